@@ -1,0 +1,10 @@
+namespace Longshot.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        Console.WriteLine("longshot: the desktop host is not built yet.");
+        return 0;
+    }
+}

@@ -1,0 +1,73 @@
+namespace Longshot.Engine;
+
+/// <summary>
+/// Game time (scaled), real time (unscaled), frame time and the physics clock. Game time advances by the real
+/// frame time × <see cref="TimeScale"/>; physics steps run while PhysicsTime + PhysicsStep ≤ GameTime.
+/// </summary>
+public sealed class Clock
+{
+    public const float DefaultPhysicsStep = 1f / 60f;
+
+    /// <summary>Real gaps longer than this (a debugger stop, a window drag) count as this long.</summary>
+    public const float MaxRealFrameGap = 0.25f;
+
+    /// <summary>Physics steps per frame are capped; a backlog beyond that is dropped.</summary>
+    public const int MaxPhysicsStepsPerFrame = 8;
+
+    private float timeScale = 1f;
+    private float physicsStep = DefaultPhysicsStep;
+
+    public double GameTime { get; private set; }
+    public double RealTime { get; private set; }
+    public double PhysicsTime { get; internal set; }
+
+    /// <summary>Game seconds of the current frame (real frame time × time scale).</summary>
+    public float FrameTime { get; private set; }
+
+    /// <summary>Real seconds of the current frame.</summary>
+    public float RealFrameTime { get; private set; }
+
+    public long FrameCount { get; private set; }
+
+    /// <summary>True while physics-step callbacks run.</summary>
+    public bool InPhysicsStep { get; internal set; }
+
+    /// <summary>0 pauses; negative or non-finite values are refused.</summary>
+    public float TimeScale
+    {
+        get => timeScale;
+        set { if (float.IsFinite(value) && value >= 0f) timeScale = MathF.Min(value, 100f); }
+    }
+
+    /// <summary>Duration of one physics step in game seconds; 0 or less stops stepping.</summary>
+    public float PhysicsStep
+    {
+        get => physicsStep;
+        set { if (float.IsFinite(value) && value >= 0f) physicsStep = value; }
+    }
+
+    /// <summary>Frames per second the host paces to; 0 or less means as fast as possible.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    public float GameTimeF => (float)GameTime;
+    public float RealTimeF => (float)RealTime;
+    public float PhysicsTimeF => (float)PhysicsTime;
+
+    internal void BeginFrame(float realDelta)
+    {
+        if (!float.IsFinite(realDelta) || realDelta < 0f) realDelta = 0f;
+        realDelta = MathF.Min(realDelta, MaxRealFrameGap);
+        RealFrameTime = realDelta;
+        FrameTime = realDelta * timeScale;
+        RealTime += realDelta;
+        GameTime += FrameTime;
+        FrameCount++;
+    }
+
+    internal bool PhysicsStepDue() => physicsStep > 1e-7f && PhysicsTime + physicsStep <= GameTime + 1e-9;
+
+    internal void DropPhysicsBacklog()
+    {
+        if (physicsStep > 1e-7f && PhysicsTime + physicsStep <= GameTime) PhysicsTime = GameTime;
+    }
+}

@@ -1,0 +1,36 @@
+namespace Longshot.Engine;
+
+/// <summary>Every live component of a scene, grouped by concrete type in attach order, for find-by-type queries.</summary>
+internal sealed class ComponentIndex
+{
+    private readonly Dictionary<Type, List<Component>> byType = new();
+    private readonly Dictionary<Type, List<List<Component>>> assignable = new();
+
+    public void Add(Component c)
+    {
+        var t = c.GetType();
+        if (!byType.TryGetValue(t, out var list))
+        {
+            list = new List<Component>();
+            byType[t] = list;
+            assignable.Clear();
+        }
+        list.Add(c);
+    }
+
+    public void Remove(Component c)
+    {
+        if (byType.TryGetValue(c.GetType(), out var list)) list.Remove(c);
+    }
+
+    /// <summary>The lists of every concrete type assignable to T (cached until a new type appears).</summary>
+    public List<List<Component>> ListsOf(Type t)
+    {
+        if (assignable.TryGetValue(t, out var lists)) return lists;
+        lists = new List<List<Component>>();
+        foreach (var (type, list) in byType)
+            if (t.IsAssignableFrom(type)) lists.Add(list);
+        assignable[t] = lists;
+        return lists;
+    }
+}

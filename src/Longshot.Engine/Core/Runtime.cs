@@ -1,0 +1,158 @@
+namespace Longshot.Engine;
+
+/// <summary>
+/// Owns the clock, input, preferences, log, random numbers, services and the current scene, and runs frames.
+///
+/// Frame order: input snapshot (filled by the host or a test) → pending OnCreate/OnStart → physics steps due
+/// (each: OnPhysicsStep of all, the physics world, contact and trigger callbacks) → OnFrame of all, in creation
+/// order → delayed calls due → animation sampling and clip events → scheduled destructions → a requested scene
+/// load → (host) render and interface pass.
+/// </summary>
+public sealed class Runtime
+{
+    private int? requestedScene;
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        Log = options.Log ?? new Log();
+        Preferences = options.Preferences ?? Preferences.InMemory(Log);
+        Random = new GameRandom(options.Seed);
+        Services = options.Services ?? new AppServices();
+        Touch = new TouchControls(this);
+        Current = this;
+    }
+
+    /// <summary>The runtime of the last created or loaded scene, for the few entry points that must be static.</summary>
+    public static Runtime? Current { get; private set; }
+
+    public Clock Clock { get; } = new();
+    public InputSnapshot Input { get; } = new();
+    public TouchControls Touch { get; }
+    public Preferences Preferences { get; }
+    public Log Log { get; }
+    public GameRandom Random { get; }
+    public AppServices Services { get; }
+    public Diagnostics Diagnostics { get; } = new();
+    public SceneCatalog Catalog { get; } = new();
+    public Scene? Scene { get; private set; }
+
+    /// <summary>Screen size in pixels (the host sets it; 1280×720 headless).</summary>
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>Raised after a scene has been built (before its first frame).</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>Raised at the end of every frame, after a requested scene load.</summary>
+    public event Action? FrameEnded;
+
+    public int? PendingSceneLoad => requestedScene;
+
+    /// <summary>Asks for a scene by build index; it is loaded at the end of the current frame.</summary>
+    public void LoadScene(int buildIndex) => requestedScene = buildIndex;
+
+    /// <summary>Loads a scene at once (start-up and tests). Unknown indices log a line and keep the current scene.</summary>
+    public Scene? LoadSceneNow(int buildIndex)
+    {
+        if (!Catalog.TryGet(buildIndex, out var name, out var build))
+        {
+            Log.Error($"Scene {buildIndex} is not in the build.");
+            return Scene;
+        }
+        return LoadScene(buildIndex, name, build);
+    }
+
+    /// <summary>Loads a scene that is not in the catalog (test ranges, viewers, tests).</summary>
+    public Scene LoadScene(int buildIndex, string name, Action<Scene> build)
+    {
+        Preferences.Flush();
+        Scene?.Unload();
+        Current = this;
+        var scene = new Scene(this, buildIndex, name);
+        Scene = scene;
+        scene.Build(build);
+        SceneLoaded?.Invoke(scene);
+        return scene;
+    }
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds.</summary>
+    public void Frame(float realDelta)
+    {
+        Current = this;
+        Clock.BeginFrame(realDelta);
+        Touch.BeginFrame();
+        var scene = Scene;
+        if (scene is not null)
+        {
+            scene.RunPendingStarts();
+
+            int steps = 0;
+            while (Clock.PhysicsStepDue() && steps < Clock.MaxPhysicsStepsPerFrame)
+            {
+                Clock.PhysicsTime += Clock.PhysicsStep;
+                Clock.InPhysicsStep = true;
+                scene.ForEachLiveScript(nameof(ScriptComponent.OnPhysicsStep), static s => s.OnPhysicsStep());
+                scene.Physics.Step(Clock.PhysicsStep);
+                Clock.InPhysicsStep = false;
+                steps++;
+            }
+            Clock.DropPhysicsBacklog();
+
+            scene.ForEachLiveScript(nameof(ScriptComponent.OnFrame), static s => s.OnFrame());
+            scene.DelayedCalls.RunDue(this);
+            scene.Animation.Sample(Clock.FrameTime);
+            scene.RunDueDestructions();
+        }
+
+        if (requestedScene is int next)
+        {
+            requestedScene = null;
+            LoadSceneNow(next);
+        }
+        Input.EndFrame();
+        FrameEnded?.Invoke();
+    }
+
+    /// <summary>Runs the interface pass of every live script (the host calls it after drawing the scene).</summary>
+    public void RunInterfacePass(InterfacePass pass)
+    {
+        Scene?.ForEachLiveScript(nameof(ScriptComponent.OnInterface), static (s, p) => s.OnInterface(p), pass);
+    }
+
+    /// <summary>Flushes what must survive the process (call at exit).</summary>
+    public void Shutdown()
+    {
+        Preferences.Flush();
+        Log.Flush();
+    }
+
+    internal void Guard(ScriptComponent s, string callback, Action<ScriptComponent> action)
+    {
+        try { action(s); }
+        catch (Exception ex) { ReportFault(s, callback, ex); }
+    }
+
+    internal void Guard<TArg>(ScriptComponent s, string callback, Action<ScriptComponent, TArg> action, TArg arg)
+    {
+        try { action(s, arg); }
+        catch (Exception ex) { ReportFault(s, callback, ex); }
+    }
+
+    internal void ReportFault(ScriptComponent s, string callback, Exception ex)
+    {
+        Diagnostics.ComponentFaults++;
+        var who = s.SceneObjectOrNull is null ? s.GetType().Name : $"{s.GetType().Name} on '{s.SceneObjectOrNull.Name}'";
+        Diagnostics.LastFault = $"{who}.{callback}: {ex.GetType().Name}: {ex.Message}";
+        Log.Error($"{Diagnostics.LastFault}\n{ex.StackTrace}");
+    }
+}
+
+/// <summary>What a runtime is built with; everything has a headless default.</summary>
+public sealed class RuntimeOptions
+{
+    public int Seed { get; set; } = 1;
+    public Log? Log { get; set; }
+    public Preferences? Preferences { get; set; }
+    public AppServices? Services { get; set; }
+}

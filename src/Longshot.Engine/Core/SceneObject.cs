@@ -1,0 +1,206 @@
+namespace Longshot.Engine;
+
+/// <summary>A named thing in a scene: a transform, a set of components, a tag, a layer and an active flag.</summary>
+public sealed class SceneObject
+{
+    public const string Untagged = "Untagged";
+
+    private readonly List<Component> components = new();
+    private bool activeSelf = true;
+    private int layer;
+
+    internal SceneObject(Scene scene, string name)
+    {
+        Scene = scene;
+        Name = name;
+        Transform = new Transform(this);
+        CreationOrder = scene.NextCreationOrder();
+    }
+
+    public string Name { get; set; }
+    public string Tag { get; set; } = Untagged;
+    public Scene Scene { get; }
+    public Transform Transform { get; }
+    public IReadOnlyList<Component> Components => components;
+    internal long CreationOrder { get; }
+
+    /// <summary>Layer 0–31; values outside are clamped.</summary>
+    public int Layer
+    {
+        get => layer;
+        set => layer = Math.Clamp(value, 0, 31);
+    }
+
+    public bool ActiveSelf => activeSelf;
+    public bool ActiveInHierarchy { get; private set; }
+
+    /// <summary>True once the object has been destroyed (the destroyed-object test).</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Null-safe destroyed-object test.</summary>
+    public static bool IsGone(SceneObject? obj) => obj is null || obj.IsDestroyed;
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public void SetActive(bool value)
+    {
+        if (IsDestroyed || activeSelf == value) return;
+        activeSelf = value;
+        RefreshActiveInHierarchy();
+    }
+
+    internal void RefreshActiveInHierarchy()
+    {
+        bool now = !IsDestroyed && activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
+        if (now != ActiveInHierarchy)
+        {
+            ActiveInHierarchy = now;
+            Scene.BeginDeferral();
+            try
+            {
+                for (int i = 0; i < components.Count; i++) components[i].ActivationChanged();
+                var kids = Transform.Children;
+                for (int i = 0; i < kids.Count; i++) kids[i].SceneObject.RefreshActiveInHierarchy();
+            }
+            finally
+            {
+                Scene.EndDeferral();
+            }
+        }
+    }
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (IsDestroyed) return component;
+        if (component.SceneObjectOrNull is not null) throw new InvalidOperationException("A component belongs to one object.");
+        component.Attach(this);
+        components.Add(component);
+        Scene.Index.Add(component);
+        Scene.BeginDeferral();
+        try
+        {
+            component.Attached();
+            if (ActiveInHierarchy) component.ActivationChanged();
+        }
+        finally
+        {
+            Scene.EndDeferral();
+        }
+        return component;
+    }
+
+    internal void RemoveComponent(Component component)
+    {
+        if (!components.Remove(component)) return;
+        Scene.Index.Remove(component);
+        component.Detached();
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t) return t;
+        return null;
+    }
+
+    public Component? GetComponent(Type type)
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (type.IsInstanceOfType(components[i])) return components[i];
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        GetComponents(list);
+        return list;
+    }
+
+    public void GetComponents<T>(List<T> into) where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t) into.Add(t);
+    }
+
+    /// <summary>First component of type T on this object or a descendant (depth-first).</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        var kids = Transform.Children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var found = kids[i].SceneObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        GetComponentsInChildren(list, includeInactive);
+        return list;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        GetComponents(into);
+        var kids = Transform.Children;
+        for (int i = 0; i < kids.Count; i++) kids[i].SceneObject.GetComponentsInChildren(into, includeInactive);
+    }
+
+    /// <summary>First component of type T on this object or an ancestor.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var c = t.SceneObject.GetComponent<T>();
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Calls the named method on every script component of this object; no receiver is fine.</summary>
+    public void SendMessage(string method, object? argument = null)
+    {
+        if (IsDestroyed || !ActiveInHierarchy || string.IsNullOrEmpty(method)) return;
+        // Copy first: a receiver may add or remove components.
+        var n = components.Count;
+        if (n == 0) return;
+        var buffer = System.Buffers.ArrayPool<Component>.Shared.Rent(n);
+        try
+        {
+            components.CopyTo(buffer);
+            for (int i = 0; i < n; i++)
+                if (buffer[i] is ScriptComponent s && !s.IsDestroyed)
+                    MethodDispatcher.Invoke(s, method, argument, Scene.Runtime);
+        }
+        finally
+        {
+            Array.Clear(buffer, 0, n);
+            System.Buffers.ArrayPool<Component>.Shared.Return(buffer);
+        }
+    }
+
+    /// <summary>Sends the message to this object, then to each ancestor in turn.</summary>
+    public void SendMessageUpward(string method, object? argument = null)
+    {
+        for (var t = Transform; t is not null; t = t.Parent) t.SceneObject.SendMessage(method, argument);
+    }
+
+    internal IEnumerable<Component> ComponentsSnapshot() => components.ToArray();
+
+    public override string ToString() => IsDestroyed ? "null" : $"{Name} (SceneObject)";
+}

@@ -1,0 +1,177 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Longshot.Engine;
+
+/// <summary>
+/// Persistent int and float values by key, with a default on read. Writes are visible at once; <see cref="Flush"/>
+/// replaces the file atomically (temporary file, fsync, rename). A malformed file is moved aside with a log line and
+/// the game starts from defaults; it is never overwritten silently.
+/// </summary>
+public sealed class Preferences
+{
+    public const string EnvironmentVariable = "LONGSHOT_PREFS";
+
+    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private readonly Log log;
+    private bool dirty;
+
+    private Preferences(string? path, Log log)
+    {
+        FilePath = path;
+        this.log = log;
+    }
+
+    /// <summary>The file behind the store, or null for a store that lives in memory only.</summary>
+    public string? FilePath { get; }
+
+    public int FlushCount { get; private set; }
+
+    public static Preferences InMemory(Log? log = null) => new(null, log ?? new Log());
+
+    /// <summary>Opens the store at <paramref name="path"/> (missing file = fresh installation).</summary>
+    public static Preferences Open(string path, Log log)
+    {
+        var p = new Preferences(Path.GetFullPath(path), log);
+        p.Load();
+        return p;
+    }
+
+    /// <summary>--prefs, then $LONGSHOT_PREFS, then $XDG_DATA_HOME/longshot/prefs.json, then ~/.local/share/longshot/prefs.json.</summary>
+    public static string ResolvePath(string? commandLinePath)
+    {
+        if (!string.IsNullOrWhiteSpace(commandLinePath)) return commandLinePath;
+        var env = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(env)) return env;
+        var data = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrWhiteSpace(data))
+            data = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(data, "longshot", "prefs.json");
+    }
+
+    public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) => floats.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        if (string.IsNullOrEmpty(key)) return;
+        if (ints.TryGetValue(key, out var old) && old == value) return;
+        ints[key] = value;
+        dirty = true;
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        if (string.IsNullOrEmpty(key) || !float.IsFinite(value)) return;
+        if (floats.TryGetValue(key, out var old) && old.Equals(value)) return;
+        floats[key] = value;
+        dirty = true;
+    }
+
+    public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        dirty |= ints.Remove(key) | floats.Remove(key);
+    }
+
+    public void DeleteAll()
+    {
+        if (ints.Count + floats.Count == 0) return;
+        ints.Clear();
+        floats.Clear();
+        dirty = true;
+    }
+
+    public IReadOnlyDictionary<string, int> Ints => ints;
+    public IReadOnlyDictionary<string, float> Floats => floats;
+
+    /// <summary>Writes the store to disk if anything changed. Failures are logged, never thrown.</summary>
+    public void Flush()
+    {
+        if (!dirty || FilePath is null || blockedPath) return;
+        var tmp = FilePath + ".tmp";
+        try
+        {
+            var dir = Path.GetDirectoryName(FilePath);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var root = new JsonObject
+            {
+                ["int"] = new JsonObject(ints.OrderBy(k => k.Key, StringComparer.Ordinal).Select(k => KeyValuePair.Create(k.Key, (JsonNode?)JsonValue.Create(k.Value)))),
+                ["float"] = new JsonObject(floats.OrderBy(k => k.Key, StringComparer.Ordinal).Select(k => KeyValuePair.Create(k.Key, (JsonNode?)JsonValue.Create(k.Value)))),
+            };
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(root, new JsonSerializerOptions { WriteIndented = true });
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(tmp, FilePath, overwrite: true);
+            dirty = false;
+            FlushCount++;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Preferences: could not save {FilePath}: {ex.Message}");
+            try { File.Delete(tmp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    private void Load()
+    {
+        if (FilePath is null || !File.Exists(FilePath)) return;
+        string text;
+        try
+        {
+            text = File.ReadAllText(FilePath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            MoveAside($"it could not be read ({ex.Message})");
+            return;
+        }
+        try
+        {
+            var root = JsonNode.Parse(text) as JsonObject ?? throw new FormatException("the top level is not an object");
+            var i = root["int"] as JsonObject;
+            var f = root["float"] as JsonObject;
+            if ((root["int"] is not null && i is null) || (root["float"] is not null && f is null))
+                throw new FormatException("\"int\" and \"float\" must be objects");
+            if (i is not null)
+                foreach (var (k, v) in i) ints[k] = v?.GetValue<int>() ?? throw new FormatException($"\"{k}\" has no value");
+            if (f is not null)
+                foreach (var (k, v) in f)
+                {
+                    var value = v?.GetValue<float>() ?? throw new FormatException($"\"{k}\" has no value");
+                    if (!float.IsFinite(value)) throw new FormatException($"\"{k}\" is not a finite number");
+                    floats[k] = value;
+                }
+        }
+        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException)
+        {
+            ints.Clear();
+            floats.Clear();
+            MoveAside($"it is malformed ({ex.Message})");
+        }
+    }
+
+    private void MoveAside(string reason)
+    {
+        var aside = $"{FilePath}.bad-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        try
+        {
+            File.Move(FilePath!, aside, overwrite: true);
+            log.Error($"Preferences: {FilePath} was moved to {aside} because {reason}; starting from defaults.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Preferences: {FilePath} is unusable because {reason} and could not be moved aside ({ex.Message}); starting from defaults without saving over it.");
+            blockedPath = true;
+        }
+        if (blockedPath) dirty = false;
+    }
+
+    private bool blockedPath;
+}
