@@ -1,0 +1,14 @@
+namespace Longshot.Engine;
+
+/// <summary>Draws a mesh at its object's transform (scale included).</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh { get; set; }
+    public Material? Material { get; set; }
+
+    /// <summary>Draw a soft round shadow on the ground below.</summary>
+    public bool BlobShadow { get; set; }
+
+    /// <summary>Never moves after the scene is built; the host may merge it with other static scenery.</summary>
+    public bool IsStatic { get; set; }
+}
