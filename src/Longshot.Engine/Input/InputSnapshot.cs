@@ -12,20 +12,97 @@ public enum Key
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
 }
 
-/// <summary>One frame of input, filled by the host or a test before the frame runs (placeholder).</summary>
+/// <summary>
+/// One frame of input, filled by the host (or a test, or the autopilot) before the frame runs.
+/// "Held" states persist until changed; "this frame" edges and deltas are cleared at the end of every frame.
+/// </summary>
 public sealed class InputSnapshot
 {
+    private const int KeyCount = (int)Key.F12 + 1;
+    private readonly bool[] held = new bool[KeyCount];
+    private readonly bool[] down = new bool[KeyCount];
+    private readonly bool[] up = new bool[KeyCount];
+    private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> buttons = new(StringComparer.Ordinal);
+    private readonly HashSet<string> buttonsDown = new(StringComparer.Ordinal);
+
+    /// <summary>Pointer position in screen pixels, origin top-left.</summary>
     public Vector2 PointerPosition { get; set; }
-    public bool PointerHeld { get; set; }
-    public bool PointerPressed { get; set; }
-    public bool PointerReleased { get; set; }
+
+    /// <summary>Pointer movement this frame, in screen pixels.</summary>
+    public Vector2 PointerDelta { get; set; }
+
+    public bool PointerHeld { get; private set; }
+    public bool PointerPressed { get; private set; }
+    public bool PointerReleased { get; private set; }
+
+    /// <summary>Captured-cursor mouse-look movement this frame (pixels), already scaled by the player's sensitivity.</summary>
+    public Vector2 LookDelta { get; set; }
+
+    /// <summary>Wheel steps this frame (positive = away from the player).</summary>
     public float Wheel { get; set; }
 
-    public bool GetKey(Key key) => false;
-    public bool GetKeyDown(Key key) => false;
-    public float GetAxis(string name) => 0f;
-    public bool GetButton(string name) => false;
-    public bool GetButtonDown(string name) => false;
+    /// <summary>Presses or releases the pointer; the press/release edge is visible this frame.</summary>
+    public void SetPointer(bool isDown)
+    {
+        if (isDown && !PointerHeld) PointerPressed = true;
+        if (!isDown && PointerHeld) PointerReleased = true;
+        PointerHeld = isDown;
+    }
 
-    internal void EndFrame() { }
+    public void SetKey(Key key, bool isDown)
+    {
+        int k = (int)key;
+        if ((uint)k >= KeyCount || key == Key.None) return;
+        if (isDown && !held[k]) down[k] = true;
+        if (!isDown && held[k]) up[k] = true;
+        held[k] = isDown;
+    }
+
+    /// <summary>Presses the key for this frame only (it reads as held and pressed, and is released at the end of the frame).</summary>
+    public void TapKey(Key key)
+    {
+        SetKey(key, true);
+        pendingRelease.Add(key);
+    }
+
+    private readonly List<Key> pendingRelease = new();
+
+    public bool GetKey(Key key) => (uint)key < KeyCount && held[(int)key];
+    public bool GetKeyDown(Key key) => (uint)key < KeyCount && down[(int)key];
+    public bool GetKeyUp(Key key) => (uint)key < KeyCount && up[(int)key];
+
+    /// <summary>Named axes ("Horizontal", "Vertical", "Mouse X", ...), -1..1 for sticks; unknown names read 0.</summary>
+    public float GetAxis(string name) => axes.TryGetValue(name, out var v) ? v : 0f;
+
+    public void SetAxis(string name, float value)
+    {
+        if (float.IsFinite(value)) axes[name] = value;
+    }
+
+    /// <summary>Named buttons ("Jump", "Fire1", ...); unknown names read as not pressed.</summary>
+    public bool GetButton(string name) => buttons.TryGetValue(name, out var v) && v;
+
+    public bool GetButtonDown(string name) => buttonsDown.Contains(name);
+
+    public void SetButton(string name, bool isDown)
+    {
+        bool was = GetButton(name);
+        if (isDown && !was) buttonsDown.Add(name);
+        buttons[name] = isDown;
+    }
+
+    internal void EndFrame()
+    {
+        Array.Clear(down);
+        Array.Clear(up);
+        buttonsDown.Clear();
+        PointerPressed = false;
+        PointerReleased = false;
+        PointerDelta = Vector2.Zero;
+        LookDelta = Vector2.Zero;
+        Wheel = 0f;
+        for (int i = 0; i < pendingRelease.Count; i++) held[(int)pendingRelease[i]] = false;
+        pendingRelease.Clear();
+    }
 }
