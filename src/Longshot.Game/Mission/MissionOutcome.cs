@@ -1,0 +1,24 @@
+namespace Longshot.Game.Mission;
+
+/// <summary>The last end panel shown in this process (title and detail line), for the host's run summary.</summary>
+public static class MissionOutcome
+{
+    public static string? Title { get; private set; }
+    public static string? Detail { get; private set; }
+    public static bool WasShown => Title is not null;
+
+    public static void Record(string title, string detail)
+    {
+        Title = title;
+        Detail = detail;
+    }
+
+    public static void Reset()
+    {
+        Title = null;
+        Detail = null;
+    }
+
+    /// <summary>"TITLE / DETAIL", or "none".</summary>
+    public static string Summary => WasShown ? $"{Title} / {Detail}" : "none";
+}
