@@ -3,28 +3,80 @@ namespace Longshot.Engine;
 /// <summary>Ad network A: SDK initialisation and interstitials by ad-unit identifier.</summary>
 public interface IAdNetworkA
 {
-    void Initialize();
-    void LoadInterstitial(string adUnitId);
-    bool IsInterstitialReady(string adUnitId);
-    void ShowInterstitial(string adUnitId);
+    /// <summary>Starts the SDK; <paramref name="onComplete"/> runs on the main thread once it is ready.</summary>
+    void Initialize(Action? onComplete = null);
+
+    /// <summary>A new, empty interstitial for the ad unit; it loads when a request is loaded into it.</summary>
+    IInterstitialA CreateInterstitial(string adUnitId);
 }
 
-/// <summary>Ad network B: interstitial and banner by placement identifier, with callbacks on the main thread.</summary>
+/// <summary>One interstitial of network A. Showing consumes it.</summary>
+public interface IInterstitialA
+{
+    void LoadAd(AdRequest request);
+    bool IsLoaded();
+    void Show();
+}
+
+/// <summary>An ad request of network A. The default one has no targeting and no extras.</summary>
+public sealed class AdRequest
+{
+    private AdRequest() { }
+
+    public static AdRequest CreateDefault() => new();
+}
+
+/// <summary>Ad network B: interstitials and banners by placement identifier. Callbacks are queued and run on the
+/// main thread during the frame of the object the ad was registered with.</summary>
 public interface IAdNetworkB
 {
-    void LoadInterstitial(string placementId);
-    bool IsInterstitialLoaded(string placementId);
-    void ShowInterstitial(string placementId);
-    void LoadBanner(string placementId);
-    void ShowBanner(string placementId);
-    void HideBanner(string placementId);
+    IInterstitialB CreateInterstitial(string placementId);
 
-    event Action<string>? InterstitialLoaded;
-    event Action<string, string>? InterstitialFailed;
-    event Action<string>? InterstitialClosed;
+    /// <summary>A banner of the standard size <paramref name="height"/> units high.</summary>
+    IBannerB CreateBanner(string placementId, int height);
+
+    /// <summary>Whether a banner view object is still usable (not null, not disposed).</summary>
+    bool IsValid(IBannerB? banner);
 }
 
-/// <summary>Ad network C: the engine's own advertisement service.</summary>
+public interface IInterstitialB : IDisposable
+{
+    /// <summary>Makes the SDK deliver this ad's callbacks during <paramref name="host"/>'s frame.</summary>
+    void Register(SceneObject host);
+
+    Action? OnLoaded { get; set; }
+    Action<string>? OnFailed { get; set; }
+    Action? OnImpression { get; set; }
+    Action? OnClicked { get; set; }
+    Action? OnClosed { get; set; }
+
+    /// <summary>The hosting activity went away (after a close, or torn down without one).</summary>
+    Action? OnActivityDestroyed { get; set; }
+
+    void Load();
+    void Show();
+}
+
+public enum BannerPosition
+{
+    Top,
+    Bottom,
+}
+
+public interface IBannerB : IDisposable
+{
+    void Register(SceneObject host);
+
+    Action? OnLoaded { get; set; }
+    Action<string>? OnFailed { get; set; }
+    Action? OnImpression { get; set; }
+    Action? OnClicked { get; set; }
+
+    void Load();
+    void Show(BannerPosition position);
+}
+
+/// <summary>Ad network C: the engine's own advertisement service (default placement only).</summary>
 public interface IAdNetworkC
 {
     bool IsReady();

@@ -11,6 +11,7 @@ public sealed class AppServices
     public IAdNetworkA? AdNetworkA { get; set; }
     public IAdNetworkB? AdNetworkB { get; set; }
     public IAdNetworkC? AdNetworkC { get; set; }
+    public bool AdsDisabled { get; set; }
     public IRatingPrompt? RatingPrompt { get; set; }
 }
 

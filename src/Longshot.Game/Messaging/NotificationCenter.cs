@@ -5,12 +5,16 @@ namespace Longshot.Game.Messaging;
 
 /// <summary>
 /// The scene-wide publish/subscribe bus. Observers register a component under a name; a post of that name calls the
-/// method of that name on every script component of the observer's object. One bus per scene, made on first use.
+/// method of that name on every script component of the observer's object (receiver not required). One bus per
+/// scene, made on first use; it dies with its scene, so registrations never survive a scene change.
 /// </summary>
 public sealed class NotificationCenter : ScriptComponent
 {
+    public const string ObjectName = "Default Notification Center";
+
     private static NotificationCenter? defaultCenter;
 
+    /// <summary>Name → observers in registration order, without duplicates.</summary>
     public Hashtable notifications = new();
 
     /// <summary>The bus of the current scene; a new one (on its own object) when there is none or it was destroyed.</summary>
@@ -18,17 +22,17 @@ public sealed class NotificationCenter : ScriptComponent
     {
         get
         {
-            if (IsGone(defaultCenter) || defaultCenter!.Scene != Runtime.Current?.Scene)
+            var scene = Runtime.Current?.Scene;
+            if (IsGone(defaultCenter) || defaultCenter!.Scene != scene)
             {
-                var scene = Runtime.Current?.Scene ?? throw new InvalidOperationException("No scene is loaded.");
-                var obj = scene.CreateObject("Default Notification Center");
-                defaultCenter = obj.AddComponent<NotificationCenter>();
+                if (scene is null) throw new InvalidOperationException("The notification center needs a loaded scene.");
+                defaultCenter = scene.CreateObject(ObjectName).AddComponent<NotificationCenter>();
             }
             return defaultCenter;
         }
     }
 
-    public void AddObserver(Component observer, string name) => AddObserver(observer, name, null);
+    public void AddObserver(Component observer, string? name) => AddObserver(observer, name, null);
 
     /// <summary>The sender is accepted and ignored: there is no per-sender filtering.</summary>
     public void AddObserver(Component observer, string? name, Component? sender)
@@ -38,6 +42,7 @@ public sealed class NotificationCenter : ScriptComponent
             Log.Info("Null name specified for notification in AddObserver.");
             return;
         }
+        if (observer is null) return;
         if (notifications[name] is not List<Component> list)
         {
             list = new List<Component>();
@@ -46,37 +51,40 @@ public sealed class NotificationCenter : ScriptComponent
         if (!list.Contains(observer)) list.Add(observer);
     }
 
-    public void RemoveObserver(Component observer, string name)
+    public void RemoveObserver(Component observer, string? name)
     {
         if (string.IsNullOrEmpty(name) || notifications[name] is not List<Component> list) return;
         list.Remove(observer);
         if (list.Count == 0) notifications.Remove(name);
     }
 
-    public void PostNotification(Component aSender, string aName) => PostNotification(aSender, aName, null);
+    public void PostNotification(Component aSender, string? aName) => PostNotification(aSender, aName, null);
 
-    public void PostNotification(Component aSender, string aName, Hashtable? aData) =>
-        PostNotification(new Notification(aSender, aName, aData));
+    public void PostNotification(Component aSender, string? aName, Hashtable? aData) =>
+        PostNotification(new Notification(aSender, aName!, aData));
 
     public void PostNotification(Notification aNotification)
     {
-        if (string.IsNullOrEmpty(aNotification.name))
+        var name = aNotification?.name;
+        if (string.IsNullOrEmpty(name))
         {
             Log.Info("Null name sent to PostNotification.");
             return;
         }
-        if (notifications[aNotification.name] is not List<Component> list)
+        if (notifications[name] is not List<Component> list)
         {
-            Log.Info("Notify list not found in PostNotification: " + aNotification.name);
+            Log.Info("Notify list not found in PostNotification: " + name);
             return;
         }
-        var toRemove = new List<Component>();
-        // Iterate over a copy: a handler may register or post re-entrantly.
+        List<Component>? toRemove = null;
+        // A copy: a handler may post again (re-entrant) or register while this pass runs.
         foreach (var observer in list.ToArray())
         {
-            if (IsGone(observer)) toRemove.Add(observer);
-            else observer.SceneObject.SendMessage(aNotification.name, aNotification);
+            if (IsGone(observer)) (toRemove ??= new List<Component>()).Add(observer);
+            else observer.SceneObject.SendMessage(name, aNotification);
         }
-        foreach (var gone in toRemove) list.Remove(gone);
+        // Destroyed observers leave only after the pass; the entry stays even when it empties.
+        if (toRemove is not null)
+            foreach (var gone in toRemove) list.Remove(gone);
     }
 }

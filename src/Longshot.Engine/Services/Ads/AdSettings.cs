@@ -1,0 +1,86 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Longshot.Engine;
+
+/// <summary>
+/// The configured ad identifiers, kept in <c>ads.json</c> in the user's config folder. A missing file gets the
+/// defaults written out once; a malformed one is left alone and the defaults are used.
+/// </summary>
+public sealed record AdSettings(string NetworkAInterstitialAdUnitId, string NetworkBInterstitialPlacementId, string NetworkBBannerPlacementId)
+{
+    public const string FileName = "ads.json";
+
+    private const string KeyA = "networkAInterstitialAdUnitId";
+    private const string KeyBInterstitial = "networkBInterstitialPlacementId";
+    private const string KeyBBanner = "networkBBannerPlacementId";
+
+    public static AdSettings Defaults { get; } = new("house-a-interstitial", "house-b-interstitial", "house-b-banner");
+
+    /// <summary>$XDG_CONFIG_HOME/longshot/ads.json, else ~/.config/longshot/ads.json.</summary>
+    public static string DefaultPath()
+    {
+        var config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        if (string.IsNullOrWhiteSpace(config))
+            config = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        return Path.Combine(config, "longshot", FileName);
+    }
+
+    /// <summary>Reads the file; never throws. Absent fields take their default.</summary>
+    public static AdSettings Load(string path, Log? log = null, bool writeDefaultsWhenMissing = true)
+    {
+        try
+        {
+            if (!File.Exists(path))
+            {
+                if (writeDefaultsWhenMissing) TryWrite(path, Defaults);
+                return Defaults;
+            }
+            return Parse(File.ReadAllText(path));
+        }
+        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            log?.Warn($"Ad settings: {path} could not be used ({ex.Message}); using the defaults.");
+            return Defaults;
+        }
+    }
+
+    /// <summary>Parses the settings text; malformed text throws <see cref="FormatException"/> or <see cref="JsonException"/>.</summary>
+    public static AdSettings Parse(string json)
+    {
+        var root = JsonNode.Parse(json) as JsonObject ?? throw new FormatException("the top level is not an object");
+        return new AdSettings(
+            Read(root, KeyA, Defaults.NetworkAInterstitialAdUnitId),
+            Read(root, KeyBInterstitial, Defaults.NetworkBInterstitialPlacementId),
+            Read(root, KeyBBanner, Defaults.NetworkBBannerPlacementId));
+    }
+
+    private static string Read(JsonObject root, string key, string fallback)
+    {
+        if (!root.TryGetPropertyValue(key, out var node) || node is null) return fallback;
+        return node is JsonValue v && v.TryGetValue<string>(out var s) ? s : throw new FormatException($"\"{key}\" is not a string");
+    }
+
+    public string ToJson() => new JsonObject
+    {
+        [KeyA] = NetworkAInterstitialAdUnitId,
+        [KeyBInterstitial] = NetworkBInterstitialPlacementId,
+        [KeyBBanner] = NetworkBBannerPlacementId,
+    }.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+
+    private static void TryWrite(string path, AdSettings settings)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            using var fs = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            using var w = new StreamWriter(fs);
+            w.Write(settings.ToJson());
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            // A read-only config folder is fine: the defaults still apply.
+        }
+    }
+}

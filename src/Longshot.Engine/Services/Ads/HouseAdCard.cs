@@ -1,0 +1,140 @@
+using System.Drawing;
+
+namespace Longshot.Engine;
+
+/// <summary>
+/// The full-screen card a house ad shows: a dark panel with "Advertisement" and a close button that only works after
+/// <see cref="CloseDelay"/> seconds of real time (the game is usually paused underneath). The host draws it like any
+/// other canvas panel; <see cref="Close"/> is what the button calls.
+/// </summary>
+public sealed class HouseAdCard : ScriptComponent
+{
+    public const float CloseDelay = 2f;
+    public const int DrawOrder = 10_000;
+
+    private Action? onClosed;
+    private Action? onClicked;
+    private Action? onTornDown;
+    private double openedAt;
+    private Button? closeButton;
+
+    /// <summary>Which network put the card up ("A", "B" or "C").</summary>
+    public string Network { get; private set; } = "";
+
+    public bool IsClosed { get; private set; }
+
+    /// <summary>Up on the screen: not closed and not destroyed.</summary>
+    public bool IsShowing => !IsClosed && !IsGone(this);
+
+    public bool CloseEnabled => IsShowing && RealSecondsShown >= CloseDelay;
+
+    public float RealSecondsShown => IsGone(this) ? 0f : (float)(Runtime.Clock.RealTime - openedAt);
+
+    /// <summary>The card on top of the scene's cards, or null.</summary>
+    public static HouseAdCard? Showing(Scene? scene)
+    {
+        if (scene is null) return null;
+        HouseAdCard? top = null;
+        foreach (var c in scene.FindComponents<HouseAdCard>())
+            if (c.IsShowing) top = c;
+        return top;
+    }
+
+    /// <summary>Puts a card up in the runtime's current scene; null when there is no scene to show it in.</summary>
+    internal static HouseAdCard? Open(Runtime runtime, string network, Action? onClosed, Action? onClicked = null, Action? onTornDown = null)
+    {
+        var scene = runtime.Scene;
+        if (scene is null || scene.IsUnloaded) return null;
+
+        var root = scene.CreateObject("HouseAdCard");
+        root.AddComponent(new Image
+        {
+            Rect = new RectangleF(0, 0, Widget.ReferenceWidth, Widget.ReferenceHeight),
+            Color = new Color(0.05f, 0.06f, 0.09f, 0.97f),
+            Order = DrawOrder,
+        });
+
+        // The body of the card is the ad's click area.
+        var body = scene.CreateObject("AdBody", root.Transform);
+        var bodyButton = body.AddComponent(new Button
+        {
+            Rect = new RectangleF(240, 150, 800, 420),
+            Color = new Color(0.16f, 0.2f, 0.3f, 1f),
+        });
+        var title = scene.CreateObject("AdTitle", body.Transform);
+        title.AddComponent(new Label { Rect = new RectangleF(0, 140, 800, 90), Text = "Advertisement", FontSize = 72f, Align = TextAlign.Center });
+        var line = scene.CreateObject("AdNetwork", body.Transform);
+        line.AddComponent(new Label
+        {
+            Rect = new RectangleF(0, 250, 800, 40),
+            Text = $"house ad · network {network}",
+            FontSize = 26f,
+            Align = TextAlign.Center,
+            Color = new Color(0.7f, 0.75f, 0.85f),
+        });
+
+        var close = scene.CreateObject("AdClose", root.Transform);
+        var closeButton = close.AddComponent(new Button
+        {
+            Rect = new RectangleF(1080, 30, 170, 64),
+            Caption = "Close",
+            Interactable = false,
+            Color = new Color(0.85f, 0.85f, 0.9f, 0.95f),
+            Order = 1,
+        });
+
+        var card = root.AddComponent(new HouseAdCard());
+        card.Network = network;
+        card.onClosed = onClosed;
+        card.onClicked = onClicked;
+        card.onTornDown = onTornDown;
+        card.openedAt = runtime.Clock.RealTime;
+        card.closeButton = closeButton;
+        closeButton.Bind(card, nameof(Close));
+        bodyButton.Bind(card, nameof(Click));
+        card.RefreshCloseButton();
+        return card;
+    }
+
+    public override void OnFrame() => RefreshCloseButton();
+
+    private void RefreshCloseButton()
+    {
+        if (closeButton is null || IsGone(closeButton)) return;
+        bool enabled = CloseEnabled;
+        closeButton.Interactable = enabled;
+        closeButton.Caption = enabled ? "Close" : $"Close in {Math.Max(1, (int)MathF.Ceiling(CloseDelay - RealSecondsShown))}";
+    }
+
+    /// <summary>The player closes the card; refused during the first <see cref="CloseDelay"/> seconds.</summary>
+    public bool Close()
+    {
+        if (!CloseEnabled) return false;
+        IsClosed = true;
+        SceneObject.SetActive(false);
+        Scene.Destroy(SceneObject);
+        onClosed?.Invoke();
+        return true;
+    }
+
+    /// <summary>The player clicks the ad itself.</summary>
+    public void Click()
+    {
+        if (IsShowing) onClicked?.Invoke();
+    }
+
+    /// <summary>Takes the card down without a close (its ad was disposed).</summary>
+    internal void Remove()
+    {
+        if (IsClosed || IsGone(this)) return;
+        IsClosed = true;
+        Scene.DestroyImmediate(SceneObject);
+    }
+
+    public override void OnDestroyed()
+    {
+        if (IsClosed) return;
+        IsClosed = true;
+        onTornDown?.Invoke();
+    }
+}
