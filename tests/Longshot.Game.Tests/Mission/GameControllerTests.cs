@@ -1,0 +1,234 @@
+using Longshot.Engine;
+using Longshot.Game.Mission;
+
+namespace Longshot.Game.Tests.Mission;
+
+[Collection(ProcessWideState.Name)]
+public sealed class GameControllerTests
+{
+    [Theory]
+    // kills, head shots, balance before (-1 = fresh installation), then the five end-panel figures
+    [InlineData(3, 0, 100, "1500", "0", "1500", "1600", "5")]
+    [InlineData(3, 0, -1, "1500", "0", "1500", "1600", "5")]
+    [InlineData(1, 2, 250, "500", "1000", "1500", "1750", "5")]
+    public void Success_pays_per_kill_and_head_shot_and_refills_lives(int kills, int heads, int balance,
+        string kill, string head, string total, string coins, string lives)
+    {
+        var w = new MissionWorld(criminalsToKill: kills, prefs: p =>
+        {
+            if (balance >= 0) p.SetInt("coins", balance);
+            p.SetInt("lives", 2);
+        });
+        w.Controller.headshots = heads;
+
+        w.Controller.criminalsKilled = kills;
+        w.Seconds(1.9f);
+        Assert.False(w.EndPanelShown);
+        w.Seconds(0.2f);
+
+        Assert.True(w.EndPanelShown);
+        Assert.Equal("ACCOMPLISHED", w.Controller.MissionText!.Text);
+        Assert.Equal("TARGET ELIMINATED", w.Controller.MissionDetailsText!.Text);
+        Assert.Equal([kill, head, total, coins, lives], w.EndFigures());
+        Assert.Equal(int.Parse(coins), w.Prefs.GetInt("coins", -1));
+        Assert.Equal(5, w.Prefs.GetInt("lives", -1));
+        Assert.Equal("ACCOMPLISHED / TARGET ELIMINATED", MissionOutcome.Summary);
+    }
+
+    [Theory]
+    [InlineData(-1, 1)]
+    [InlineData(0, 1)]
+    [InlineData(9, 10)]
+    [InlineData(10, 10)]
+    public void Success_unlocks_the_next_mission_up_to_ten(int before, int after)
+    {
+        var w = new MissionWorld(prefs: p => { if (before >= 0) p.SetInt("levelCleared", before); });
+        w.Controller.criminalsKilled = 1;
+        w.Seconds(2.1f);
+        Assert.Equal(after, w.Prefs.GetInt("levelCleared", -1));
+        Assert.Equal("600", w.Controller.coinsTotalText!.Text); // the reward is paid again at the cap
+    }
+
+    [Theory]
+    [InlineData("OnGameOver", "TARGET LOST", false)]
+    [InlineData("OnDiePlayer", "TARGET LOST", true)]
+    [InlineData("youkilled", "You Are Killed", false)]
+    [InlineData("escaped", "TARGET ESCAPED", false)]
+    [InlineData("CivilianKilled", "You Killed Inocent", false)]
+    public void Each_failure_shows_its_line_two_seconds_later_and_writes_nothing(string message, string detail, bool blood)
+    {
+        var w = new MissionWorld(prefs: p => { p.SetInt("coins", 730); p.SetInt("lives", 3); p.SetInt("levelCleared", 4); });
+        var saved = w.SavedInts();
+
+        w.Post(message);
+        Assert.Equal(blood, w.Canvas.BloodPanel.ActiveSelf);
+        w.Seconds(1.9f);
+        Assert.False(w.EndPanelShown);
+        w.Seconds(0.2f);
+
+        Assert.True(w.EndPanelShown);
+        Assert.Equal("FAILED", w.Controller.MissionText!.Text);
+        Assert.Equal(detail, w.Controller.MissionDetailsText!.Text);
+        Assert.Equal(["0", "0", "0", "730", "3"], w.EndFigures());
+        Assert.Equal(saved, w.SavedInts());
+        Assert.Equal("FAILED / " + detail, MissionOutcome.Summary);
+    }
+
+    [Fact]
+    public void A_failure_on_a_fresh_installation_shows_the_mission_defaults()
+    {
+        var w = new MissionWorld();
+        w.Post("escaped");
+        w.Seconds(2.1f);
+        Assert.Equal(["0", "0", "0", "100", "5"], w.EndFigures());
+        Assert.Empty(w.SavedInts());
+    }
+
+    [Fact]
+    public void The_first_end_screen_wins_over_a_later_player_kill()
+    {
+        var w = new MissionWorld(prefs: p => p.SetInt("coins", 100));
+        w.Controller.criminalsKilled = 1;
+        w.Seconds(1f);
+        w.Post("OnDiePlayer");
+        w.Post("youkilled");
+        Assert.True(w.Canvas.BloodPanel.ActiveSelf);
+        w.Seconds(3f);
+
+        Assert.Equal("ACCOMPLISHED", w.Controller.MissionText!.Text);
+        Assert.Equal(600, w.Prefs.GetInt("coins", -1));
+    }
+
+    [Fact]
+    public void A_civilian_killed_before_the_last_target_fails_the_mission_without_pay()
+    {
+        var w = new MissionWorld(prefs: p => p.SetInt("coins", 100));
+        w.Post("CivilianKilled");
+        w.Seconds(1f);
+        w.Controller.criminalsKilled = 1;
+        w.Seconds(3f);
+
+        Assert.Equal("You Killed Inocent", w.Controller.MissionDetailsText!.Text);
+        Assert.Equal(100, w.Prefs.GetInt("coins", -1));
+        Assert.Equal(-1, w.Prefs.GetInt("levelCleared", -1));
+    }
+
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(2, 4)]
+    public void Targets_dying_in_the_same_frame_still_complete_the_mission(int toKill, int killed)
+    {
+        var w = new MissionWorld(criminalsToKill: toKill, prefs: p => p.SetInt("coins", 0));
+        w.Controller.criminalsKilled = killed;
+        w.Seconds(2.1f);
+        Assert.Equal("ACCOMPLISHED", w.Controller.MissionText!.Text);
+        Assert.Equal(killed * 500, w.Prefs.GetInt("coins", -1));
+    }
+
+    [Fact]
+    public void An_escape_volume_crossed_twice_shows_one_failure_and_ignores_other_objects()
+    {
+        var w = new MissionWorld();
+        var exit = w.Scene.CreateObject("Exit").AddComponent<GameOverEscapedCollider>();
+        var runner = w.Scene.CreateObject("Runner");
+        runner.Tag = "enemy";
+        var walker = w.Scene.CreateObject("Walker");
+        walker.Tag = "people";
+        w.Frame();
+
+        exit.OnTriggerEnter(walker.AddComponent<CapsuleCollider>());
+        w.Seconds(2.5f);
+        Assert.False(w.EndPanelShown);
+
+        var body = runner.AddComponent<CapsuleCollider>();
+        exit.OnTriggerEnter(body);
+        w.Seconds(0.5f);
+        exit.OnTriggerEnter(body);
+        w.Seconds(1.6f);
+        Assert.Equal("TARGET ESCAPED", w.Controller.MissionDetailsText!.Text);
+
+        w.Controller.MissionDetailsText.Text = "seen";
+        w.Seconds(1f);
+        Assert.Equal("seen", w.Controller.MissionDetailsText.Text); // the second screen found the panel taken
+    }
+
+    [Fact]
+    public void Pausing_holds_a_pending_end_screen_until_play()
+    {
+        var w = new MissionWorld();
+        w.Post("escaped");
+        w.Seconds(1f);
+        w.Controller.pauseGame();
+        Assert.Equal(0f, w.Runtime.Clock.TimeScale);
+        w.Seconds(5f);
+        Assert.False(w.EndPanelShown);
+
+        w.Controller.play();
+        Assert.False(w.Canvas.PausePanel.ActiveSelf);
+        w.Seconds(0.9f);
+        Assert.False(w.EndPanelShown);
+        w.Seconds(0.2f);
+        Assert.True(w.EndPanelShown);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(4)]
+    [InlineData(10)]
+    public void The_pause_panel_repeats_the_briefing_of_the_mission_being_played(int stage)
+    {
+        var pictures = Enumerable.Range(0, 11).Select(i => new Texture("briefing" + i, 2, 2)).ToArray<Texture?>();
+        var w = new MissionWorld(pictures: pictures, prefs: p => { if (stage >= 0) p.SetInt("currentStage", stage); });
+        int n = Math.Max(stage, 0);
+
+        w.Controller.pauseGame();
+
+        var gc = w.Controller;
+        Assert.True(w.Canvas.PausePanel.ActiveSelf);
+        Assert.Equal([LabelText.Title[n], LabelText.Title2[n], LabelText.SubTitle[n], LabelText.Description[n]],
+            new[] { gc.PauseTitle1!.Text, gc.PauseTitle2!.Text, gc.PauseSubtitle!.Text, gc.PauseDetail!.Text });
+        Assert.Equal(("100", "5"), (gc.PauseCoins!.Text, gc.PauseLives!.Text));
+        Assert.Same(pictures[n], gc.titleImage!.Sprite);
+    }
+
+    [Fact]
+    public void Escape_pauses_and_resumes()
+    {
+        var w = new MissionWorld();
+        w.Runtime.Input.TapKey(Key.Escape);
+        w.Frame();
+        Assert.True(w.Canvas.PausePanel.ActiveSelf);
+        Assert.Equal(0f, w.Runtime.Clock.TimeScale);
+
+        w.Runtime.Input.TapKey(Key.Escape);
+        w.Frame();
+        Assert.False(w.Canvas.PausePanel.ActiveSelf);
+        Assert.Equal(1f, w.Runtime.Clock.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(nameof(GameController.restartGame), 1f)]
+    [InlineData(nameof(GameController.quit), 0f)]
+    [InlineData(nameof(GameController.next), 0f)]
+    public void Every_way_out_loads_the_menu_and_only_restart_resets_time(string method, float timeScaleAfter)
+    {
+        var w = new MissionWorld();
+        w.Controller.pauseGame();
+        typeof(GameController).GetMethod(method)!.Invoke(w.Controller, null);
+        Assert.Equal(1, w.Runtime.PendingSceneLoad);
+        Assert.Equal(timeScaleAfter, w.Runtime.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void Pauses_and_end_screens_ask_for_an_ad_once_each()
+    {
+        var c = new Ads.FakeNetworkC { Ready = true };
+        var w = new MissionWorld(services: s => s.AdNetworkC = c);
+        w.Controller.pauseGame();
+        w.Controller.play();
+        w.Post("escaped");
+        w.Post("OnGameOver");
+        w.Seconds(2.1f);
+        Assert.Equal(2, c.Shows);
+    }
+}

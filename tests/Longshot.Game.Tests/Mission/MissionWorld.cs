@@ -1,0 +1,66 @@
+using Longshot.Engine;
+using Longshot.Game.Ads;
+using Longshot.Game.Content.MissionUi;
+using Longshot.Game.Messaging;
+using Longshot.Game.Mission;
+
+namespace Longshot.Game.Tests.Mission;
+
+/// <summary>A headless mission scene: the controller object with its components and the mission canvas.</summary>
+internal sealed class MissionWorld
+{
+    public const float Dt = 1f / 60f;
+
+    public MissionWorld(int criminalsToKill = 1, Action<Preferences>? prefs = null, Action<AppServices>? services = null,
+        Texture?[]? pictures = null, Action<Runtime>? setup = null)
+    {
+        var options = new RuntimeOptions { Seed = 1, Services = new AppServices() };
+        services?.Invoke(options.Services);
+        Runtime = new Runtime(options);
+        prefs?.Invoke(Runtime.Preferences);
+        setup?.Invoke(Runtime);
+        MissionOutcome.Reset();
+        Runtime.LoadScene(2, "mission", scene =>
+        {
+            var obj = scene.CreateObject("GameController");
+            obj.Tag = "GameController";
+            Controller = obj.AddComponent<GameController>();
+            Controller.criminalsToKill = criminalsToKill;
+            Panels = obj.AddComponent<UIController>();
+            Ads = obj.AddComponent<AdsManager>();
+            Fb = obj.AddComponent<FBAds>();
+            obj.AddComponent<AudioSource>();
+            Canvas = MissionCanvasBuilder.Build(scene, Controller, Panels, pictures);
+        });
+        Frame();
+    }
+
+    public Runtime Runtime { get; }
+    public Scene Scene => Runtime.Scene!;
+    public Preferences Prefs => Runtime.Preferences;
+    public GameController Controller { get; private set; } = null!;
+    public UIController Panels { get; private set; } = null!;
+    public AdsManager Ads { get; private set; } = null!;
+    public FBAds Fb { get; private set; } = null!;
+    public MissionCanvas Canvas { get; private set; } = null!;
+
+    public bool EndPanelShown => Canvas.GameCompletePanel.ActiveSelf;
+
+    public void Frame(float dt = Dt) => Runtime.Frame(dt);
+
+    public void Seconds(float s)
+    {
+        for (int i = 0, n = (int)MathF.Round(s / Dt); i < n; i++) Runtime.Frame(Dt);
+    }
+
+    public void Post(string name) => NotificationCenter.DefaultCenter.PostNotification(Controller, name);
+
+    /// <summary>The five reward/balance labels of the end panel, in panel order.</summary>
+    public string[] EndFigures() =>
+    [
+        Controller.coinsRewardText!.Text, Controller.coinsHeadRewardText!.Text, Controller.coinsTotalRewardText!.Text,
+        Controller.coinsTotalText!.Text, Controller.livesText!.Text,
+    ];
+
+    public Dictionary<string, int> SavedInts() => new(Prefs.Ints);
+}
