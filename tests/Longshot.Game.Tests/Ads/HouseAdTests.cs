@@ -89,6 +89,7 @@ public sealed class HouseAdTests
 
         w.Fb.ShowInterstitial();
         Assert.False(w.Fb.isLoaded);
+        Assert.Equal(0, Count(w, "Interstitial ad logged impression.")); // callbacks wait for the object's frame
         w.Frame();
         Assert.Equal(1, Count(w, "Interstitial ad logged impression."));
         var card = HouseAdCard.Showing(w.Scene)!;

@@ -17,6 +17,7 @@ public sealed class HouseAdCard : ScriptComponent
     private Action? onTornDown;
     private double openedAt;
     private Button? closeButton;
+    private int shownWait = -1;
 
     /// <summary>Which network put the card up ("A", "B" or "C").</summary>
     public string Network { get; private set; } = "";
@@ -102,8 +103,11 @@ public sealed class HouseAdCard : ScriptComponent
     {
         if (closeButton is null || IsGone(closeButton)) return;
         bool enabled = CloseEnabled;
+        int wait = enabled ? 0 : Math.Max(1, (int)MathF.Ceiling(CloseDelay - RealSecondsShown));
         closeButton.Interactable = enabled;
-        closeButton.Caption = enabled ? "Close" : $"Close in {Math.Max(1, (int)MathF.Ceiling(CloseDelay - RealSecondsShown))}";
+        if (wait == shownWait && closeButton.Caption is not null) return; // a new caption only when the count changes
+        shownWait = wait;
+        closeButton.Caption = enabled ? "Close" : "Close in " + wait.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>The player closes the card; refused during the first <see cref="CloseDelay"/> seconds.</summary>
