@@ -22,15 +22,8 @@ internal sealed class MissionWorld
         MissionOutcome.Reset();
         Runtime.LoadScene(2, "mission", scene =>
         {
-            var obj = scene.CreateObject("GameController");
-            obj.Tag = "GameController";
-            Controller = obj.AddComponent<GameController>();
-            Controller.criminalsToKill = criminalsToKill;
-            Panels = obj.AddComponent<UIController>();
-            Ads = obj.AddComponent<AdsManager>();
-            Fb = obj.AddComponent<FBAds>();
-            obj.AddComponent<AudioSource>();
-            Canvas = MissionCanvasBuilder.Build(scene, Controller, Panels, pictures);
+            var parts = MissionControllerObject.Build(scene, criminalsToKill, briefingPictures: pictures);
+            (Controller, Panels, Ads, Fb, Canvas, Ambience) = (parts.Controller, parts.Panels, parts.Ads, parts.NetworkB, parts.Canvas, parts.Ambience);
         });
         Frame();
     }
@@ -43,6 +36,7 @@ internal sealed class MissionWorld
     public AdsManager Ads { get; private set; } = null!;
     public FBAds Fb { get; private set; } = null!;
     public MissionCanvas Canvas { get; private set; } = null!;
+    public AudioSource Ambience { get; private set; } = null!;
 
     public bool EndPanelShown => Canvas.GameCompletePanel.ActiveSelf;
 

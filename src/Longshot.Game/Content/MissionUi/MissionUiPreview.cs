@@ -1,6 +1,4 @@
 using Longshot.Engine;
-using Longshot.Game.Ads;
-using Longshot.Game.Mission;
 
 namespace Longshot.Game.Content.MissionUi;
 
@@ -19,16 +17,8 @@ public static class MissionUiPreview
         var camera = scene.CreateObject("PreviewCamera");
         camera.AddComponent<Camera>();
 
-        var controllerObject = scene.CreateObject("GameController");
-        controllerObject.Tag = "GameController";
-        var controller = controllerObject.AddComponent<GameController>();
-        controller.criminalsToKill = int.MaxValue; // never completes on its own
-        var switcher = controllerObject.AddComponent<UIController>();
-        controllerObject.AddComponent<AdsManager>();
-        controllerObject.AddComponent<FBAds>();
-
-        var canvas = MissionCanvasBuilder.Build(scene, controller, switcher, [BriefingPlaceholder()]);
-        controllerObject.AddComponent(new MissionUiPreviewCycle { Controller = controller, Canvas = canvas });
+        var parts = MissionControllerObject.Build(scene, criminalsToKill: int.MaxValue, briefingPictures: [BriefingPlaceholder()]);
+        parts.Object.AddComponent(new MissionUiPreviewCycle { Controller = parts.Controller, Canvas = parts.Canvas });
     }
 
     /// <summary>A dusk gradient with a horizon, standing in for a mission's briefing picture.</summary>

@@ -11,11 +11,14 @@ public sealed class MissionUiPreviewCycle : ScriptComponent
     public GameController? Controller;
     public MissionCanvas? Canvas;
     private int shown = -1;
+    private double startedAt;
+
+    public override void OnStart() => startedAt = Clock.RealTime;
 
     public override void OnFrame()
     {
         if (Controller is null || Canvas is null) return;
-        int step = (int)(Clock.RealTime / SecondsPerPanel) % 3;
+        int step = (int)((Clock.RealTime - startedAt) / SecondsPerPanel) % 3;
         if (step == shown) return;
         shown = step;
         Canvas.BloodPanel.SetActive(step == 2);
