@@ -171,10 +171,15 @@ public sealed class GameController : ScriptComponent
 
     private void ShowAd() => GetComponent<AdsManager>()?.ShowAd();
 
-    /// <summary>Esc pauses, and resumes from the pause panel; it leaves a house-ad card on screen alone.</summary>
+    /// <summary>Esc pauses and resumes from the pause panel; over an ad card it only closes the card (once it may).</summary>
     private void TogglePauseFromKeyboard()
     {
-        if (HouseAdCard.Showing(Scene) is not null) return;
+        var card = HouseAdCard.Showing(Scene);
+        if (card is not null)
+        {
+            card.Close();
+            return;
+        }
         if (PausePanel is { ActiveSelf: true } && Clock.TimeScale == 0f) play();
         else pauseGame();
     }

@@ -60,6 +60,11 @@ public sealed class HouseAdTests
         Assert.True(card.Close());
         Assert.False(card.IsShowing);
         Assert.Equal("C", HouseAdCard.Showing(w.Scene)!.Network);
+
+        w.Runtime.Input.TapKey(Key.Escape); // Esc takes the last card down and leaves the pause alone
+        w.Frame();
+        Assert.Null(HouseAdCard.Showing(w.Scene));
+        Assert.True(w.Canvas.PausePanel.ActiveSelf);
     }
 
     [Fact]
