@@ -135,6 +135,37 @@ public class ClipPlayerTests
         Assert.False(p.IsPlayingClip("shot"));
     }
 
+    [Fact]
+    public void A_rifle_cycle_restarts_the_shot_and_runs_the_bolt_through_while_it_is_played_every_frame()
+    {
+        var bolt = Rig.Ramp("Bolt", WrapMode.ClampForever);
+        var (rig, p) = Player(Rig.Hold("Idle", 0f), Rig.Ramp("Shoot", WrapMode.Once, length: 0.5f), bolt);
+        p.Play("Idle");
+        for (int shot = 0; shot < 2; shot++)
+        {
+            p.Stop();
+            p.Play("Shoot");
+            rig.Seconds(0.25f);
+            Assert.Equal(0.5f, p["Shoot"]!.NormalizedTime, 4); // each shot starts the pose over
+        }
+
+        p.DefaultClip = bolt;
+        p.CrossFade("Bolt", 0.5f);
+        int frames = 0;
+        while (p["Bolt"]!.NormalizedTime <= 0.9f && frames++ < 100)
+        {
+            p.Play();
+            rig.World.Frames(1, Rig.Dt);
+        }
+        Assert.Equal(8, frames);
+        Assert.False(p.IsPlayingClip("Shoot"));
+        p.CrossFade("Idle");
+        rig.Seconds(1f);
+        Assert.False(p.IsPlayingClip("Bolt"));
+        p.CrossFade("Bolt", 0.5f); // faded out and stopped: the next cycle starts from the beginning
+        Assert.Equal(0f, p["Bolt"]!.Time);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
