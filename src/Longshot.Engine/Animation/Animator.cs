@@ -47,7 +47,7 @@ public sealed class Animator : Component, IAnimated
         return controller is not null && controller.Parameters.TryGetValue(name, out v) && v;
     }
 
-    /// <summary>Name of the state playing (entered on the first sample).</summary>
+    /// <summary>Name of the state playing (the default state until a transition is taken).</summary>
     public string? CurrentState => EnsureRuntime() && current >= 0 ? controller!.States[current].Name : null;
 
     /// <summary>Normalized time of the current state (grows past 1 for looping clips).</summary>
@@ -69,7 +69,8 @@ public sealed class Animator : Component, IAnimated
 
     internal override void Detached() => Scene.Animation.Unregister(this);
 
-    /// <summary>Builds the per-state play records when the controller's states changed; false without states.</summary>
+    /// <summary>Builds the per-state play records when the controller's states changed and enters the default state
+    /// when none plays yet; false without states.</summary>
     private bool EnsureRuntime()
     {
         var c = controller;
@@ -85,7 +86,13 @@ public sealed class Animator : Component, IAnimated
             clips.Clear();
             foreach (var s in c.States) if (!clips.Contains(s.Clip)) clips.Add(s.Clip);
         }
-        return runtime.Length > 0;
+        if (runtime.Length == 0) return false;
+        if (current < 0)
+        {
+            int d = c.IndexOf(c.DefaultState);
+            Enter(d < 0 ? 0 : d, 0f);
+        }
+        return true;
     }
 
     private void Enter(int index, float duration)
@@ -136,11 +143,6 @@ public sealed class Animator : Component, IAnimated
     void IAnimated.Sample(float dt)
     {
         if (!EnsureRuntime()) return;
-        if (current < 0)
-        {
-            int d = controller!.IndexOf(controller.DefaultState);
-            Enter(d < 0 ? 0 : d, 0f);
-        }
         TakeTransition();
 
         var cur = runtime[current];

@@ -17,7 +17,15 @@ public sealed class ClipState
 
     public string Name { get; }
     public AnimationClip Clip { get; }
-    public float Time { get; set; }
+    private float time;
+
+    /// <summary>Seconds since the clip started (non-finite values are refused).</summary>
+    public float Time
+    {
+        get => time;
+        set { if (float.IsFinite(value)) time = value; }
+    }
+
     public float Speed { get; set; } = 1f;
     public float Weight { get; set; }
     public WrapMode Wrap { get; set; }

@@ -20,11 +20,13 @@ internal sealed class PoseBlender
 
     public PoseBlender(Transform root) => this.root = root;
 
-    /// <summary>The slot of the bone at a path below the root ("" is the root), or -1 when there is no such bone.</summary>
+    /// <summary>The slot of the bone at a path below the root ("" is the root; a bare name is also searched at any
+    /// depth), or -1 when there is no such bone.</summary>
     public int SlotOf(string path)
     {
         if (slotByPath.TryGetValue(path, out int slot)) return slot;
         var bone = string.IsNullOrEmpty(path) ? root : root.Find(path);
+        if (bone is null && !path.Contains('/')) bone = root.FindDeep(path); // a bare bone name anywhere below
         if (bone is null) slot = -1;
         else
         {

@@ -25,6 +25,7 @@ public class AnimatorTests
     public void Bool_parameters_drive_from_state_and_any_state_transitions()
     {
         var (rig, a) = Walker(blend: 0f);
+        Assert.Equal("Walk", a.CurrentState); // the default state, before any frame
         rig.Seconds(0.25f);
         Assert.Equal("Walk", a.CurrentState);
         Assert.Equal(0f, rig.Hips.LocalPosition.X, 4);

@@ -42,4 +42,26 @@ public class PoseTests
         Assert.Equal(Vector3.Zero, rig.Hips.LocalPosition); // a bone without a curve keeps its pose
         Assert.Equal(0, rig.Faults);
     }
+
+    [Theory]
+    [InlineData("Hips/Spine", "Spine")]
+    [InlineData("Spine", "Spine")]
+    [InlineData("Hips", "Hips")]
+    [InlineData("", "rig")]
+    [InlineData("Spine/Hips", null)]
+    public void Curves_find_their_bone_by_path_by_bare_name_or_as_the_root(string path, string? moved)
+    {
+        var clip = new AnimationClip("move", 1f);
+        clip.Curve(path).AddPosition(0f, new Vector3(7, 0, 0));
+        ClipPlayer p = null!;
+        var rig = new Rig(root =>
+        {
+            p = root.AddComponent<ClipPlayer>();
+            p.AddClip(clip);
+        });
+        p.Play("move");
+        rig.World.Frames(1, Rig.Dt);
+        foreach (var t in new[] { rig.Root.Transform, rig.Hips, rig.Spine })
+            Assert.Equal(t.Name == moved ? 7f : 0f, t.LocalPosition.X);
+    }
 }
