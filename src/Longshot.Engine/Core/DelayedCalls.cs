@@ -41,7 +41,8 @@ public sealed class DelayedCalls
 
     public void Cancel(ScriptComponent target, string? method)
     {
-        calls.RemoveAll(c => c.Target == target && (method is null || c.Method == method));
+        for (int i = calls.Count - 1; i >= 0; i--)
+            if (calls[i].Target == target && (method is null || calls[i].Method == method)) calls.RemoveAt(i);
     }
 
     public bool IsPending(ScriptComponent target, string? method)
@@ -51,13 +52,19 @@ public sealed class DelayedCalls
         return false;
     }
 
-    /// <summary>Runs every call due by now, including calls that fall due while running.</summary>
+    /// <summary>
+    /// Runs every call due by now. Calls scheduled while the pass runs (and repeats put back) wait for the next
+    /// frame, so a method that schedules itself with no delay cannot hold the frame forever.
+    /// </summary>
     internal void RunDue(Runtime runtime)
     {
-        while (calls.Count > 0 && calls[0].Due <= clock.GameTime)
+        long limit = sequence;
+        while (true)
         {
-            var c = calls[0];
-            calls.RemoveAt(0);
+            int i = NextDue(limit);
+            if (i < 0) break;
+            var c = calls[i];
+            calls.RemoveAt(i);
             if (c.Target.IsDestroyed) continue;
             if (c.Repeat > 0f)
             {
@@ -67,6 +74,15 @@ public sealed class DelayedCalls
             }
             MethodDispatcher.Invoke(c.Target, c.Method, null, runtime);
         }
+    }
+
+    /// <summary>Index of the earliest call due now that was scheduled before the pass began, or -1.</summary>
+    private int NextDue(long limit)
+    {
+        double now = clock.GameTime;
+        for (int i = 0; i < calls.Count && calls[i].Due <= now; i++)
+            if (calls[i].Sequence < limit) return i;
+        return -1;
     }
 
     internal void Clear() => calls.Clear();

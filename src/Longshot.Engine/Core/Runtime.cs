@@ -92,9 +92,12 @@ public sealed class Runtime
             {
                 Clock.PhysicsTime += Clock.PhysicsStep;
                 Clock.InPhysicsStep = true;
-                scene.ForEachLiveScript(nameof(ScriptComponent.OnPhysicsStep), static s => s.OnPhysicsStep());
-                scene.Physics.Step(Clock.PhysicsStep);
-                Clock.InPhysicsStep = false;
+                try
+                {
+                    scene.ForEachLiveScript(nameof(ScriptComponent.OnPhysicsStep), static s => s.OnPhysicsStep());
+                    scene.Physics.Step(Clock.PhysicsStep);
+                }
+                finally { Clock.InPhysicsStep = false; }
                 steps++;
             }
             Clock.DropPhysicsBacklog();

@@ -10,6 +10,7 @@ public abstract class ScriptComponent : Component
     internal bool Created;
     internal bool Started;
     internal bool StartQueued;
+    internal bool CreateQueued;
     internal bool WasLive;
 
     public virtual void OnCreate() { }

@@ -234,6 +234,13 @@ public sealed class Transform
         SceneObject.RefreshActiveInHierarchy();
     }
 
+    /// <summary>Places a brand-new object under its parent with a zero local pose.</summary>
+    internal void AttachInitial(Transform parent)
+    {
+        Parent = parent;
+        parent.children.Add(this);
+    }
+
     internal void DetachForDestroy()
     {
         if (Parent is not null) Parent.children.Remove(this);
