@@ -44,10 +44,7 @@ public sealed class Preferences
         if (!string.IsNullOrWhiteSpace(commandLinePath)) return commandLinePath;
         var env = Environment.GetEnvironmentVariable(EnvironmentVariable);
         if (!string.IsNullOrWhiteSpace(env)) return env;
-        var data = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrWhiteSpace(data))
-            data = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(data, "longshot", "prefs.json");
+        return Path.Combine(UserFolders.Data(), "longshot", "prefs.json");
     }
 
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
