@@ -271,4 +271,55 @@ public class LifecycleTests
         Assert.NotNull(w.Scene.Find("here"));
         Assert.Contains(w.Runtime.Log.Lines, l => l.Contains("42", StringComparison.Ordinal));
     }
+    /// <summary>Takes other objects down with it and saves a key as it goes.</summary>
+    private sealed class Wrecker : ScriptComponent
+    {
+        public List<SceneObject> Others = new();
+        public override void OnDestroyed()
+        {
+            foreach (var o in Others) Scene.DestroyImmediate(o);
+            Preferences.SetInt("wrecked", Preferences.GetInt("wrecked") + 1);
+        }
+    }
+
+    [Fact]
+    public void Unloading_survives_destructions_from_OnDestroyed_and_saves_what_they_write()
+    {
+        var dir = Directory.CreateTempSubdirectory("longshot-unload-");
+        try
+        {
+            var path = Path.Combine(dir.FullName, "prefs.json");
+            var log = new Log();
+            var rt = new Runtime(new RuntimeOptions { Log = log, Preferences = Preferences.Open(path, log) });
+            var j = new List<string>();
+            rt.LoadScene(2, "mission", s =>
+            {
+                var a = Add(s, "a", j).SceneObject;
+                var b = Add(s, "b", j).SceneObject;
+                var parent = s.CreateObject("parent");
+                var kids = Enumerable.Range(0, 3).Select(i => Add(s, "k" + i, j, parent.Transform).SceneObject).ToList();
+                kids[2].AddComponent(new Wrecker { Others = kids.Take(2).ToList() });
+                s.CreateObject("last").AddComponent(new Wrecker { Others = new() { a, b, parent } });
+            });
+            rt.Frame(World.Dt);
+            rt.LoadScene(3, "next", _ => { });
+
+            Assert.Equal(new[] { "a", "b", "k0", "k1", "k2" }.Select(n => n + ".destroyed").Order(), j.Where(e => e.EndsWith(".destroyed")).Order());
+            Assert.Equal(0, rt.Diagnostics.ComponentFaults);
+            Assert.Equal(2, Preferences.Open(path, new Log()).GetInt("wrecked"));
+        }
+        finally { dir.Delete(recursive: true); }
+    }
+
+    [Fact]
+    public void A_scene_of_the_build_that_fails_to_build_is_logged_not_thrown()
+    {
+        var rt = new Runtime();
+        rt.Catalog.Register(1, "menu", s => { s.CreateObject("made"); throw new InvalidOperationException("broken scene"); });
+        var scene = rt.LoadSceneNow(1);
+        Assert.NotNull(scene!.Find("made"));
+        Assert.Equal(1, rt.Diagnostics.ComponentFaults);
+        Assert.Contains(rt.Log.Lines, l => l.Contains("broken scene", StringComparison.Ordinal));
+        rt.Frame(World.Dt);
+    }
 }

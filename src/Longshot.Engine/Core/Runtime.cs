@@ -60,14 +60,24 @@ public sealed class Runtime
             Log.Error($"Scene {buildIndex} is not in the build.");
             return Scene;
         }
-        return LoadScene(buildIndex, name, build);
+        return LoadScene(buildIndex, name, scene =>
+        {
+            // A broken scene of the build leaves what it had built; the game goes on rather than stopping.
+            try { build(scene); }
+            catch (Exception ex)
+            {
+                Diagnostics.ComponentFaults++;
+                Diagnostics.LastFault = $"Scene {buildIndex} '{name}' failed to build: {ex.GetType().Name}: {ex.Message}";
+                Log.Error($"{Diagnostics.LastFault}\n{ex.StackTrace}");
+            }
+        });
     }
 
     /// <summary>Loads a scene that is not in the catalog (test ranges, viewers, tests).</summary>
     public Scene LoadScene(int buildIndex, string name, Action<Scene> build)
     {
-        Preferences.Flush();
         Scene?.Unload();
+        Preferences.Flush(); // after the old scene's OnDestroyed, so what they write is saved too
         Current = this;
         var scene = new Scene(this, buildIndex, name);
         Scene = scene;

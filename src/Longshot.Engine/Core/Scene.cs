@@ -252,8 +252,9 @@ public sealed class Scene
     public void DestroyImmediate(SceneObject? obj)
     {
         if (obj is null || obj.IsDestroyed) return;
+        // A child's OnDestroyed may destroy its siblings too: re-clamp the index after every step.
         var kids = obj.Transform.Children;
-        for (int i = kids.Count - 1; i >= 0; i--) DestroyImmediate(kids[i].SceneObject);
+        for (int i = kids.Count - 1; i >= 0; i = Math.Min(i - 1, kids.Count - 1)) DestroyImmediate(kids[i].SceneObject);
         foreach (var c in obj.ComponentsSnapshot())
             if (!c.IsDestroyed) DestroyComponentNow(c);
         obj.IsDestroyed = true;
@@ -277,7 +278,7 @@ public sealed class Scene
     internal void Unload()
     {
         unloading = true;
-        for (int i = roots.Count - 1; i >= 0; i--) DestroyImmediate(roots[i]);
+        for (int i = roots.Count - 1; i >= 0; i = Math.Min(i - 1, roots.Count - 1)) DestroyImmediate(roots[i]);
         roots.Clear();
         destructions.Clear();
         DelayedCalls.Clear();
