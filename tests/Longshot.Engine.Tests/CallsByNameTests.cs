@@ -116,6 +116,7 @@ public class CallsByNameTests
         Assert.Empty(j);
         Assert.Equal(1, w.Runtime.Diagnostics.ComponentFaults);
         Assert.Contains("Boom", w.Runtime.Diagnostics.LastFault);
+        Assert.Contains("InvalidOperationException: boom", w.Runtime.Diagnostics.LastFault);
     }
 
     // ------------------------------------------------------------------ send-message

@@ -35,6 +35,8 @@ public class TransformTests
     [InlineData(-80f, 45f, 0f)]
     [InlineData(90f, 30f, 0f)]   // straight down: gimbal lock
     [InlineData(-90f, 120f, 40f)] // straight up with roll folded into yaw
+    [InlineData(89.8f, 10f, 40f)]  // close to the pole
+    [InlineData(-89.9f, 200f, 300f)]
     [InlineData(720f, -360f, 405f)]
     public void Euler_angles_read_back_in_0_to_360_and_rebuild_the_same_rotation(float x, float y, float z)
     {
