@@ -52,6 +52,7 @@ public class GameRandomTests
     [InlineData(-2.5f, 2.5f)]
     [InlineData(3f, -1f)] // either order
     [InlineData(4f, 4f)]
+    [InlineData(-float.MaxValue, float.MaxValue)]
     public void Real_ranges_stay_within_their_bounds_and_spread_over_them(float a, float b)
     {
         var r = new GameRandom(11);
@@ -63,7 +64,8 @@ public class GameRandomTests
             seenLo = MathF.Min(seenLo, v);
             seenHi = MathF.Max(seenHi, v);
         }
-        Assert.True(seenLo - lo <= (hi - lo) * 0.01f && hi - seenHi <= (hi - lo) * 0.01f);
+        double span = (double)hi - lo;
+        Assert.True(seenLo - (double)lo <= span * 0.01 && hi - (double)seenHi <= span * 0.01);
         for (int i = 0; i < 1000; i++) Assert.InRange(r.Value, 0f, 0.99999994f);
     }
 
