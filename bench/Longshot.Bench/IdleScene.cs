@@ -14,12 +14,32 @@ public static class IdleScene
         public override void OnPhysicsStep() { }
     }
 
-    public static Runtime Build(int scripts)
+    /// <summary>Every frame asks for a call of its own method by name, and sends itself a message by name.</summary>
+    private sealed class ByName : ScriptComponent
+    {
+        public int Pings;
+        public override void OnFrame()
+        {
+            CallLater(nameof(Ping), 0f);
+            SceneObject.SendMessage(nameof(Ping), this);
+        }
+        public void Ping(ByName sender) => Pings++;
+        public void Ping() => Pings++;
+    }
+
+    public static Runtime Build(int scripts) => Build(scripts, byName: false);
+
+    public static Runtime Build(int scripts, bool byName)
     {
         var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         rt.LoadScene(99, "idle", s =>
         {
-            for (int i = 0; i < scripts; i++) s.CreateObject("idle" + i).AddComponent<Idle>();
+            for (int i = 0; i < scripts; i++)
+            {
+                var o = s.CreateObject("idle" + i);
+                if (byName) o.AddComponent<ByName>();
+                else o.AddComponent<Idle>();
+            }
         });
         return rt;
     }

@@ -11,14 +11,15 @@ public static class QuickBench
     public static void Run(TextWriter output)
     {
         IdleFrame(output, 200);
+        IdleFrame(output, 200, byName: true);
         RunPhysicsIfPresent(output);
     }
 
     /// <summary>Allocated bytes and time of one frame of a scene with idle script components.</summary>
-    public static (long BytesPerRun, double MicrosecondsPerFrame) IdleFrame(TextWriter output, int scripts)
+    public static (long BytesPerRun, double MicrosecondsPerFrame) IdleFrame(TextWriter output, int scripts, bool byName = false)
     {
-        var rt = IdleScene.Build(scripts);
-        for (int i = 0; i < 200; i++) rt.Frame(IdleScene.Dt); // warm-up: starts, JIT, caches
+        var rt = IdleScene.Build(scripts, byName);
+        WarmUp(() => rt.Frame(IdleScene.Dt));
 
         var bytes = new long[Runs];
         var micros = new double[Runs];
@@ -33,7 +34,8 @@ public static class QuickBench
         }
         long medianBytes = Median(bytes);
         double medianMicros = Median(micros);
-        output.WriteLine($"idle frame, {scripts} script components: {medianMicros:F2} us/frame, {medianBytes} bytes allocated over {FramesPerRun} frames (median of {Runs} runs)");
+        var what = byName ? $"frame, {scripts} script components each making a delayed call and a send-message" : $"idle frame, {scripts} script components";
+        output.WriteLine($"{what}: {medianMicros:F2} us/frame, {medianBytes} bytes allocated over {FramesPerRun} frames (median of {Runs} runs)");
         return (medianBytes, medianMicros);
     }
 
@@ -44,6 +46,14 @@ public static class QuickBench
         var run = physics?.GetMethod("RunQuick", new[] { typeof(TextWriter) });
         if (run is null) output.WriteLine("physics: no quick measures in this build");
         else run.Invoke(null, new object[] { output });
+    }
+
+    /// <summary>Runs the action for a while of wall time: the JIT promotes hot code only after a pause in new compilations.</summary>
+    private static void WarmUp(Action action)
+    {
+        long start = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < 1000)
+            for (int i = 0; i < 100; i++) action();
     }
 
     private static T Median<T>(T[] values)
