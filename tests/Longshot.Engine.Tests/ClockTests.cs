@@ -104,3 +104,20 @@ public class ClockTests
         Assert.Equal(1, c.Steps);
     }
 }
+
+public class CurrentRuntimeTests
+{
+    [Fact]
+    public void Each_thread_sees_the_runtime_it_last_ran()
+    {
+        var mine = new World().Runtime;
+        Runtime? theirs = null, seenThere = null;
+        var t = new Thread(() => { theirs = new World().Runtime; theirs.Frame(World.Dt); seenThere = Runtime.Current; });
+        t.Start();
+        t.Join();
+        Assert.Same(theirs, seenThere);
+        Assert.Same(mine, Runtime.Current);
+        mine.Frame(World.Dt);
+        Assert.Same(mine, Runtime.Current);
+    }
+}

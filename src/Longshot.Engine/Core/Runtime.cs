@@ -23,8 +23,18 @@ public sealed class Runtime
         Current = this;
     }
 
-    /// <summary>The runtime of the last created or loaded scene, for the few entry points that must be static.</summary>
-    public static Runtime? Current { get; private set; }
+    [ThreadStatic] private static Runtime? currentOnThread;
+    private static Runtime? currentAnywhere;
+
+    /// <summary>
+    /// The runtime of the last created or loaded scene, for the few entry points that must be static. It is kept per
+    /// thread first, so runtimes driven side by side on different threads (tests) do not see each other's.
+    /// </summary>
+    public static Runtime? Current
+    {
+        get => currentOnThread ?? currentAnywhere;
+        private set { currentOnThread = value; currentAnywhere = value; }
+    }
 
     public Clock Clock { get; } = new();
     public InputSnapshot Input { get; } = new();
