@@ -19,6 +19,13 @@ public class CallsByNameTests
             CallLater(nameof(Again), 0f);
         }
         public void Boom() => throw new InvalidOperationException("boom");
+        public Receiver? Victim;
+        public void Silence()
+        {
+            Journal.Add($"{Id}.silence");
+            Victim!.CancelCalls();
+            Journal.Add($"pending:{Victim.IsCallPending()}");
+        }
     }
 
     /// <summary>A second script of another type on the same object, with a handler of the same name.</summary>
@@ -88,6 +95,21 @@ public class CallsByNameTests
         Assert.Equal(new[] { "a.pong", "a.damage:0", "a.damage:0", "a.damage:0", "a.damage:0" }, j);
         a.CancelCalls();
         Assert.False(a.IsCallPending());
+    }
+
+    [Fact]
+    public void A_call_cancelled_by_an_earlier_call_of_the_same_frame_does_not_run()
+    {
+        var j = new List<string>();
+        Receiver a = null!, b = null!;
+        var w = new World(s => { a = Add(s, "a", j); b = Add(s, "b", j); });
+        a.Victim = b;
+        b.CallLater(nameof(Receiver.Ping), 0.1f);
+        a.CallLater(nameof(Receiver.Silence), 0.05f);
+        b.CallLater(nameof(Receiver.Pong), 0.2f);
+        w.Seconds(0.5f, dt: 0.25f);
+        Assert.Equal(new[] { "a.silence", "pending:False" }, j);
+        Assert.Equal(0, w.Scene.DelayedCalls.Count);
     }
 
     [Fact]

@@ -10,18 +10,34 @@ public sealed class DelayedCalls
     {
         public double Due;
         public long Sequence;
-        public ScriptComponent Target;
+        public ScriptComponent? Target; // null once cancelled while waiting in a running pass
         public string Method;
         public float Repeat;
     }
 
+    // Sorted by (Due, Sequence).
     private readonly List<Call> calls = new();
+
+    // The calls of the pass being run, taken off the front of the list in one piece; the next one is at `next`.
+    private readonly List<Call> running = new();
+    private int next;
+    private bool inPass;
+
     private readonly Clock clock;
     private long sequence;
 
     internal DelayedCalls(Clock clock) => this.clock = clock;
 
-    public int Count => calls.Count;
+    /// <summary>Calls waiting to run.</summary>
+    public int Count
+    {
+        get
+        {
+            int n = calls.Count;
+            for (int i = next; i < running.Count; i++) if (running[i].Target is not null) n++;
+            return n;
+        }
+    }
 
     public void Schedule(ScriptComponent target, string method, float delay, float repeat = 0f)
     {
@@ -33,7 +49,7 @@ public sealed class DelayedCalls
 
     private void Insert(Call call)
     {
-        // Keep the list sorted by (Due, Sequence); new calls usually land near the end.
+        // New calls usually land near the end.
         int i = calls.Count;
         while (i > 0 && (calls[i - 1].Due > call.Due || (calls[i - 1].Due == call.Due && calls[i - 1].Sequence > call.Sequence))) i--;
         calls.Insert(i, call);
@@ -42,15 +58,20 @@ public sealed class DelayedCalls
     public void Cancel(ScriptComponent target, string? method)
     {
         for (int i = calls.Count - 1; i >= 0; i--)
-            if (calls[i].Target == target && (method is null || calls[i].Method == method)) calls.RemoveAt(i);
+            if (Matches(calls[i], target, method)) calls.RemoveAt(i);
+        for (int i = next; i < running.Count; i++)
+            if (Matches(running[i], target, method)) running[i] = running[i] with { Target = null };
     }
 
     public bool IsPending(ScriptComponent target, string? method)
     {
-        foreach (var c in calls)
-            if (c.Target == target && (method is null || c.Method == method)) return true;
+        for (int i = 0; i < calls.Count; i++) if (Matches(calls[i], target, method)) return true;
+        for (int i = next; i < running.Count; i++) if (Matches(running[i], target, method)) return true;
         return false;
     }
+
+    private static bool Matches(in Call c, ScriptComponent target, string? method) =>
+        c.Target == target && (method is null || c.Method == method);
 
     /// <summary>
     /// Runs every call due by now. Calls scheduled while the pass runs (and repeats put back) wait for the next
@@ -58,32 +79,44 @@ public sealed class DelayedCalls
     /// </summary>
     internal void RunDue(Runtime runtime)
     {
-        long limit = sequence;
-        while (true)
+        if (inPass) return; // a pass is already running further up the stack
+        double now = clock.GameTime;
+        int due = 0;
+        while (due < calls.Count && calls[due].Due <= now) due++;
+        if (due == 0) return;
+
+        running.Clear();
+        for (int i = 0; i < due; i++) running.Add(calls[i]);
+        calls.RemoveRange(0, due);
+        next = 0;
+        inPass = true;
+        try
         {
-            int i = NextDue(limit);
-            if (i < 0) break;
-            var c = calls[i];
-            calls.RemoveAt(i);
-            if (c.Target.IsDestroyed) continue;
-            if (c.Repeat > 0f)
+            while (next < running.Count)
             {
-                c.Due += c.Repeat;
-                c.Sequence = sequence++;
-                Insert(c);
+                var c = running[next++];
+                if (c.Target is null || c.Target.IsDestroyed) continue;
+                if (c.Repeat > 0f)
+                {
+                    var again = c;
+                    again.Due += c.Repeat;
+                    again.Sequence = sequence++;
+                    Insert(again);
+                }
+                MethodDispatcher.Invoke(c.Target, c.Method, null, runtime);
             }
-            MethodDispatcher.Invoke(c.Target, c.Method, null, runtime);
+        }
+        finally
+        {
+            running.Clear();
+            next = 0;
+            inPass = false;
         }
     }
 
-    /// <summary>Index of the earliest call due now that was scheduled before the pass began, or -1.</summary>
-    private int NextDue(long limit)
+    internal void Clear()
     {
-        double now = clock.GameTime;
-        for (int i = 0; i < calls.Count && calls[i].Due <= now; i++)
-            if (calls[i].Sequence < limit) return i;
-        return -1;
+        calls.Clear();
+        for (int i = next; i < running.Count; i++) running[i] = running[i] with { Target = null };
     }
-
-    internal void Clear() => calls.Clear();
 }
