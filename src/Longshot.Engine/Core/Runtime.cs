@@ -139,7 +139,7 @@ public sealed class Runtime
         catch (Exception ex) { ReportFault(s, callback, ex); }
     }
 
-    internal void ReportFault(ScriptComponent s, string callback, Exception ex)
+    internal void ReportFault(Component s, string callback, Exception ex)
     {
         Diagnostics.ComponentFaults++;
         var who = s.SceneObjectOrNull is null ? s.GetType().Name : $"{s.GetType().Name} on '{s.SceneObjectOrNull.Name}'";
