@@ -12,6 +12,8 @@ public sealed class CanvasDrawOrder
     private readonly List<Entry> entries = new();
     private readonly List<Widget> widgets = new();
     private readonly List<List<Transform>> levels = new();
+    private readonly List<Transform> rootsWithWidgets = new(); // few: the canvases and panels
+    private readonly List<int> rootIndex = new();
     private int seq;
 
     public IReadOnlyList<Widget> Widgets => widgets;
@@ -21,11 +23,23 @@ public sealed class CanvasDrawOrder
         widgets.Clear();
         entries.Clear();
         seq = 0;
-        if (scene is null || scene.IsUnloaded || !HasWidgets(scene)) return;
+        if (scene is null || scene.IsUnloaded || !MarkRootsWithWidgets(scene)) return;
 
+        // Only the hierarchies that hold widgets are walked (the world's props and actors are skipped), in root order.
         var roots = Level(0);
         roots.Clear();
-        for (int i = 0; i < scene.Roots.Count; i++) roots.Add(scene.Roots[i].Transform);
+        roots.AddRange(rootsWithWidgets);
+        rootIndex.Clear();
+        for (int i = 0; i < roots.Count; i++) rootIndex.Add(scene.RootIndexOf(roots[i].SceneObject));
+        for (int i = 1; i < roots.Count; i++)
+        {
+            var t = roots[i];
+            int k = rootIndex[i];
+            int j = i - 1;
+            while (j >= 0 && rootIndex[j] > k) { roots[j + 1] = roots[j]; rootIndex[j + 1] = rootIndex[j]; j--; }
+            roots[j + 1] = t;
+            rootIndex[j + 1] = k;
+        }
         SortSiblings(roots);
         for (int i = 0; i < roots.Count; i++) Visit(roots[i], 0, 1);
 
@@ -42,11 +56,21 @@ public sealed class CanvasDrawOrder
 
     private static bool Before(Entry a, Entry b) => a.Canvas < b.Canvas || (a.Canvas == b.Canvas && a.Seq < b.Seq);
 
-    private static bool HasWidgets(Scene scene)
+    private bool MarkRootsWithWidgets(Scene scene)
     {
+        rootsWithWidgets.Clear();
         var lists = scene.Index.ListsOf(typeof(Widget));
-        for (int i = 0; i < lists.Count; i++) if (lists[i].Count > 0) return true;
-        return false;
+        for (int l = 0; l < lists.Count; l++)
+        {
+            var list = lists[l];
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i].IsDestroyed) continue;
+                var root = list[i].Transform.Root;
+                if (!rootsWithWidgets.Contains(root)) rootsWithWidgets.Add(root);
+            }
+        }
+        return rootsWithWidgets.Count > 0;
     }
 
     private void Visit(Transform t, int canvasOrder, int depth)
