@@ -38,7 +38,8 @@ public sealed class Button : Widget
             if (Component.IsGone(b.Target)) continue;
             MethodDispatcher.Invoke(b.Target, b.Method, b.Argument, runtime);
         }
-        Clicked?.Invoke(this);
+        try { Clicked?.Invoke(this); }
+        catch (Exception ex) { runtime.ReportFault(this, nameof(Clicked), ex); }
     }
 
     internal override bool IsPointerTarget => true;

@@ -20,6 +20,9 @@ public sealed class PointerRouter
     /// <summary>The widget the held pointer went down on.</summary>
     public Widget? Captured { get; private set; }
 
+    /// <summary>The widget a press went down on this frame (it may have been released in the same frame already).</summary>
+    public Widget? PressedThisFrame { get; private set; }
+
     /// <summary>The widgets as collected for this frame's hit-testing, bottom first.</summary>
     public CanvasDrawOrder DrawOrder { get; } = new();
 
@@ -27,6 +30,7 @@ public sealed class PointerRouter
     {
         var scene = runtime.Scene;
         var input = runtime.Input;
+        PressedThisFrame = null;
         if (Captured is { } held && (held.IsDestroyed || held.SceneObjectOrNull is null || held.Scene != scene || !held.IsActiveAndEnabled || !held.AcceptsPress))
         {
             Captured = null;
@@ -42,6 +46,7 @@ public sealed class PointerRouter
         if (input.PointerPressed && Captured is null && target is not null && target.AcceptsPress)
         {
             Captured = target;
+            PressedThisFrame = target;
             lastPosition = p;
             try { target.PointerDown(p); }
             catch (Exception ex) { Fault(target, ex); }
@@ -71,6 +76,7 @@ public sealed class PointerRouter
     {
         Hovered = null;
         Captured = null;
+        PressedThisFrame = null;
     }
 
     // A throwing handler (a slider listener, say) is logged and counted like any component fault.

@@ -105,6 +105,8 @@ public sealed class TouchControls
         Pointer.Process();
         NameAxesFromPads();
         if (Pointer.Captured is TouchButton tb && tb.IsActiveAndEnabled) Button(tb.ButtonName).PointerHeld = true;
+        // A tap that went down and up within one frame still presses the button for this frame.
+        else if (Pointer.PressedThisFrame is TouchButton tap && tap.IsActiveAndEnabled) Button(tap.ButtonName).Tapped = true;
 
         foreach (var b in buttons.Values)
         {

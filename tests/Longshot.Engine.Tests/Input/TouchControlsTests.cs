@@ -53,8 +53,12 @@ public class TouchControlsTests
         PointerSteps.Release(w, 900, 300);
         PointerSteps.Press(w, 1000, 300); // pressed elsewhere, then moved onto it
         PointerSteps.MoveTo(w, 1150, 600);
+        PointerSteps.Release(w, 1150, 600);
+        w.Runtime.Input.SetPointer(true); // a tap within one frame
+        w.Runtime.Input.SetPointer(false);
+        w.Frames(2);
         Assert.Equal(
-            new[] { (true, true), (false, true), (false, true), (false, false), (false, false), (false, false) },
+            new[] { (true, true), (false, true), (false, true), (false, false), (false, false), (false, false), (false, false), (true, true), (false, false) },
             watcher.Frames.Select(f => (f.Edge, f.Down)));
     }
 
