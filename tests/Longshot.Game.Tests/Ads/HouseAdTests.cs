@@ -54,10 +54,14 @@ public sealed class HouseAdTests
         w.Controller.pauseGame();
         var card = HouseAdCard.Showing(w.Scene)!;
 
+        var close = card.SceneObject.GetComponentsInChildren<Button>().Single(b => b.Name == "AdClose");
         w.Seconds(1.5f);
-        Assert.False(card.Close());
+        close.Click();
+        Assert.True(card.IsShowing);
+        Assert.Equal("Close in 1", close.Caption);
         w.Seconds(0.6f);
-        Assert.True(card.Close());
+        close.Click();
+        Assert.False(card.IsShowing);
         Assert.False(card.IsShowing);
         Assert.Equal("C", HouseAdCard.Showing(w.Scene)!.Network);
 

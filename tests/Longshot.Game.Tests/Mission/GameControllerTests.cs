@@ -196,6 +196,35 @@ public sealed class GameControllerTests
     }
 
     [Fact]
+    public void The_pause_button_and_resume_button_drive_the_pause()
+    {
+        var w = new MissionWorld();
+        w.Canvas.PauseButton.Click();
+        Assert.True(w.Canvas.PausePanel.ActiveSelf);
+        Assert.Equal(0f, w.Runtime.Clock.TimeScale);
+
+        w.Click(w.Canvas.PausePanel, "Resume");
+        Assert.False(w.Canvas.PausePanel.ActiveSelf);
+        Assert.Equal(1f, w.Runtime.Clock.TimeScale);
+
+        w.Canvas.PauseButton.Click();
+        w.Click(w.Canvas.PausePanel, "Quit"); // leaving a paused mission puts time back
+        Assert.Equal((1, 1f), (w.Runtime.PendingSceneLoad, w.Runtime.Clock.TimeScale));
+    }
+
+    [Theory]
+    [InlineData(-1, true)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    public void The_ambience_starts_only_when_sound_is_on(int sound, bool playing)
+    {
+        var clip = new AudioClip("ambience", new float[4410]);
+        var w = new MissionWorld(ambience: clip, prefs: p => { if (sound >= 0) p.SetInt("sound", sound); });
+        Assert.Equal(playing, w.Ambience.IsPlaying);
+    }
+
+    [Fact]
     public void Escape_pauses_and_resumes()
     {
         var w = new MissionWorld();

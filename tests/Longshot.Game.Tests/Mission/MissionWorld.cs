@@ -12,7 +12,8 @@ internal sealed class MissionWorld
     public const float Dt = 1f / 60f;
 
     public MissionWorld(int criminalsToKill = 1, Action<Preferences>? prefs = null, Action<AppServices>? services = null,
-        Texture?[]? pictures = null, Action<Runtime>? setup = null)
+        Texture?[]? pictures = null, Action<Runtime>? setup = null,
+        AudioClip? ambience = null)
     {
         var options = new RuntimeOptions { Seed = 1, Services = new AppServices() };
         services?.Invoke(options.Services);
@@ -22,7 +23,7 @@ internal sealed class MissionWorld
         MissionOutcome.Reset();
         Runtime.LoadScene(2, "mission", scene =>
         {
-            var parts = MissionControllerObject.Build(scene, criminalsToKill, briefingPictures: pictures);
+            var parts = MissionControllerObject.Build(scene, criminalsToKill, ambience, pictures);
             (Controller, Panels, Ads, Fb, Canvas, Ambience) = (parts.Controller, parts.Panels, parts.Ads, parts.NetworkB, parts.Canvas, parts.Ambience);
         });
         Frame();
@@ -57,4 +58,8 @@ internal sealed class MissionWorld
     ];
 
     public Dictionary<string, int> SavedInts() => new(Prefs.Ints);
+
+    /// <summary>Clicks the canvas button with this caption on the given panel (or the pause button).</summary>
+    public void Click(SceneObject panel, string caption) =>
+        panel.GetComponentsInChildren<Button>().Single(b => b.Caption == caption).Click();
 }

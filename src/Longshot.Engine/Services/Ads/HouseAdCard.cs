@@ -10,7 +10,8 @@ namespace Longshot.Engine;
 public sealed class HouseAdCard : ScriptComponent
 {
     public const float CloseDelay = 2f;
-    public const int DrawOrder = 10_000;
+    /// <summary>Canvas sort order of the cards: above every game canvas.</summary>
+    public const int SortOrder = 10_000;
 
     private Action? onClosed;
     private Action? onClicked;
@@ -48,12 +49,10 @@ public sealed class HouseAdCard : ScriptComponent
         if (scene is null || scene.IsUnloaded) return null;
 
         var root = scene.CreateObject("HouseAdCard");
-        root.AddComponent(new Image
-        {
-            Rect = new RectangleF(0, 0, Widget.ReferenceWidth, Widget.ReferenceHeight),
-            Color = new Color(0.05f, 0.06f, 0.09f, 0.97f),
-            Order = DrawOrder,
-        });
+        root.AddComponent(new Canvas { SortOrder = SortOrder });
+        // The backdrop is a child, not the parent of the card's widgets, so those keep reference coordinates.
+        var backdrop = scene.CreateObject("AdBackdrop", root.Transform);
+        backdrop.AddComponent(new Image { FullScreen = true, Color = new Color(0.05f, 0.06f, 0.09f, 0.97f) });
 
         // The body of the card is the ad's click area.
         var body = scene.CreateObject("AdBody", root.Transform);
@@ -79,6 +78,7 @@ public sealed class HouseAdCard : ScriptComponent
         {
             Rect = new RectangleF(1080, 30, 170, 64),
             Caption = "Close",
+            FontSize = 30f,
             Interactable = false,
             Color = new Color(0.85f, 0.85f, 0.9f, 0.95f),
             Order = 1,

@@ -56,13 +56,14 @@ internal sealed class HouseBannerB(HouseAdNetworkB network, string placementId, 
         var scene = network.Runtime.Scene;
         if (scene is null || scene.IsUnloaded) return;
         strip = scene.CreateObject("HouseAdBanner");
+        strip.AddComponent(new Canvas { SortOrder = HouseAdCard.SortOrder - 1 });
         float y = position == BannerPosition.Top ? 0f : Widget.ReferenceHeight - Height;
         var button = strip.AddComponent(new Button
         {
             Rect = new RectangleF(0, y, Widget.ReferenceWidth, Height),
             Color = new Color(0.1f, 0.12f, 0.18f, 0.95f),
             Caption = "Advertisement",
-            Order = HouseAdCard.DrawOrder - 1,
+            FontSize = 24f,
         });
         var clicks = strip.AddComponent(new BannerClicks { Clicked = () => { if (OnClicked is { } c) queue?.Enqueue(c); } });
         button.Bind(clicks, nameof(BannerClicks.Click));

@@ -14,15 +14,20 @@ public static class MissionCanvasBuilder
 {
     public const string ContainerName = "Panels";
 
+    /// <summary>Above the mission's screen controls and scope overlay, below the ad cards.</summary>
+    public const int SortOrder = 100;
+
     public static MissionCanvas Build(Scene scene, GameController controller, UIController? panelSwitcher = null,
         IReadOnlyList<Texture?>? briefingPictures = null)
     {
         var root = scene.CreateObject("MissionCanvas");
+        root.AddComponent(new Canvas { SortOrder = SortOrder });
 
         var pause = Add(scene, root, "PauseButton", new Button
         {
             Rect = new RectangleF(1176, 24, 80, 80),
             Caption = "II",
+            FontSize = 36f,
             Color = S.Secondary,
         });
         pause.Bind(controller, nameof(GameController.pauseGame));
@@ -44,15 +49,17 @@ public static class MissionCanvasBuilder
     {
         var blood = scene.CreateObject("BloodPanel", panels.Transform);
         blood.SetActive(false);
-        blood.AddComponent(new Image { Rect = FullScreen, Color = S.Blood, BlocksPointer = false });
+        blood.AddComponent(new Image { FullScreen = true, Color = S.Blood, BlocksPointer = false });
         return blood;
     }
 
+    // Each panel's full-screen shade is a child of its own, so the card beside it keeps reference coordinates
+    // (a full-screen widget spans the bars of a window of another shape).
     private static SceneObject BuildPausePanel(Scene scene, SceneObject panels, GameController gc)
     {
         var panel = scene.CreateObject("PausePanel", panels.Transform);
         panel.SetActive(false);
-        panel.AddComponent(new Image { Rect = FullScreen, Color = S.Shade });
+        Child(scene, panel, "Shade", new Image { FullScreen = true, Color = S.Shade });
         var card = Child(scene, panel, "PauseCard", new Image { Rect = new RectangleF(130, 60, 1020, 600), Color = S.Card });
 
         Text(scene, card, "PausedHeading", "PAUSED", new RectangleF(0, 20, 1020, 50), 40f, S.Muted, TextAlign.Center);
@@ -83,7 +90,7 @@ public static class MissionCanvasBuilder
     {
         var panel = scene.CreateObject("GameCompletePanel", panels.Transform);
         panel.SetActive(false); // its entrance hook starts when it is first shown
-        panel.AddComponent(new Image { Rect = FullScreen, Color = S.Shade });
+        Child(scene, panel, "Shade", new Image { FullScreen = true, Color = S.Shade });
         panel.AddComponent<GameCompletePanelAnimController>();
         var card = Child(scene, panel, "ResultCard", new Image { Rect = new RectangleF(240, 50, 800, 620), Color = S.Card });
 
@@ -119,13 +126,11 @@ public static class MissionCanvasBuilder
         float x = (width - (buttons.Length * w + (buttons.Length - 1) * gap)) / 2f;
         foreach (var (caption, method, color) in buttons)
         {
-            var b = Add(scene, card, caption + "Button", new Button { Rect = new RectangleF(x, y, w, h), Caption = caption, Color = color });
+            var b = Add(scene, card, caption + "Button", new Button { Rect = new RectangleF(x, y, w, h), Caption = caption, Color = color, FontSize = S.ButtonText });
             b.Bind(gc, method);
             x += w + gap;
         }
     }
-
-    private static readonly RectangleF FullScreen = new(0, 0, Widget.ReferenceWidth, Widget.ReferenceHeight);
 
     private static Label Text(Scene scene, SceneObject parent, string name, string text, RectangleF rect, float size, Color color,
         TextAlign align = TextAlign.Left) =>

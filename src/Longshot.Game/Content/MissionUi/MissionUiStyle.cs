@@ -21,4 +21,5 @@ internal static class MissionUiStyle
     public const float Subtitle = 30f;
     public const float Body = 24f;
     public const float Row = 30f;
+    public const float ButtonText = 32f;
 }
