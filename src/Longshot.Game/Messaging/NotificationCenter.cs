@@ -12,6 +12,8 @@ public sealed class NotificationCenter : ScriptComponent
 {
     public const string ObjectName = "Default Notification Center";
 
+    // Kept per thread, like the current runtime, so runtimes driven side by side (tests) keep their own buses.
+    [ThreadStatic]
     private static NotificationCenter? defaultCenter;
 
     /// <summary>Name → observers in registration order, without duplicates.</summary>
@@ -23,12 +25,12 @@ public sealed class NotificationCenter : ScriptComponent
         get
         {
             var scene = Runtime.Current?.Scene;
-            if (IsGone(defaultCenter) || defaultCenter!.Scene != scene)
-            {
-                if (scene is null) throw new InvalidOperationException("The notification center needs a loaded scene.");
-                defaultCenter = scene.CreateObject(ObjectName).AddComponent<NotificationCenter>();
-            }
-            return defaultCenter;
+            if (!IsGone(defaultCenter) && defaultCenter!.Scene == scene) return defaultCenter;
+            if (scene is null) throw new InvalidOperationException("The notification center needs a loaded scene.");
+            var existing = scene.FindComponent<NotificationCenter>(includeInactive: true);
+            var center = !IsGone(existing) ? existing! : scene.CreateObject(ObjectName).AddComponent<NotificationCenter>();
+            defaultCenter = center;
+            return center;
         }
     }
 

@@ -178,4 +178,30 @@ public sealed class NotificationCenterTests
         Assert.Empty(second.notifications);
         Assert.Same(rt.Scene, second.Scene);
     }
+
+    [Fact]
+    public void Runtimes_driven_side_by_side_on_two_threads_keep_their_own_buses()
+    {
+        int Run()
+        {
+            var own = new Runtime(new RuntimeOptions { Seed = 1 });
+            own.LoadScene(99, "side", _ => { });
+            var calls = new List<string>();
+            var listener = own.Scene!.CreateObject("l").AddComponent(new Listener { Journal = calls, Id = "l" });
+            for (int i = 0; i < 300; i++)
+            {
+                NotificationCenter.DefaultCenter.AddObserver(listener, "Ping");
+                NotificationCenter.DefaultCenter.PostNotification(listener, "Ping");
+                own.Frame(1f / 60f);
+            }
+            return calls.Count + own.Scene.FindComponents<NotificationCenter>().Count * 1000;
+        }
+
+        var results = new int[2];
+        var threads = Enumerable.Range(0, 2).Select(i => new Thread(() => results[i] = Run())).ToArray();
+        foreach (var t in threads) t.Start();
+        foreach (var t in threads) t.Join();
+
+        Assert.Equal([1300, 1300], results); // every post delivered, one bus per scene
+    }
 }
