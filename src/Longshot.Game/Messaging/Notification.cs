@@ -10,15 +10,16 @@ public sealed class Notification
     public string name;
     public Hashtable? data;
 
-    public Notification(Component aSender, string aName)
+    public Notification(Component aSender, string? aName)
         : this(aSender, aName, null)
     {
     }
 
-    public Notification(Component aSender, string aName, Hashtable? aData)
+    /// <summary>A missing name is kept as empty, which the bus refuses.</summary>
+    public Notification(Component aSender, string? aName, Hashtable? aData)
     {
         sender = aSender;
-        name = aName;
+        name = aName ?? "";
         data = aData;
     }
 }

@@ -63,7 +63,7 @@ public sealed class NotificationCenter : ScriptComponent
     public void PostNotification(Component aSender, string? aName) => PostNotification(aSender, aName, null);
 
     public void PostNotification(Component aSender, string? aName, Hashtable? aData) =>
-        PostNotification(new Notification(aSender, aName!, aData));
+        PostNotification(new Notification(aSender, aName, aData));
 
     public void PostNotification(Notification aNotification)
     {

@@ -140,7 +140,7 @@ public sealed class NotificationCenterTests
         Bus.AddObserver(a, name);
         Bus.AddObserver(a, name, a);
         Bus.PostNotification(a, name);
-        Bus.PostNotification(new Notification(a, name!));
+        Bus.PostNotification(new Notification(a, name));
         Bus.RemoveObserver(a, name);
 
         Assert.Empty(Bus.notifications);
