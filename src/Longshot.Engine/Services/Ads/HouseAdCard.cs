@@ -81,6 +81,7 @@ public sealed class HouseAdCard : ScriptComponent
             FontSize = 30f,
             Interactable = false,
             Color = new Color(0.85f, 0.85f, 0.9f, 0.95f),
+            CaptionColor = new Color(0.08f, 0.09f, 0.12f),
             Order = 1,
         });
 
