@@ -75,6 +75,7 @@ public sealed partial class PhysicsWorld
         body.TargetPose(out var p, out var r);
         body.J.Position = p;
         body.J.Orientation = r;
+        if (!body.J.IsActive) RefreshTree(body.J);
         body.Stamp.Record(body.Owner);
     }
 }

@@ -328,8 +328,8 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             j.MotionType = MotionType.Dynamic;
             ApplyMass(rb);
-            j.Velocity = rb.Velocity;
-            j.AngularVelocity = rb.FreezeRotation ? Vector3.Zero : rb.AngularVelocity;
+            j.Velocity = rb.StoredVelocity;
+            j.AngularVelocity = rb.FreezeRotation ? Vector3.Zero : rb.StoredAngularVelocity;
             j.SetActivationState(true);
             body.Stamp.Record(body.Owner);
         }
@@ -448,6 +448,7 @@ public sealed partial class PhysicsWorld : IDisposable
             if (body.Stamp.Matches(owner)) continue;
             if (body.Single is { } single && single.Transform.LossyScale != body.BuiltScale)
             {
+                single.ShapeStale = true; // rebuilt at the new size below
                 MarkDirty(single);
                 continue;
             }
@@ -456,9 +457,16 @@ public sealed partial class PhysicsWorld : IDisposable
             if (body.Rigid is null && j.MotionType == MotionType.Static) j.MotionType = MotionType.Kinematic; // it moves: let it wake what it touches
             j.Position = pos;
             j.Orientation = rot;
+            if (!j.IsActive) RefreshTree(j); // a sleeping body's tree box would wait for its wake-up
             body.Stamp.Record(owner);
         }
         if (dirty.Count > 0) ProcessDirty();
+    }
+
+    private void RefreshTree(JBody j)
+    {
+        var shapes = j.Shapes;
+        for (int i = 0; i < shapes.Count; i++) world.DynamicTree.Update(shapes[i]);
     }
 
     /// <summary>Advances the world by <paramref name="dt"/> seconds (split into sub-steps of at most 1/60 s).</summary>

@@ -175,6 +175,10 @@ public sealed class RigidBody : Component
 
     public bool IsSleeping => Body is not null && !isKinematic && !Body.J.IsActive;
 
+    /// <summary>The velocities kept while kinematic (handed to the body when it turns dynamic).</summary>
+    internal Vector3 StoredVelocity => velocity;
+    internal Vector3 StoredAngularVelocity => angularVelocity;
+
     internal float EffectiveMass => MathF.Max(mass, PhysicsWorld.MinMass);
 
     internal bool WantsRegistration => !IsDestroyed && SceneObjectOrNull is { IsDestroyed: false, ActiveInHierarchy: true } && Enabled;
