@@ -132,6 +132,7 @@ public sealed class CharacterController : Collider
             if (Vector3.Dot(normal, dir) > 0f) normal = -normal;
             if (normal.LengthSquared() < 1e-8f) normal = -dir;
             bool walkable = normal.Y >= cosLimit - 1e-4f;
+            if (!walkable && pass != Pass.Up && point.Y < pos.Y - HalfLength) walkable = IsWalkableEdge(physics, other, pos, point, cosLimit);
             if (walkable && normal.Y > 0.05f) flags |= CollisionFlags.Below;
             else if (normal.Y < -0.3f) flags |= CollisionFlags.Above;
             else flags |= CollisionFlags.Sides;
@@ -149,6 +150,16 @@ public sealed class CharacterController : Collider
             if (pass == Pass.Sides) remaining.Y = MathF.Max(remaining.Y, 0f);
         }
         return pos;
+    }
+
+    /// <summary>The foot cap touching an edge reports a slanted normal; probe the surface just inside the
+    /// edge to tell a step (flat top) from a steep slope.</summary>
+    private static bool IsWalkableEdge(PhysicsWorld physics, Collider other, Vector3 pos, Vector3 point, float cosLimit)
+    {
+        var toAxis = new Vector3(pos.X - point.X, 0f, pos.Z - point.Z);
+        var inward = toAxis.LengthSquared() > 1e-10f ? -Vector3.Normalize(toAxis) * 0.01f : Vector3.Zero;
+        var probe = point + inward + new Vector3(0f, 0.05f, 0f);
+        return physics.RaycastCollider(other, probe, -Vector3.UnitY, 0.1f, out var hit) && hit.Normal.Y >= cosLimit - 1e-4f;
     }
 
     private void Report(Vector3 motion)

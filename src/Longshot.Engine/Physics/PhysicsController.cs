@@ -10,6 +10,23 @@ public sealed partial class PhysicsWorld
 {
     private CharacterController? sweeping;
     private DynamicTree.SweepCastFilterPre? sweepPre;
+    private DynamicTree.SweepCastFilterPost? sweepPost;
+    private Vector3 sweepPos, sweepDir, sweepNormal;
+
+    // A sweep that starts touching a shape only counts it when the move goes into that shape; sliding along the
+    // ground or stepping away from a wall is free.
+    private bool AcceptSweepHit(DynamicTree.SweepCastResult r)
+    {
+        if (r.Lambda > 0f) return true;
+        if (sweeping?.Shape is not RigidBodyShape own || r.Entity is not RigidBodyShape shape || shape.RigidBody is not { } jb) return true;
+        JQuaternion qa = JQuaternion.Identity, qb = jb.Orientation;
+        JVector pa = sweepPos, pb = jb.Position;
+        if (!NarrowPhase.Collision(own, shape, qa, qb, pa, pb, out _, out _, out var n, out _)) return false;
+        Vector3 into = n;
+        if (Vector3.Dot(sweepDir, into) <= 1e-3f) return false;
+        sweepNormal = -into;
+        return true;
+    }
 
     private bool AcceptForController(IDynamicTreeProxy proxy)
     {
@@ -27,16 +44,20 @@ public sealed partial class PhysicsWorld
         point = normal = default;
         sweeping = cc;
         sweepPre ??= AcceptForController;
+        sweepPost ??= AcceptSweepHit;
+        sweepPos = pos;
+        sweepDir = dir;
+        sweepNormal = default;
         JQuaternion q = JQuaternion.Identity;
         JVector p = pos, d = dir;
-        bool hit = world.DynamicTree.SweepCastCapsule(radius, halfLength, q, p, d, distance, sweepPre, null,
+        bool hit = world.DynamicTree.SweepCastCapsule(radius, halfLength, q, p, d, distance, sweepPre, sweepPost,
             out var proxy, out _, out var pointB, out var n, out lambda);
         sweeping = null;
         if (!hit || proxy is not IColliderShape cs) return false;
         other = cs.Collider;
         point = pointB;
         normal = n;
-        if (lambda <= 0f) normal = default; // started overlapping: depenetration handles it
+        if (lambda <= 0f) { normal = sweepNormal; point = pos; }
         return true;
     }
 
