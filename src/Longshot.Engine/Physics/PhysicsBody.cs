@@ -26,6 +26,9 @@ internal sealed class PhysicsBody(JBody j, RigidBody? rigid, Collider? single)
     public int Depth;
     public bool Upright;
 
+    /// <summary>A kinematic body given a velocity to reach its transform over the current step.</summary>
+    public bool Driven;
+
     /// <summary>Self-collision group (ragdoll parts joined by joints share one); 0 = none.</summary>
     public int Group;
 

@@ -94,6 +94,7 @@ public sealed partial class PhysicsWorld
     {
         if (cc.Body is not { } body) return;
         body.TargetPose(out var p, out var r);
+        if (body.Driven) { body.J.Velocity = JVector.Zero; body.Driven = false; }
         body.J.Position = p;
         body.J.Orientation = r;
         if (!body.J.IsActive) RefreshTree(body.J);

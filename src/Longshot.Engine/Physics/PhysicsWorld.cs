@@ -318,6 +318,7 @@ public sealed partial class PhysicsWorld : IDisposable
         var body = rb.Body;
         if (body is null) return;
         var j = body.J;
+        body.Driven = false;
         if (rb.IsKinematic)
         {
             j.MotionType = MotionType.Kinematic;
@@ -439,13 +440,29 @@ public sealed partial class PhysicsWorld : IDisposable
 
     // ---------------------------------------------------------------- stepping
 
-    private void SyncFromTransforms()
+    /// <summary>
+    /// Brings bodies to their transforms. Between steps (queries) awake and asleep bodies are placed at once.
+    /// Inside a step, an awake kinematic body is instead given the velocity that carries it to its target over
+    /// the step: far cheaper than placing it (no immediate tree update), it keeps the body awake, and dynamic
+    /// bodies it meets are pushed with the right speed.
+    /// </summary>
+    private void SyncFromTransforms(float stepDt = 0f)
     {
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
             var owner = body.Owner;
-            if (body.Stamp.Matches(owner)) continue;
+            var j = body.J;
+            if (body.Stamp.Matches(owner))
+            {
+                if (body.Driven && stepDt > 0f)
+                {
+                    j.Velocity = JVector.Zero;
+                    j.AngularVelocity = JVector.Zero;
+                    body.Driven = false;
+                }
+                continue;
+            }
             if (body.Single is { } single && single.Transform.LossyScale != body.BuiltScale)
             {
                 single.ShapeStale = true; // rebuilt at the new size below
@@ -453,14 +470,36 @@ public sealed partial class PhysicsWorld : IDisposable
                 continue;
             }
             body.TargetPose(out var pos, out var rot);
-            var j = body.J;
+            bool wasKinematic = j.MotionType == MotionType.Kinematic;
             if (body.Rigid is null && j.MotionType == MotionType.Static) j.MotionType = MotionType.Kinematic; // it moves: let it wake what it touches
-            j.Position = pos;
-            j.Orientation = rot;
-            if (!j.IsActive) RefreshTree(j); // a sleeping body's tree box would wait for its wake-up
+            if (stepDt > 0f && wasKinematic && j.IsActive)
+            {
+                Drive(j, pos, rot, stepDt);
+                body.Driven = true;
+            }
+            else
+            {
+                if (body.Driven) { j.Velocity = JVector.Zero; j.AngularVelocity = JVector.Zero; body.Driven = false; }
+                j.Position = pos;
+                j.Orientation = rot;
+                if (!j.IsActive) RefreshTree(j); // a sleeping body's tree box would wait for its wake-up
+            }
             body.Stamp.Record(owner);
         }
         if (dirty.Count > 0) ProcessDirty();
+    }
+
+    private static void Drive(JBody j, Vector3 target, Quaternion targetRot, float dt)
+    {
+        Vector3 p = j.Position;
+        Quaternion q = j.Orientation;
+        j.Velocity = (target - p) / dt;
+        var dq = Quaternion.Normalize(targetRot * Quaternion.Conjugate(q));
+        if (dq.W < 0f) dq = Quaternion.Negate(dq);
+        var axis = new Vector3(dq.X, dq.Y, dq.Z);
+        float sinHalf = axis.Length();
+        Vector3 w = sinHalf < 1e-6f ? axis * (2f / dt) : axis / sinHalf * (2f * MathF.Atan2(sinHalf, dq.W) / dt);
+        j.AngularVelocity = w;
     }
 
     private void RefreshTree(JBody j)
@@ -473,7 +512,11 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void Step(float dt)
     {
         if (disposed || !float.IsFinite(dt) || dt <= 0f) return;
-        EnsureReady(forceSync: true);
+        if (dirty.Count > 0) ProcessDirty();
+        var clock = Scene.Runtime.Clock;
+        syncedFrame = clock.FrameCount;
+        syncedPhysicsTime = clock.PhysicsTime;
+        SyncFromTransforms(dt);
         int n = Math.Max(1, (int)MathF.Ceiling(dt / MaxSubstep - 1e-4f));
         float sub = dt / n;
         for (int s = 0; s < n; s++)

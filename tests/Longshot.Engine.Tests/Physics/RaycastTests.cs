@@ -130,6 +130,22 @@ public class RaycastTests
         Assert.False(physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
         Assert.True(physics.Raycast(new Vector3(3, 0, 0), Vector3.UnitZ, out hit));
         Assert.Equal(9f, hit.Distance, 2); // twice as long along its axis
+        for (int i = 1; i <= 20; i++)
+        {
+            // Moving every frame, as an animated bone does; each cast sees the pose of its frame.
+            root.Transform.Position = new Vector3(3 + 0.05f * i, 0.05f * i, 10);
+            w.Frames(1);
+            Assert.True(physics.Raycast(new Vector3(3 + 0.05f * i, 0.05f * i, 0), Vector3.UnitZ, out hit), $"frame {i}");
+            Assert.Equal(9f, hit.Distance, 2);
+        }
+        for (int i = 1; i <= 10; i++)
+        {
+            root.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * MathF.PI / 20f);
+            w.Frames(1);
+        }
+        // Turned a quarter: the capsule now lies across the ray, which meets its side.
+        Assert.True(physics.Raycast(new Vector3(4, 1, 0), Vector3.UnitZ, out hit));
+        Assert.Equal(9.8f, hit.Distance, 2);
     }
 
     [Fact]
