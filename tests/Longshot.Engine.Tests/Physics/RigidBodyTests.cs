@@ -109,4 +109,28 @@ public class RigidBodyTests
         w.Frames(30);
         Assert.True(rb.Transform.Position.X > 3f && rb.Transform.Position.Y < 5.5f);
     }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 15f)] // split into four sub-steps
+    [InlineData(1f / 240f)] // slow motion's short steps
+    public void Falls_the_same_whatever_the_step_length_and_a_shapeless_body_flies(float step)
+    {
+        RigidBody rock = null!, bullet = null!;
+        var w = new World(s =>
+        {
+            rock = PhysicsScene.Crate(s, "rock", new Vector3(0, 100, 0));
+            var b = s.CreateObject("bullet", new Vector3(50, 10, 0), Quaternion.Identity);
+            bullet = b.AddComponent<RigidBody>();
+            bullet.Mass = 0f;
+            bullet.Drag = bullet.AngularDrag = 0f;
+            bullet.UseGravity = false;
+            bullet.Velocity = new Vector3(0, 0, 790f);
+        });
+        w.Runtime.Clock.PhysicsStep = step;
+        w.Seconds(1f);
+        Assert.Equal(100f - 0.5f * 9.81f, rock.Transform.Position.Y, 0); // within half a metre
+        Assert.Equal(790f, bullet.Transform.Position.Z, 0);
+        Assert.Equal(10f, bullet.Transform.Position.Y, 3);
+    }
 }
