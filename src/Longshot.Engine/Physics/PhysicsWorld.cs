@@ -95,20 +95,17 @@ public sealed partial class PhysicsWorld : IDisposable
             dirtyWork.Clear();
             dirtyWork.AddRange(dirty);
             dirty.Clear();
+            // Colliders first (they decide which bodies need rebuilding), then bodies, then joints. Each flag is
+            // cleared just before its item runs, so a body asked for twice in one pass is built once.
+            foreach (var c in dirtyWork) if (c is Collider col) { col.QueuedForSync = false; ReassignCollider(col); }
+            foreach (var c in dirtyWork) if (c is RigidBody rb) { rb.QueuedForSync = false; RebuildRigid(rb); }
             foreach (var c in dirtyWork)
             {
-                switch (c)
-                {
-                    case Collider col: col.QueuedForSync = false; break;
-                    case RigidBody rb: rb.QueuedForSync = false; break;
-                    case CharacterJoint j: j.QueuedForSync = false; break;
-                }
+                if (c is not CharacterJoint j) continue;
+                j.QueuedForSync = false;
+                if (dirty.Count > 0) MarkDirty(j); // wait until every body is settled
+                else RebuildJoint(j);
             }
-            // Colliders first (they decide which bodies need rebuilding), then bodies, then joints.
-            foreach (var c in dirtyWork) if (c is Collider col) ReassignCollider(col);
-            foreach (var c in dirtyWork) if (c is RigidBody rb) RebuildRigid(rb);
-            if (dirty.Count > 0) { foreach (var c in dirtyWork) if (c is CharacterJoint j) MarkDirty(j); continue; }
-            foreach (var c in dirtyWork) if (c is CharacterJoint j) RebuildJoint(j);
         }
         dirtyWork.Clear();
     }
@@ -182,18 +179,19 @@ public sealed partial class PhysicsWorld : IDisposable
         var old = rb.Body;
         Vector3 v = rb.Velocity, w = rb.AngularVelocity;
         bool wasAsleep = old is not null && !old.J.IsActive && !rb.IsKinematic;
+        gathered.Clear();
+        bool want = rb.WantsRegistration;
+        if (want) Gather(rb.SceneObject, rb, gathered);
         if (old is not null)
         {
             DropJointsOf(rb);
             foreach (var c in old.Colliders)
-                if (c.Body == old) { ReleaseCollider(c); MarkDirty(c); }
+                if (c.Body == old && !gathered.Contains(c)) { ReleaseCollider(c); MarkDirty(c); } // it may belong elsewhere now
             RemoveBody(old);
             rb.Body = null;
         }
-        if (!rb.WantsRegistration) return;
+        if (!want) return;
 
-        gathered.Clear();
-        Gather(rb.SceneObject, rb, gathered);
         var j = world.CreateRigidBody();
         var body = new PhysicsBody(j, rb, null) { Group = rb.Group };
         var tr = rb.Transform;
