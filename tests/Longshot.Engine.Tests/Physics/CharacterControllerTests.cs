@@ -103,4 +103,28 @@ public class CharacterControllerTests
         Assert.Equal(0f, b.Transform.Position.Y, 1);
         Assert.True(b.Transform.Position.Z < 1.75f);
     }
+
+    [Fact]
+    public void A_controller_walks_through_its_own_bone_colliders_and_rays_see_them()
+    {
+        SceneObject player = null!;
+        var w = new World(s =>
+        {
+            PhysicsScene.Ground(s);
+            player = s.CreateObject("player", Vector3.Zero, Quaternion.Identity);
+            player.AddComponent<CharacterController>();
+            player.AddComponent(new Walker { Speed = new Vector3(0, 0, 2f) });
+            foreach (var (name, y) in new[] { ("Hips", 1f), ("Head", 1.6f), ("Shin", 0.3f) })
+            {
+                var bone = s.CreateObject(name, player.Transform);
+                bone.Transform.LocalPosition = new Vector3(0, y, 0.2f); // poking out of the capsule
+                bone.AddComponent(new SphereCollider { Radius = 0.15f });
+                bone.AddComponent<RigidBody>().IsKinematic = true;
+            }
+        });
+        w.Seconds(1f);
+        Assert.Equal(2f, player.Transform.Position.Z, 1);
+        Assert.True(w.Scene.Physics.Raycast(new Vector3(0, 1.6f, 5f), -Vector3.UnitZ, out var hit));
+        Assert.Equal("Head", hit.SceneObject.Name); // the bone in front of the capsule is hit first
+    }
 }

@@ -133,4 +133,43 @@ public class RigidBodyTests
         Assert.Equal(790f, bullet.Transform.Position.Z, 0);
         Assert.Equal(10f, bullet.Transform.Position.Y, 3);
     }
+
+    private sealed class Thrower : ScriptComponent
+    {
+        public override void OnContact(Contact contact) => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void A_body_with_two_feet_lands_with_one_contact_even_when_a_script_throws()
+    {
+        RigidBody table = null!;
+        PhysicsRecorder onTable = null!;
+        var onLegs = new List<PhysicsRecorder>();
+        var w = new World(s =>
+        {
+            PhysicsScene.Ground(s);
+            var o = s.CreateObject("table", new Vector3(0, 3, 0), Quaternion.Identity);
+            table = o.AddComponent<RigidBody>();
+            table.Mass = 20f;
+            o.AddComponent<Thrower>();
+            onTable = o.AddComponent<PhysicsRecorder>();
+            foreach (var x in new[] { -1f, 1f })
+            {
+                var leg = s.CreateObject(x < 0 ? "legL" : "legR", o.Transform);
+                leg.Transform.LocalPosition = new Vector3(x, 0, 0);
+                leg.AddComponent(new BoxCollider { Size = new Vector3(0.2f, 1f, 1f) });
+                onLegs.Add(leg.AddComponent<PhysicsRecorder>());
+            }
+        });
+        w.Seconds(3f);
+        Assert.Equal(0.5f, table.Transform.Position.Y, 1); // the body's origin sits between the legs
+        Assert.Equal(0f, table.Transform.Position.X, 2);
+        var c = Assert.Single(onTable.Contacts);
+        Assert.Equal("Ground", c.Other.Name);
+        Assert.Equal(table.SceneObject, c.Collider.AttachedRigidBody!.SceneObject);
+        Assert.Equal(1, w.Runtime.Diagnostics.ComponentFaults);
+        // The collider that touched first hears it too, once: the object pair begins touching once.
+        Assert.Equal(1, onLegs.Sum(r => r.Contacts.Count));
+        Assert.Contains(onLegs, r => r.Contacts.Count == 1 && r.Contacts[0].Collider.SceneObject == r.SceneObject);
+    }
 }
