@@ -68,6 +68,8 @@ public class RagdollTests
                 if (i > 30 && p != parts[0]) worstGap = MathF.Max(worstGap, Vector3.Distance(p.Transform.LocalPosition, bind[p.Name]));
             }
         }
+        // It falls the way it was pushed: the character's own controller capsule does not shove its parts away.
+        Assert.True(parts[2].Transform.Position.Z > 0.8f, $"head at {parts[2].Transform.Position}");
         Assert.True(parts[0].Transform.Position.Y < 0.4f, $"pelvis still at {parts[0].Transform.Position.Y}");
         Assert.True(worstGap < 0.08f, $"a joint opened by {worstGap}");
         foreach (var p in parts)
