@@ -128,6 +128,13 @@ public static class PhysicsBench
         var (crt, bones) = PhysicsScenes.CharacterScene();
         var cphysics = crt.Scene!.Physics;
         float t = 0f;
+        void AnimatedStep()
+        {
+            t += 1f / 60f;
+            PhysicsScenes.Animate(bones, t);
+            cphysics.Step(1f / 60f);
+        }
+        Warm(AnimatedStep, TimeSpan.FromSeconds(1)); // past the tiered JIT's rewrites
         var sw = new Stopwatch();
         var samples = new List<double>();
         for (int i = 0; i < 1200; i++)
@@ -137,7 +144,7 @@ public static class PhysicsBench
             sw.Restart();
             cphysics.Step(1f / 60f);
             sw.Stop();
-            if (i >= 300) samples.Add(sw.Elapsed.TotalMilliseconds * 1000.0);
+            samples.Add(sw.Elapsed.TotalMilliseconds * 1000.0);
         }
         samples.Sort();
         output.WriteLine($"physics: one step, 20 characters × 11 moving kinematic bones: median {samples[samples.Count / 2]:F1} µs, 95th {samples[(int)(samples.Count * 0.95)]:F1} µs ({cphysics.BodyCount} bodies; target ≤ 200 µs)");
