@@ -125,31 +125,62 @@ public sealed class GameControllerTests
         Assert.Equal(killed * 500, w.Prefs.GetInt("coins", -1));
     }
 
-    [Fact]
-    public void An_escape_volume_crossed_twice_shows_one_failure_and_ignores_other_objects()
+    /// <summary>Walks its object along X at a fixed speed, turning round at the ends of its stretch.</summary>
+    private sealed class Pacer : ScriptComponent
     {
-        var w = new MissionWorld();
-        var exit = w.Scene.CreateObject("Exit").AddComponent<GameOverEscapedCollider>();
-        var runner = w.Scene.CreateObject("Runner");
-        runner.Tag = "enemy";
-        var walker = w.Scene.CreateObject("Walker");
-        walker.Tag = "people";
-        w.Frame();
+        public float Speed = 6f, From = -4f, To = 4f;
 
-        exit.OnTriggerEnter(walker.AddComponent<CapsuleCollider>());
-        w.Seconds(2.5f);
+        public override void OnPhysicsStep()
+        {
+            var p = Transform.Position;
+            p.X += Speed * Clock.PhysicsStep;
+            if (p.X > To || p.X < From) Speed = -Speed;
+            Transform.Position = p;
+        }
+    }
+
+    private sealed class EscapeCounter : ScriptComponent
+    {
+        public int Count;
+
+        public void escaped() => Count++;
+    }
+
+    [Fact]
+    public void An_exit_volume_crossed_twice_by_a_target_fails_once_and_lets_others_pass()
+    {
+        var w = new MissionWorld(prefs: p => p.SetInt("coins", 100));
+        var exit = w.Scene.CreateObject("Exit", new System.Numerics.Vector3(0, 1, 0), System.Numerics.Quaternion.Identity);
+        exit.Layer = 2;
+        exit.AddComponent(new BoxCollider { IsTrigger = true, Size = new System.Numerics.Vector3(1, 2, 4) });
+        exit.AddComponent<GameOverEscapedCollider>();
+        SceneObject Walker(string tag, float z)
+        {
+            var o = w.Scene.CreateObject(tag, new System.Numerics.Vector3(-4, 1, z), System.Numerics.Quaternion.Identity);
+            o.Tag = tag;
+            o.AddComponent(new BoxCollider { Size = new System.Numerics.Vector3(0.5f, 1.8f, 0.5f) });
+            o.AddComponent<Pacer>();
+            return o;
+        }
+        var escapes = w.Scene.CreateObject("Counter").AddComponent<EscapeCounter>();
+        Longshot.Game.Messaging.NotificationCenter.DefaultCenter.AddObserver(escapes, "escaped");
+        var civilian = Walker("people", -1f);
+
+        w.Seconds(4f); // the civilian crosses the volume again and again
+        Assert.Equal(0, escapes.Count);
         Assert.False(w.EndPanelShown);
 
-        var body = runner.AddComponent<CapsuleCollider>();
-        exit.OnTriggerEnter(body);
-        w.Seconds(0.5f);
-        exit.OnTriggerEnter(body);
+        w.Scene.Destroy(civilian);
+        var runner = Walker("enemy", 1f);
+        w.Seconds(1f); // in, then out and back in 1.3 s later
+        Assert.Equal(1, escapes.Count);
         w.Seconds(1.6f);
+        Assert.Equal(2, escapes.Count);
         Assert.Equal("TARGET ESCAPED", w.Controller.MissionDetailsText!.Text);
-
         w.Controller.MissionDetailsText.Text = "seen";
-        w.Seconds(1f);
+        w.Seconds(3f);
         Assert.Equal("seen", w.Controller.MissionDetailsText.Text); // the second screen found the panel taken
+        Assert.Equal(0, w.Runtime.Diagnostics.ComponentFaults);
     }
 
     [Fact]
