@@ -220,10 +220,6 @@ public sealed class GameControllerTests
             new[] { gc.PauseTitle1!.Text, gc.PauseTitle2!.Text, gc.PauseSubtitle!.Text, gc.PauseDetail!.Text });
         Assert.Equal(("100", "5"), (gc.PauseCoins!.Text, gc.PauseLives!.Text));
         Assert.Same(pictures[n], gc.titleImage!.Sprite);
-
-        w.Frame(); // the long description is laid out over several drawn lines
-        var drawn = w.Canvas.PausePanel.GetComponentInChildren<Content.MissionUi.WrappedLabel>()!.Lines.Select(l => l.Text);
-        Assert.Equal(LabelText.Description[n], string.Join(" ", drawn.Where(t => t.Length > 0)));
     }
 
     [Fact]

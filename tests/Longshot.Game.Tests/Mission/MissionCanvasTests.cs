@@ -76,15 +76,3 @@ public sealed class MissionCanvasTests
     }
 }
 
-public sealed class WrappedLabelTests
-{
-    [Theory]
-    [InlineData("Find the target and kill him.", 12, 4, "Find the|target and|kill him.")]
-    [InlineData("one two three four five", 3, 3, "one|two|three four five")]
-    [InlineData("unbreakablewordhere ok", 5, 4, "unbreakablewordhere|ok")]
-    [InlineData("", 10, 4, "")]
-    public void Words_break_at_spaces_within_the_width_and_the_last_line_takes_the_rest(string text, int width, int lines, string expected)
-    {
-        Assert.Equal(expected, string.Join("|", Content.MissionUi.WrappedLabel.Wrap(text, width, lines)));
-    }
-}

@@ -70,8 +70,8 @@ public static class MissionCanvasBuilder
         gc.PauseTitle1 = Text(scene, card, "PauseTitle1", "", new RectangleF(450, 96, 540, 60), S.Title, S.Text);
         gc.PauseTitle2 = Text(scene, card, "PauseTitle2", "", new RectangleF(450, 156, 540, 60), S.Title, S.Gold);
         gc.PauseSubtitle = Text(scene, card, "PauseSubtitle", "", new RectangleF(450, 226, 540, 40), S.Subtitle, S.Muted);
-        gc.PauseDetail = Text(scene, card, "PauseDetail", "", new RectangleF(40, 352, 940, 30), S.Body, S.Text);
-        card.AddComponent(new WrappedLabel { Source = gc.PauseDetail, MaxLines = 4 });
+        // The painter wraps a label to its width: the briefing paragraph gets up to four lines here.
+        gc.PauseDetail = Text(scene, card, "PauseDetail", "", new RectangleF(40, 352, 940, 130), S.Body, S.Text);
 
         Text(scene, card, "CoinsCaption", "COINS", new RectangleF(450, 286, 120, 40), S.Body, S.Muted);
         gc.PauseCoins = Text(scene, card, "PauseCoins", "", new RectangleF(570, 282, 160, 44), S.Subtitle, S.Gold);
