@@ -1,0 +1,144 @@
+using System.Diagnostics;
+using Longshot.Desktop.Audio;
+using Longshot.Desktop.Input;
+using Longshot.Desktop.Rendering;
+using Longshot.Engine;
+using Longshot.Game;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Longshot.Desktop.Hosting;
+
+/// <summary>
+/// The windowed main loop: devices → script → bindings → runtime frame → audio → 3D view → canvas → interface
+/// pass. Paced by the runtime's target frame rate, or back to back at the fixed step for screenshots and benches.
+/// Closing the window at any point flushes the store and ends the run normally.
+/// </summary>
+public static class WindowHost
+{
+    public const string Title = "Longshot";
+    private const int BenchWarmupFrames = 30;
+
+    private static volatile bool interrupted;
+
+    public static int Run(HostSession session, TextWriter output, TextWriter errors)
+    {
+        var options = session.Options;
+        var runtime = session.Runtime;
+        bool fixedStep = options.ScreenshotPath is not null || options.BenchRenderMeshes is not null;
+        int? budget = options.FrameBudget ?? (options.BenchRenderMeshes is not null ? 300 : null);
+
+        Console.CancelKeyPress += OnCancel;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => session.Shutdown();
+
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        InitWindow(options.Width, options.Height, Title);
+        if (!IsWindowReady())
+        {
+            errors.WriteLine("longshot: could not open a window; try --headless");
+            session.Shutdown();
+            return HostApp.ExitFailure;
+        }
+        SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen || (!fixedStep && runtime.Preferences.GetInt(SettingKeys.Fullscreen, 0) != 0)) ToggleBorderlessWindowed();
+
+        var audio = RaylibAudio.Open(runtime.Log, enabled: !fixedStep);
+        var cache = new GpuCache();
+        var renderer = new SceneRenderer(cache);
+        if (!renderer.ShaderValid) session.Report("the 3D shader did not compile; the view stays empty");
+        var font = new UiFont();
+        var painter = new CanvasPainter(cache, font);
+        var cursor = new CursorCapture();
+        int exit = HostApp.ExitOk;
+        var bench = new Stopwatch();
+        long frames = 0;
+        Scene? lastScene = null;
+        int targetFps = -1;
+
+        try
+        {
+            if (!session.LoadStartScene(out var problem))
+            {
+                errors.WriteLine($"longshot: {problem}");
+                return exit = HostApp.ExitFailure;
+            }
+
+            while (!WindowShouldClose() && !interrupted && !session.QuitRequested)
+            {
+                int fps = fixedStep ? 0 : Math.Max(0, runtime.Clock.TargetFrameRate);
+                if (fps != targetFps) { SetTargetFPS(fps); targetFps = fps; }
+
+                int w = GetScreenWidth(), h = GetScreenHeight();
+                runtime.ScreenWidth = w;
+                runtime.ScreenHeight = h;
+                RaylibDevices.Read(session.Devices, cursor.Captured, cursor.IgnoreNextDelta);
+                cursor.IgnoreNextDelta = false;
+                float dt = fixedStep || frames == 0 ? HostClock.FixedDelta : GetFrameTime();
+                session.Step(dt);
+                if (session.Mapper.FullscreenRequested) ToggleFullscreen(runtime);
+                cursor.Update(runtime.Scene, session.Devices, session.Mapper.ReleaseCursorRequested);
+
+                if (!ReferenceEquals(runtime.Scene, lastScene))
+                {
+                    // Meshes and textures of the last scene are gone with it.
+                    if (lastScene is not null) cache.Clear();
+                    lastScene = runtime.Scene;
+                }
+                audio.Update(runtime.Scene);
+
+                BeginDrawing();
+                renderer.Draw(runtime.Scene, w, h);
+                painter.Paint(runtime, w, h);
+                if (runtime.Preferences.GetInt(SettingKeys.ShowFps, 0) != 0 || options.BenchRenderMeshes is not null) DrawFPS(w - 96, 8);
+                frames++;
+                bool last = budget is int b && frames >= b;
+                if (last && options.ScreenshotPath is not null)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    if (!Screenshot.Save(options.ScreenshotPath, errors)) exit = HostApp.ExitFailure;
+                }
+                EndDrawing();
+
+                if (frames == 1)
+                {
+                    StartupClock.MarkFirstFrame();
+                    runtime.Log.Info($"host: first frame {StartupClock.FirstFrameMs:0} ms after the process started");
+                }
+                if (frames == BenchWarmupFrames) bench.Restart();
+                if (last) break;
+            }
+
+            if (options.BenchRenderMeshes is int n && frames > BenchWarmupFrames)
+            {
+                double ms = bench.Elapsed.TotalMilliseconds / (frames - BenchWarmupFrames);
+                output.WriteLine($"bench-render: {n} meshes, {1000.0 / ms:0.0} fps ({ms:0.00} ms/frame), {renderer.DrawCalls} draw calls, {renderer.Instances} instances, first frame {StartupClock.FirstFrameMs:0} ms after start");
+            }
+        }
+        finally
+        {
+            session.Shutdown();
+            cursor.Release();
+            font.Dispose();
+            renderer.Dispose();
+            cache.Dispose();
+            audio.Dispose();
+            CloseWindow();
+            Console.CancelKeyPress -= OnCancel;
+        }
+        if (exit == HostApp.ExitOk) session.PrintSummary(output);
+        return exit;
+    }
+
+    private static void OnCancel(object? sender, ConsoleCancelEventArgs e)
+    {
+        e.Cancel = true;
+        interrupted = true;
+    }
+
+    private static void ToggleFullscreen(Runtime runtime)
+    {
+        ToggleBorderlessWindowed();
+        runtime.Preferences.SetInt(SettingKeys.Fullscreen, IsWindowState(ConfigFlags.BorderlessWindowMode) ? 1 : 0);
+    }
+}
