@@ -29,9 +29,9 @@ public sealed class LitShader : IDisposable
             float g = m[1][3];
             float pk = m[2][3];
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0;
-            float unlit = floor(pk / 65536.0 + 0.001);
+            float unlit = floor((pk + 0.5) / 65536.0);
             pk -= unlit * 65536.0;
-            float a = floor(pk / 256.0 + 0.001);
+            float a = floor((pk + 0.5) / 256.0);
             float b = pk - a * 256.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
             fragPos = world.xyz;

@@ -1,0 +1,66 @@
+using System.Text.Json.Nodes;
+using Xunit.Abstractions;
+
+namespace Longshot.Desktop.Tests.Smoke;
+
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly ITestOutputHelper log;
+    private readonly TempDir dir = new();
+
+    public WindowSmokeTests(ITestOutputHelper log) => this.log = log;
+
+    public void Dispose() => dir.Dispose();
+
+    [Fact]
+    public void The_window_shows_plus_x_on_the_right_and_a_scripted_click_reaches_the_button()
+    {
+        using var display = VirtualDisplay.Open();
+        if (display.Display is null)
+        {
+            log.WriteLine($"SKIPPED: {display.Reason}");
+            return;
+        }
+        var shot = dir.Path("shot.png");
+        var script = dir.Write("click.txt", $"at 0.05 click {SmokeScene.ButtonName}\n");
+        var r = HostProcess.Run(
+            ["--screenshot", shot, "--frames", "20", "--input-script", script, "--prefs", dir.Path("p.json"), "--log", dir.Path("l.log")],
+            display.Display, TimeSpan.FromSeconds(60));
+        log.WriteLine(r.Out);
+        log.WriteLine(r.Err);
+        Assert.Equal(0, r.Code);
+        Assert.Contains("scene: 0", r.Out);
+        Assert.Contains("outcome: none", r.Out);
+
+        var png = Png.Read(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        int half = png.Width / 2;
+        int redLeft = 0, redRight = 0, blueLeft = 0, blueRight = 0;
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (int y = 0; y < png.Height; y += 2)
+            for (int x = 0; x < png.Width; x += 2)
+            {
+                var (cr, cg, cb, _) = png[x, y];
+                colours.Add((cr, cg, cb));
+                bool red = cr > 80 && cr > 2 * cg && cr > 2 * cb;
+                bool blue = cb > 80 && cb > 2 * cr && cb > 2 * cg;
+                if (red) { if (x < half) redLeft++; else redRight++; }
+                if (blue) { if (x < half) blueLeft++; else blueRight++; }
+            }
+        Assert.True(colours.Count > 20, $"only {colours.Count} colours: a blank picture");
+        Assert.True(redRight > 2000 && redLeft == 0, $"red left {redLeft} right {redRight}");
+        Assert.True(blueLeft > 2000 && blueRight == 0, $"blue left {blueLeft} right {blueRight}");
+
+        var saved = JsonNode.Parse(File.ReadAllText(dir.Path("p.json")))!;
+        Assert.Equal(1, (int?)saved["int"]?[SmokeScene.ClickedKey]);
+    }
+
+    [Fact]
+    public void Without_a_display_the_host_says_how_to_run_headless_and_exits_2()
+    {
+        var r = HostProcess.Run(["--frames", "1", "--prefs", dir.Path("p.json"), "--log", dir.Path("l.log")], display: null, TimeSpan.FromSeconds(60));
+        Assert.Equal(2, r.Code);
+        Assert.Contains("no display", r.Err);
+        Assert.Contains("--headless", r.Err);
+    }
+}
