@@ -18,6 +18,11 @@ public sealed class RaylibAudio : IDisposable
     public static RaylibAudio Open(Log log, bool enabled)
     {
         if (!enabled) return new RaylibAudio(false);
+        if (!SoundDeviceProbe.MayHaveDevice())
+        {
+            log.Warn("audio: no sound device; playing silently");
+            return new RaylibAudio(false);
+        }
         InitAudioDevice();
         bool ok = IsAudioDeviceReady();
         if (!ok) log.Warn("audio: no sound device; playing silently");

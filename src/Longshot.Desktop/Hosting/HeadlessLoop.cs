@@ -5,7 +5,8 @@ public static class HeadlessLoop
 {
     public static void Run(HostSession session, int frames)
     {
-        for (int f = 0; f < frames && !session.QuitRequested; f++)
+        using var stop = new StopSignal();
+        for (int f = 0; f < frames && !session.QuitRequested && !stop.Raised; f++)
         {
             session.Devices.Reset();
             session.Step(HostClock.FixedDelta);

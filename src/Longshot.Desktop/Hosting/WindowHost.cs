@@ -19,8 +19,6 @@ public static class WindowHost
     public const string Title = "Longshot";
     private const int BenchWarmupFrames = 30;
 
-    private static volatile bool interrupted;
-
     public static int Run(HostSession session, TextWriter output, TextWriter errors)
     {
         var options = session.Options;
@@ -28,8 +26,7 @@ public static class WindowHost
         bool fixedStep = options.ScreenshotPath is not null || options.BenchRenderMeshes is not null;
         int? budget = options.FrameBudget ?? (options.BenchRenderMeshes is not null ? 300 : null);
 
-        Console.CancelKeyPress += OnCancel;
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => session.Shutdown();
+        using var stop = new StopSignal();
 
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -64,7 +61,7 @@ public static class WindowHost
                 return exit = HostApp.ExitFailure;
             }
 
-            while (!WindowShouldClose() && !interrupted && !session.QuitRequested)
+            while (!WindowShouldClose() && !stop.Raised && !session.QuitRequested)
             {
                 int fps = fixedStep ? 0 : Math.Max(0, runtime.Clock.TargetFrameRate);
                 if (fps != targetFps) { SetTargetFPS(fps); targetFps = fps; }
@@ -124,16 +121,9 @@ public static class WindowHost
             cache.Dispose();
             audio.Dispose();
             CloseWindow();
-            Console.CancelKeyPress -= OnCancel;
         }
         if (exit == HostApp.ExitOk) session.PrintSummary(output);
         return exit;
-    }
-
-    private static void OnCancel(object? sender, ConsoleCancelEventArgs e)
-    {
-        e.Cancel = true;
-        interrupted = true;
     }
 
     private static void ToggleFullscreen(Runtime runtime)

@@ -1,13 +1,42 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Longshot.Desktop.Tests.Smoke;
 
 /// <summary>Runs this assembly as the smoke host in a child process.</summary>
-public static class HostProcess
+public static partial class HostProcess
 {
     public sealed record Result(int Code, string Out, string Err);
 
+    public sealed class Running(Process process, Task<string> stdout, Task<string> stderr) : IDisposable
+    {
+        public Process Process { get; } = process;
+
+        public Result Finish(TimeSpan timeout)
+        {
+            if (!Process.WaitForExit((int)timeout.TotalMilliseconds))
+            {
+                Process.Kill(entireProcessTree: true);
+                Process.WaitForExit();
+                return new Result(-1, stdout.Result, stderr.Result + "\n(timed out)");
+            }
+            Process.WaitForExit();
+            return new Result(Process.ExitCode, stdout.Result, stderr.Result);
+        }
+
+        /// <summary>Asks the child to stop, as the desktop does at logout.</summary>
+        public void Terminate() => Kill(Process.Id, 15);
+
+        public void Dispose() => Process.Dispose();
+    }
+
     public static Result Run(IEnumerable<string> args, string? display, TimeSpan timeout)
+    {
+        using var r = Start(args, display);
+        return r.Finish(timeout);
+    }
+
+    public static Running Start(IEnumerable<string> args, string? display)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -21,17 +50,10 @@ public static class HostProcess
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (display is null) psi.Environment.Remove("DISPLAY");
         else psi.Environment["DISPLAY"] = display;
-        // A null sound device keeps the child quiet and the audio path exercised where ALSA is present.
-        using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start the host");
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit((int)timeout.TotalMilliseconds))
-        {
-            p.Kill(entireProcessTree: true);
-            p.WaitForExit();
-            return new Result(-1, stdout.Result, stderr.Result + "\n(timed out)");
-        }
-        p.WaitForExit();
-        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+        var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start the host");
+        return new Running(p, p.StandardOutput.ReadToEndAsync(), p.StandardError.ReadToEndAsync());
     }
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Kill(int pid, int signal);
 }

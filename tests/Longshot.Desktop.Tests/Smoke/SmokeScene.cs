@@ -7,20 +7,28 @@ namespace Longshot.Desktop.Tests.Smoke;
 
 /// <summary>
 /// A small scene for the window smoke test: a camera looking along +Z at a red box on its right (+X) and a blue
-/// box on its left, under a sun, and one canvas button whose bound method writes a key into the store.
+/// box on its left, under a sun, and one canvas button whose bound method writes a key into the store. An overlay
+/// camera (depth only) adds a green box from layer 8; a cyan box on a layer no camera shows and a yellow box past
+/// its layer's cull distance must stay unseen.
 /// </summary>
 public static class SmokeScene
 {
     public const string ButtonName = "SmokeButton";
     public const string ClickedKey = "smokeClicked";
+    public const string StartedKey = "smokeStarted";
 
     public static void Install(Runtime runtime) => runtime.Catalog.Register(0, "smoke", Build);
+
+    public const int OverlayLayer = 8, CulledLayer = 9, HiddenLayer = 10;
 
     public static void Build(Scene s)
     {
         var cam = s.CreateObject("Main Camera");
         cam.Tag = "MainCamera";
-        cam.AddComponent(new Camera { FieldOfView = 60f, Near = 0.1f, Far = 100f });
+        var main = cam.AddComponent(new Camera { FieldOfView = 60f, Near = 0.1f, Far = 100f, CullingMask = ~((1 << OverlayLayer) | (1 << HiddenLayer)) });
+        main.LayerCullDistances[CulledLayer] = 3f;
+        var overlay = s.CreateObject("Overlay Camera");
+        overlay.AddComponent(new Camera { FieldOfView = 60f, Depth = 1f, ClearMode = ClearMode.DepthOnly, CullingMask = 1 << OverlayLayer });
         s.CreateObject("Sun", Vector3.Zero, Rotation.Euler(40f, 20f, 0f)).AddComponent(new Light { Kind = LightKind.Directional });
 
         var box = BenchScene.Box("box", new Vector3(1.6f));
@@ -29,6 +37,10 @@ public static class SmokeScene
         s.CreateObject("Blue", new Vector3(-2.2f, 0f, 6f), Quaternion.Identity)
             .AddComponent(new MeshRenderer { Mesh = box, Material = new Material(Longshot.Engine.Color.Blue), IsStatic = true });
 
+        Box(s, "Green", box, new Vector3(0f, -1.3f, 5f), new Longshot.Engine.Color(0f, 1f, 0f), OverlayLayer);
+        Box(s, "Cyan", box, new Vector3(0f, 1.6f, 6f), new Longshot.Engine.Color(0f, 1f, 1f), HiddenLayer);
+        Box(s, "Yellow", box, new Vector3(0f, 1.6f, 6f), new Longshot.Engine.Color(1f, 1f, 0f), CulledLayer);
+
         var probe = s.CreateObject("Probe").AddComponent(new ClickProbe());
         var canvas = s.CreateObject("Canvas");
         var button = s.CreateObject(ButtonName, canvas.Transform);
@@ -36,8 +48,17 @@ public static class SmokeScene
         b.Bind(probe, nameof(ClickProbe.Pressed));
     }
 
+    private static void Box(Scene s, string name, Mesh mesh, Vector3 at, Longshot.Engine.Color colour, int layer)
+    {
+        var o = s.CreateObject(name, at, Quaternion.Identity);
+        o.Layer = layer;
+        o.AddComponent(new MeshRenderer { Mesh = mesh, Material = new Material(colour) });
+    }
+
     public sealed class ClickProbe : ScriptComponent
     {
+        public override void OnStart() => Runtime.Preferences.SetInt(StartedKey, 1);
+
         public void Pressed() => Runtime.Preferences.SetInt(ClickedKey, Runtime.Preferences.GetInt(ClickedKey, 0) + 1);
     }
 }

@@ -35,7 +35,7 @@ public sealed class WindowSmokeTests : IDisposable
         var png = Png.Read(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));
         int half = png.Width / 2;
-        int redLeft = 0, redRight = 0, blueLeft = 0, blueRight = 0;
+        int redLeft = 0, redRight = 0, blueLeft = 0, blueRight = 0, green = 0, cyan = 0, yellow = 0;
         var colours = new HashSet<(byte, byte, byte)>();
         for (int y = 0; y < png.Height; y += 2)
             for (int x = 0; x < png.Width; x += 2)
@@ -46,13 +46,48 @@ public sealed class WindowSmokeTests : IDisposable
                 bool blue = cb > 80 && cb > 2 * cr && cb > 2 * cg;
                 if (red) { if (x < half) redLeft++; else redRight++; }
                 if (blue) { if (x < half) blueLeft++; else blueRight++; }
+                if (cg > 80 && cg > 2 * cr && cg > 2 * cb) green++;
+                if (cg > 80 && cb > 80 && cr * 2 < cg) cyan++;
+                if (cr > 80 && cg > 80 && cb * 2 < cr) yellow++;
             }
         Assert.True(colours.Count > 20, $"only {colours.Count} colours: a blank picture");
         Assert.True(redRight > 2000 && redLeft == 0, $"red left {redLeft} right {redRight}");
         Assert.True(blueLeft > 2000 && blueRight == 0, $"blue left {blueLeft} right {blueRight}");
+        Assert.True(green > 2000, $"the overlay camera's box: {green} pixels");
+        Assert.Equal((0, 0), (cyan, yellow));
 
         var saved = JsonNode.Parse(File.ReadAllText(dir.Path("p.json")))!;
         Assert.Equal(1, (int?)saved["int"]?[SmokeScene.ClickedKey]);
+    }
+
+    [Fact]
+    public void Stopping_a_windowed_run_midway_flushes_the_store_and_exits_0()
+    {
+        using var display = VirtualDisplay.Open();
+        if (display.Display is null)
+        {
+            log.WriteLine($"SKIPPED: {display.Reason}");
+            return;
+        }
+        var logFile = dir.Path("l.log");
+        using var child = HostProcess.Start(["--prefs", dir.Path("p.json"), "--log", logFile], display.Display);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (waited.Elapsed < TimeSpan.FromSeconds(30) && !child.Process.HasExited
+               && !(File.Exists(logFile) && ReadShared(logFile).Contains("host: first frame")))
+            Thread.Sleep(50);
+        child.Terminate();
+        var r = child.Finish(TimeSpan.FromSeconds(30));
+        log.WriteLine(r.Err);
+        Assert.Equal(0, r.Code);
+        Assert.Contains("scene: 0", r.Out);
+        var saved = JsonNode.Parse(File.ReadAllText(dir.Path("p.json")))!;
+        Assert.Equal(1, (int?)saved["int"]?[SmokeScene.StartedKey]);
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var s = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(s).ReadToEnd();
     }
 
     [Fact]
