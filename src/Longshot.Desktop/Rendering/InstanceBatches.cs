@@ -41,12 +41,20 @@ public sealed class InstanceBatches
         b.Transforms[b.Count++] = gpuMatrix;
     }
 
-    /// <summary>Draws the opaque groups, then the see-through ones.</summary>
+    /// <summary>
+    /// Draws the opaque groups with back faces culled, then the see-through ones from both sides. Front faces wind
+    /// clockwise on screen in the engine's frame, and the mirror keeps the picture (and so the winding) as it is,
+    /// so the GPU culls the faces it takes for front ones.
+    /// </summary>
     public void Draw(ref Material material, Texture2D white)
     {
         DrawCalls = 0;
         Instances = 0;
         for (int pass = 0; pass < 2; pass++)
+        {
+            Rlgl.DrawRenderBatchActive();
+            if (pass == 0) { Rlgl.EnableBackfaceCulling(); Rlgl.SetCullFace(CullFront); }
+            else Rlgl.DisableBackfaceCulling();
             foreach (var b in order)
             {
                 if (b.Transparent != (pass == 1) || b.Count == 0) continue;
@@ -55,7 +63,14 @@ public sealed class InstanceBatches
                 DrawCalls++;
                 Instances += b.Count;
             }
+        }
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableBackfaceCulling();
     }
+
+    // rlgl's face codes: 0 culls front faces, 1 back faces (its default, which 2D drawing relies on).
+    private const int CullFront = 0;
+    private const int CullBack = 1;
 
     private static unsafe void SetAlbedo(ref Material material, Texture2D texture) =>
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;

@@ -80,8 +80,8 @@ public sealed partial class SceneRenderer : IDisposable
             Rlgl.SetClipPlanes(Math.Max(0.01, cam.Near), Math.Max(cam.Near + 0.1, cam.Far));
             var c3 = new Camera3D(eye, eye + Mirror.Point(t.Forward), Mirror.Point(t.Up), Math.Clamp(cam.FieldOfView, 0.01f, 179f), CameraProjection.Perspective);
             BeginMode3D(c3);
-            Rlgl.DisableBackfaceCulling();
             if (shader.Valid) batches.Draw(ref material, white);
+            Rlgl.DisableBackfaceCulling();
             DrawLines(frustum, eye);
             Rlgl.EnableBackfaceCulling();
             EndMode3D();
