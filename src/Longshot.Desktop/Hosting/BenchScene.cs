@@ -4,8 +4,8 @@ using Longshot.Engine;
 namespace Longshot.Desktop.Hosting;
 
 /// <summary>
-/// The render bench: a camera over a field of N small props of eight shapes and many colours, every one turning
-/// each frame (so nothing can be merged or left alone), under a sun.
+/// The render bench: a camera over a field of N small props of 64 shapes and many colours under a sun; three in
+/// four turn every frame (drawn one by one or instanced), every fourth stands still and is marked static (merged).
 /// </summary>
 public static class BenchScene
 {
@@ -21,8 +21,8 @@ public static class BenchScene
         var sun = scene.CreateObject("Sun", Vector3.Zero, Rotation.Euler(50f, 30f, 0f));
         sun.AddComponent(new Light { Kind = LightKind.Directional, Intensity = 1f, Color = new Color(1f, 0.95f, 0.85f) });
 
-        var shapes = new Mesh[8];
-        for (int i = 0; i < shapes.Length; i++) shapes[i] = Box($"box{i}", new Vector3(0.6f + 0.15f * i, 0.5f + 0.25f * (i % 3), 0.6f + 0.1f * (7 - i)));
+        var shapes = new Mesh[64];
+        for (int i = 0; i < shapes.Length; i++) shapes[i] = Box($"box{i}", new Vector3(0.6f + 0.02f * i, 0.5f + 0.25f * (i % 3), 0.6f + 0.1f * (i % 7)));
         int side = (int)MathF.Ceiling(MathF.Sqrt(count));
         float spacing = 1.6f;
         var rng = scene.Runtime.Random;
@@ -31,8 +31,14 @@ public static class BenchScene
             int gx = i % side, gz = i / side;
             var pos = new Vector3((gx - side / 2f) * spacing, 0.5f, gz * spacing * 0.8f);
             var o = scene.CreateObject($"prop{i}", pos, Rotation.Euler(0f, rng.Range(0f, 360f), 0f));
-            o.AddComponent(new MeshRenderer { Mesh = shapes[i % shapes.Length], Material = new Material(new Color(rng.Range(0.2f, 1f), rng.Range(0.2f, 1f), rng.Range(0.2f, 1f))) });
-            o.AddComponent(new Spin { DegreesPerSecond = 20f + i % 40 });
+            bool still = i % 4 == 3;
+            o.AddComponent(new MeshRenderer
+            {
+                Mesh = shapes[i % shapes.Length],
+                Material = new Material(new Color(rng.Range(0.2f, 1f), rng.Range(0.2f, 1f), rng.Range(0.2f, 1f))),
+                IsStatic = still,
+            });
+            if (!still) o.AddComponent(new Spin { DegreesPerSecond = 20f + i % 40 });
         }
     }
 

@@ -52,6 +52,7 @@ public static class WindowHost
         long frames = 0;
         Scene? lastScene = null;
         int targetFps = -1;
+        long stepTicks = 0, drawTicks = 0;
 
         try
         {
@@ -72,7 +73,9 @@ public static class WindowHost
                 RaylibDevices.Read(session.Devices, cursor.Captured, cursor.IgnoreNextDelta);
                 cursor.IgnoreNextDelta = false;
                 float dt = fixedStep || frames == 0 ? HostClock.FixedDelta : GetFrameTime();
+                long t0 = Stopwatch.GetTimestamp();
                 session.Step(dt);
+                stepTicks += Stopwatch.GetTimestamp() - t0;
                 if (session.Mapper.FullscreenRequested) ToggleFullscreen(runtime);
                 cursor.Update(runtime.Scene, session.Devices, session.Mapper.ReleaseCursorRequested);
 
@@ -85,7 +88,9 @@ public static class WindowHost
                 audio.Update(runtime.Scene);
 
                 BeginDrawing();
+                long t1 = Stopwatch.GetTimestamp();
                 renderer.Draw(runtime.Scene, w, h);
+                drawTicks += Stopwatch.GetTimestamp() - t1;
                 painter.Paint(runtime, w, h);
                 if (runtime.Preferences.GetInt(SettingKeys.ShowFps, 0) != 0 || options.BenchRenderMeshes is not null) DrawFPS(w - 96, 8);
                 frames++;
@@ -102,14 +107,14 @@ public static class WindowHost
                     StartupClock.MarkFirstFrame();
                     runtime.Log.Info($"host: first frame {StartupClock.FirstFrameMs:0} ms after the process started");
                 }
-                if (frames == BenchWarmupFrames) bench.Restart();
+                if (frames == BenchWarmupFrames) { bench.Restart(); stepTicks = drawTicks = 0; }
                 if (last) break;
             }
 
             if (options.BenchRenderMeshes is int n && frames > BenchWarmupFrames)
             {
                 double ms = bench.Elapsed.TotalMilliseconds / (frames - BenchWarmupFrames);
-                output.WriteLine($"bench-render: {n} meshes, {1000.0 / ms:0.0} fps ({ms:0.00} ms/frame), {renderer.DrawCalls} draw calls, {renderer.Instances} instances, first frame {StartupClock.FirstFrameMs:0} ms after start");
+                output.WriteLine($"bench-render: {n} meshes, {1000.0 / ms:0.0} fps ({ms:0.00} ms/frame), {renderer.DrawCalls} draw calls, {renderer.Instances} instances, game {stepTicks * 1000.0 / Stopwatch.Frequency / (frames - BenchWarmupFrames):0.00} ms + scene submit {drawTicks * 1000.0 / Stopwatch.Frequency / (frames - BenchWarmupFrames):0.00} ms per frame, first frame {StartupClock.FirstFrameMs:0} ms after start");
             }
         }
         finally
