@@ -27,7 +27,10 @@ public sealed class CanvasPainter
     {
         this.cache = cache;
         this.font = font;
+        layout = new TextLayout((text, size) => font.Measure(text, size).X);
     }
+
+    private readonly TextLayout layout;
 
     public int WidgetsDrawn { get; private set; }
 
@@ -163,14 +166,20 @@ public sealed class CanvasPainter
     {
         if (string.IsNullOrEmpty(l.Text)) return;
         float size = MathF.Max(6f, l.FontSize * sy);
-        var m = font.Measure(l.Text, size);
-        float x = l.Align switch
+        var colour = GpuMesh.ToRl(l.Color);
+        float y = r.Y;
+        foreach (var line in layout.Lines(l.Text, size, r.Width))
         {
-            TextAlign.Center => r.X + (r.Width - m.X) / 2f,
-            TextAlign.Right => r.X + r.Width - m.X,
-            _ => r.X,
-        };
-        font.Draw(l.Text, new Vector2(x, r.Y), size, GpuMesh.ToRl(l.Color));
+            float w = font.Measure(line, size).X;
+            float x = l.Align switch
+            {
+                TextAlign.Center => r.X + (r.Width - w) / 2f,
+                TextAlign.Right => r.X + r.Width - w,
+                _ => r.X,
+            };
+            font.Draw(line, new Vector2(x, y), size, colour);
+            y += size * 1.15f;
+        }
     }
 
     private static Texture2D WhiteTexture() =>

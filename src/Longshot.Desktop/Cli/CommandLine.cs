@@ -36,6 +36,13 @@ public static class CommandLine
           --help               show this help
           --version            show the version
 
+        Input scripts hold one command per line ("#" starts a comment), T in real seconds since start:
+          at T click NAME   press the button with this object name, caption or method
+          at T key K        tap a key for one frame        at T hold K S   hold a key for S seconds
+          at T fire         press the fire button          at T breath     press the breath button
+          at T zoom V       set the zoom slider (0..1)     at T quit       end the run
+          at T aim PATH     turn the view onto an object ("Criminal/Head"); later lines wait for it
+
         At the end of a run longshot prints "scene: <build index>" and "outcome: <end panel>".
         """;
 
