@@ -70,7 +70,7 @@ public class CommandLineTests
         var text = errors.ToString();
         Assert.Contains("--mission needs a mission number", text);
         Assert.Contains("usage: longshot", text);
-        Assert.DoesNotContain("   at ", text);
+        NoStackTrace.In(text);
         Assert.Equal("", output.ToString());
     }
 

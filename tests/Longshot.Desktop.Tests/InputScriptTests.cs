@@ -64,6 +64,6 @@ public class InputScriptTests
             install: null, new StringWriter(), errors);
         Assert.Equal(2, code);
         Assert.Contains("line 2: fire takes no arguments", errors.ToString());
-        Assert.DoesNotContain("   at ", errors.ToString());
+        NoStackTrace.In(errors.ToString());
     }
 }

@@ -6,7 +6,7 @@ namespace Longshot.Desktop.Rendering;
 
 /// <summary>
 /// The one shader of the 3D view: instanced, flat-shaded from screen-space derivatives (so every mesh looks
-/// faceted whatever normals it carries), lit by the sun and the ambient, fogged with distance. Each instance
+/// faceted whatever normals it carries), lit by the sun and the ambient, fogged linearly with distance. Each instance
 /// carries its colour in the unused bottom row of its matrix: r, g, and b + 256·alpha + 65536·unlit as bytes.
 /// </summary>
 public sealed class LitShader : IDisposable
@@ -53,7 +53,8 @@ public sealed class LitShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform vec3 fogColor;
-        uniform float fogDensity;
+        uniform float fogStart;
+        uniform float fogEnd;
         uniform vec3 viewPos;
         out vec4 finalColor;
         void main()
@@ -63,13 +64,12 @@ public sealed class LitShader : IDisposable
             vec3 n = normalize(cross(dFdx(fragPos), dFdy(fragPos)));
             float ndl = max(dot(n, -lightDir), 0.0);
             vec3 lit = fragUnlit > 0.5 ? base.rgb : base.rgb * (ambient + lightColor * ndl);
-            float fd = fogDensity * length(viewPos - fragPos);
-            float f = clamp(exp(-fd * fd), 0.0, 1.0);
-            finalColor = vec4(mix(fogColor, lit, f), base.a);
+            float f = clamp((length(viewPos - fragPos) - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(lit, fogColor, f), base.a);
         }
         """;
 
-    private readonly int lightDir, lightColor, ambient, fogColor, fogDensity, viewPos;
+    private readonly int lightDir, lightColor, ambient, fogColor, fogStart, fogEnd, viewPos;
 
     public unsafe LitShader()
     {
@@ -80,7 +80,8 @@ public sealed class LitShader : IDisposable
         lightColor = GetShaderLocation(Shader, "lightColor");
         ambient = GetShaderLocation(Shader, "ambient");
         fogColor = GetShaderLocation(Shader, "fogColor");
-        fogDensity = GetShaderLocation(Shader, "fogDensity");
+        fogStart = GetShaderLocation(Shader, "fogStart");
+        fogEnd = GetShaderLocation(Shader, "fogEnd");
         viewPos = GetShaderLocation(Shader, "viewPos");
     }
 
@@ -88,14 +89,15 @@ public sealed class LitShader : IDisposable
     public bool Valid => Shader.Id != 0;
 
     /// <summary>Light and fog in GPU space (the sun's direction already mirrored).</summary>
-    public void SetEnvironment(Vector3 sunDirection, Vector3 sunColor, Vector3 ambientColor, Vector3 fog, float density, Vector3 eye)
+    public void SetEnvironment(Vector3 sunDirection, Vector3 sunColor, Vector3 ambientColor, Vector3 fog, float start, float end, Vector3 eye)
     {
         if (!Valid) return;
         SetShaderValue(Shader, lightDir, Vector3.Normalize(sunDirection), ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, lightColor, sunColor, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, ambient, ambientColor, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, fogColor, fog, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, fogDensity, density, ShaderUniformDataType.Float);
+        SetShaderValue(Shader, fogStart, start, ShaderUniformDataType.Float);
+        SetShaderValue(Shader, fogEnd, end, ShaderUniformDataType.Float);
         SetShaderValue(Shader, viewPos, eye, ShaderUniformDataType.Vec3);
     }
 

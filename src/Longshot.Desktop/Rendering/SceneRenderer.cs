@@ -13,8 +13,6 @@ namespace Longshot.Desktop.Rendering;
 /// </summary>
 public sealed partial class SceneRenderer : IDisposable
 {
-    public static readonly Vector3 Ambient = new(0.42f, 0.44f, 0.48f);
-    public const float FogDensity = 0.0032f;
 
     private readonly GpuCache cache;
     private readonly LitShader shader = new();
@@ -57,15 +55,16 @@ public sealed partial class SceneRenderer : IDisposable
         Gather(scene);
         if (cameras.Count == 0) { ClearBackground(new Raylib_cs.Color(20, 20, 24, 255)); return; }
 
+        var env = SceneLook.Of(scene);
         var sun = lights.FirstOrDefault(l => l.Kind == LightKind.Directional);
-        Vector3 sunDir = sun is null ? Vector3.Normalize(new Vector3(-0.4f, -0.8f, 0.45f)) : sun.Transform.Forward;
+        Vector3 sunDir = sun is null ? env.SunDirection : sun.Transform.Forward;
         Vector3 sunColour = sun is null ? new Vector3(0.85f, 0.8f, 0.7f) : new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity;
         float aspect = width / (float)Math.Max(1, height);
 
         bool first = true;
         foreach (var cam in cameras)
         {
-            Clear(cam, width, height, first);
+            Clear(cam, env, width, height, first);
             first = false;
             var frustum = ViewFrustum.For(cam, aspect);
             batches.Clear();
@@ -75,8 +74,8 @@ public sealed partial class SceneRenderer : IDisposable
 
             var t = cam.Transform;
             var eye = Mirror.Point(t.Position);
-            var fog = FogColour(cam);
-            shader.SetEnvironment(Mirror.Point(sunDir), sunColour, Ambient, fog, FogDensity, eye);
+            float fogStart = env.Fog ? env.FogStart : 1e9f, fogEnd = env.Fog ? env.FogEnd : 2e9f;
+            shader.SetEnvironment(Mirror.Point(sunDir), sunColour, Rgb(env.Ambient), Rgb(env.FogColor), fogStart, fogEnd, eye);
             Rlgl.SetClipPlanes(Math.Max(0.01, cam.Near), Math.Max(cam.Near + 0.1, cam.Far));
             var c3 = new Camera3D(eye, eye + Mirror.Point(t.Forward), Mirror.Point(t.Up), Math.Clamp(cam.FieldOfView, 0.01f, 179f), CameraProjection.Perspective);
             BeginMode3D(c3);
@@ -114,7 +113,19 @@ public sealed partial class SceneRenderer : IDisposable
         scene.FindComponents(lines);
     }
 
-    private void Clear(Camera cam, int width, int height, bool first)
+    /// <summary>Screen row of the horizon for a camera (above the top when looking far down).</summary>
+    public static float HorizonLine(Camera cam, int height)
+    {
+        var f = cam.Transform.Forward;
+        float pitch = MathF.Asin(Math.Clamp(f.Y, -1f, 1f));
+        float halfFov = Math.Clamp(cam.FieldOfView, 0.01f, 179f) * 0.5f * Rotation.Deg2Rad;
+        float y = height * 0.5f * (1f + MathF.Tan(pitch) / MathF.Tan(halfFov));
+        return Math.Clamp(y, -4f * height, 5f * height);
+    }
+
+    private static Vector3 Rgb(EColor c) => new(c.R, c.G, c.B);
+
+    private static void Clear(Camera cam, SceneLook env, int width, int height, bool first)
     {
         switch (cam.ClearMode)
         {
@@ -126,19 +137,18 @@ public sealed partial class SceneRenderer : IDisposable
                 ClearBackground(GpuMesh.ToRl(cam.BackgroundColor with { A = 1f }));
                 break;
             default:
-                ClearBackground(GpuMesh.ToRl(cam.BackgroundColor with { A = 1f }));
-                var top = cam.BackgroundColor * 0.7f;
-                var horizon = FogColour(cam);
-                DrawRectangleGradientV(0, 0, width, height, GpuMesh.ToRl(top with { A = 1f }), GpuMesh.ToRl(new EColor(horizon.X, horizon.Y, horizon.Z)));
+                // The gradient runs from the zenith colour down to the horizon colour at the true horizon line,
+                // which moves with the camera's pitch; below it the horizon colour (hazy ground) continues.
+                var top = GpuMesh.ToRl(env.SkyTop with { A = 1f });
+                var horizon = GpuMesh.ToRl(env.SkyHorizon with { A = 1f });
+                ClearBackground(top);
+                float horizonY = HorizonLine(cam, height);
+                float band = height * 0.9f;
+                DrawRectangleGradientV(0, (int)(horizonY - band), width, (int)band + 1, top, horizon);
+                if (horizonY < height) DrawRectangle(0, (int)horizonY, width, height - (int)horizonY + 1, horizon);
                 Rlgl.DrawRenderBatchActive();
                 break;
         }
-    }
-
-    private static Vector3 FogColour(Camera cam)
-    {
-        var c = EColor.Lerp(cam.BackgroundColor, EColor.White, 0.35f);
-        return new Vector3(c.R, c.G, c.B);
     }
 
     private void QueueMeshes(in ViewFrustum frustum)
