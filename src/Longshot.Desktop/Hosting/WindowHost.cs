@@ -28,7 +28,7 @@ public static class WindowHost
 
         using var stop = new StopSignal();
 
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLog.RouteTo(runtime.Log);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         InitWindow(options.Width, options.Height, Title);
         if (!IsWindowReady())

@@ -56,6 +56,19 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(green > 2000, $"the overlay camera's box: {green} pixels");
         Assert.Equal((0, 0), (cyan, yellow));
 
+        // The canvas button (40, 600, 220 × 80 reference pixels on a 1280×720 window): its dark face and light caption.
+        int face = 0, caption = 0, inside = 0;
+        for (int y = 604; y < 676; y++)
+            for (int x = 44; x < 256; x++)
+            {
+                var (cr, cg, cb, _) = png[x, y];
+                inside++;
+                if (cr < 90 && cg < 90 && cb < 110) face++;
+                if (cr > 200 && cg > 200 && cb > 200) caption++;
+            }
+        Assert.True(face > inside / 2, $"button face {face} of {inside}");
+        Assert.True(caption > 40, $"caption pixels {caption}");
+
         var saved = JsonNode.Parse(File.ReadAllText(dir.Path("p.json")))!;
         Assert.Equal(1, (int?)saved["int"]?[SmokeScene.ClickedKey]);
     }
