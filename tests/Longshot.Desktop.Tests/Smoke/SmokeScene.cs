@@ -9,7 +9,7 @@ namespace Longshot.Desktop.Tests.Smoke;
 /// A small scene for the window smoke test: a camera looking along +Z at a red box on its right (+X) and a blue
 /// box on its left, under a sun, and one canvas button whose bound method writes a key into the store. An overlay
 /// camera (depth only) adds a green box from layer 8; a cyan box on a layer no camera shows and a yellow box past
-/// its layer's cull distance must stay unseen.
+/// its layer's cull distance must stay unseen. A magenta-textured box sits bottom left, an orange line across the top.
 /// </summary>
 public static class SmokeScene
 {
@@ -40,6 +40,19 @@ public static class SmokeScene
         Box(s, "Green", box, new Vector3(0f, -1.3f, 5f), new Longshot.Engine.Color(0f, 1f, 0f), OverlayLayer);
         Box(s, "Cyan", box, new Vector3(0f, 1.6f, 6f), new Longshot.Engine.Color(0f, 1f, 1f), HiddenLayer);
         Box(s, "Yellow", box, new Vector3(0f, 1.6f, 6f), new Longshot.Engine.Color(1f, 1f, 0f), CulledLayer);
+
+        var picture = new Texture("magenta", 2, 2);
+        for (int y = 0; y < 2; y++) for (int x = 0; x < 2; x++) picture.SetPixel(x, y, new Longshot.Engine.Color(1f, 0f, 1f));
+        picture.MarkChanged();
+        s.CreateObject("Pictured", new Vector3(-5.5f, -2.2f, 9f), Quaternion.Identity)
+            .AddComponent(new MeshRenderer { Mesh = box, Material = new Material(Longshot.Engine.Color.White, picture) });
+
+        s.CreateObject("Line").AddComponent(new LineRenderer
+        {
+            Start = new Vector3(-4f, 2.4f, 6f), End = new Vector3(4f, 2.4f, 6f),
+            StartColor = new Longshot.Engine.Color(1f, 0.5f, 0f), EndColor = new Longshot.Engine.Color(1f, 0.5f, 0f),
+            StartWidth = 0.15f, EndWidth = 0.15f,
+        });
 
         var probe = s.CreateObject("Probe").AddComponent(new ClickProbe());
         var canvas = s.CreateObject("Canvas");

@@ -35,7 +35,7 @@ public sealed class WindowSmokeTests : IDisposable
         var png = Png.Read(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));
         int half = png.Width / 2;
-        int redLeft = 0, redRight = 0, blueLeft = 0, blueRight = 0, green = 0, cyan = 0, yellow = 0;
+        int redLeft = 0, redRight = 0, blueLeft = 0, blueRight = 0, green = 0, cyan = 0, yellow = 0, magenta = 0, orange = 0;
         var colours = new HashSet<(byte, byte, byte)>();
         for (int y = 0; y < png.Height; y += 2)
             for (int x = 0; x < png.Width; x += 2)
@@ -48,13 +48,17 @@ public sealed class WindowSmokeTests : IDisposable
                 if (blue) { if (x < half) blueLeft++; else blueRight++; }
                 if (cg > 80 && cg > 2 * cr && cg > 2 * cb) green++;
                 if (cg > 80 && cb > 80 && cr * 2 < cg) cyan++;
-                if (cr > 80 && cg > 80 && cb * 2 < cr) yellow++;
+                if (cr > 80 && cg > 80 && cb * 2 < cr && cg > cr * 0.8) yellow++;
+                if (cr > 80 && cb > 80 && cg * 2 < cr && cg * 2 < cb) magenta++;
+                if (cr > 150 && cg > 50 && cg < cr * 0.7 && cb < 40) orange++;
             }
         Assert.True(colours.Count > 20, $"only {colours.Count} colours: a blank picture");
         Assert.True(redRight > 2000 && redLeft == 0, $"red left {redLeft} right {redRight}");
         Assert.True(blueLeft > 2000 && blueRight == 0, $"blue left {blueLeft} right {blueRight}");
         Assert.True(green > 2000, $"the overlay camera's box: {green} pixels");
         Assert.Equal((0, 0), (cyan, yellow));
+        Assert.True(magenta > 500, $"textured box: {magenta} pixels");
+        Assert.True(orange > 300, $"line: {orange} pixels");
 
         // The canvas button (40, 600, 220 × 80 reference pixels on a 1280×720 window): its dark face and light caption.
         int face = 0, caption = 0, inside = 0;
