@@ -5,7 +5,8 @@ namespace Longshot.Desktop.Hosting;
 
 /// <summary>
 /// The render bench: a camera over a field of N small props of 64 shapes and many colours under a sun; three in
-/// four turn every frame (drawn one by one or instanced), every fourth stands still and is marked static (merged).
+/// four turn every frame (drawn one by one or instanced), every fourth stands still and is marked static (merged);
+/// every tenth casts a blob shadow on the ground plane.
 /// </summary>
 public static class BenchScene
 {
@@ -20,6 +21,9 @@ public static class BenchScene
         cam.AddComponent(new Camera { FieldOfView = 60f, Near = 0.3f, Far = 400f });
         var sun = scene.CreateObject("Sun", Vector3.Zero, Rotation.Euler(50f, 30f, 0f));
         sun.AddComponent(new Light { Kind = LightKind.Directional, Intensity = 1f, Color = new Color(1f, 0.95f, 0.85f) });
+
+        var ground = scene.CreateObject("Ground", Vector3.Zero, Quaternion.Identity);
+        ground.AddComponent(new MeshRenderer { Mesh = Quad("ground", 400f), Material = new Material(new Color(0.45f, 0.5f, 0.4f)), IsStatic = true });
 
         var shapes = new Mesh[64];
         for (int i = 0; i < shapes.Length; i++) shapes[i] = Box($"box{i}", new Vector3(0.6f + 0.02f * i, 0.5f + 0.25f * (i % 3), 0.6f + 0.1f * (i % 7)));
@@ -37,9 +41,17 @@ public static class BenchScene
                 Mesh = shapes[i % shapes.Length],
                 Material = new Material(new Color(rng.Range(0.2f, 1f), rng.Range(0.2f, 1f), rng.Range(0.2f, 1f))),
                 IsStatic = still,
+                BlobShadow = i % 10 == 0,
             });
             if (!still) o.AddComponent(new Spin { DegreesPerSecond = 20f + i % 40 });
         }
+    }
+
+    /// <summary>A square on the ground facing up, clockwise seen from above.</summary>
+    public static Mesh Quad(string name, float size)
+    {
+        float h = size * 0.5f;
+        return new Mesh(name, [new(-h, 0, -h), new(-h, 0, h), new(h, 0, h), new(h, 0, -h)], [0, 1, 2, 0, 2, 3]);
     }
 
     /// <summary>A flat-shaded box: 24 vertices, 12 triangles.</summary>

@@ -138,14 +138,19 @@ public sealed partial class SceneRenderer : IDisposable
                 break;
             default:
                 // The gradient runs from the zenith colour down to the horizon colour at the true horizon line,
-                // which moves with the camera's pitch; below it the horizon colour (hazy ground) continues.
+                // which moves with the camera's pitch; below it the cleared horizon colour (hazy ground) shows.
+                // Only what lies above the horizon is painted, so a view looking down costs a plain clear.
                 var top = GpuMesh.ToRl(env.SkyTop with { A = 1f });
                 var horizon = GpuMesh.ToRl(env.SkyHorizon with { A = 1f });
-                ClearBackground(top);
+                ClearBackground(horizon);
                 float horizonY = HorizonLine(cam, height);
-                float band = height * 0.9f;
-                DrawRectangleGradientV(0, (int)(horizonY - band), width, (int)band + 1, top, horizon);
-                if (horizonY < height) DrawRectangle(0, (int)horizonY, width, height - (int)horizonY + 1, horizon);
+                if (horizonY > 0f)
+                {
+                    float band = height * 0.9f;
+                    float gradientTop = horizonY - band;
+                    if (gradientTop > 0f) DrawRectangle(0, 0, width, (int)gradientTop + 1, top);
+                    DrawRectangleGradientV(0, (int)gradientTop, width, (int)band + 1, top, horizon);
+                }
                 Rlgl.DrawRenderBatchActive();
                 break;
         }
