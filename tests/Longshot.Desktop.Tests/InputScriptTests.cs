@@ -54,16 +54,18 @@ public class InputScriptTests
         Assert.Contains(fragment, r.Error);
     }
 
-    [Fact]
-    public void A_malformed_script_stops_the_run_with_exit_code_2()
+    [Theory]
+    [InlineData("at 0 fire\nat 1 fire twice\n", "bad.txt, line 2: fire takes no arguments")]
+    [InlineData(null, "cannot read the input script")]
+    public void A_malformed_or_missing_script_stops_the_run_with_exit_code_2(string? text, string fragment)
     {
         using var dir = new TempDir();
-        var script = dir.Write("bad.txt", "at 0 fire\nat 1 fire twice\n");
+        var script = text is null ? dir.Path("missing.txt") : dir.Write("bad.txt", text);
         var errors = new StringWriter();
         int code = Hosting.HostApp.Run(["--headless", "--frames", "5", "--input-script", script, "--log", dir.Path("l.log"), "--prefs", dir.Path("p.json")],
             install: null, new StringWriter(), errors);
         Assert.Equal(2, code);
-        Assert.Contains("line 2: fire takes no arguments", errors.ToString());
+        Assert.Contains(fragment, errors.ToString());
         NoStackTrace.In(errors.ToString());
     }
 }
