@@ -32,8 +32,6 @@ public sealed class HostSession
         Runtime.ScreenWidth = options.Width;
         Runtime.ScreenHeight = options.Height;
         Touch = new EngineTouchSink(Runtime.Touch);
-        Mapper.MouseSensitivity = Math.Clamp(prefs.GetFloat(SettingKeys.MouseSensitivity, 1f), 0.05f, 20f);
-        Mapper.InvertY = prefs.GetInt(SettingKeys.InvertY, 0) != 0;
         if (script is not null) Script = new InputScriptRunner(script, Report);
         (install ?? GameBootstrap.Install)(Runtime);
     }
@@ -75,6 +73,10 @@ public sealed class HostSession
     /// <summary>One frame: script, bindings, then the runtime. The devices hold this frame's raw input.</summary>
     public void Step(float realDelta)
     {
+        // The settings panel may change these at any time.
+        var prefs = Runtime.Preferences;
+        Mapper.MouseSensitivity = Math.Clamp(prefs.GetFloat(SettingKeys.MouseSensitivity, 1f), 0.05f, 20f);
+        Mapper.InvertY = prefs.GetInt(SettingKeys.InvertY, 0) != 0;
         Script?.Update(Runtime, Devices);
         Mapper.Apply(Runtime, Devices, Touch);
         Script?.ApplyTouch(Touch);

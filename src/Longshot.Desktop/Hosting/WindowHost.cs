@@ -38,7 +38,7 @@ public static class WindowHost
             return HostApp.ExitFailure;
         }
         SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen || (!fixedStep && runtime.Preferences.GetInt(SettingKeys.Fullscreen, 0) != 0)) ToggleBorderlessWindowed();
+        bool? fullscreenThisRun = options.Fullscreen ? true : null; // --fullscreen does not change the saved setting
 
         var audio = RaylibAudio.Open(runtime.Log, enabled: !fixedStep);
         var cache = new GpuCache();
@@ -76,7 +76,13 @@ public static class WindowHost
                 long t0 = Stopwatch.GetTimestamp();
                 session.Step(dt);
                 stepTicks += Stopwatch.GetTimestamp() - t0;
-                if (session.Mapper.FullscreenRequested) ToggleFullscreen(runtime);
+                if (session.Mapper.FullscreenRequested)
+                {
+                    runtime.Preferences.SetInt(SettingKeys.Fullscreen, IsFullscreen() ? 0 : 1);
+                    fullscreenThisRun = null;
+                }
+                if (fullscreenThisRun is bool forced) FollowFullscreen(forced);
+                else if (!fixedStep) FollowFullscreen(runtime.Preferences.GetInt(SettingKeys.Fullscreen, 0) != 0);
                 cursor.Update(runtime.Scene, session.Devices, session.Mapper.ReleaseCursorRequested);
 
                 if (!ReferenceEquals(runtime.Scene, lastScene))
@@ -131,9 +137,12 @@ public static class WindowHost
         return exit;
     }
 
-    private static void ToggleFullscreen(Runtime runtime)
+    private static bool IsFullscreen() => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    // The "fullscreen" setting is the switch that F11 and the settings panel write; --fullscreen holds it on for
+    // one run. Borderless full screen keeps the screen and framebuffer sizes in step (a true toggle does not).
+    private static void FollowFullscreen(bool wanted)
     {
-        ToggleBorderlessWindowed();
-        runtime.Preferences.SetInt(SettingKeys.Fullscreen, IsWindowState(ConfigFlags.BorderlessWindowMode) ? 1 : 0);
+        if (wanted != IsFullscreen()) ToggleBorderlessWindowed();
     }
 }
