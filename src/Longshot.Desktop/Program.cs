@@ -1,10 +1,8 @@
+using Longshot.Desktop.Hosting;
+
 namespace Longshot.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        Console.WriteLine("longshot: the desktop host is not built yet.");
-        return 0;
-    }
+    public static int Main(string[] args) => HostApp.Run(args, install: null, Console.Out, Console.Error);
 }

@@ -1,0 +1,40 @@
+using Longshot.Desktop.Hosting;
+
+namespace Longshot.Desktop.Cli;
+
+/// <summary>Where a run starts: a scene of the build by index, or a named scene outside the build.</summary>
+public readonly record struct StartScene(int BuildIndex, string? ExtraName = null)
+{
+    public bool IsExtra => ExtraName is not null;
+    public override string ToString() => IsExtra ? $"scene \"{ExtraName}\"" : $"scene {BuildIndex}";
+}
+
+/// <summary>Everything the command line decides for one run.</summary>
+public sealed record HostOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public StartScene Start { get; init; } = new(0);
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public double? Seconds { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public bool Autoplay { get; init; }
+    public string? InputScriptPath { get; init; }
+    public string? PrefsPath { get; init; }
+    public string? LogPath { get; init; }
+    public bool NoAds { get; init; }
+    public int Seed { get; init; } = 1;
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool Fullscreen { get; init; }
+    public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
+
+    /// <summary>Draws this many meshes in a built-in scene and reports the frame rate.</summary>
+    public int? BenchRenderMeshes { get; init; }
+
+    /// <summary>Frames to run, from --frames or --seconds at 60 frames per second; null runs until closed.</summary>
+    public int? FrameBudget => Frames ?? (Seconds is double s ? (int)Math.Ceiling(s * HostClock.FramesPerSecond - 1e-9) : null);
+}

@@ -1,0 +1,78 @@
+using Longshot.Desktop.Input;
+using Longshot.Engine;
+using Longshot.Game;
+using static Raylib_cs.Raylib;
+
+namespace Longshot.Desktop.Hosting;
+
+/// <summary>
+/// Mouse-look: the first click in a mission scene that lands on no button hides and captures the cursor. Esc
+/// gives it back, and so does anything that puts new buttons on the screen (the pause or end panel), a scene
+/// change or losing the window's focus.
+/// </summary>
+public sealed class CursorCapture
+{
+    private readonly List<Button> buttons = new();
+    private int buttonsWhenCaptured;
+    private Scene? capturedIn;
+    private bool wasDown;
+
+    public bool Captured { get; private set; }
+
+    /// <summary>The first movement after a capture is a jump to the window centre, not a look.</summary>
+    public bool IgnoreNextDelta { get; set; }
+
+    public static bool IsMissionScene(Scene? scene) =>
+        scene is not null && (scene.BuildIndex >= GameBootstrap.FirstMissionScene || scene.Name == "range");
+
+    public void Update(Scene? scene, DeviceState devices, bool releaseRequested)
+    {
+        bool down = devices.MouseButtons[(int)Raylib_cs.MouseButton.Left];
+        bool pressed = down && !wasDown;
+        wasDown = down;
+        if (Captured)
+        {
+            if (releaseRequested || !ReferenceEquals(scene, capturedIn) || !IsWindowFocused() || VisibleButtons(scene) > buttonsWhenCaptured)
+                Release();
+            return;
+        }
+        if (!pressed || !IsMissionScene(scene) || OverButton(scene!, devices)) return;
+        DisableCursor();
+        Captured = true;
+        IgnoreNextDelta = true;
+        capturedIn = scene;
+        buttonsWhenCaptured = VisibleButtons(scene);
+    }
+
+    public void Release()
+    {
+        if (!Captured) return;
+        EnableCursor();
+        Captured = false;
+        IgnoreNextDelta = true;
+        capturedIn = null;
+    }
+
+    private int VisibleButtons(Scene? scene)
+    {
+        if (scene is null) return 0;
+        buttons.Clear();
+        scene.FindComponents(buttons);
+        int n = 0;
+        foreach (var b in buttons) if (b.IsActiveAndEnabled) n++;
+        return n;
+    }
+
+    private bool OverButton(Scene scene, DeviceState devices)
+    {
+        buttons.Clear();
+        scene.FindComponents(buttons);
+        foreach (var b in buttons)
+        {
+            if (!b.IsActiveAndEnabled) continue;
+            var r = CanvasQuery.ScreenRect(b, GetScreenWidth(), GetScreenHeight());
+            if (r.Contains(devices.Pointer.X, devices.Pointer.Y)) return true;
+        }
+        return false;
+    }
+}

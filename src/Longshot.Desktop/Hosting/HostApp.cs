@@ -1,0 +1,78 @@
+using System.Reflection;
+using Longshot.Desktop.Cli;
+using Longshot.Desktop.Scripting;
+using Longshot.Engine;
+
+namespace Longshot.Desktop.Hosting;
+
+/// <summary>The whole program behind <c>longshot</c>: reads the command line and runs headless or in a window.</summary>
+public static class HostApp
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitUsage = 2;
+
+    public static string Version =>
+        typeof(HostApp).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0";
+
+    /// <param name="install">Fills the scene catalog (the game's, unless a test brings its own scenes).</param>
+    public static int Run(IReadOnlyList<string> args, Action<Runtime>? install, TextWriter output, TextWriter errors)
+    {
+        var parsed = CommandLine.Parse(args);
+        if (!parsed.Ok)
+        {
+            errors.WriteLine($"longshot: {parsed.Error}");
+            errors.WriteLine();
+            errors.WriteLine(CommandLine.Usage);
+            return ExitUsage;
+        }
+        var options = parsed.Options!;
+        if (options.ShowHelp) { output.WriteLine(CommandLine.Usage); return ExitOk; }
+        if (options.ShowVersion) { output.WriteLine($"longshot {Version}"); return ExitOk; }
+
+        IReadOnlyList<ScriptCommand>? script = null;
+        if (options.InputScriptPath is not null)
+        {
+            var loaded = InputScript.Load(options.InputScriptPath);
+            if (!loaded.Ok) { errors.WriteLine($"longshot: {loaded.Error}"); return ExitUsage; }
+            script = loaded.Commands;
+        }
+
+        if (!options.Headless && !DisplayProbe.HasDisplay())
+        {
+            errors.WriteLine("longshot: no display found (DISPLAY is not set). To run without a window use");
+            errors.WriteLine("  longshot --headless --frames N   (or --seconds S)");
+            errors.WriteLine("or start a virtual X server: xvfb-run -a -s \"-screen 0 1280x720x24\" longshot ...");
+            return ExitUsage;
+        }
+
+        if (options.BenchRenderMeshes is int benchMeshes)
+        {
+            install = rt => BenchScene.Install(rt, benchMeshes);
+            options = options with { Start = new StartScene(0) };
+        }
+
+        HostSession? session = null;
+        try
+        {
+            session = new HostSession(options, script, install, errors);
+            if (options.Headless)
+            {
+                if (!session.LoadStartScene(out var problem)) { errors.WriteLine($"longshot: {problem}"); session.Shutdown(); return ExitFailure; }
+                HeadlessLoop.Run(session, options.FrameBudget ?? 0);
+                session.Shutdown();
+                session.PrintSummary(output);
+                return ExitOk;
+            }
+            return WindowHost.Run(session, output, errors);
+        }
+        catch (Exception ex)
+        {
+            // Never a stack trace on the console; the log keeps it.
+            session?.Runtime.Log.Error($"host: {ex}");
+            session?.Shutdown();
+            errors.WriteLine($"longshot: stopped by an internal error: {ex.Message}");
+            return ExitFailure;
+        }
+    }
+}

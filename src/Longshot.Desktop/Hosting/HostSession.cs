@@ -1,0 +1,107 @@
+using Longshot.Desktop.Cli;
+using Longshot.Desktop.Input;
+using Longshot.Desktop.Scripting;
+using Longshot.Engine;
+using Longshot.Game;
+using Longshot.Game.Mission;
+
+namespace Longshot.Desktop.Hosting;
+
+/// <summary>
+/// One run of the game, shared by the window and headless loops: the runtime with its store, log and services,
+/// the start scene, the input script and the bindings, stepped one frame at a time.
+/// </summary>
+public sealed class HostSession
+{
+    private readonly TextWriter errors;
+    private bool shutDown;
+
+    public HostSession(HostOptions options, IReadOnlyList<ScriptCommand>? script, Action<Runtime>? install, TextWriter errors)
+    {
+        Options = options;
+        this.errors = errors;
+        var log = new Log(echoToConsole: false);
+        log.OpenFile(options.LogPath ?? Log.DefaultFilePath());
+        var prefs = Preferences.Open(Preferences.ResolvePath(options.PrefsPath), log);
+        var services = new AppServices
+        {
+            StoreLinks = options.Headless ? new RecordingStoreLinkOpener() : new DesktopStoreLinkOpener(),
+            AdsDisabled = options.NoAds,
+        };
+        Runtime = new Runtime(new RuntimeOptions { Seed = options.Seed, Log = log, Preferences = prefs, Services = services });
+        Runtime.ScreenWidth = options.Width;
+        Runtime.ScreenHeight = options.Height;
+        Touch = new EngineTouchSink(Runtime.Touch);
+        if (script is not null) Script = new InputScriptRunner(script, Report);
+        (install ?? GameBootstrap.Install)(Runtime);
+    }
+
+    public HostOptions Options { get; }
+    public Runtime Runtime { get; }
+    public DeviceState Devices { get; } = new();
+    public InputMapper Mapper { get; } = new();
+    public ITouchSink Touch { get; }
+    public InputScriptRunner? Script { get; }
+    public bool QuitRequested => Script?.QuitRequested ?? false;
+
+    /// <summary>Loads the start scene; a scene missing from the build gives a message instead.</summary>
+    public bool LoadStartScene(out string? problem)
+    {
+        problem = null;
+        var start = Options.Start;
+        if (start.IsExtra)
+        {
+            if (GameBootstrap.TryLoadExtraScene(Runtime, start.ExtraName!)) return true;
+            problem = $"the scene \"{start.ExtraName}\" is not in this build";
+            return false;
+        }
+        if (!Runtime.Catalog.Contains(start.BuildIndex))
+        {
+            var what = start.BuildIndex >= GameBootstrap.FirstMissionScene
+                ? $"mission {start.BuildIndex - GameBootstrap.FirstMissionScene} (scene {start.BuildIndex})"
+                : $"scene {start.BuildIndex}";
+            var have = Runtime.Catalog.Count == 0 ? "no scenes yet" : "scenes " + string.Join(", ", Runtime.Catalog.Indices);
+            problem = $"{what} is not in this build (it has {have})";
+            return false;
+        }
+        Runtime.LoadSceneNow(start.BuildIndex);
+        if (Options.Autoplay && !GameBootstrap.AttachAutopilot(Runtime))
+            Report("--autoplay: this build has no autopilot; playing without one");
+        return true;
+    }
+
+    /// <summary>One frame: script, bindings, then the runtime. The devices hold this frame's raw input.</summary>
+    public void Step(float realDelta)
+    {
+        // The settings panel may change these at any time.
+        var prefs = Runtime.Preferences;
+        Mapper.MouseSensitivity = Math.Clamp(prefs.GetFloat(SettingKeys.MouseSensitivity, 1f), 0.05f, 20f);
+        Mapper.InvertY = prefs.GetInt(SettingKeys.InvertY, 0) != 0;
+        Script?.Update(Runtime, Devices);
+        Mapper.Apply(Runtime, Devices, Touch);
+        Script?.ApplyTouch(Touch);
+        Runtime.Frame(realDelta);
+    }
+
+    /// <summary>The two summary lines every run ends with.</summary>
+    public void PrintSummary(TextWriter output)
+    {
+        output.WriteLine($"scene: {Runtime.Scene?.BuildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "none"}");
+        output.WriteLine($"outcome: {MissionOutcome.Summary}");
+        output.Flush();
+    }
+
+    /// <summary>Flushes the preference store and the log; safe to call more than once.</summary>
+    public void Shutdown()
+    {
+        if (shutDown) return;
+        shutDown = true;
+        Runtime.Shutdown();
+    }
+
+    public void Report(string message)
+    {
+        errors.WriteLine($"longshot: {message}");
+        Runtime.Log.Warn(message);
+    }
+}

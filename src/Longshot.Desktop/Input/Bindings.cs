@@ -1,0 +1,124 @@
+using Longshot.Engine;
+using Raylib_cs;
+
+namespace Longshot.Desktop.Input;
+
+public enum SourceKind
+{
+    /// <summary>A keyboard key, by the engine's key name (so scripted keys take the same road).</summary>
+    Key,
+    /// <summary>A mouse button, only while the cursor is captured for mouse-look.</summary>
+    CapturedMouse,
+    /// <summary>Wheel steps (positive = away from the player).</summary>
+    Wheel,
+    PadButton,
+    /// <summary>A gamepad axis, read past the dead zone in the direction of <see cref="InputSource.Sign"/>.</summary>
+    PadAxis,
+}
+
+public readonly record struct InputSource(SourceKind Kind, int Code, float Sign = 1f)
+{
+    public static InputSource Of(Key k) => new(SourceKind.Key, (int)k);
+    public static InputSource Of(MouseButton b) => new(SourceKind.CapturedMouse, (int)b);
+    public static InputSource Of(GamepadButton b) => new(SourceKind.PadButton, (int)b);
+    public static InputSource Of(GamepadAxis a, float sign = 1f) => new(SourceKind.PadAxis, (int)a, sign);
+    public static readonly InputSource MouseWheel = new(SourceKind.Wheel, 0);
+}
+
+public enum TargetKind
+{
+    /// <summary>Holds a button of the touch controls ("ButtonShoot", "HoldBreathButton").</summary>
+    TouchButton,
+    /// <summary>Adds to a named engine axis ("Horizontal", "Vertical").</summary>
+    Axis,
+    /// <summary>Holds a named engine button ("Jump").</summary>
+    Button,
+    /// <summary>Holds an engine key (a gamepad button standing in for R, Q, Escape...).</summary>
+    Key,
+    /// <summary>Pressed: the zoom slider goes to full zoom, or back to none.</summary>
+    ZoomToggle,
+    /// <summary>Moves the zoom slider by the source's amount × <see cref="Binding.Scale"/>.</summary>
+    ZoomStep,
+    /// <summary>Sets the zoom slider to the source's amount while the source is off its rest.</summary>
+    ZoomAnalog,
+    /// <summary>Adds the source's amount × scale to the aim pad ("TouchpadGun"), horizontally or vertically.</summary>
+    AimX,
+    AimY,
+    /// <summary>Pressed: window to or from full screen.</summary>
+    ToggleFullscreen,
+    /// <summary>Pressed: releases the captured cursor.</summary>
+    ReleaseCursor,
+}
+
+public readonly record struct Binding(InputSource Source, TargetKind Target, string Name = "", float Scale = 1f);
+
+/// <summary>
+/// Every binding of the desktop in one table. Keys also reach the game as themselves (the game reads R, Q, Z, X,
+/// C, V, Shift, Escape and Space directly), so rows here only add what a key or button does besides.
+/// </summary>
+public static class Bindings
+{
+    public const string FireButton = "ButtonShoot";
+    public const string BreathButton = "HoldBreathButton";
+    public const string AimPad = "TouchpadGun";
+
+    /// <summary>Aim-pad units per pixel of captured mouse movement at sensitivity 1.</summary>
+    public const float MouseAimPerPixel = 0.006f;
+
+    /// <summary>Aim-pad units per frame with a stick fully over.</summary>
+    public const float StickAimPerFrame = 0.12f;
+
+    public const float ZoomPerWheelStep = 0.1f;
+    public const float PadDeadZone = 0.2f;
+
+    public static readonly Binding[] Table =
+    [
+        // fire
+        new(InputSource.Of(MouseButton.Left), TargetKind.TouchButton, FireButton),
+        new(InputSource.Of(Key.F), TargetKind.TouchButton, FireButton),
+        new(InputSource.Of(GamepadAxis.RightTrigger), TargetKind.TouchButton, FireButton),
+        // zoom
+        new(InputSource.MouseWheel, TargetKind.ZoomStep, Scale: ZoomPerWheelStep),
+        new(InputSource.Of(MouseButton.Right), TargetKind.ZoomToggle),
+        new(InputSource.Of(GamepadAxis.LeftTrigger), TargetKind.ZoomAnalog),
+        // hold breath (Shift also reaches the game as itself: it sprints while moving)
+        new(InputSource.Of(Key.LeftShift), TargetKind.TouchButton, BreathButton),
+        new(InputSource.Of(Key.RightShift), TargetKind.TouchButton, BreathButton),
+        new(InputSource.Of(GamepadButton.RightFaceDown), TargetKind.TouchButton, BreathButton),
+        new(InputSource.Of(GamepadButton.RightFaceDown), TargetKind.Key, nameof(Key.Space)),
+        // reload, next rifle
+        new(InputSource.Of(GamepadButton.RightFaceLeft), TargetKind.Key, nameof(Key.R)),
+        new(InputSource.Of(GamepadButton.RightFaceUp), TargetKind.Key, nameof(Key.Q)),
+        // zeroing on the d-pad: up/down like X/Z, left/right like C/V
+        new(InputSource.Of(GamepadButton.LeftFaceUp), TargetKind.Key, nameof(Key.X)),
+        new(InputSource.Of(GamepadButton.LeftFaceDown), TargetKind.Key, nameof(Key.Z)),
+        new(InputSource.Of(GamepadButton.LeftFaceLeft), TargetKind.Key, nameof(Key.C)),
+        new(InputSource.Of(GamepadButton.LeftFaceRight), TargetKind.Key, nameof(Key.V)),
+        // body
+        new(InputSource.Of(Key.W), TargetKind.Axis, "Vertical", 1f),
+        new(InputSource.Of(Key.S), TargetKind.Axis, "Vertical", -1f),
+        new(InputSource.Of(Key.D), TargetKind.Axis, "Horizontal", 1f),
+        new(InputSource.Of(Key.A), TargetKind.Axis, "Horizontal", -1f),
+        new(InputSource.Of(Key.Up), TargetKind.Axis, "Vertical", 1f),
+        new(InputSource.Of(Key.Down), TargetKind.Axis, "Vertical", -1f),
+        new(InputSource.Of(Key.Right), TargetKind.Axis, "Horizontal", 1f),
+        new(InputSource.Of(Key.Left), TargetKind.Axis, "Horizontal", -1f),
+        new(InputSource.Of(GamepadAxis.LeftX, 1f), TargetKind.Axis, "Horizontal", 1f),
+        new(InputSource.Of(GamepadAxis.LeftX, -1f), TargetKind.Axis, "Horizontal", -1f),
+        new(InputSource.Of(GamepadAxis.LeftY, -1f), TargetKind.Axis, "Vertical", 1f),
+        new(InputSource.Of(GamepadAxis.LeftY, 1f), TargetKind.Axis, "Vertical", -1f),
+        new(InputSource.Of(Key.Space), TargetKind.Button, "Jump"),
+        new(InputSource.Of(GamepadButton.RightFaceRight), TargetKind.Button, "Jump"),
+        // aim with the right stick (stick down is positive on the pad axis, look up is positive on the aim pad)
+        new(InputSource.Of(GamepadAxis.RightX, 1f), TargetKind.AimX, Scale: StickAimPerFrame),
+        new(InputSource.Of(GamepadAxis.RightX, -1f), TargetKind.AimX, Scale: -StickAimPerFrame),
+        new(InputSource.Of(GamepadAxis.RightY, -1f), TargetKind.AimY, Scale: StickAimPerFrame),
+        new(InputSource.Of(GamepadAxis.RightY, 1f), TargetKind.AimY, Scale: -StickAimPerFrame),
+        // pause / back
+        new(InputSource.Of(GamepadButton.MiddleRight), TargetKind.Key, nameof(Key.Escape)),
+        new(InputSource.Of(Key.Escape), TargetKind.ReleaseCursor),
+        new(InputSource.Of(GamepadButton.MiddleRight), TargetKind.ReleaseCursor),
+        // window
+        new(InputSource.Of(Key.F11), TargetKind.ToggleFullscreen),
+    ];
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Longshot.Engine;
+using Raylib_cs;
+
+namespace Longshot.Desktop.Input;
+
+/// <summary>
+/// Turns the device state into the engine's input through <see cref="Bindings.Table"/>: keys as themselves plus
+/// the rows' extra effects (touch buttons, axes, the zoom slider, the aim pad), and the pointer for the canvas.
+/// </summary>
+public sealed class InputMapper
+{
+    private static readonly string[] AxisNames = ["Horizontal", "Vertical"];
+    private readonly bool[] wasActive = new bool[Bindings.Table.Length];
+    private readonly bool[] keys = new bool[DeviceState.KeyCount];
+    private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> touchHeld = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> buttonsHeld = new(StringComparer.Ordinal);
+    private readonly List<Slider> sliders = new();
+
+    public float MouseSensitivity { get; set; } = 1f;
+    public bool InvertY { get; set; }
+
+    /// <summary>F11 (or its binding) went down this frame.</summary>
+    public bool FullscreenRequested { get; private set; }
+
+    /// <summary>Esc (or its binding) went down this frame.</summary>
+    public bool ReleaseCursorRequested { get; private set; }
+
+    public void Apply(Runtime runtime, DeviceState d, ITouchSink touch)
+    {
+        FullscreenRequested = false;
+        ReleaseCursorRequested = false;
+        var input = runtime.Input;
+        Array.Copy(d.Keys, keys, keys.Length);
+        foreach (var n in AxisNames) axes[n] = 0f;
+        foreach (var b in Bindings.Table)
+        {
+            if (b.Target == TargetKind.TouchButton) touchHeld[b.Name] = false;
+            else if (b.Target == TargetKind.Button) buttonsHeld[b.Name] = false;
+        }
+        float aimX = 0f, aimY = 0f;
+        Slider? zoom = null;
+        bool zoomLooked = false;
+
+        var table = Bindings.Table;
+        for (int i = 0; i < table.Length; i++)
+        {
+            var b = table[i];
+            float amount = Amount(b.Source, d);
+            bool active = amount > 0f;
+            bool pressed = active && !wasActive[i];
+            wasActive[i] = active;
+            switch (b.Target)
+            {
+                case TargetKind.TouchButton:
+                    touchHeld[b.Name] |= active;
+                    break;
+                case TargetKind.Button:
+                    buttonsHeld[b.Name] |= active;
+                    break;
+                case TargetKind.Axis:
+                    axes[b.Name] = axes.GetValueOrDefault(b.Name) + amount * b.Scale;
+                    break;
+                case TargetKind.Key:
+                    if (active && Enum.TryParse<Key>(b.Name, out var k)) keys[(int)k] = true;
+                    break;
+                case TargetKind.AimX: aimX += amount * b.Scale; break;
+                case TargetKind.AimY: aimY += amount * b.Scale; break;
+                case TargetKind.ZoomToggle:
+                case TargetKind.ZoomStep:
+                case TargetKind.ZoomAnalog:
+                    if (!active && b.Target != TargetKind.ZoomStep) break;
+                    if (b.Target == TargetKind.ZoomStep && d.Wheel == 0f) break;
+                    if (!zoomLooked) { zoom = FirstSlider(runtime.Scene); zoomLooked = true; }
+                    if (zoom is null || !zoom.Interactable) break;
+                    if (b.Target == TargetKind.ZoomToggle) { if (pressed) zoom.Value = zoom.Value > 0f ? 0f : 1f; }
+                    else if (b.Target == TargetKind.ZoomStep) zoom.Value += d.Wheel * b.Scale;
+                    else zoom.Value = amount;
+                    break;
+                case TargetKind.ToggleFullscreen: FullscreenRequested |= pressed; break;
+                case TargetKind.ReleaseCursor: ReleaseCursorRequested |= pressed; break;
+            }
+        }
+
+        for (int k = 1; k < keys.Length; k++) input.SetKey((Key)k, keys[k]);
+        foreach (var n in AxisNames) input.SetAxis(n, Math.Clamp(axes[n], -1f, 1f));
+        foreach (var (name, isDown) in buttonsHeld) input.SetButton(name, isDown);
+        foreach (var (name, isDown) in touchHeld) touch.HoldButton(name, isDown);
+
+        if (d.Captured)
+        {
+            var look = d.LookDelta * MouseSensitivity;
+            input.LookDelta = look;
+            aimX += look.X * Bindings.MouseAimPerPixel;
+            aimY += (InvertY ? look.Y : -look.Y) * Bindings.MouseAimPerPixel;
+        }
+        if (aimX != 0f || aimY != 0f) touch.AddPadInput(Bindings.AimPad, aimX, aimY);
+
+        input.PointerPosition = d.Pointer;
+        input.PointerDelta = d.PointerDelta;
+        input.SetPointer(d.PointerDown && !d.Captured);
+        input.Wheel = d.Wheel;
+    }
+
+    private Slider? FirstSlider(Scene? scene)
+    {
+        if (scene is null) return null;
+        sliders.Clear();
+        scene.FindComponents(sliders);
+        return sliders.Count > 0 ? sliders[0] : null;
+    }
+
+    private static float Amount(InputSource s, DeviceState d)
+    {
+        switch (s.Kind)
+        {
+            case SourceKind.Key: return (uint)s.Code < (uint)d.Keys.Length && d.Keys[s.Code] ? 1f : 0f;
+            case SourceKind.CapturedMouse: return d.Captured && (uint)s.Code < (uint)d.MouseButtons.Length && d.MouseButtons[s.Code] ? 1f : 0f;
+            case SourceKind.Wheel: return d.Wheel != 0f ? 1f : 0f;
+            case SourceKind.PadButton: return d.PadPresent && (uint)s.Code < (uint)d.PadButtons.Length && d.PadButtons[s.Code] ? 1f : 0f;
+            case SourceKind.PadAxis:
+                if (!d.PadPresent || (uint)s.Code >= (uint)d.PadAxes.Length) return 0f;
+                float v = d.PadAxes[s.Code] * s.Sign;
+                return v <= Bindings.PadDeadZone ? 0f : (v - Bindings.PadDeadZone) / (1f - Bindings.PadDeadZone);
+            default: return 0f;
+        }
+    }
+
+    /// <summary>Gamepad trigger axes rest at -1; the device state keeps them 0..1.</summary>
+    public static bool IsTrigger(GamepadAxis a) => a is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger;
+}

@@ -1,0 +1,45 @@
+using Longshot.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Longshot.Desktop.Rendering;
+
+/// <summary>An engine texture on the GPU; re-uploaded when the texture's Version moves on.</summary>
+public sealed class GpuTexture
+{
+    public Texture2D Texture;
+    private int version = -1;
+    private bool pointFilter;
+
+    public bool Valid => Texture.Id != 0;
+    public int Width => Texture.Width;
+    public int Height => Texture.Height;
+
+    public unsafe void Refresh(Longshot.Engine.Texture source)
+    {
+        if (version == source.Version && Valid && pointFilter == source.PointFilter) return;
+        fixed (byte* p = source.Pixels)
+        {
+            if (Valid && Texture.Width == source.Width && Texture.Height == source.Height)
+            {
+                UpdateTexture(Texture, p);
+            }
+            else
+            {
+                Unload();
+                var img = new Raylib_cs.Image { Data = p, Width = source.Width, Height = source.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                Texture = LoadTextureFromImage(img);
+            }
+        }
+        if (Valid) SetTextureFilter(Texture, source.PointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
+        if (Valid) SetTextureWrap(Texture, TextureWrap.Clamp);
+        version = source.Version;
+        pointFilter = source.PointFilter;
+    }
+
+    public void Unload()
+    {
+        if (Valid) UnloadTexture(Texture);
+        Texture = default;
+    }
+}

@@ -1,0 +1,78 @@
+using Longshot.Desktop.Cli;
+using Longshot.Desktop.Hosting;
+
+namespace Longshot.Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("", 0, null, false, null)]
+    [InlineData("--mission 0", 2, null, false, null)]
+    [InlineData("--mission 10", 12, null, false, null)]
+    [InlineData("--mission range", -1, "range", false, null)]
+    [InlineData("--viewer", -1, "viewer", false, null)]
+    [InlineData("--headless --frames 7", 0, null, true, 7)]
+    [InlineData("--headless --seconds 2", 0, null, true, 120)]
+    [InlineData("--headless --seconds=0.5 --mission=3", 5, null, true, 30)]
+    [InlineData("--screenshot out.png --frames 3", 0, null, false, 3)]
+    public void Good_command_lines_choose_the_start_and_the_frame_budget(string line, int buildIndex, string? extra, bool headless, int? frames)
+    {
+        var r = CommandLine.Parse(Split(line));
+        Assert.True(r.Ok, r.Error);
+        var o = r.Options!;
+        Assert.Equal(new StartScene(buildIndex, extra), o.Start);
+        Assert.Equal(headless, o.Headless);
+        Assert.Equal(frames, o.FrameBudget);
+    }
+
+    [Fact]
+    public void Values_and_flags_land_in_their_options()
+    {
+        var r = CommandLine.Parse(Split("--seed -7 --width 800 --height=600 --fullscreen --no-ads --autoplay --prefs p.json --log l.log --input-script s.txt"));
+        Assert.True(r.Ok, r.Error);
+        var o = r.Options!;
+        Assert.Equal((-7, 800, 600, true, true, true), (o.Seed, o.Width, o.Height, o.Fullscreen, o.NoAds, o.Autoplay));
+        Assert.Equal(("p.json", "l.log", "s.txt"), (o.PrefsPath, o.LogPath, o.InputScriptPath));
+    }
+
+    [Theory]
+    [InlineData("--mission 11", "mission number from 0 to 10")]
+    [InlineData("--mission -1", "mission number from 0 to 10")]
+    [InlineData("--mission", "--mission needs a value")]
+    [InlineData("--mission 2 --viewer", "cannot be used together")]
+    [InlineData("--headless", "--headless needs --frames")]
+    [InlineData("--frames 0", "at least 1")]
+    [InlineData("--frames 2 --seconds 1", "not both")]
+    [InlineData("--seconds -3", "positive number")]
+    [InlineData("--screenshot shot.png", "--screenshot needs --frames")]
+    [InlineData("--screenshot shot.bmp --frames 1", "ending in .png")]
+    [InlineData("--headless --frames 1 --screenshot a.png", "needs a window")]
+    [InlineData("--width 10", "--width needs a whole number")]
+    [InlineData("--seed abc", "--seed needs a whole number")]
+    [InlineData("--help=yes", "takes no value")]
+    [InlineData("--frames 1 --frames 2", "more than once")]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("mission", "unexpected argument 'mission'")]
+    public void Bad_command_lines_say_what_is_wrong(string line, string fragment)
+    {
+        var r = CommandLine.Parse(Split(line));
+        Assert.False(r.Ok);
+        Assert.Contains(fragment, r.Error);
+    }
+
+    [Fact]
+    public void A_bad_option_exits_with_2_and_the_usage_and_no_stack_trace()
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        int code = HostApp.Run(["--mission", "eleven"], install: null, output, errors);
+        Assert.Equal(2, code);
+        var text = errors.ToString();
+        Assert.Contains("--mission needs a mission number", text);
+        Assert.Contains("usage: longshot", text);
+        NoStackTrace.In(text);
+        Assert.Equal("", output.ToString());
+    }
+
+    internal static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}

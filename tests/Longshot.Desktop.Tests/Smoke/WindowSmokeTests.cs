@@ -1,0 +1,118 @@
+using System.Text.Json.Nodes;
+using Xunit.Abstractions;
+
+namespace Longshot.Desktop.Tests.Smoke;
+
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly ITestOutputHelper log;
+    private readonly TempDir dir = new();
+
+    public WindowSmokeTests(ITestOutputHelper log) => this.log = log;
+
+    public void Dispose() => dir.Dispose();
+
+    [Fact]
+    public void The_window_shows_plus_x_on_the_right_and_a_scripted_click_reaches_the_button()
+    {
+        using var display = VirtualDisplay.Open();
+        if (display.Display is null)
+        {
+            log.WriteLine($"SKIPPED: {display.Reason}");
+            return;
+        }
+        var shot = dir.Path("shot.png");
+        var script = dir.Write("click.txt", $"at 0.05 click {SmokeScene.ButtonName}\n");
+        var r = HostProcess.Run(
+            ["--screenshot", shot, "--frames", "20", "--input-script", script, "--prefs", dir.Path("p.json"), "--log", dir.Path("l.log")],
+            display.Display, TimeSpan.FromSeconds(60));
+        log.WriteLine(r.Out);
+        log.WriteLine(r.Err);
+        Assert.Equal(0, r.Code);
+        Assert.Contains("scene: 0", r.Out);
+        Assert.Contains("outcome: none", r.Out);
+
+        var png = Png.Read(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        int half = png.Width / 2;
+        int redLeft = 0, redRight = 0, blueLeft = 0, blueRight = 0, green = 0, cyan = 0, yellow = 0, magenta = 0, orange = 0;
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (int y = 0; y < png.Height; y += 2)
+            for (int x = 0; x < png.Width; x += 2)
+            {
+                var (cr, cg, cb, _) = png[x, y];
+                colours.Add((cr, cg, cb));
+                bool red = cr > 80 && cr > 2 * cg && cr > 2 * cb;
+                bool blue = cb > 80 && cb > 2 * cr && cb > 2 * cg;
+                if (red) { if (x < half) redLeft++; else redRight++; }
+                if (blue) { if (x < half) blueLeft++; else blueRight++; }
+                if (cg > 80 && cg > 2 * cr && cg > 2 * cb) green++;
+                if (cg > 80 && cb > 80 && cr * 2 < cg) cyan++;
+                if (cr > 80 && cg > 80 && cb * 2 < cr && cg > cr * 0.8) yellow++;
+                if (cr > 80 && cb > 80 && cg * 2 < cr && cg * 2 < cb) magenta++;
+                if (cr > 150 && cg > 50 && cg < cr * 0.7 && cb < 40) orange++;
+            }
+        Assert.True(colours.Count > 20, $"only {colours.Count} colours: a blank picture");
+        Assert.True(redRight > 2000 && redLeft == 0, $"red left {redLeft} right {redRight}");
+        Assert.True(blueLeft > 2000 && blueRight == 0, $"blue left {blueLeft} right {blueRight}");
+        Assert.True(green > 2000, $"the overlay camera's box: {green} pixels");
+        Assert.Equal((0, 0), (cyan, yellow));
+        Assert.True(magenta > 500, $"textured box: {magenta} pixels");
+        Assert.True(orange > 300, $"line: {orange} pixels");
+
+        // The canvas button (40, 600, 220 × 80 reference pixels on a 1280×720 window): its dark face and light caption.
+        int face = 0, caption = 0, inside = 0;
+        for (int y = 604; y < 676; y++)
+            for (int x = 44; x < 256; x++)
+            {
+                var (cr, cg, cb, _) = png[x, y];
+                inside++;
+                if (cr < 90 && cg < 90 && cb < 110) face++;
+                if (cr > 200 && cg > 200 && cb > 200) caption++;
+            }
+        Assert.True(face > inside / 2, $"button face {face} of {inside}");
+        Assert.True(caption > 40, $"caption pixels {caption}");
+
+        var saved = JsonNode.Parse(File.ReadAllText(dir.Path("p.json")))!;
+        Assert.Equal(1, (int?)saved["int"]?[SmokeScene.ClickedKey]);
+    }
+
+    [Fact]
+    public void Stopping_a_windowed_run_midway_flushes_the_store_and_exits_0()
+    {
+        using var display = VirtualDisplay.Open();
+        if (display.Display is null)
+        {
+            log.WriteLine($"SKIPPED: {display.Reason}");
+            return;
+        }
+        var logFile = dir.Path("l.log");
+        using var child = HostProcess.Start(["--prefs", dir.Path("p.json"), "--log", logFile], display.Display);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (waited.Elapsed < TimeSpan.FromSeconds(30) && !child.Process.HasExited
+               && !(File.Exists(logFile) && ReadShared(logFile).Contains("host: first frame")))
+            Thread.Sleep(50);
+        child.Terminate();
+        var r = child.Finish(TimeSpan.FromSeconds(30));
+        log.WriteLine(r.Err);
+        Assert.Equal(0, r.Code);
+        Assert.Contains("scene: 0", r.Out);
+        var saved = JsonNode.Parse(File.ReadAllText(dir.Path("p.json")))!;
+        Assert.Equal(1, (int?)saved["int"]?[SmokeScene.StartedKey]);
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var s = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(s).ReadToEnd();
+    }
+
+    [Fact]
+    public void Without_a_display_the_host_says_how_to_run_headless_and_exits_2()
+    {
+        var r = HostProcess.Run(["--frames", "1", "--prefs", dir.Path("p.json"), "--log", dir.Path("l.log")], display: null, TimeSpan.FromSeconds(60));
+        Assert.Equal(2, r.Code);
+        Assert.Contains("no display", r.Err);
+        Assert.Contains("--headless", r.Err);
+    }
+}
