@@ -1,18 +1,21 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Content.Animation;
-using Longshot.Game.Content.Effects;
 using Longshot.Game.Content.Meshes;
 
 namespace Longshot.Game.Content.Characters;
 
 /// <summary>
-/// Builds a segmented low-poly humanoid of about 1.8 m under a root object. The root's children are "Shadow"
-/// (child 0) and "Hips" (child 1, whose renderer holds the character's material — a random clothing texture set
-/// there re-dresses every part). Bones carry capsule hit zones and kinematic rigid bodies jointed as a ragdoll.
+/// Builds a segmented low-poly humanoid of about 1.8 m under a root object. The root's children are "Hips"
+/// (child 0, the skeleton, every bone drawing its own part) and "Body" (child 1, a renderer without a mesh that
+/// holds the character's one material: a clothing texture set there re-dresses every part). Bones carry capsule
+/// hit zones and kinematic rigid bodies jointed as a ragdoll; the hips cast the blob shadow.
 /// </summary>
 public static class HumanoidBuilder
 {
+    /// <summary>The root's second child, whose renderer holds the character's material.</summary>
+    public const string BodyName = "Body";
+
     public static HumanoidRig Build(SceneObject root, HumanoidOptions? options = null)
     {
         options ??= new HumanoidOptions();
@@ -21,8 +24,7 @@ public static class HumanoidBuilder
         var rig = new HumanoidRig(root, material);
         root.Layer = ContentLayers.WalkThrough;
 
-        if (options.Shadow) BlobShadow.Add(root, 0.42f);
-        BuildBones(scene, root, options.Outfit.Gear, material, rig.Bones);
+        BuildBones(scene, root, options.Outfit.Gear, material, rig.Bones, options.Shadow);
 
         if (options.HitZones || options.Ragdoll)
             AddPhysics(rig, kinematic: true, options.Ragdoll, options.HitZones ? options.AttachZone : null);
@@ -55,7 +57,8 @@ public static class HumanoidBuilder
     }
 
     /// <summary>The bone hierarchy with a renderer per bone, at the rest pose.</summary>
-    internal static void BuildBones(Scene scene, SceneObject root, HeadGear gear, Material material, Dictionary<string, SceneObject> bones)
+    internal static void BuildBones(Scene scene, SceneObject root, HeadGear gear, Material material, Dictionary<string, SceneObject> bones,
+        bool shadow)
     {
         foreach (var spec in HumanoidBones.All)
         {
@@ -67,6 +70,9 @@ public static class HumanoidBuilder
             if (mesh is not null) Pieces.AddRenderer(bone, mesh, isStatic: false, material);
             bones[spec.Name] = bone;
         }
+        bones[HumanoidBones.Hips].GetComponent<MeshRenderer>()!.BlobShadow = shadow;
+        var body = scene.CreateObject(BodyName, root.Transform);
+        body.AddComponent<MeshRenderer>().Material = material;
     }
 
     /// <summary>Capsules, rigid bodies and joints on the body parts.</summary>

@@ -38,5 +38,6 @@ public sealed class HumanoidOptions
     /// <summary>Called for every capsule so the ballistics code can add its zone component.</summary>
     public HitZoneAttacher? AttachZone { get; init; }
 
+    /// <summary>The hips cast a blob shadow on the ground below.</summary>
     public bool Shadow { get; init; } = true;
 }

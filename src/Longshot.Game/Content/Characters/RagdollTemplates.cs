@@ -31,7 +31,7 @@ public static class RagdollTemplates
         var material = new Material(Color.White, OutfitTextures.For(outfit));
         var rig = new HumanoidRig(root, material);
         root.Layer = ContentLayers.Characters;
-        HumanoidBuilder.BuildBones(root.Scene, root, outfit.Gear, material, rig.Bones);
+        HumanoidBuilder.BuildBones(root.Scene, root, outfit.Gear, material, rig.Bones, shadow: true);
         HumanoidBuilder.AddPhysics(rig, kinematic: false, bodies: true, attach: null);
         if (blood != BloodAt.None)
         {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Longshot.Engine;
-using Longshot.Game.Content.Effects;
 using Longshot.Game.Content.Meshes;
 
 namespace Longshot.Game.Content.Scenery;
@@ -68,7 +67,7 @@ public static class Vehicles
                 k.Box(new Vector3(0, y0 + bodyH + cabinH + 0.35f, -0.5f), new Vector3(0.35f, 0.3f, 0.5f), gun);
                 k.Box(new Vector3(0, y0 + 0.4f, length / 2 + 0.15f), new Vector3(width, 0.35f, 0.15f), new Color(0.3f, 0.3f, 0.3f));
             }
-        }), isStatic: false);
+        }), isStatic: false).BlobShadow = true;
         Pieces.AddBox(root, new Vector3(0, wheelR * 0.9f + (bodyH + cabinH) / 2, 0), new Vector3(width, bodyH + cabinH, length));
         var wheel = MeshCache.Get($"Wheel/{wheelR:0.00}", k =>
         {
@@ -78,7 +77,6 @@ public static class Vehicles
         float wx = width / 2 - 0.1f, wz = length / 2 - 0.8f;
         foreach (var (name, x, z) in new[] { (FrontLeft, -wx, wz), (FrontRight, wx, wz), (RearLeft, -wx, -wz), (RearRight, wx, -wz) })
             Pieces.Visual(scene, name, root.Transform, new Vector3(x, wheelR, z), Quaternion.Identity, wheel, isStatic: false);
-        BlobShadow.Add(root, 1f, new Vector2(width * 0.6f, length * 0.55f));
     }
 
     public static ObjectTemplate CarTemplate(string name, Color color, CarStyle style = CarStyle.Sedan, Action<SceneObject>? decorate = null) =>
