@@ -29,6 +29,7 @@ public static class CharacterControllers
     public static AnimatorController Thief()
     {
         var c = New(IsRuning, IsIdle);
+        c.Parameters[IsIdle] = true; // thieves start standing
         State(c, "Idle", C.VurdoIdle);
         State(c, "Walk", C.VurdoWalking);
         State(c, "Run", C.VurdoRun);
@@ -109,8 +110,8 @@ public static class CharacterControllers
         State(c, "Throw", C.Throw);
         State(c, "Idle", C.Idle);
         c.DefaultState = "PickUp";
-        c.Transitions.Add(new AnimatorTransition { From = "PickUp", To = "Throw", Duration = 0.1f });  // EXIT-TIME-AFTER-MERGE
-        c.Transitions.Add(new AnimatorTransition { From = "Throw", To = "Idle", Duration = 0.3f });  // EXIT-TIME-AFTER-MERGE
+        c.Transitions.Add(new AnimatorTransition { From = "PickUp", To = "Throw", Duration = 0.1f, ExitTime = 1f });
+        c.Transitions.Add(new AnimatorTransition { From = "Throw", To = "Idle", Duration = 0.3f, ExitTime = 1f });
         return c;
     }
 

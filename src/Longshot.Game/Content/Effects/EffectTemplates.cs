@@ -7,7 +7,7 @@ namespace Longshot.Game.Content.Effects;
 /// <summary>
 /// Impact and surface effects as object templates: the dust puff on concrete, the blood puff on bodies, sparks on
 /// metal and the bullet mark left on a surface. The impact effects burst along their forward axis (the bullet
-/// points it along the hit normal); the mark faces back along its forward axis, towards the shooter.
+/// points it along the hit normal) when created; the mark faces back along its forward axis, towards the shooter.
 /// </summary>
 public static class EffectTemplates
 {
@@ -16,35 +16,28 @@ public static class EffectTemplates
     public static readonly ObjectTemplate Sparks = new("Sparks", o => AddSparks(o));
     public static readonly ObjectTemplate SurfaceMark = new("SurfaceMark", AddSurfaceMark);
 
-    private static Mesh Chunk => MeshCache.Get("Effects/Chunk", k => k.Box(Vector3.Zero, Vector3.One, Color.White));
+    public static ParticleBurst AddDustPuff(SceneObject obj, float scale = 1f) => Burst(obj, 14, new Color(0.72f, 0.66f, 0.56f, 0.85f),
+        size: 0.25f * scale, speed: 1.8f * scale, life: 1.1f, gravity: 0.05f, spread: 55f, drag: 2.5f);
 
-    private static Mesh Streak => MeshCache.Get("Effects/Streak", k => k.Box(Vector3.Zero, new Vector3(0.25f, 0.25f, 1.5f), Color.White));
+    public static ParticleBurst AddBloodPuff(SceneObject obj, float scale = 1f) => Burst(obj, 16, new Color(0.6f, 0.03f, 0.03f, 0.95f),
+        size: 0.12f * scale, speed: 1.6f * scale, life: 0.6f, gravity: 0.6f, spread: 70f, drag: 2f);
 
-    public static Puff AddDustPuff(SceneObject obj, float scale = 1f)
+    public static ParticleBurst AddSparks(SceneObject obj, float scale = 1f) => Burst(obj, 18, new Color(1f, 0.85f, 0.4f),
+        size: 0.04f * scale, speed: 5f * scale, life: 0.35f, gravity: 0.8f, spread: 60f, drag: 0.5f);
+
+    private static ParticleBurst Burst(SceneObject obj, int count, Color color, float size, float speed, float life, float gravity, float spread, float drag)
     {
-        var puff = obj.AddComponent<Puff>();
-        puff.Life = 1f; puff.Speed = 1.6f * scale; puff.StartSize = 0.1f * scale; puff.PeakSize = 0.35f * scale;
-        puff.Forwardness = 0.55f; puff.Gravity = 0.3f;
-        puff.Emit(7, Chunk, new Material(new Color(0.72f, 0.66f, 0.56f)));
-        return puff;
-    }
-
-    public static Puff AddBloodPuff(SceneObject obj, float scale = 1f)
-    {
-        var puff = obj.AddComponent<Puff>();
-        puff.Life = 0.6f; puff.Speed = 1.3f * scale; puff.StartSize = 0.07f * scale; puff.PeakSize = 0.2f * scale;
-        puff.Forwardness = 0.4f; puff.Gravity = 2f;
-        puff.Emit(8, Chunk, new Material(new Color(0.55f, 0.03f, 0.03f)));
-        return puff;
-    }
-
-    public static Puff AddSparks(SceneObject obj, float scale = 1f)
-    {
-        var puff = obj.AddComponent<Puff>();
-        puff.Life = 0.35f; puff.Speed = 4.5f * scale; puff.StartSize = 0.05f * scale; puff.PeakSize = 0.06f * scale;
-        puff.Forwardness = 0.6f; puff.Gravity = 6f; puff.Drag = 1f;
-        puff.Emit(9, Streak, Materials.Glow(new Color(1f, 0.85f, 0.4f)));
-        return puff;
+        var b = obj.AddComponent<ParticleBurst>();
+        b.Color = color;
+        b.Size = size;
+        b.Speed = speed;
+        b.Lifetime = life;
+        b.Gravity = gravity;
+        b.Spread = spread;
+        b.Drag = drag;
+        b.Capacity = count;
+        b.EmitOnCreate = count;
+        return b;
     }
 
     /// <summary>A dark bullet hole with a pale rim, a disc facing −Z just off the surface.</summary>

@@ -4,32 +4,24 @@ using Longshot.Engine;
 namespace Longshot.Game.Content.Meshes;
 
 /// <summary>
-/// Accumulates flat-shaded low-poly primitives (each triangle gets its own vertices and face normal) with a
-/// colour and an atlas coordinate per primitive, then bakes them into one engine <see cref="Mesh"/>.
+/// The content kit's modelling front end over the engine's <see cref="MeshBuilder"/>: primitives placed in a
+/// movable local frame, tapered boxes, faces turned outwards, and one atlas coordinate per primitive (the
+/// characters' clothing atlas).
 /// </summary>
 public sealed class MeshKit
 {
-    private readonly List<Vector3> vertices = new();
-    private readonly List<Vector3> normals = new();
-    private readonly List<Vector2> uvs = new();
-    private readonly List<Color> colors = new();
-    private readonly List<int> indices = new();
+    private readonly MeshBuilder builder = new();
 
     /// <summary>Transform applied to every primitive added (a local frame for a part).</summary>
     public Matrix4x4 Frame { get; set; } = Matrix4x4.Identity;
 
-    public int TriangleCount => indices.Count / 3;
+    public int TriangleCount => builder.TriangleCount;
 
     /// <summary>Adds one triangle (clockwise seen from the front in this left-handed frame).</summary>
     public void Triangle(Vector3 a, Vector3 b, Vector3 c, Color color, Vector2 uv)
     {
         a = Vector3.Transform(a, Frame); b = Vector3.Transform(b, Frame); c = Vector3.Transform(c, Frame);
-        var n = Vector3.Cross(b - a, c - a);
-        n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
-        int i = vertices.Count;
-        vertices.Add(a); vertices.Add(b); vertices.Add(c);
-        for (int k = 0; k < 3; k++) { normals.Add(n); uvs.Add(uv); colors.Add(color); }
-        indices.Add(i); indices.Add(i + 1); indices.Add(i + 2);
+        builder.AddTriangle(a, b, c, color, uv, uv, uv);
     }
 
     /// <summary>A triangle turned so that its face normal points away from <paramref name="inside"/>.</summary>
@@ -159,6 +151,5 @@ public sealed class MeshKit
         finally { Frame = old; }
     }
 
-    public Mesh Build(string name) =>
-        new(name, vertices.ToArray(), indices.ToArray(), normals.ToArray(), uvs.ToArray(), colors.ToArray());
+    public Mesh Build(string name) => builder.Build(name);
 }

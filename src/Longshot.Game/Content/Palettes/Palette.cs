@@ -16,7 +16,10 @@ public sealed record Palette
     public float SunYaw { get; init; } = 35f;
     public Color Ambient { get; init; } = new(0.45f, 0.48f, 0.55f);
     public Color Fog { get; init; } = new(0.72f, 0.8f, 0.88f);
-    public float FogDensity { get; init; } = 0.0016f;
+    /// <summary>Fog grows from nothing at <see cref="FogStart"/> metres to full at <see cref="FogEnd"/>.</summary>
+    public float FogStart { get; init; } = 180f;
+
+    public float FogEnd { get; init; } = 1000f;
 
     public Color Ground { get; init; } = new(0.42f, 0.45f, 0.36f);
     public Color Road { get; init; } = new(0.22f, 0.22f, 0.24f);

@@ -134,12 +134,16 @@ public static class Props
         }, new Vector3(0, 1.25f * scale, 0), new Vector3(0.4f, 2.5f, 0.4f) * scale);
 
     /// <summary>A chain-link fence segment <paramref name="length"/> long along local X.</summary>
-    public static SceneObject Fence(Scene scene, Palette p, Vector3 position, float yaw, float length = 6f, float height = 2.4f, Transform? parent = null) =>
-        Solid.Place(scene, parent, "Fence", position, yaw, $"Prop/Fence/{p.Name}/{length:0.#}/{height:0.#}", k =>
+    public static SceneObject Fence(Scene scene, Palette p, Vector3 position, float yaw, float length = 6f, float height = 2.4f, Transform? parent = null)
+    {
+        var fence = Solid.Place(scene, parent, "Fence", position, yaw, $"Prop/Fence/{p.Name}/{length:0.#}/{height:0.#}", k =>
         {
             for (float x = -length / 2; x <= length / 2 + 0.01f; x += 2f)
                 k.Cylinder(new Vector3(x, 0, 0), new Vector3(x, height, 0), 0.04f, 0.04f, 5, p.Metal);
             k.Box(new Vector3(0, height / 2, 0), new Vector3(length, height * 0.95f, 0.02f), p.Metal.WithAlpha(0.6f));
             k.Box(new Vector3(0, height, 0), new Vector3(length, 0.05f, 0.05f), p.Metal);
         }, new Vector3(0, height / 2, 0), new Vector3(length, height, 0.1f));
+        fence.GetComponent<MeshRenderer>()!.Material!.Transparent = true; // the mesh shows through
+        return fence;
+    }
 }

@@ -31,12 +31,7 @@ public static class ContentViewer
         var palette = Palettes.Palettes.Downtown;
         var director = scene.CreateObject("ViewerDirector").AddComponent<ViewerDirector>();
 
-        var sun = scene.CreateObject("Sun");
-        sun.Transform.Rotation = Rotation.Euler(palette.SunPitch, palette.SunYaw, 0);
-        var light = sun.AddComponent<Light>();
-        light.Kind = LightKind.Directional;
-        light.Color = palette.SunColor;
-        light.Intensity = palette.SunIntensity;
+        PaletteLighting.Apply(scene, palette);
 
         var cam = scene.CreateObject("ViewerCamera");
         var camera = cam.AddComponent<Camera>();
