@@ -16,6 +16,9 @@ public static class EffectTemplates
     public static readonly ObjectTemplate Sparks = new("Sparks", o => AddSparks(o));
     public static readonly ObjectTemplate SurfaceMark = new("SurfaceMark", AddSurfaceMark);
 
+    /// <summary>A faint glowing streak trailing behind a bullet that carries it (it points back along −Z).</summary>
+    public static readonly ObjectTemplate BulletTrail = new("BulletTrail", AddBulletTrail);
+
     public static ParticleBurst AddDustPuff(SceneObject obj, float scale = 1f) => Burst(obj, 14, new Color(0.72f, 0.66f, 0.56f, 0.85f),
         size: 0.25f * scale, speed: 1.8f * scale, life: 1.1f, gravity: 0.05f, spread: 55f, drag: 2.5f);
 
@@ -38,6 +41,19 @@ public static class EffectTemplates
         b.Capacity = count;
         b.EmitOnCreate = count;
         return b;
+    }
+
+    public static void AddBulletTrail(SceneObject obj)
+    {
+        var mesh = MeshCache.Get("Effects/Trail", k =>
+        {
+            var c = new Color(1f, 0.95f, 0.8f, 0.35f);
+            k.Quad(new Vector3(-0.006f, 0, 0), new Vector3(0.006f, 0, 0), new Vector3(0.002f, 0, -1.6f), new Vector3(-0.002f, 0, -1.6f), c, default);
+            k.Quad(new Vector3(0, -0.006f, 0), new Vector3(0, -0.002f, -1.6f), new Vector3(0, 0.002f, -1.6f), new Vector3(0, 0.006f, 0), c, default);
+        });
+        var material = Materials.Glow(Color.White);
+        material.Transparent = true;
+        Pieces.AddRenderer(obj, mesh, isStatic: false, material);
     }
 
     /// <summary>A dark bullet hole with a pale rim, a disc facing −Z just off the surface.</summary>

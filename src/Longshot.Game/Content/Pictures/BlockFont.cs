@@ -24,7 +24,7 @@ public static class BlockFont
             if (glyphs.TryGetValue(ch, out var rows))
                 for (int r = 0; r < rows.Length; r++)
                     for (int c = 0; c < rows[r].Length; c++)
-                        if (rows[r][c] == 'X') p.Rect(x + c * cell, y + r * cell, cell * 0.92f, cell * 0.92f, color);
+                        if (rows[r][c] == 'X') p.Rect(x + c * cell, y + r * cell, cell + 0.5f, cell + 0.5f, color);
             x += 6 * cell;
         }
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Content.Animation;
 using Longshot.Game.Content.Characters;
+using Longshot.Game.Content.Effects;
 using Longshot.Game.Content.Meshes;
 using Longshot.Game.Content.Palettes;
 using Longshot.Game.Content.Rifles;
@@ -97,6 +98,9 @@ public static class ContentViewer
         Sites.Depot(scene, Palettes.Palettes.Depot, new Vector3(-120f, 0, -40f), 0);
         Sites.CitySquare(scene, Palettes.Palettes.Square, new Vector3(120f, 0, -40f));
 
+        director.Effects.Add((EffectTemplates.DustPuff, new Vector3(3.5f, 0.05f, 12f)));
+        director.Effects.Add((EffectTemplates.BloodPuff, new Vector3(-3.5f, 1.3f, 12f)));
+        director.Effects.Add((EffectTemplates.Sparks, new Vector3(6f, 1f, 18.8f)));
         director.Viewpoints.AddRange(new[]
         {
             (new Vector3(0, 2.2f, 3.5f), new Vector3(0, 1f, 10f)),

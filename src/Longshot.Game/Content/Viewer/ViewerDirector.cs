@@ -22,6 +22,11 @@ public sealed class ViewerDirector : ScriptComponent
     public List<Transform> Rotors { get; } = new();
     public List<(Vector3 Eye, Vector3 Target)> Viewpoints { get; } = new();
 
+    /// <summary>Impact effects shown again and again at fixed points.</summary>
+    public List<(ObjectTemplate Effect, Vector3 At)> Effects { get; } = new();
+
+    private float effectTimer;
+
     public float ClipSeconds { get; set; } = 3f;
     public float ViewSeconds { get; set; } = 12f;
     public int Viewpoint { get; private set; }
@@ -53,6 +58,13 @@ public sealed class ViewerDirector : ScriptComponent
             PlaceCamera();
         }
         foreach (var r in Rotors) r.Rotate(Vector3.UnitZ, 900f * dt);
+        effectTimer += dt;
+        if (effectTimer >= 1.5f)
+        {
+            effectTimer = 0f;
+            foreach (var (effect, at) in Effects)
+                Scene.Destroy(Scene.Create(effect, at, Rotation.Euler(-60, 180, 0)), 1.4f);
+        }
     }
 
     private void NextClip()
