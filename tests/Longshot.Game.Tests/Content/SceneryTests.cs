@@ -12,7 +12,7 @@ public class SceneryTests
     public static TheoryData<string> Pieces => new()
     {
         "Building", "Mall", "Bench", "Lamp", "Crate", "WeaponsCrate", "Barrier", "FireBarrel", "CafeTable", "Tree", "Fence",
-        "Station", "PrisonYard", "Depot", "CitySquare",
+        "MarketStall", "Station", "PrisonYard", "Depot", "CitySquare", "Viaduct", "MetroEntrance",
     };
 
     private static SceneObject Build(Scene s, string piece) => piece switch
@@ -32,6 +32,9 @@ public class SceneryTests
         "PrisonYard" => Sites.PrisonYard(s, P, Vector3.Zero, 0),
         "Depot" => Sites.Depot(s, P, Vector3.Zero, 0),
         "CitySquare" => Sites.CitySquare(s, P, Vector3.Zero),
+        "MarketStall" => Props.MarketStall(s, P, Vector3.Zero, 0),
+        "Viaduct" => Sites.Viaduct(s, P, Vector3.Zero, 0),
+        "MetroEntrance" => Sites.MetroEntrance(s, P, Vector3.Zero, 0),
         _ => throw new ArgumentException(piece),
     };
 

@@ -125,6 +125,23 @@ public static class Props
             k.Cylinder(new Vector3(0, 2.0f, 0), new Vector3(0, 2.5f, 0), 1.3f, 0.05f, 8, p.Accent, default, caps: true);
         }, new Vector3(0, 0.4f, 0), new Vector3(0.9f, 0.8f, 1.9f));
 
+    /// <summary>A market stall: a counter with goods under a striped awning.</summary>
+    public static SceneObject MarketStall(Scene scene, Palette p, Vector3 position, float yaw, Transform? parent = null) =>
+        Solid.Place(scene, parent, "MarketStall", position, yaw, "Prop/Stall/" + p.Name, k =>
+        {
+            var wood = new Color(0.55f, 0.4f, 0.22f);
+            k.Box(new Vector3(0, 0.45f, 0), new Vector3(2.6f, 0.9f, 1.1f), wood);
+            for (int i = 0; i < 5; i++)
+                k.Box(new Vector3(-1f + i * 0.5f, 0.98f, 0.1f), new Vector3(0.4f, 0.16f, 0.6f),
+                    i % 3 == 0 ? new Color(0.85f, 0.2f, 0.1f) : i % 3 == 1 ? new Color(0.95f, 0.75f, 0.1f) : new Color(0.3f, 0.6f, 0.2f));
+            foreach (float x in new[] { -1.25f, 1.25f })
+                foreach (float z in new[] { -0.5f, 0.5f })
+                    k.Box(new Vector3(x, 1.2f, z), new Vector3(0.06f, 2.4f, 0.06f), wood);
+            for (int i = 0; i < 6; i++)
+                k.TaperedBox(new Vector3(-1.25f + (i + 0.5f) * (2.5f / 6), 2.45f, 0.1f), new Vector3(2.5f / 6, 0.12f, 1.6f), new Vector2(1f, 1f),
+                    i % 2 == 0 ? p.Accent : Color.White);
+        }, new Vector3(0, 0.45f, 0), new Vector3(2.6f, 0.9f, 1.1f));
+
     public static SceneObject Tree(Scene scene, Palette p, Vector3 position, float scale = 1f, Transform? parent = null) =>
         Solid.Place(scene, parent, "Tree", position, 0, $"Prop/Tree/{p.Name}/{scale:0.#}", k =>
         {

@@ -172,7 +172,10 @@ public static class Sites
         return root;
     }
 
-    /// <summary>A paved city square of <paramref name="size"/> metres with a monument in the middle ("Monument").</summary>
+    /// <summary>
+    /// A paved city square of <paramref name="size"/> metres with a monument in the middle, lined by buildings; the
+    /// one on the far (+Z) side has a balcony over the square (marker "Balcony", with its roof perch "Perch").
+    /// </summary>
     public static SceneObject CitySquare(Scene scene, Palette p, Vector3 position, float size = 60f, Transform? parent = null)
     {
         var root = Root(scene, "CitySquare", position, 0, parent);
@@ -204,6 +207,67 @@ public static class Sites
             Props.Tree(scene, p, at * 1.25f, 1f, t);
             Props.Lamp(scene, p, at * 0.7f, i * 90f, p.LitWindows > 0.3f, t);
         }
+        float edge = size / 2 + 9f;
+        Buildings.Block(scene, p, new Vector3(0, 0, edge), 180, new BuildingSpec(size * 0.5f, 14f, 5, 1, Balcony: true), t);
+        Buildings.Block(scene, p, new Vector3(-edge, 0, 0), 90, new BuildingSpec(size * 0.6f, 14f, 6, 2), t);
+        Buildings.Block(scene, p, new Vector3(edge, 0, 0), 270, new BuildingSpec(size * 0.6f, 14f, 4, 3), t);
+        return root;
+    }
+
+    /// <summary>
+    /// A railway viaduct along local Z: a deck <paramref name="height"/> metres up on piers, with a track on top
+    /// (marker "Track", at rail height) and a service road below (marker "Road").
+    /// </summary>
+    public static SceneObject Viaduct(Scene scene, Palette p, Vector3 position, float yaw, float length = 200f, float height = 12f, Transform? parent = null)
+    {
+        var root = Root(scene, "Viaduct", position, yaw, parent);
+        var t = root.Transform;
+        var stone = p.Walls[0];
+        Solid.Place(scene, t, "Deck", Vector3.Zero, 0, $"Viaduct/Deck/{p.Name}/{length:0}/{height:0}", k =>
+        {
+            k.Box(new Vector3(0, height - 0.6f, 0), new Vector3(8f, 1.2f, length), stone);
+            k.Box(new Vector3(-3.9f, height + 0.5f, 0), new Vector3(0.2f, 1f, length), p.Trim);
+            k.Box(new Vector3(3.9f, height + 0.5f, 0), new Vector3(0.2f, 1f, length), p.Trim);
+            for (float z = -length / 2 + 10f; z < length / 2; z += 20f)
+                k.TaperedBox(new Vector3(0, (height - 1.2f) / 2, z), new Vector3(5f, height - 1.2f, 3f), new Vector2(1.2f, 1f), Color.Lerp(stone, Color.Black, 0.15f));
+        }, new Vector3(0, height - 0.6f, 0), new Vector3(8f, 1.2f, length), Pieces.GroundTag);
+        var track = Pieces.Visual(scene, "Rails", t, new Vector3(0, height, 0), Quaternion.Identity, MeshCache.Get($"Viaduct/Track/{length:0}", k =>
+        {
+            for (float z = -length / 2; z < length / 2; z += 0.9f)
+                k.Box(new Vector3(0, 0.04f, z), new Vector3(2.6f, 0.08f, 0.25f), new Color(0.35f, 0.27f, 0.2f));
+            foreach (float rx in new[] { -0.72f, 0.72f })
+                k.Box(new Vector3(rx, 0.14f, 0), new Vector3(0.08f, 0.12f, length), new Color(0.55f, 0.55f, 0.58f));
+        }), isStatic: true);
+        track.Tag = Pieces.GroundTag;
+        Ground.Street(scene, p, new Vector3(12f, 0, -length / 2), new Vector3(12f, 0, length / 2), 7f, 1.5f, t);
+        Mark(scene, root, "Track", new Vector3(0, height + 0.2f, 0));
+        Mark(scene, root, "Road", new Vector3(12f, 0, 0));
+        return root;
+    }
+
+    /// <summary>A metro entrance: a stairway down between railings under a blue "M" sign (marker "MetroStairs").</summary>
+    public static SceneObject MetroEntrance(Scene scene, Palette p, Vector3 position, float yaw, Transform? parent = null)
+    {
+        var root = Root(scene, "MetroEntrance", position, yaw, parent);
+        var entrance = Solid.Place(scene, root.Transform, "Metro", Vector3.Zero, 0, $"Metro/{p.Name}", k =>
+        {
+            var rail = p.Metal;
+            foreach (float x in new[] { -1.8f, 1.8f })
+            {
+                k.Box(new Vector3(x, 0.5f, 0), new Vector3(0.3f, 1f, 6f), p.Trim);
+                k.Box(new Vector3(x, 1.1f, 0), new Vector3(0.06f, 0.06f, 6f), rail);
+            }
+            k.Box(new Vector3(0, 0.5f, -3f), new Vector3(3.9f, 1f, 0.3f), p.Trim);
+            k.Box(new Vector3(0, 0.01f, 0.3f), new Vector3(3.3f, 0.02f, 5.4f), new Color(0.12f, 0.12f, 0.14f));
+            for (int i = 0; i < 8; i++)
+                k.Box(new Vector3(0, 0.03f, 2.6f - i * 0.7f), new Vector3(3.2f, 0.02f, 0.08f), p.Sidewalk);
+            k.Cylinder(new Vector3(2.4f, 0, 3f), new Vector3(2.4f, 3.2f, 3f), 0.07f, 0.07f, 6, rail);
+            k.Box(new Vector3(2.4f, 3.5f, 3f), new Vector3(0.9f, 0.9f, 0.15f), new Color(0.1f, 0.3f, 0.85f));
+            k.Box(new Vector3(2.4f, 3.5f, 3.08f), new Vector3(0.5f, 0.5f, 0.02f), Color.White);
+        }, new Vector3(-1.8f, 0.5f, 0), new Vector3(0.3f, 1f, 6f));
+        Pieces.AddBox(entrance, new Vector3(1.8f, 0.5f, 0), new Vector3(0.3f, 1f, 6f));
+        Pieces.AddBox(entrance, new Vector3(0, 0.5f, -3f), new Vector3(3.9f, 1f, 0.3f));
+        Mark(scene, root, "MetroStairs", new Vector3(0, 0, 0));
         return root;
     }
 }

@@ -140,6 +140,26 @@ public static class Vehicles
         }), isStatic: false);
     }
 
+    /// <summary>A small camera drone (four rotor discs, a camera pod); it faces +Z.</summary>
+    public static void BuildDrone(SceneObject root)
+    {
+        root.Tag = Pieces.SceneTag;
+        Pieces.AddRenderer(root, MeshCache.Get("Drone", k =>
+        {
+            var body = new Color(0.9f, 0.9f, 0.92f);
+            var dark = new Color(0.15f, 0.15f, 0.16f);
+            k.Box(Vector3.Zero, new Vector3(0.35f, 0.12f, 0.35f), body);
+            k.Ball(new Vector3(0, -0.1f, 0.1f), new Vector3(0.07f, 0.07f, 0.07f), dark);
+            foreach (float x in new[] { -1f, 1f })
+                foreach (float z in new[] { -1f, 1f })
+                {
+                    k.Box(new Vector3(x * 0.22f, 0, z * 0.22f), new Vector3(0.3f, 0.03f, 0.04f), dark);
+                    k.Cylinder(new Vector3(x * 0.35f, 0.04f, z * 0.35f), new Vector3(x * 0.35f, 0.06f, z * 0.35f), 0.16f, 0.16f, 8, dark.WithAlpha(0.5f));
+                }
+        }), isStatic: false);
+        Pieces.AddBox(root, Vector3.Zero, new Vector3(0.9f, 0.15f, 0.9f));
+    }
+
     public static ObjectTemplate HelicopterTemplate(Color color, Action<SceneObject>? decorate = null) =>
         new("Helicopter", o => { BuildHelicopter(o, color); decorate?.Invoke(o); });
 

@@ -85,6 +85,10 @@ public static class ContentViewer
         Props.FireBarrel(scene, palette, new Vector3(12f, 0.15f, 12f));
         Props.CafeTable(scene, palette, new Vector3(-12f, 0.15f, 12f), 0);
         Props.Tree(scene, palette, new Vector3(14f, 0.15f, 18f));
+        Props.MarketStall(scene, Palettes.Palettes.Market, new Vector3(-16f, 0.15f, 18f), 160);
+        Sites.MetroEntrance(scene, Palettes.Palettes.Market, new Vector3(16f, 0.15f, 26f), 200);
+        var drone = scene.CreateObject("Drone", new Vector3(4f, 6f, 16f), Pieces.Yaw(180));
+        Vehicles.BuildDrone(drone);
 
         // Buildings round the crossroads and the set pieces further out.
         for (int i = 0; i < 4; i++)
@@ -97,6 +101,7 @@ public static class ContentViewer
         Sites.PrisonYard(scene, Palettes.Palettes.Prison, new Vector3(120f, 0, 100f), 0);
         Sites.Depot(scene, Palettes.Palettes.Depot, new Vector3(-120f, 0, -40f), 0);
         Sites.CitySquare(scene, Palettes.Palettes.Square, new Vector3(120f, 0, -40f));
+        Sites.Viaduct(scene, Palettes.Palettes.Viaduct, new Vector3(0, 0, -140f), 90, 160f);
 
         director.Effects.Add((EffectTemplates.DustPuff, new Vector3(3.5f, 0.05f, 12f)));
         director.Effects.Add((EffectTemplates.BloodPuff, new Vector3(-3.5f, 1.3f, 12f)));
@@ -111,6 +116,7 @@ public static class ContentViewer
             (new Vector3(80f, 35f, 50f), new Vector3(120f, 0, 100f)),
             (new Vector3(-80f, 30f, -80f), new Vector3(-120f, 0, -40f)),
             (new Vector3(80f, 30f, -80f), new Vector3(120f, 0, -40f)),
+            (new Vector3(-30f, 20f, -100f), new Vector3(0, 10f, -140f)),
         });
     }
 }
