@@ -22,6 +22,9 @@ public static class ContentBench
     public static void RunQuick(TextWriter o)
     {
         Report(o, "mission content (40 characters, 60 buildings and props)", () => { BuildMission(); });
+        var rt = BuildMission(out _);
+        for (int i = 0; i < 60; i++) rt.Frame(1f / 60f);
+        Report(o, "that mission, 60 frames of animation and physics", () => { for (int i = 0; i < 60; i++) rt.Frame(1f / 60f); });
         Report(o, "sounds, short clips (<= 1.5 s) synthesized", () => Synthesize(short_: true));
         Report(o, "sounds, all clips synthesized", () => Synthesize(short_: false));
         Report(o, "pictures, all painted", Paint);
@@ -46,6 +49,12 @@ public static class ContentBench
 
     /// <summary>A mission-sized scene: returns the number of objects built.</summary>
     public static int BuildMission()
+    {
+        BuildMission(out int count);
+        return count;
+    }
+
+    public static Runtime BuildMission(out int objects)
     {
         var rt = new Runtime(new RuntimeOptions { Seed = 3 });
         var palette = Palettes.Downtown;
@@ -90,7 +99,8 @@ public static class ContentBench
             s.VisitAll(_ => count++);
         });
         rt.Frame(1f / 60f);
-        return count;
+        objects = count;
+        return rt;
     }
 
     private static void Synthesize(bool short_)
