@@ -55,6 +55,12 @@ public static class HumanoidMeshes
                 k.Box(new Vector3(0, 0.215f, -0.01f), new Vector3(0.205f, 0.05f, 0.225f), White, Uv(HairSlot));
                 k.Box(new Vector3(0, 0.15f, -0.1f), new Vector3(0.2f, 0.13f, 0.03f), White, Uv(HairSlot));
                 break;
+            case HeadGear.LongHair:
+                k.Box(new Vector3(0, 0.215f, -0.01f), new Vector3(0.21f, 0.05f, 0.23f), White, Uv(HairSlot));
+                k.Box(new Vector3(0, 0.06f, -0.1f), new Vector3(0.22f, 0.3f, 0.05f), White, Uv(HairSlot));
+                k.Box(new Vector3(-0.1f, 0.1f, -0.02f), new Vector3(0.03f, 0.22f, 0.16f), White, Uv(HairSlot));
+                k.Box(new Vector3(0.1f, 0.1f, -0.02f), new Vector3(0.03f, 0.22f, 0.16f), White, Uv(HairSlot));
+                break;
             case HeadGear.Cap:
                 k.Box(new Vector3(0, 0.225f, 0), new Vector3(0.21f, 0.06f, 0.22f), White, Uv(AccentSlot));
                 k.Box(new Vector3(0, 0.2f, 0.14f), new Vector3(0.19f, 0.015f, 0.08f), White, Uv(AccentSlot));

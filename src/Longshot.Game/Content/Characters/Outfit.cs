@@ -20,6 +20,7 @@ public enum HeadGear
     Cap,
     HardHat,
     Hair,
+    LongHair,
 }
 
 /// <summary>

@@ -40,6 +40,13 @@ public static class Outfits
             pants, new Color(0.15f, 0.12f, 0.1f), new Color(0.3f, 0.2f, 0.12f), HeadGear.Hair);
     }
 
+    /// <summary>Civilian set <paramref name="index"/> with long hair (the women of the crowd).</summary>
+    public static Outfit Woman(int index)
+    {
+        var c = Civilian(index + 3);
+        return c with { Name = "Woman" + ((index % civilianClothes.Length + civilianClothes.Length) % civilianClothes.Length), Gear = HeadGear.LongHair, Hair = hairs[(index + 2) % hairs.Length] };
+    }
+
     public static readonly Outfit Police = new("Police", OutfitKind.Police, skins[0], skins[0], hairs[0],
         new Color(0.16f, 0.3f, 0.72f), new Color(0.16f, 0.3f, 0.72f), new Color(0.08f, 0.12f, 0.3f), new Color(0.05f, 0.05f, 0.06f),
         new Color(0.06f, 0.1f, 0.3f), HeadGear.Cap);

@@ -23,7 +23,7 @@ public static class ContentViewer
 
     public static readonly Outfit[] Outfits =
     {
-        Characters.Outfits.Civilian(0), Characters.Outfits.Civilian(3), Characters.Outfits.Police, Characters.Outfits.Prisoner,
+        Characters.Outfits.Civilian(0), Characters.Outfits.Woman(1), Characters.Outfits.Police, Characters.Outfits.Prisoner,
         Characters.Outfits.Terrorist, Characters.Outfits.Hostage, Characters.Outfits.Worker,
     };
 
