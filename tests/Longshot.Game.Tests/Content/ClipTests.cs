@@ -120,3 +120,48 @@ public class ClipTests
         Assert.NotEqual(WrapMode.Loop, bolt.Wrap);
     }
 }
+
+public class ClipPlaybackTests
+{
+    [Theory]
+    [InlineData("Bolt", 0.9f)]
+    [InlineData("Reload", 0.8f)]
+    public void Action_clips_pass_the_rifle_thresholds_and_hold_there(string clip, float threshold)
+    {
+        RifleParts? parts = null;
+        var w = new ContentWorld(s => parts = RifleModels.Build(s.CreateObject("Rifle"), 0));
+        w.Frames(1);
+        var player = parts!.ClipPlayer;
+        player.CrossFade(clip, 0.5f);
+        var state = player[clip]!;
+        float last = -1f;
+        bool passed = false;
+        for (int i = 0; i < 60 * 3; i++)
+        {
+            w.Frames(1);
+            Assert.True(state.NormalizedTime >= last, "normalized time went back");
+            last = state.NormalizedTime;
+            passed |= state.NormalizedTime > threshold && state.NormalizedTime < 1f;
+        }
+        Assert.True(passed, "no frame saw the clip between the threshold and its end");
+        Assert.True(state.NormalizedTime > threshold, "the clip did not hold its end");
+    }
+
+    [Fact]
+    public void Thrown_gun_flies_forwards_and_down_in_its_clip()
+    {
+        SceneObject? gun = null;
+        var w = new ContentWorld(s =>
+        {
+            gun = s.CreateObject("Gun");
+            gun.Transform.LocalPosition = new Vector3(0, 1.5f, 0);
+            SmgModel.BuildThrown(gun);
+        });
+        var player = gun!.GetComponent<ClipPlayer>()!;
+        Assert.NotNull(player[SmgModel.FlightClip]);
+        Assert.True(player.Play(SmgModel.FlightClip));
+        w.Seconds(SmgModel.FlightLength + 0.2f);
+        Assert.True(gun.Transform.Position.Z > 4f);
+        Assert.True(gun.Transform.Position.Y < 1.5f);
+    }
+}
