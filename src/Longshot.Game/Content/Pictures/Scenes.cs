@@ -112,7 +112,7 @@ internal static class Scenes
                 Reticle(p, targetX, targetY - 12, 22);
                 return p.ToTexture();
         }
-        Person(p, targetX, targetY, 1f, new Color(0.12f, 0.12f, 0.13f));
+        Person(p, targetX, targetY, 1f, mission == 7 ? new Color(1f, 0.45f, 0.05f) : new Color(0.12f, 0.12f, 0.13f));
         Reticle(p, targetX, targetY - 28, 34);
         return p.ToTexture();
     }
