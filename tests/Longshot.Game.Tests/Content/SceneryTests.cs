@@ -97,6 +97,28 @@ public class SceneryTests
     }
 
     [Fact]
+    public void A_lined_street_keeps_its_roadway_clear_with_every_building_facing_it()
+    {
+        List<SceneObject>? buildings = null;
+        var w = new ContentWorld(s =>
+        {
+            Ground.Build(s, P);
+            buildings = Streetscape.LineStreet(s, P, new Vector3(0, 0, -50), new Vector3(0, 0, 50), setback: 11f, seed: 3);
+        });
+        Assert.True(buildings!.Count >= 8);
+        w.Frames(1);
+        // Nothing stands on the roadway or sidewalks: a ray along the street from end to end is clear at head height.
+        foreach (float x in new[] { -8f, 0f, 8f })
+            Assert.False(w.Scene.Physics.Raycast(new Vector3(x, 1.7f, -49f), Vector3.UnitZ, out var hit, 98f) && hit.Collider.SceneObject.Name == "Building");
+        foreach (var b in buildings)
+        {
+            var toStreet = Vector3.Normalize(new Vector3(-b.Transform.Position.X, 0, 0));
+            Assert.True(Vector3.Dot(b.Transform.Forward, toStreet) > 0.99f, "a building turns its back on the street");
+        }
+        Assert.Equal(buildings.Count, Streetscape.LineStreet(w.Scene, P, new Vector3(0, 0, -50), new Vector3(0, 0, 50), seed: 3).Count);
+    }
+
+    [Fact]
     public void Every_mission_has_a_palette_and_the_last_one_is_dusk()
     {
         var dusk = Palettes.ForMission(10);
