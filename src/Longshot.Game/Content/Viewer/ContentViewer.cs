@@ -32,7 +32,7 @@ public static class ContentViewer
         var palette = Palettes.Palettes.Downtown;
         var director = scene.CreateObject("ViewerDirector").AddComponent<ViewerDirector>();
 
-        PaletteLighting.Apply(scene, palette);
+        director.Sun = PaletteLighting.Apply(scene, palette);
 
         var cam = scene.CreateObject("ViewerCamera");
         var camera = cam.AddComponent<Camera>();
@@ -103,6 +103,13 @@ public static class ContentViewer
         Sites.CitySquare(scene, Palettes.Palettes.Square, new Vector3(120f, 0, -40f));
         Sites.Viaduct(scene, Palettes.Palettes.Viaduct, new Vector3(0, 0, -140f), 90, 160f);
 
+        // Rooftops at dusk, far behind the camera's first viewpoint.
+        var dusk = Palettes.Palettes.Dusk;
+        var roofs = Streetscape.LineStreet(scene, dusk, new Vector3(-60f, 0, -260f), new Vector3(60f, 0, -260f), 11f, 8, 16, seed: 10);
+        var bar = roofs[1].Transform.Find(Buildings.RoofName)!.Position;
+        Props.CafeTable(scene, dusk, bar + new Vector3(2f, 0, 0), 0);
+        Props.Lamp(scene, dusk, bar + new Vector3(-3f, 0, 2f), 90, lit: true);
+
         director.Effects.Add((EffectTemplates.DustPuff, new Vector3(3.5f, 0.05f, 12f)));
         director.Effects.Add((EffectTemplates.BloodPuff, new Vector3(-3.5f, 1.3f, 12f)));
         director.Effects.Add((EffectTemplates.Sparks, new Vector3(6f, 1f, 18.8f)));
@@ -117,6 +124,8 @@ public static class ContentViewer
             (new Vector3(-80f, 30f, -80f), new Vector3(-120f, 0, -40f)),
             (new Vector3(80f, 30f, -80f), new Vector3(120f, 0, -40f)),
             (new Vector3(-30f, 20f, -100f), new Vector3(0, 10f, -140f)),
+            (bar + new Vector3(-25f, 12f, 40f), bar + new Vector3(0, -8f, -10f)),
         });
+        director.ViewPalettes[director.Viewpoints.Count - 1] = dusk;
     }
 }

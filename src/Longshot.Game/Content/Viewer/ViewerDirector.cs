@@ -22,6 +22,13 @@ public sealed class ViewerDirector : ScriptComponent
     public List<Transform> Rotors { get; } = new();
     public List<(Vector3 Eye, Vector3 Target)> Viewpoints { get; } = new();
 
+    /// <summary>The palette each viewpoint is lit with (the day palette when not listed).</summary>
+    public Dictionary<int, Palettes.Palette> ViewPalettes { get; } = new();
+
+    public Palettes.Palette DayPalette { get; set; } = Palettes.Palettes.Downtown;
+
+    public Light? Sun { get; set; }
+
     /// <summary>Impact effects shown again and again at fixed points.</summary>
     public List<(ObjectTemplate Effect, Vector3 At)> Effects { get; } = new();
 
@@ -89,5 +96,20 @@ public sealed class ViewerDirector : ScriptComponent
         var (eye, target) = Viewpoints[Viewpoint];
         Camera.Position = eye;
         Camera.LookAt(target);
+        var palette = ViewPalettes.TryGetValue(Viewpoint, out var pp) ? pp : DayPalette;
+        var env = Scene.Rendering.Environment;
+        env.SkyTop = palette.SkyTop;
+        env.SkyHorizon = palette.SkyHorizon;
+        env.Ambient = palette.Ambient;
+        env.FogColor = palette.Fog;
+        env.FogStart = palette.FogStart;
+        env.FogEnd = palette.FogEnd;
+        if (Sun is not null)
+        {
+            Sun.Transform.Rotation = Rotation.Euler(palette.SunPitch, palette.SunYaw, 0);
+            Sun.Color = palette.SunColor;
+            Sun.Intensity = palette.SunIntensity;
+            env.SunDirection = Sun.Transform.Forward;
+        }
     }
 }
