@@ -12,5 +12,6 @@ internal static class GameModules
         // Each subsystem adds one line here: its static Register() calls GameBootstrap.AddInstaller / AddExtraScene.
         Ads.AdsModule.Register();
         Content.MissionUi.MissionUiPreview.Register();
+        Content.ContentKit.Register();
     }
 }
