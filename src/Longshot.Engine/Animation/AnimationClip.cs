@@ -1,35 +1,12 @@
-using System.Numerics;
-
 namespace Longshot.Engine;
 
-public enum WrapMode
-{
-    Once,
-    Loop,
-    PingPong,
-    ClampForever,
-}
-
-/// <summary>Keyframes of one bone, addressed by its path below the animated root ("Hips/Spine/Chest").</summary>
-public sealed class BoneCurve
-{
-    public BoneCurve(string path) => Path = path;
-
-    public string Path { get; }
-    public List<(float Time, Quaternion Rotation)> Rotations { get; } = new();
-    public List<(float Time, Vector3 Position)> Positions { get; } = new();
-}
-
-/// <summary>An event at a clip time that calls a method by name on the animated object's scripts.</summary>
-public readonly record struct ClipEvent(float Time, string Method, object? Argument = null);
-
-/// <summary>A named, keyframed animation of bone transforms.</summary>
+/// <summary>A named, keyframed animation of bone transforms, with events at clip times.</summary>
 public sealed class AnimationClip
 {
     public AnimationClip(string name, float length, WrapMode wrap = WrapMode.Loop)
     {
         Name = name;
-        Length = MathF.Max(length, 1e-4f);
+        Length = float.IsFinite(length) ? MathF.Max(length, 1e-4f) : 1e-4f;
         Wrap = wrap;
     }
 
@@ -37,8 +14,11 @@ public sealed class AnimationClip
     public float Length { get; }
     public WrapMode Wrap { get; set; }
     public List<BoneCurve> Curves { get; } = new();
+
+    /// <summary>Events sorted by time (<see cref="AddEvent"/> and <see cref="SetEvents"/> keep the order).</summary>
     public List<ClipEvent> Events { get; } = new();
 
+    /// <summary>The curve of the bone at <paramref name="path"/>, created when missing.</summary>
     public BoneCurve Curve(string path)
     {
         foreach (var c in Curves) if (c.Path == path) return c;
@@ -47,5 +27,19 @@ public sealed class AnimationClip
         return n;
     }
 
-    public void AddEvent(float time, string method, object? argument = null) => Events.Add(new ClipEvent(time, method, argument));
+    public void AddEvent(float time, string method, object? argument = null) => Insert(new ClipEvent(time, method, argument));
+
+    /// <summary>Replaces every event of the clip (events installed at run time).</summary>
+    public void SetEvents(IEnumerable<ClipEvent> events)
+    {
+        Events.Clear();
+        foreach (var e in events) Insert(e);
+    }
+
+    private void Insert(ClipEvent e)
+    {
+        int i = Events.Count;
+        while (i > 0 && Events[i - 1].Time > e.Time) i--;
+        Events.Insert(i, e);
+    }
 }

@@ -1,48 +1,178 @@
 namespace Longshot.Engine;
 
-/// <summary>The play state of one clip in a <see cref="ClipPlayer"/>.</summary>
-public sealed class ClipState
+/// <summary>
+/// Plays named clips on the bones below its object: play, cross-fade, queue, stop and a default clip.
+/// <list type="bullet">
+/// <item><see cref="Play"/> makes one clip the only one playing at full weight. A clip that is already playing keeps
+/// its time (callers may play the same clip every frame); a stopped or finished clip starts from the beginning, so
+/// stopping first restarts a playing one.</item>
+/// <item><see cref="CrossFade"/> fades the clip in and every other playing clip out over the fade time; clips faded out
+/// stop. Like <see cref="Play"/> it keeps the time of a clip that is playing and restarts one that is not.</item>
+/// <item><see cref="PlayQueued"/> plays the clip once nothing else plays any more (at once when nothing plays; never
+/// behind a looping clip). Play, cross-fade and stop drop the queue.</item>
+/// </list>
+/// Time advances by the game's frame time × the clip's speed. A disabled player, or one on an inactive object, is not
+/// sampled: its clips keep their time and the bones their pose.
+/// </summary>
+public sealed class ClipPlayer : Component, IAnimated
 {
-    internal ClipState(string name, AnimationClip clip)
-    {
-        Name = name;
-        Clip = clip;
-        Wrap = clip.Wrap;
-    }
+    public const float DefaultFadeLength = 0.3f;
 
-    public string Name { get; }
-    public AnimationClip Clip { get; }
-    public float Time { get; set; }
-    public float Speed { get; set; } = 1f;
-    public float Weight { get; set; }
-    public WrapMode Wrap { get; set; }
-    public bool Enabled { get; set; }
-    public float Length => Clip.Length;
+    private readonly List<ClipState> states = new();
+    private readonly Dictionary<string, ClipState> byName = new();
+    private readonly Queue<ClipState> queued = new();
+    private PoseBlender? blender;
+    private bool started;
 
-    /// <summary>Time as a fraction of the length (grows past 1 for looping clips).</summary>
-    public float NormalizedTime
-    {
-        get => Time / Clip.Length;
-        set => Time = value * Clip.Length;
-    }
-}
-
-/// <summary>Plays named clips on the bones below its object (play, cross-fade, queue, stop, default clip).</summary>
-public sealed class ClipPlayer : Component
-{
     public AnimationClip? DefaultClip { get; set; }
     public bool PlayAutomatically { get; set; } = true;
 
-    /// <summary>Keep animating when no camera sees the object.</summary>
+    /// <summary>Keep animating when no camera sees the object (headless, everything always animates).</summary>
     public bool AlwaysAnimate { get; set; } = true;
 
-    public void AddClip(AnimationClip clip, string? name = null) { }
-    public ClipState? this[string name] => null;
-    public bool Play(string? name = null) => false;
-    public void CrossFade(string name, float fadeLength = 0.3f) { }
-    public void PlayQueued(string name) { }
-    public void Stop() { }
-    public void Stop(string name) { }
-    public bool IsPlaying => false;
-    public bool IsPlayingClip(string name) => false;
+    public IReadOnlyList<ClipState> States => states;
+    public int ClipCount => states.Count;
+
+    /// <summary>Adds a clip under its own name or <paramref name="name"/>; a clip of the same name is replaced.</summary>
+    public void AddClip(AnimationClip clip, string? name = null)
+    {
+        if (clip is null) return;
+        name ??= clip.Name;
+        var state = new ClipState(name, clip);
+        if (byName.TryGetValue(name, out var old)) states[states.IndexOf(old)] = state;
+        else states.Add(state);
+        byName[name] = state;
+    }
+
+    public ClipState? this[string name] => name is not null && byName.TryGetValue(name, out var s) ? s : null;
+
+    /// <summary>Plays the named clip (the default clip when no name is given), stopping all others. False when missing.</summary>
+    public bool Play(string? name = null)
+    {
+        var state = Resolve(name);
+        if (state is null) return false;
+        queued.Clear();
+        PlayNow(state);
+        return true;
+    }
+
+    public void CrossFade(string name, float fadeLength = DefaultFadeLength)
+    {
+        var state = Resolve(name);
+        if (state is null) return;
+        if (!(fadeLength > 0f))
+        {
+            Play(name);
+            return;
+        }
+        queued.Clear();
+        float rate = 1f / fadeLength;
+        foreach (var s in states)
+        {
+            if (s == state) continue;
+            if (!s.Enabled) { s.Weight = 0f; continue; }
+            s.TargetWeight = 0f;
+            s.FadeRate = rate;
+        }
+        if (!state.Enabled)
+        {
+            state.Rewind();
+            state.Weight = 0f;
+            state.Enabled = true;
+        }
+        state.TargetWeight = 1f;
+        state.FadeRate = rate;
+    }
+
+    public void PlayQueued(string name)
+    {
+        var state = Resolve(name);
+        if (state is null) return;
+        if (!IsPlaying && queued.Count == 0) PlayNow(state);
+        else queued.Enqueue(state);
+    }
+
+    public void Stop()
+    {
+        queued.Clear();
+        foreach (var s in states) s.StopNow();
+    }
+
+    public void Stop(string name) => this[name]?.StopNow();
+
+    public bool IsPlaying
+    {
+        get
+        {
+            foreach (var s in states) if (s.Enabled) return true;
+            return false;
+        }
+    }
+
+    public bool IsPlayingClip(string name) => this[name]?.Enabled ?? false;
+
+    private ClipState? Resolve(string? name)
+    {
+        if (name is not null) return this[name];
+        var clip = DefaultClip;
+        if (clip is null) return null;
+        foreach (var s in states) if (s.Clip == clip) return s;
+        if (!byName.ContainsKey(clip.Name)) AddClip(clip);
+        return byName[clip.Name];
+    }
+
+    private void PlayNow(ClipState state)
+    {
+        foreach (var s in states) if (s != state) s.StopNow();
+        if (!state.Enabled) state.Rewind();
+        state.Enabled = true;
+        state.Weight = 1f;
+        state.TargetWeight = 1f;
+    }
+
+    internal override void Attached() => Scene.Animation.Register(this);
+
+    internal override void Detached() => Scene.Animation.Unregister(this);
+
+    void IAnimated.Sample(float dt)
+    {
+        if (!started)
+        {
+            started = true;
+            if (PlayAutomatically && DefaultClip is not null && !IsPlaying && queued.Count == 0) Play();
+        }
+
+        for (int i = 0; i < states.Count; i++)
+        {
+            var s = states[i];
+            if (s.Enabled && s.Weight != s.TargetWeight)
+            {
+                float step = s.FadeRate * dt;
+                s.Weight = s.Weight < s.TargetWeight ? MathF.Min(s.TargetWeight, s.Weight + step) : MathF.Max(s.TargetWeight, s.Weight - step);
+                if (s.TargetWeight <= 0f && s.Weight <= 0f)
+                {
+                    s.StopNow();
+                    continue;
+                }
+            }
+            s.Advance(dt, holdAtEnd: false);
+        }
+
+        if (queued.Count > 0 && !IsPlaying) PlayNow(queued.Dequeue());
+
+        blender ??= new PoseBlender(Transform);
+        blender.Begin();
+        for (int i = 0; i < states.Count; i++)
+            if (states[i].Contributes) blender.Add(states[i], states[i].Weight);
+        blender.Apply();
+
+        for (int i = 0; i < states.Count && IsActiveAndEnabled; i++) ClipEventFiring.Fire(states[i], this);
+    }
+
+    bool IAnimated.Deliver(ClipState state, int playId, in ClipEvent e)
+    {
+        if (!IsActiveAndEnabled) return false;
+        SceneObject.SendMessage(e.Method, e.Argument);
+        return state.PlayId == playId && IsActiveAndEnabled;
+    }
 }

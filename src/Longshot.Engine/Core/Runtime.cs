@@ -23,8 +23,18 @@ public sealed class Runtime
         Current = this;
     }
 
-    /// <summary>The runtime of the last created or loaded scene, for the few entry points that must be static.</summary>
-    public static Runtime? Current { get; private set; }
+    [ThreadStatic] private static Runtime? currentOnThread;
+    private static Runtime? currentAnywhere;
+
+    /// <summary>
+    /// The runtime of the last created or loaded scene, for the few entry points that must be static. It is kept per
+    /// thread first, so runtimes driven side by side on different threads (tests) do not see each other's.
+    /// </summary>
+    public static Runtime? Current
+    {
+        get => currentOnThread ?? currentAnywhere;
+        private set { currentOnThread = value; currentAnywhere = value; }
+    }
 
     public Clock Clock { get; } = new();
     public InputSnapshot Input { get; } = new();
@@ -60,14 +70,24 @@ public sealed class Runtime
             Log.Error($"Scene {buildIndex} is not in the build.");
             return Scene;
         }
-        return LoadScene(buildIndex, name, build);
+        return LoadScene(buildIndex, name, scene =>
+        {
+            // A broken scene of the build leaves what it had built; the game goes on rather than stopping.
+            try { build(scene); }
+            catch (Exception ex)
+            {
+                Diagnostics.ComponentFaults++;
+                Diagnostics.LastFault = $"Scene {buildIndex} '{name}' failed to build: {ex.GetType().Name}: {ex.Message}";
+                Log.Error($"{Diagnostics.LastFault}\n{ex.StackTrace}");
+            }
+        });
     }
 
     /// <summary>Loads a scene that is not in the catalog (test ranges, viewers, tests).</summary>
     public Scene LoadScene(int buildIndex, string name, Action<Scene> build)
     {
-        Preferences.Flush();
         Scene?.Unload();
+        Preferences.Flush(); // after the old scene's OnDestroyed, so what they write is saved too
         Current = this;
         var scene = new Scene(this, buildIndex, name);
         Scene = scene;
@@ -92,9 +112,12 @@ public sealed class Runtime
             {
                 Clock.PhysicsTime += Clock.PhysicsStep;
                 Clock.InPhysicsStep = true;
-                scene.ForEachLiveScript(nameof(ScriptComponent.OnPhysicsStep), static s => s.OnPhysicsStep());
-                scene.Physics.Step(Clock.PhysicsStep);
-                Clock.InPhysicsStep = false;
+                try
+                {
+                    scene.ForEachLiveScript(nameof(ScriptComponent.OnPhysicsStep), static s => s.OnPhysicsStep());
+                    scene.Physics.Step(Clock.PhysicsStep);
+                }
+                finally { Clock.InPhysicsStep = false; }
                 steps++;
             }
             Clock.DropPhysicsBacklog();

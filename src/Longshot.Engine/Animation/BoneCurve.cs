@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace Longshot.Engine;
+
+/// <summary>
+/// Keyframes of one bone, addressed by its path below the animated root ("Hips/Spine/Chest"; "" is the root itself).
+/// Keys are kept sorted by time: add them through <see cref="AddRotation"/> and <see cref="AddPosition"/>.
+/// Rotations are slerped and positions lerped between keys; before the first and after the last key the end key holds.
+/// </summary>
+public sealed class BoneCurve
+{
+    public BoneCurve(string path) => Path = path;
+
+    public string Path { get; }
+    public List<(float Time, Quaternion Rotation)> Rotations { get; } = new();
+    public List<(float Time, Vector3 Position)> Positions { get; } = new();
+
+    public BoneCurve AddRotation(float time, Quaternion rotation)
+    {
+        Rotations.Insert(InsertIndex(Rotations, time), (time, Quaternion.Normalize(rotation)));
+        return this;
+    }
+
+    public BoneCurve AddPosition(float time, Vector3 position)
+    {
+        Positions.Insert(InsertIndex(Positions, time), (time, position));
+        return this;
+    }
+
+    public bool TrySampleRotation(float time, out Quaternion rotation)
+    {
+        int i = Segment(Rotations, time, out float u);
+        if (i < 0) { rotation = Quaternion.Identity; return false; }
+        rotation = u <= 0f ? Rotations[i].Rotation : Quaternion.Slerp(Rotations[i].Rotation, Rotations[i + 1].Rotation, u);
+        return true;
+    }
+
+    public bool TrySamplePosition(float time, out Vector3 position)
+    {
+        int i = Segment(Positions, time, out float u);
+        if (i < 0) { position = Vector3.Zero; return false; }
+        position = u <= 0f ? Positions[i].Position : Vector3.Lerp(Positions[i].Position, Positions[i + 1].Position, u);
+        return true;
+    }
+
+    /// <summary>Index of the key at or before <paramref name="time"/> and the fraction towards the next one; -1 without keys.</summary>
+    private static int Segment<T>(List<(float Time, T Value)> keys, float time, out float u)
+    {
+        u = 0f;
+        int n = keys.Count;
+        if (n == 0) return -1;
+        if (n == 1 || time <= keys[0].Time) return 0;
+        if (time >= keys[n - 1].Time) return n - 1;
+        int lo = 0, hi = n - 1; // keys[lo].Time < time < keys[hi].Time
+        while (hi - lo > 1)
+        {
+            int mid = (lo + hi) >> 1;
+            if (keys[mid].Time <= time) lo = mid; else hi = mid;
+        }
+        float span = keys[hi].Time - keys[lo].Time;
+        u = span > 0f ? (time - keys[lo].Time) / span : 0f;
+        return lo;
+    }
+
+    /// <summary>After any key with the same time, so keys added in order keep their order.</summary>
+    private static int InsertIndex<T>(List<(float Time, T Value)> keys, float time)
+    {
+        int i = keys.Count;
+        while (i > 0 && keys[i - 1].Time > time) i--;
+        return i;
+    }
+}
