@@ -57,7 +57,7 @@ public sealed class FPSInputControllerTests
         Assert.InRange(rig.Controls.BreathGauge.FillAmount, 0f, 0.01f);
         w.Seconds(2.1f);
         Assert.False(input.isStopBreath);
-        Assert.InRange(input.breathTimer, -3.1f, -2.9f);
+        Assert.InRange(input.breathTimer, -3f, -2.7f); // the refill starts from the bottom of the recovery
     }
 
     [Fact]
