@@ -74,7 +74,15 @@ public sealed class Qv_Bullet : ScriptComponent
 
     private void SetUp()
     {
-        if (Preferences.GetInt("fx", 1) == 0) GetComponent<AudioSource>()?.Stop();
+        if (Preferences.GetInt("fx", 1) == 0)
+        {
+            var sound = GetComponent<AudioSource>();
+            if (sound is not null)
+            {
+                sound.PlayOnCreate = false; // the engine starts play-on-create sounds at the end of the frame
+                sound.Stop();
+            }
+        }
         var environment = Qv_SniperKit.Environment;
         if (!Component.IsGone(environment) && environment!.Scene == Scene) WindSpeed = environment.WindSpeed;
         rigidBodyComp = GetComponent<RigidBody>();
