@@ -136,7 +136,10 @@ public sealed class Qv_Bullet : ScriptComponent
             if (Homing && !SceneObject.IsGone(targetLocked))
             {
                 var toTarget = targetLocked!.Transform.Position + targetLockedOffset - Transform.Position;
-                if (IsUsable(toTarget)) body.Velocity = Vector3.Normalize(toTarget) * MuzzleVelocity;
+                // Homing never turns the bullet back: once it has passed the locked point it flies on, so the hit
+                // ray keeps covering the stretch it has really flown and finds the surface it went through.
+                if (Vector3.Dot(toTarget, body.Velocity) <= 0f) targetLocked = null;
+                else if (IsUsable(toTarget)) body.Velocity = Vector3.Normalize(toTarget) * MuzzleVelocity;
             }
             var velocity = body.Velocity + WindSpeed * Clock.PhysicsStep;
             if (Rotation.IsFinite(velocity)) body.Velocity = velocity;

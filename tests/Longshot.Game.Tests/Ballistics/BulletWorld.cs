@@ -40,6 +40,7 @@ public sealed class BulletWorld
     {
         World = new SniperWorld(s =>
         {
+            scene = s;
             if (preset)
             {
                 var cam = s.CreateObject("ActionCamera").AddComponent<Qv_ActionCamera>();
@@ -56,7 +57,9 @@ public sealed class BulletWorld
         }, prefs: prefs);
     }
 
-    public Scene Scene => World.Scene;
+    private Scene? scene;
+
+    public Scene Scene => scene!;
 
     /// <summary>A static box (a wall or a zone) centred at <paramref name="centre"/>.</summary>
     public SceneObject Box(string name, Vector3 centre, Vector3 size, string tag = SceneObject.Untagged, bool zone = false)

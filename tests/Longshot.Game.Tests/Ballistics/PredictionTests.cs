@@ -58,17 +58,17 @@ public sealed class PredictionTests
         var random = new GameRandom(seed);
         var range = new BulletWorld((r, s) =>
         {
-            for (int i = 0; i < 150; i++)
+            for (int i = 0; i < 300; i++)
             {
-                var p = new Vector3(random.Range(-60f, 60f), random.Range(-25f, 3f), random.Range(20f, 500f));
-                r.Box("Zone" + i, p, new Vector3(random.Range(0.2f, 1.5f), random.Range(0.2f, 1.8f), random.Range(0.2f, 1.5f)), zone: true);
+                var p = new Vector3(random.Range(-25f, 25f), random.Range(-12f, 3f), random.Range(20f, 400f));
+                r.Box("Zone" + i, p, new Vector3(random.Range(0.5f, 3f), random.Range(0.5f, 3f), random.Range(0.5f, 3f)), zone: true);
             }
         });
         range.World.Frames(1);
         int locks = 0;
         for (int shot = 0; shot < 40; shot++)
         {
-            var dir = Vector3.Normalize(new Vector3(random.Range(-0.12f, 0.12f), random.Range(-0.06f, 0.02f), 1f));
+            var dir = Vector3.Normalize(new Vector3(random.Range(-0.06f, 0.06f), random.Range(-0.03f, 0f), 1f));
             var bullet = range.Parked(new Vector3(0f, 2f, 0f), dir * Speed, 0f, b =>
             {
                 b.initialPosition = new Vector3(0f, 2f, 0f);
