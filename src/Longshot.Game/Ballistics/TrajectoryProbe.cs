@@ -12,6 +12,7 @@ namespace Longshot.Game.Ballistics;
 internal static class TrajectoryProbe
 {
     private const int ChunkSteps = 32;
+    private const int SuperSteps = 256;
 
     /// <summary>Slack for colliders whose physics pose lags their bone by a step.</summary>
     private const float SphereMargin = 0.5f;
@@ -29,6 +30,7 @@ internal static class TrajectoryProbe
     private static Sphere[] spheres = new Sphere[256];
     private static int[] nearPath = new int[256];
     private static int[] nearChunk = new int[256];
+    private static int[] nearSuper = new int[256];
 
     public static Vector3 NextPosition(Vector3 p, Vector3 v, Vector3 gravity, float dt) => p + (v * dt + (0.5f * gravity * dt) * dt);
 
@@ -46,21 +48,32 @@ internal static class TrajectoryProbe
             if (SphereTouchesBox(spheres[s], pathMin, pathMax)) nearPath[nearPathCount++] = s;
         if (nearPathCount == 0) return;
 
-        for (int chunkStart = 0; chunkStart < steps; chunkStart += ChunkSteps)
+        // Two levels of bounds: stretches of 256 steps, then chunks of 32 inside them, then single steps.
+        for (int superStart = 0; superStart < steps; superStart += SuperSteps)
         {
-            int chunkEnd = Math.Min(chunkStart + ChunkSteps, steps);
-            GetBounds(chunkStart, chunkEnd, out var min, out var max);
-            int nearChunkCount = 0;
+            int superEnd = Math.Min(superStart + SuperSteps, steps);
+            GetBounds(superStart, superEnd, out var superMin, out var superMax);
+            int nearSuperCount = 0;
             for (int k = 0; k < nearPathCount; k++)
-                if (SphereTouchesBox(spheres[nearPath[k]], min, max)) nearChunk[nearChunkCount++] = nearPath[k];
-            if (nearChunkCount == 0) continue;
+                if (SphereTouchesBox(spheres[nearPath[k]], superMin, superMax)) nearSuper[nearSuperCount++] = nearPath[k];
+            if (nearSuperCount == 0) continue;
 
-            for (int i = chunkStart; i < chunkEnd; i++)
+            for (int chunkStart = superStart; chunkStart < superEnd; chunkStart += ChunkSteps)
             {
-                var from = path[i];
-                var to = path[i + 1];
-                if (!StepNearAny(from, to, nearChunkCount)) continue;
-                if (bullet.RayPrediction(from, to)) return;
+                int chunkEnd = Math.Min(chunkStart + ChunkSteps, superEnd);
+                GetBounds(chunkStart, chunkEnd, out var min, out var max);
+                int nearChunkCount = 0;
+                for (int k = 0; k < nearSuperCount; k++)
+                    if (SphereTouchesBox(spheres[nearSuper[k]], min, max)) nearChunk[nearChunkCount++] = nearSuper[k];
+                if (nearChunkCount == 0) continue;
+
+                for (int i = chunkStart; i < chunkEnd; i++)
+                {
+                    var from = path[i];
+                    var to = path[i + 1];
+                    if (!StepNearAny(from, to, nearChunkCount)) continue;
+                    if (bullet.RayPrediction(from, to)) return;
+                }
             }
         }
     }
@@ -115,6 +128,7 @@ internal static class TrajectoryProbe
             spheres = new Sphere[size];
             nearPath = new int[size];
             nearChunk = new int[size];
+            nearSuper = new int[size];
         }
         for (int i = 0; i < zoneColliders.Count; i++) spheres[i] = BoundingSphere(zoneColliders[i]);
         return zoneColliders.Count;
