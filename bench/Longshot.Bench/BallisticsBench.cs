@@ -129,9 +129,17 @@ public static class BallisticsBench
             long before = GC.GetAllocatedBytesForCurrentThread();
             rt.Frame(Dt);
             long shotFrame = GC.GetAllocatedBytesForCurrentThread() - before;
-            before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 60; i++) rt.Frame(Dt);
-            long flying = GC.GetAllocatedBytesForCurrentThread() - before;
+            long flying = 0;
+            var perFrame = new List<string>();
+            for (int i = 0; i < 60; i++)
+            {
+                before = GC.GetAllocatedBytesForCurrentThread();
+                rt.Frame(Dt);
+                long b = GC.GetAllocatedBytesForCurrentThread() - before;
+                flying += b;
+                if (b > 0 && Environment.GetEnvironmentVariable("BALLISTICS_TRACE") is not null) perFrame.Add($"{i}:{b}");
+            }
+            if (perFrame.Count > 0) o.WriteLine("  frames that allocated: " + string.Join(" ", perFrame));
             o.WriteLine($"firing ({what}): {shotFrame} bytes in the frame of the pull (bullet, flash, alarm), then {flying} bytes over " +
                         $"60 frames of flight and bolt cycle, rifle {switcher.CurrentGun!.DisplayName}");
             for (int i = 0; i < 150; i++) rt.Frame(Dt);
