@@ -125,6 +125,25 @@ public sealed class GunTests
         Assert.Equal(Gun.STATE_RELOADING, gun.gunState);
     }
 
+    [Theory]
+    [InlineData(3, 2, Gun.STATE_READY)]
+    [InlineData(1, 0, Gun.STATE_RELOAD_REQUESTED)] // the last round chambered: reload although one is ready
+    [InlineData(0, 0, Gun.STATE_RELOAD_REQUESTED)]
+    public void A_semi_automatic_chambers_the_next_round_at_once_and_ejects_the_case(int clip, int clipAfter, int state)
+    {
+        var (world, gun, _) = Rifle(g =>
+        {
+            g.SemiAuto = true;
+            g.Clip = clip;
+            g.Shell = ProbeTemplate;
+            g.ShellSpawn = g.Transform;
+            g.Bullets = null;
+        });
+        gun.Shoot();
+        Assert.Equal((clipAfter, 1, state), (gun.Clip, gun.AmmoIn, gun.gunState));
+        Assert.Single(world.Scene.FindComponents<Probe>()); // the case
+    }
+
     [Fact]
     public void Reload_only_from_ready_and_it_discards_the_magazine()
     {
