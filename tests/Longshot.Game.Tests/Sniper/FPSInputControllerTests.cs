@@ -137,3 +137,34 @@ public sealed class FPSInputControllerTests
         Assert.Equal(Gun.STATE_RELOADING, rig.Rifles[0].gunState);
     }
 }
+
+[Collection(SniperCollection.Name)]
+public sealed class BadInputTests
+{
+    [Fact]
+    public void Non_finite_inputs_and_settings_never_reach_the_view()
+    {
+        PlayerRigParts? rig = null;
+        var world = new SniperWorld(s => rig = PlayerRig.Build(s, Vector3.Zero, 0f), prefs: p => p.SetInt("stability", 0));
+        world.Frames(2);
+        var body = rig!.Body;
+        body.Noise = true;
+        body.delayMouse = 0f;
+        rig.Switcher.ZoomWithValue(float.NaN);
+        rig.Switcher.OffsetAdjust(new Vector2(float.NaN, 1f));
+        world.Runtime.Touch.AddPadInput(FPSInputController.AimPadName, float.PositiveInfinity, 1f);
+        for (int i = 0; i < 30; i++)
+        {
+            body.mouseDirection = new Vector2(float.NaN, float.NegativeInfinity);
+            body.Move(new Vector3(float.NaN, 0f, 1f));
+            world.Runtime.Touch.PressButton(FPSInputController.ShootButtonName);
+            world.Frames(1);
+        }
+        var cam = rig.MainCamera.Transform;
+        Assert.True(Rotation.IsFinite(cam.Rotation) && Rotation.IsFinite(cam.Position));
+        Assert.True(float.IsFinite(body.rotationX) && float.IsFinite(body.rotationY));
+        Assert.True(float.IsFinite(rig.MainCamera.FieldOfView));
+        Assert.Equal(Vector2.Zero, rig.Switcher.CurrentGun!.Offset);
+        Assert.Equal(0, world.Faults);
+    }
+}
