@@ -54,6 +54,24 @@ public sealed class ShotScenarioTests
         Assert.Equal(0, world.Faults);
     }
 
+    [Fact]
+    public void The_range_holds_the_sniper_four_dummies_one_walking_and_the_wind()
+    {
+        Assert.Contains(RangeScene.Name, GameBootstrap.ExtraSceneNames);
+        var world = new SniperWorld(RangeScene.Build);
+        world.Frames(2);
+        var player = world.Scene.FindWithTag("Player")!;
+        Assert.Equal(RangeScene.TowerHeight, player.Transform.Position.Y, 1);
+        Assert.Equal(3, player.GetComponent<GunHanddle>()!.Guns.Length);
+        Assert.Equal(RangeScene.DummyDistances.Length, world.Scene.FindComponents<DamageManager>().Count);
+        var walker = world.Scene.FindComponent<RangeWalker>()!;
+        float x0 = walker.Transform.Position.X;
+        world.Seconds(2f);
+        Assert.InRange(MathF.Abs(walker.Transform.Position.X - x0), 2.5f, 3.1f);
+        Assert.Equal(RangeScene.Wind, Qv_SniperKit.Environment!.WindSpeed);
+        Assert.Equal(0, world.Faults);
+    }
+
     // Points the view straight at a world point (no sway: the rifle is not zoomed, so sway never switched on).
     private static void Aim(FPSController body, Vector3 target, SniperWorld world)
     {
