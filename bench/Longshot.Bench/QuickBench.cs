@@ -13,6 +13,7 @@ public static class QuickBench
         IdleFrame(output, 200);
         IdleFrame(output, 200, byName: true);
         RunPhysicsIfPresent(output);
+        Longshot.Bench.BallisticsBench.RunQuick(output);
     }
 
     /// <summary>Allocated bytes and time of one frame of a scene with idle script components.</summary>

@@ -13,5 +13,6 @@ internal static class GameModules
         Ads.AdsModule.Register();
         Content.MissionUi.MissionUiPreview.Register();
         Content.ContentKit.Register();
+        Content.Range.RangeScene.Register();
     }
 }

@@ -1,0 +1,70 @@
+using System.Drawing;
+using Longshot.Engine;
+using Longshot.Game.Sniper;
+using Color = Longshot.Engine.Color;
+
+namespace Longshot.Game.Content.Player;
+
+/// <summary>The controls a mission screen gives the sniper, as built by <see cref="MissionControls.Build"/>.</summary>
+public sealed record MissionControlParts(
+    SceneObject Root, SceneObject ScopeImage, TouchPad AimPad, Slider ZoomSlider, SceneObject BreathButton, Image BreathGauge,
+    TouchButton ShootButton, Label Readout);
+
+/// <summary>
+/// The sniper's on-screen controls on the 1280×720 layout: the scope overlay (hidden until the slider leaves 0),
+/// the aim pad over the left of the screen, the vertical zoom slider on the right, the breath button with its
+/// radial gauge above the large fire button, and a small ammunition and wind readout top left.
+/// Build it before any other canvas that holds a slider: the input mapping takes the scene's first slider.
+/// </summary>
+public static class MissionControls
+{
+    public const int SortOrder = 5;
+
+    public static readonly RectangleF AimPadRect = new(0f, 90f, 1000f, 630f);
+    public static readonly RectangleF ZoomSliderRect = new(1205f, 130f, 50f, 330f);
+    public static readonly RectangleF BreathRect = new(1060f, 370f, 120f, 120f);
+    public static readonly RectangleF ShootRect = new(1055f, 520f, 180f, 180f);
+
+    public static MissionControlParts Build(Scene scene)
+    {
+        var root = scene.CreateObject("SniperControls");
+        root.AddComponent(new Canvas { SortOrder = SortOrder });
+
+        var scope = scene.CreateObject(FPSInputController.ScopeImageName, root.Transform);
+        scope.AddComponent(new Image { Rect = CanvasLayout.Full, Sprite = ScopePictures.Scope, BlocksPointer = false, Order = 0 });
+        // Left active so the mapping can find it by name; it hides the overlay in its first frame.
+
+        var padObj = scene.CreateObject(FPSInputController.AimPadName, root.Transform);
+        var pad = padObj.AddComponent(new TouchPad { Rect = AimPadRect, Order = 1, Color = new Color(1f, 1f, 1f, 0.03f) });
+
+        var sliderObj = scene.CreateObject("ZoomSlider", root.Transform);
+        var slider = sliderObj.AddComponent(new Slider { Rect = ZoomSliderRect, Vertical = true, Order = 2 });
+
+        var breath = scene.CreateObject(FPSInputController.BreathButtonName, root.Transform);
+        var gauge = breath.AddComponent(new Image
+        {
+            Rect = BreathRect, Sprite = ScopePictures.Gauge, FillMethod = FillMethod.Radial360, FillAmount = 0f,
+            Color = new Color(0.55f, 0.85f, 1f, 0.9f), BlocksPointer = false, Order = 3,
+        });
+        var breathTouch = scene.CreateObject("HoldBreathTouch", breath.Transform);
+        breathTouch.AddComponent(new TouchButton
+        {
+            ButtonName = FPSInputController.BreathButtonName, Rect = new RectangleF(12f, 12f, 96f, 96f), Caption = "BREATH",
+            Color = new Color(1f, 1f, 1f, 0.25f), Order = 4,
+        });
+
+        var shootObj = scene.CreateObject(FPSInputController.ShootButtonName, root.Transform);
+        var shoot = shootObj.AddComponent(new TouchButton
+        {
+            Rect = ShootRect, Caption = "FIRE", Color = new Color(0.9f, 0.25f, 0.2f, 0.55f), Order = 5,
+        });
+
+        var readoutObj = scene.CreateObject("AmmoReadout", root.Transform);
+        var readout = readoutObj.AddComponent(new Label
+        {
+            Rect = new RectangleF(16f, 12f, 420f, 60f), FontSize = 22f, Color = new Color(1f, 1f, 1f, 0.9f), BlocksPointer = false, Order = 6,
+        });
+
+        return new MissionControlParts(root, scope, pad, slider, breath, gauge, shoot, readout);
+    }
+}

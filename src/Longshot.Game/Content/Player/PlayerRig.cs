@@ -1,0 +1,71 @@
+using System.Numerics;
+using Longshot.Engine;
+using Longshot.Game.Sniper;
+
+namespace Longshot.Game.Content.Player;
+
+/// <summary>The pieces of a built player rig.</summary>
+public sealed record PlayerRigParts(
+    SceneObject Player, FPSController Body, GunHanddle Switcher, FPSInputController Input, Camera MainCamera, Camera GunView,
+    IReadOnlyList<Gun> Rifles, MissionControlParts? Controls);
+
+/// <summary>
+/// The sniper as every mission has it: the player object (tag "Player") with its character controller, motor, body,
+/// input mapping and rifle switcher; below it "FPSmain" (yaw and pitch) holding "FPSCamera" (the main camera) and
+/// "GunView" (draws only the rifle layer over the scene); the three rifles hang under the main camera.
+/// </summary>
+public static class PlayerRig
+{
+    public const string PlayerTag = "Player";
+    public const float EyeHeight = 1.6f;
+
+    /// <param name="position">The player's feet on the perch.</param>
+    /// <param name="yaw">Facing, degrees about the up axis.</param>
+    /// <param name="withControls">Also build the mission screen controls (off for scenes that bring their own).</param>
+    public static PlayerRigParts Build(Scene scene, Vector3 position, float yaw, RiflePieces? pieces = null, bool withControls = true)
+    {
+        // Controls first: the mapping takes the scene's first slider as its zoom control.
+        var controls = withControls ? MissionControls.Build(scene) : null;
+
+        var player = scene.CreateObject("Player", position, Rotation.Euler(0f, yaw, 0f));
+        player.Tag = PlayerTag;
+        player.Layer = RifleModels.WalkThroughLayer;
+        player.AddComponent(new CharacterController { Height = 1.8f, Radius = 0.3f, Center = new Vector3(0f, 0.9f, 0f) });
+        player.AddComponent<CharacterMotor>();
+        var body = player.AddComponent<FPSController>();
+
+        var main = scene.CreateObject("FPSmain", player.Transform);
+        main.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
+
+        var cameraObj = scene.CreateObject("FPSCamera", main.Transform);
+        cameraObj.Tag = Camera.MainCameraTag;
+        var camera = cameraObj.AddComponent(new Camera
+        {
+            FieldOfView = RifleSpecs.FovMax, Near = 0.3f, Far = 1500f, Depth = 0f,
+            CullingMask = ~(1 << RifleModels.RifleLayer),
+        });
+        cameraObj.AddComponent<AudioListener>();
+
+        var gunViewObj = scene.CreateObject("GunView", cameraObj.Transform);
+        var gunView = gunViewObj.AddComponent(new Camera
+        {
+            FieldOfView = 50f, Near = 0.02f, Far = 5f, Depth = 1f,
+            CullingMask = 1 << RifleModels.RifleLayer, ClearMode = ClearMode.DepthOnly,
+        });
+
+        body.FPSmain = main;
+        body.FPSCamera = camera;
+        body.GunView = gunView;
+
+        var rifles = new List<Gun>();
+        foreach (var spec in RifleSpecs.All) rifles.Add(RifleModels.Build(scene, cameraObj.Transform, spec, pieces));
+
+        var switcher = player.AddComponent(new GunHanddle { FPScamera = camera, Guns = rifles.ToArray() });
+        var input = player.AddComponent<FPSInputController>();
+
+        if (controls is not null)
+            player.AddComponent(new AmmoReadout { gunHanddle = switcher, label = controls.Readout });
+
+        return new PlayerRigParts(player, body, switcher, input, camera, gunView, rifles, controls);
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Game.Sniper;
+
+/// <summary>
+/// Maps the mission screen's controls to the sniper: the aim pad turns the view, the fire button pulls the trigger,
+/// the zoom slider sets the magnification and shows the scope, and the breath button holds the breath for as long
+/// as its gauge shows, followed by a 3 s recovery. Keyboard extras: movement, jump, sprint, reload, next rifle, zeroing.
+/// </summary>
+/// <remarks>
+/// The aim pad "TouchpadGun" is read as a per-frame rate: one unit on an axis turns the aimed yaw or pitch by
+/// <see cref="FPSController.sensitivityX"/> × the rifle's sensitivity multiplier degrees per frame (15° unzoomed,
+/// 7.5° zoomed with the defaults). A pad holding a value proportional to the remaining angle therefore closes on
+/// the target geometrically, which is what an aim-to-point driver relies on.
+/// </remarks>
+public sealed class FPSInputController : ScriptComponent
+{
+    public const string BreathButtonName = "HoldBreathButton";
+    public const string ShootButtonName = "ButtonShoot";
+    public const string AimPadName = "TouchpadGun";
+    public const string ScopeImageName = "scopeImage";
+
+    /// <summary>Seconds after a hold during which the button does nothing and the gauge does not refill.</summary>
+    public const float RecoverySeconds = 3f;
+
+    public GunHanddle? gunHanddle;
+    public FPSController? FPSmotor;
+    public bool isStopBreath;
+    public float breathTimer;
+    public float breathTimerConst;
+    public SceneObject? breathButton;
+    public SceneObject? scopeImage;
+    public Slider? zoomSlider;
+
+    private Image? gauge;
+
+    public override void OnCreate()
+    {
+        FPSmotor = GetComponent<FPSController>();
+        gunHanddle = GetComponent<GunHanddle>();
+    }
+
+    public override void OnStart()
+    {
+        Clock.TargetFrameRate = 60;
+        isStopBreath = false;
+        breathButton = Scene.Find(BreathButtonName);
+        scopeImage = Scene.Find(ScopeImageName);
+        zoomSlider = Scene.FindComponent<Slider>();
+        gauge = breathButton?.GetComponent<Image>();
+        float saved = Preferences.GetFloat("BreathTimer", 10f);
+        breathTimerConst = float.IsFinite(saved) ? saved : 10f;
+    }
+
+    public override void OnFrame()
+    {
+        var touch = Runtime.Touch;
+        if (FPSmotor is not null) FPSmotor.breathHolderValtarget = 1f;
+
+        UpdateBreath(touch.IsPressedThisFrame(BreathButtonName));
+
+        if (zoomSlider is not null && !Component.IsGone(zoomSlider))
+        {
+            float v = zoomSlider.Value;
+            if (!SceneObject.IsGone(scopeImage)) scopeImage!.SetActive(v != 0f);
+            gunHanddle?.ZoomWithValue(1f - v);
+        }
+
+        if (FPSmotor is not null)
+        {
+            FPSmotor.mouseDirection = new Vector2(touch.GetAxis(AimPadName, "Horizontal"), touch.GetAxis(AimPadName, "Vertical"));
+            FPSmotor.Move(new Vector3(Input.GetAxis("Horizontal"), 0f, Input.GetAxis("Vertical")));
+            FPSmotor.Jump(Input.GetButton("Jump"));
+            if (Input.GetKey(Key.LeftShift)) FPSmotor.Boost(1.7f);
+        }
+
+        if (gunHanddle is null) return;
+        if (touch.IsPressedThisFrame(ShootButtonName)) gunHanddle.Shoot();
+        if (Input.GetKeyDown(Key.R)) gunHanddle.Reload();
+        if (Input.GetKeyDown(Key.Q)) gunHanddle.SwitchGun();
+        if (Input.GetKeyDown(Key.Z)) gunHanddle.OffsetAdjust(new Vector2(0f, -1f));
+        if (Input.GetKeyDown(Key.X)) gunHanddle.OffsetAdjust(new Vector2(0f, 1f));
+        if (Input.GetKeyDown(Key.C)) gunHanddle.OffsetAdjust(new Vector2(-1f, 0f));
+        if (Input.GetKeyDown(Key.V)) gunHanddle.OffsetAdjust(new Vector2(1f, 0f));
+    }
+
+    // Refilling → holding (as long as the gauge shows) → 3 s recovery → refilling. A hold cannot be cut short.
+    private void UpdateBreath(bool pressed)
+    {
+        float dt = Clock.FrameTime;
+        if (isStopBreath)
+        {
+            breathTimer -= dt;
+            if (breathTimer >= 0f)
+            {
+                SetGauge(breathTimer);
+                if (FPSmotor is not null) FPSmotor.breathHolderValtarget = 0f;
+            }
+            else if (breathTimer < -RecoverySeconds) isStopBreath = false;
+        }
+        else if (pressed)
+        {
+            isStopBreath = true;
+            breathTimer = breathTimerConst * (gauge?.FillAmount ?? 0f);
+        }
+        else if (breathTimer <= breathTimerConst)
+        {
+            breathTimer += dt;
+            SetGauge(breathTimer);
+        }
+    }
+
+    private void SetGauge(float timer)
+    {
+        if (gauge is null || Component.IsGone(gauge)) return;
+        // A saved breath time of 0 would divide by zero: the gauge then reads full.
+        gauge.FillAmount = breathTimerConst > 0f ? timer / breathTimerConst : 1f;
+    }
+}
