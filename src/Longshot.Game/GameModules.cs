@@ -10,5 +10,6 @@ internal static class GameModules
         if (registered) return;
         registered = true;
         // Each subsystem adds one line here: its static Register() calls GameBootstrap.AddInstaller / AddExtraScene.
+        Menus.MenuModule.Register();
     }
 }
