@@ -1,0 +1,43 @@
+using Longshot.Engine;
+
+namespace Longshot.Game.Tests.Menus;
+
+[Collection(MenuCollection.Name)]
+public sealed class RatingPromptTests
+{
+    [Theory]
+    [InlineData(1, 0, 0, false)]
+    [InlineData(3, 0, 0, true)]
+    [InlineData(7, 8, 0, false)]
+    [InlineData(8, 8, 0, true)]
+    [InlineData(50, 0, 1, false)]
+    [InlineData(50, 0, 2, false)]
+    [InlineData(3, -4, 0, true)]   // a broken reminder falls back on the first ask
+    public void Asks_from_the_third_open_until_answered(int opens, int remindAt, int rated, bool asks) =>
+        Assert.Equal(asks, RatingPromptRules.ShouldAsk(opens, remindAt, rated));
+
+    private static bool DialogShown(MenuWorld w) => w.Scene.FindByName(RatingPromptDialog.ObjectName, activeOnly: true) is not null;
+
+    [Fact]
+    public void Later_waits_five_opens_and_rate_opens_the_store_and_stops_asking()
+    {
+        var opener = new RecordingStoreLinkOpener();
+        var w = new MenuWorld(services: new AppServices { StoreLinks = opener });
+        var shownAt = new List<int>();
+        for (int open = 1; open <= 12; open++)
+        {
+            w.EnterMenu(fromSplash: true);
+            if (!DialogShown(w)) continue;
+            shownAt.Add(open);
+            var dialog = w.Scene.FindComponent<RatingPromptDialog>()!;
+            if (shownAt.Count == 1) dialog.later(); else dialog.rateNow();
+            w.Frames(1);
+            Assert.False(DialogShown(w));
+        }
+        Assert.Equal(new[] { 3, 8 }, shownAt);
+        Assert.Equal(8, w.Prefs.GetInt(RatingPrompt.RemindKey, 0));
+        Assert.Equal(RatingPrompt.Rated, w.Prefs.GetInt(RatingPrompt.RatedKey, 0));
+        var page = Assert.Single(opener.Opened);
+        Assert.Contains("id=", page.Query);
+    }
+}
