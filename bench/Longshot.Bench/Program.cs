@@ -1,10 +1,23 @@
+using BenchmarkDotNet.Running;
+
 namespace Longshot.Bench;
 
 public static class Program
 {
+    /// <summary>--quick prints plain timed figures; anything else goes to BenchmarkDotNet (for example --filter '*').</summary>
     public static int Main(string[] args)
     {
-        Console.WriteLine("usage: dotnet run -c Release --project bench/Longshot.Bench -- [--quick | BenchmarkDotNet arguments]");
+        if (args.Length > 0 && args[0] is "--help" or "-h")
+        {
+            Console.WriteLine("usage: dotnet run -c Release --project bench/Longshot.Bench -- [--quick | BenchmarkDotNet arguments]");
+            return 0;
+        }
+        if (Array.IndexOf(args, "--quick") >= 0)
+        {
+            QuickBench.Run(Console.Out);
+            return 0;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
 }

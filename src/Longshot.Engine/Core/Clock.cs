@@ -66,8 +66,12 @@ public sealed class Clock
 
     internal bool PhysicsStepDue() => physicsStep > 1e-7f && PhysicsTime + physicsStep <= GameTime + 1e-9;
 
+    /// <summary>
+    /// After the capped steps of a frame: a backlog is dropped, and while stepping is off the physics clock follows
+    /// game time, so switching it back on does not replay the time it was off.
+    /// </summary>
     internal void DropPhysicsBacklog()
     {
-        if (physicsStep > 1e-7f && PhysicsTime + physicsStep <= GameTime) PhysicsTime = GameTime;
+        if (physicsStep <= 1e-7f || PhysicsTime + physicsStep <= GameTime) PhysicsTime = GameTime;
     }
 }

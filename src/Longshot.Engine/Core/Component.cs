@@ -41,7 +41,14 @@ public abstract class Component
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentsInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
 
-    internal void Attach(SceneObject obj) => owner = obj;
+    /// <summary>Scene-wide attach sequence, for "first in attach order" queries.</summary>
+    internal long AttachOrder { get; private set; }
+
+    internal void Attach(SceneObject obj)
+    {
+        owner = obj;
+        AttachOrder = obj.Scene.NextAttachOrder();
+    }
 
     internal void MarkDestroyed() => IsDestroyed = true;
 

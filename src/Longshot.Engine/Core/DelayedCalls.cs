@@ -10,18 +10,34 @@ public sealed class DelayedCalls
     {
         public double Due;
         public long Sequence;
-        public ScriptComponent Target;
+        public ScriptComponent? Target; // null once cancelled while waiting in a running pass
         public string Method;
         public float Repeat;
     }
 
+    // Sorted by (Due, Sequence).
     private readonly List<Call> calls = new();
+
+    // The calls of the pass being run, taken off the front of the list in one piece; the next one is at `next`.
+    private readonly List<Call> running = new();
+    private int next;
+    private bool inPass;
+
     private readonly Clock clock;
     private long sequence;
 
     internal DelayedCalls(Clock clock) => this.clock = clock;
 
-    public int Count => calls.Count;
+    /// <summary>Calls waiting to run.</summary>
+    public int Count
+    {
+        get
+        {
+            int n = calls.Count;
+            for (int i = next; i < running.Count; i++) if (running[i].Target is not null) n++;
+            return n;
+        }
+    }
 
     public void Schedule(ScriptComponent target, string method, float delay, float repeat = 0f)
     {
@@ -33,7 +49,7 @@ public sealed class DelayedCalls
 
     private void Insert(Call call)
     {
-        // Keep the list sorted by (Due, Sequence); new calls usually land near the end.
+        // New calls usually land near the end.
         int i = calls.Count;
         while (i > 0 && (calls[i - 1].Due > call.Due || (calls[i - 1].Due == call.Due && calls[i - 1].Sequence > call.Sequence))) i--;
         calls.Insert(i, call);
@@ -41,33 +57,66 @@ public sealed class DelayedCalls
 
     public void Cancel(ScriptComponent target, string? method)
     {
-        calls.RemoveAll(c => c.Target == target && (method is null || c.Method == method));
+        for (int i = calls.Count - 1; i >= 0; i--)
+            if (Matches(calls[i], target, method)) calls.RemoveAt(i);
+        for (int i = next; i < running.Count; i++)
+            if (Matches(running[i], target, method)) running[i] = running[i] with { Target = null };
     }
 
     public bool IsPending(ScriptComponent target, string? method)
     {
-        foreach (var c in calls)
-            if (c.Target == target && (method is null || c.Method == method)) return true;
+        for (int i = 0; i < calls.Count; i++) if (Matches(calls[i], target, method)) return true;
+        for (int i = next; i < running.Count; i++) if (Matches(running[i], target, method)) return true;
         return false;
     }
 
-    /// <summary>Runs every call due by now, including calls that fall due while running.</summary>
+    private static bool Matches(in Call c, ScriptComponent target, string? method) =>
+        c.Target == target && (method is null || c.Method == method);
+
+    /// <summary>
+    /// Runs every call due by now. Calls scheduled while the pass runs (and repeats put back) wait for the next
+    /// frame, so a method that schedules itself with no delay cannot hold the frame forever.
+    /// </summary>
     internal void RunDue(Runtime runtime)
     {
-        while (calls.Count > 0 && calls[0].Due <= clock.GameTime)
+        if (inPass) return; // a pass is already running further up the stack
+        double now = clock.GameTime;
+        int due = 0;
+        while (due < calls.Count && calls[due].Due <= now) due++;
+        if (due == 0) return;
+
+        running.Clear();
+        for (int i = 0; i < due; i++) running.Add(calls[i]);
+        calls.RemoveRange(0, due);
+        next = 0;
+        inPass = true;
+        try
         {
-            var c = calls[0];
-            calls.RemoveAt(0);
-            if (c.Target.IsDestroyed) continue;
-            if (c.Repeat > 0f)
+            while (next < running.Count)
             {
-                c.Due += c.Repeat;
-                c.Sequence = sequence++;
-                Insert(c);
+                var c = running[next++];
+                if (c.Target is null || c.Target.IsDestroyed) continue;
+                if (c.Repeat > 0f)
+                {
+                    var again = c;
+                    again.Due += c.Repeat;
+                    again.Sequence = sequence++;
+                    Insert(again);
+                }
+                MethodDispatcher.Invoke(c.Target, c.Method, null, runtime);
             }
-            MethodDispatcher.Invoke(c.Target, c.Method, null, runtime);
+        }
+        finally
+        {
+            running.Clear();
+            next = 0;
+            inPass = false;
         }
     }
 
-    internal void Clear() => calls.Clear();
+    internal void Clear()
+    {
+        calls.Clear();
+        for (int i = next; i < running.Count; i++) running[i] = running[i] with { Target = null };
+    }
 }

@@ -6,49 +6,39 @@ namespace Longshot.Engine;
 /// <summary>
 /// Calls methods by name (delayed calls, send-message, clip events, bus deliveries). The lookup covers public and
 /// non-public instance methods with zero or one parameter and is cached per (type, name). A missing method is skipped.
+/// Calls go through cached invokers so that a call by name does not allocate an argument array.
 /// </summary>
 public static class MethodDispatcher
 {
-    private readonly record struct Entry(MethodInfo? NoArg, MethodInfo? OneArg);
-
-    private static readonly ConcurrentDictionary<(Type, string), Entry> Cache = new();
-    private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
-
-    public static bool HasMethod(object target, string name)
+    private sealed class Entry
     {
-        var e = Lookup(target.GetType(), name);
-        return e.NoArg is not null || e.OneArg is not null;
+        public MethodInvoker? NoArg;
+        public MethodInvoker? OneArg;
+        public Type? OneArgType;
+        public object? OneArgDefault;
+        public bool Exists => NoArg is not null || OneArg is not null;
     }
 
+    private static readonly ConcurrentDictionary<(Type, string), Entry> Cache = new();
+    private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    public static bool HasMethod(object target, string name) => !string.IsNullOrEmpty(name) && Lookup(target.GetType(), name).Exists;
+
     /// <summary>Invokes the method; returns false when there is none. Exceptions are logged and counted.</summary>
-    public static bool Invoke(ScriptComponent target, string name, object? argument, Runtime runtime)
+    public static bool Invoke(Component target, string name, object? argument, Runtime runtime)
     {
         if (string.IsNullOrEmpty(name)) return false;
         var e = Lookup(target.GetType(), name);
-        MethodInfo? m;
-        object?[]? args;
-        if (argument is not null && e.OneArg is not null && e.OneArg.GetParameters()[0].ParameterType.IsInstanceOfType(argument))
-        {
-            m = e.OneArg;
-            args = new[] { argument };
-        }
-        else if (e.NoArg is not null)
-        {
-            m = e.NoArg;
-            args = null;
-        }
-        else if (e.OneArg is not null)
-        {
-            var p = e.OneArg.GetParameters()[0].ParameterType;
-            if (argument is not null && !p.IsInstanceOfType(argument)) return false;
-            m = e.OneArg;
-            args = new[] { p.IsValueType ? Activator.CreateInstance(p) : null };
-        }
-        else return false;
-
         try
         {
-            m.Invoke(target, args);
+            if (argument is not null && e.OneArg is not null && e.OneArgType!.IsInstanceOfType(argument))
+                e.OneArg.Invoke(target, argument);
+            else if (e.NoArg is not null)
+                e.NoArg.Invoke(target);
+            else if (e.OneArg is not null && argument is null)
+                e.OneArg.Invoke(target, e.OneArgDefault);
+            else
+                return false;
         }
         catch (TargetInvocationException ex)
         {
@@ -63,17 +53,23 @@ public static class MethodDispatcher
 
     private static Entry Lookup(Type type, string name) => Cache.GetOrAdd((type, name), static key =>
     {
-        MethodInfo? none = null, one = null;
-        for (var t = key.Item1; t is not null && none is null; t = t.BaseType)
+        // The most derived declaration of each arity wins.
+        var e = new Entry();
+        for (var t = key.Item1; t is not null && (e.NoArg is null || e.OneArg is null); t = t.BaseType)
         {
-            foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
+            foreach (var m in t.GetMethods(Flags))
             {
-                if (m.Name != key.Item2 || m.IsGenericMethodDefinition) continue;
+                if (m.Name != key.Item2 || m.IsGenericMethodDefinition || m.ContainsGenericParameters) continue;
                 var ps = m.GetParameters();
-                if (ps.Length == 0) none ??= m;
-                else if (ps.Length == 1) one ??= m;
+                if (ps.Length == 0) e.NoArg ??= MethodInvoker.Create(m);
+                else if (ps.Length == 1 && e.OneArg is null && !ps[0].ParameterType.IsByRef)
+                {
+                    e.OneArg = MethodInvoker.Create(m);
+                    e.OneArgType = ps[0].ParameterType;
+                    e.OneArgDefault = e.OneArgType.IsValueType ? Activator.CreateInstance(e.OneArgType) : null;
+                }
             }
         }
-        return new Entry(none, one);
+        return e;
     });
 }

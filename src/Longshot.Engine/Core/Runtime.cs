@@ -5,8 +5,9 @@ namespace Longshot.Engine;
 ///
 /// Frame order: input snapshot (filled by the host or a test) → pending OnCreate/OnStart → physics steps due
 /// (each: OnPhysicsStep of all, the physics world, contact and trigger callbacks) → OnFrame of all, in creation
-/// order → delayed calls due → animation sampling and clip events → scheduled destructions → a requested scene
-/// load → (host) render and interface pass.
+/// order → delayed calls due → animation sampling and clip events → particles (game time) and audio voices (real
+/// time) → scheduled destructions → a requested scene load → (host) render and interface pass. The touch controls
+/// and the canvas pointer are processed right after the input snapshot, before any script of the frame.
 /// </summary>
 public sealed class Runtime
 {
@@ -23,12 +24,23 @@ public sealed class Runtime
         Current = this;
     }
 
-    /// <summary>The runtime of the last created or loaded scene, for the few entry points that must be static.</summary>
-    public static Runtime? Current { get; private set; }
+    [ThreadStatic] private static Runtime? currentOnThread;
+    private static Runtime? currentAnywhere;
+
+    /// <summary>
+    /// The runtime of the last created or loaded scene, for the few entry points that must be static. It is kept per
+    /// thread first, so runtimes driven side by side on different threads (tests) do not see each other's.
+    /// </summary>
+    public static Runtime? Current
+    {
+        get => currentOnThread ?? currentAnywhere;
+        private set { currentOnThread = value; currentAnywhere = value; }
+    }
 
     public Clock Clock { get; } = new();
     public InputSnapshot Input { get; } = new();
     public TouchControls Touch { get; }
+    public AudioOutput AudioOutput { get; } = new();
     public Preferences Preferences { get; }
     public Log Log { get; }
     public GameRandom Random { get; }
@@ -60,14 +72,24 @@ public sealed class Runtime
             Log.Error($"Scene {buildIndex} is not in the build.");
             return Scene;
         }
-        return LoadScene(buildIndex, name, build);
+        return LoadScene(buildIndex, name, scene =>
+        {
+            // A broken scene of the build leaves what it had built; the game goes on rather than stopping.
+            try { build(scene); }
+            catch (Exception ex)
+            {
+                Diagnostics.ComponentFaults++;
+                Diagnostics.LastFault = $"Scene {buildIndex} '{name}' failed to build: {ex.GetType().Name}: {ex.Message}";
+                Log.Error($"{Diagnostics.LastFault}\n{ex.StackTrace}");
+            }
+        });
     }
 
     /// <summary>Loads a scene that is not in the catalog (test ranges, viewers, tests).</summary>
     public Scene LoadScene(int buildIndex, string name, Action<Scene> build)
     {
-        Preferences.Flush();
         Scene?.Unload();
+        Preferences.Flush(); // after the old scene's OnDestroyed, so what they write is saved too
         Current = this;
         var scene = new Scene(this, buildIndex, name);
         Scene = scene;
@@ -92,9 +114,12 @@ public sealed class Runtime
             {
                 Clock.PhysicsTime += Clock.PhysicsStep;
                 Clock.InPhysicsStep = true;
-                scene.ForEachLiveScript(nameof(ScriptComponent.OnPhysicsStep), static s => s.OnPhysicsStep());
-                scene.Physics.Step(Clock.PhysicsStep);
-                Clock.InPhysicsStep = false;
+                try
+                {
+                    scene.ForEachLiveScript(nameof(ScriptComponent.OnPhysicsStep), static s => s.OnPhysicsStep());
+                    scene.Physics.Step(Clock.PhysicsStep);
+                }
+                finally { Clock.InPhysicsStep = false; }
                 steps++;
             }
             Clock.DropPhysicsBacklog();
@@ -102,6 +127,8 @@ public sealed class Runtime
             scene.ForEachLiveScript(nameof(ScriptComponent.OnFrame), static s => s.OnFrame());
             scene.DelayedCalls.RunDue(this);
             scene.Animation.Sample(Clock.FrameTime);
+            scene.Rendering.Update(Clock.FrameTime);
+            scene.Audio.Update(Clock.RealFrameTime);
             scene.RunDueDestructions();
         }
 
@@ -139,7 +166,7 @@ public sealed class Runtime
         catch (Exception ex) { ReportFault(s, callback, ex); }
     }
 
-    internal void ReportFault(ScriptComponent s, string callback, Exception ex)
+    internal void ReportFault(Component s, string callback, Exception ex)
     {
         Diagnostics.ComponentFaults++;
         var who = s.SceneObjectOrNull is null ? s.GetType().Name : $"{s.GetType().Name} on '{s.SceneObjectOrNull.Name}'";

@@ -14,6 +14,9 @@ public sealed class Scene
     private readonly List<ScriptComponent> pendingStart = new();
     private readonly List<(double Due, long Seq, SceneObject Obj)> destructions = new();
     private long creationCounter;
+    private long attachCounter;
+    private int passDepth;
+    private bool unloading;
     private long destroySeq;
     private int deferral;
     private bool scriptsDirty;
@@ -26,6 +29,8 @@ public sealed class Scene
         DelayedCalls = new DelayedCalls(runtime.Clock);
         Physics = new PhysicsWorld(this);
         Animation = new AnimationSystem(this);
+        Rendering = new RenderingSystem(this);
+        Audio = new AudioSystem(this);
     }
 
     public Runtime Runtime { get; }
@@ -34,11 +39,14 @@ public sealed class Scene
     public DelayedCalls DelayedCalls { get; }
     public PhysicsWorld Physics { get; }
     public AnimationSystem Animation { get; }
+    public RenderingSystem Rendering { get; }
+    public AudioSystem Audio { get; }
     public IReadOnlyList<SceneObject> Roots => roots;
     internal ComponentIndex Index { get; } = new();
     public bool IsUnloaded { get; private set; }
 
     internal long NextCreationOrder() => creationCounter++;
+    internal long NextAttachOrder() => attachCounter++;
 
     // ---------------------------------------------------------------- creation
 
@@ -46,8 +54,8 @@ public sealed class Scene
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
         var obj = new SceneObject(this, name);
-        roots.Add(obj);
-        if (parent is not null) obj.Transform.SetParent(parent, keepWorld: false);
+        if (parent is not null && parent.SceneObject.Scene == this && !parent.SceneObject.IsDestroyed) obj.Transform.AttachInitial(parent);
+        else roots.Add(obj);
         obj.RefreshActiveInHierarchy();
         return obj;
     }
@@ -62,23 +70,27 @@ public sealed class Scene
     /// <summary>Builds an object from a template at a world pose, optionally under a parent. A missing template gives null.</summary>
     public SceneObject? Create(ObjectTemplate? template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        if (template is null || IsUnloaded) return null;
+        if (template is null || IsUnloaded || unloading) return null;
         BeginDeferral();
+        SceneObject? obj = null;
         try
         {
-            var obj = new SceneObject(this, template.Name);
-            obj.SetActive(false);
-            roots.Add(obj);
-            if (parent is not null) obj.Transform.SetParent(parent, keepWorld: false);
+            // Held inactive while it is built and placed, so creation callbacks see the finished, placed
+            // hierarchy; a template may still leave its root inactive on purpose.
+            obj = new SceneObject(this, template.Name) { Holding = true };
+            if (parent is not null && parent.SceneObject.Scene == this && !parent.SceneObject.IsDestroyed) obj.Transform.AttachInitial(parent);
+            else roots.Add(obj);
             template.Build(obj);
             obj.Transform.SetPositionAndRotation(position, rotation);
-            obj.SetActive(true);
+            obj.Holding = false;
+            obj.RefreshActiveInHierarchy();
             return obj;
         }
         catch (Exception ex)
         {
             Runtime.Log.Error($"Template '{template.Name}' failed to build: {ex.Message}");
             Runtime.Diagnostics.ComponentFaults++;
+            if (obj is not null) DestroyImmediate(obj);
             return null;
         }
         finally
@@ -107,7 +119,8 @@ public sealed class Scene
 
     internal void QueueCreate(ScriptComponent s)
     {
-        if (s.Created || pendingCreate.Contains(s)) return;
+        if (s.Created || s.CreateQueued) return;
+        s.CreateQueued = true;
         pendingCreate.Add(s);
         if (deferral == 0) FlushCreates();
     }
@@ -127,6 +140,7 @@ public sealed class Scene
             for (int i = 0; i < pendingCreate.Count; i++)
             {
                 var s = pendingCreate[i];
+                s.CreateQueued = false;
                 if (s.IsDestroyed || s.Created || !s.SceneObject.ActiveInHierarchy) continue;
                 s.Created = true;
                 Runtime.Guard(s, nameof(ScriptComponent.OnCreate), static c => c.OnCreate());
@@ -167,24 +181,34 @@ public sealed class Scene
     internal void ForEachLiveScript(string callbackName, Action<ScriptComponent> callback)
     {
         int n = scripts.Count; // scripts added during the pass wait for their start
-        for (int i = 0; i < n; i++)
+        passDepth++;
+        try
         {
-            var s = scripts[i];
-            if (s is null || !s.Started || !s.IsActiveAndEnabled) continue;
-            Runtime.Guard(s, callbackName, callback);
+            for (int i = 0; i < n; i++)
+            {
+                var s = scripts[i];
+                if (s is null || !s.Started || !s.IsActiveAndEnabled) continue;
+                Runtime.Guard(s, callbackName, callback);
+            }
         }
+        finally { passDepth--; }
         CompactScripts();
     }
 
     internal void ForEachLiveScript<TArg>(string callbackName, Action<ScriptComponent, TArg> callback, TArg arg)
     {
         int n = scripts.Count;
-        for (int i = 0; i < n; i++)
+        passDepth++;
+        try
         {
-            var s = scripts[i];
-            if (s is null || !s.Started || !s.IsActiveAndEnabled) continue;
-            Runtime.Guard(s, callbackName, callback, arg);
+            for (int i = 0; i < n; i++)
+            {
+                var s = scripts[i];
+                if (s is null || !s.Started || !s.IsActiveAndEnabled) continue;
+                Runtime.Guard(s, callbackName, callback, arg);
+            }
         }
+        finally { passDepth--; }
         CompactScripts();
     }
 
@@ -192,7 +216,8 @@ public sealed class Scene
 
     private void CompactScripts()
     {
-        if (!scriptsDirty) return;
+        // Only the outermost pass compacts: a nested pass must not shift the indices an outer one walks.
+        if (!scriptsDirty || passDepth > 0) return;
         scripts.RemoveAll(static s => s is null);
         scriptsDirty = false;
     }
@@ -231,8 +256,9 @@ public sealed class Scene
     public void DestroyImmediate(SceneObject? obj)
     {
         if (obj is null || obj.IsDestroyed) return;
+        // A child's OnDestroyed may destroy its siblings too: re-clamp the index after every step.
         var kids = obj.Transform.Children;
-        for (int i = kids.Count - 1; i >= 0; i--) DestroyImmediate(kids[i].SceneObject);
+        for (int i = kids.Count - 1; i >= 0; i = Math.Min(i - 1, kids.Count - 1)) DestroyImmediate(kids[i].SceneObject);
         foreach (var c in obj.ComponentsSnapshot())
             if (!c.IsDestroyed) DestroyComponentNow(c);
         obj.IsDestroyed = true;
@@ -255,7 +281,8 @@ public sealed class Scene
 
     internal void Unload()
     {
-        for (int i = roots.Count - 1; i >= 0; i--) DestroyImmediate(roots[i]);
+        unloading = true;
+        for (int i = roots.Count - 1; i >= 0; i = Math.Min(i - 1, roots.Count - 1)) DestroyImmediate(roots[i]);
         roots.Clear();
         destructions.Clear();
         DelayedCalls.Clear();
@@ -271,65 +298,148 @@ public sealed class Scene
 
     // ---------------------------------------------------------------- find
 
-    /// <summary>An active object by name, or by a slash path whose first part is a root or any object ("Criminal/Head").</summary>
+    /// <summary>
+    /// An active object by name, or by a slash path whose first part names any object ("Criminal/Head"); a leading
+    /// slash ("/Level/Door") anchors the path at the roots. Later parts are children, in child order.
+    /// </summary>
     public SceneObject? Find(string? nameOrPath)
     {
         if (string.IsNullOrEmpty(nameOrPath)) return null;
-        int slash = nameOrPath.IndexOf('/');
-        if (slash < 0) return FindByName(nameOrPath, activeOnly: true);
-        var head = nameOrPath[..slash];
-        var rest = nameOrPath[(slash + 1)..];
-        SceneObject? result = null;
-        VisitAll(o =>
+        bool anchored = nameOrPath[0] == '/';
+        var path = anchored ? nameOrPath[1..] : nameOrPath;
+        if (path.Length == 0) return null;
+        int slash = path.IndexOf('/');
+        if (slash < 0) return anchored ? FindRoot(path) : FindByName(path, activeOnly: true);
+        var head = path[..slash];
+        var rest = path[(slash + 1)..];
+        for (int i = 0; i < roots.Count; i++)
         {
-            if (result is not null || !o.ActiveInHierarchy || o.Name != head) return;
-            var t = o.Transform.Find(rest) ?? o.Transform.FindDeep(rest);
-            if (t is not null && t.SceneObject.ActiveInHierarchy) result = t.SceneObject;
-        });
-        return result;
+            var found = anchored ? FindUnderRoot(roots[i], head, rest) : FindPath(roots[i], head, rest);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private SceneObject? FindRoot(string name)
+    {
+        for (int i = 0; i < roots.Count; i++)
+            if (roots[i].Name == name && roots[i].ActiveInHierarchy) return roots[i];
+        return null;
+    }
+
+    private static SceneObject? FindUnderRoot(SceneObject root, string head, string rest)
+    {
+        if (root.Name != head || !root.ActiveInHierarchy) return null;
+        var t = root.Transform.Find(rest);
+        return t is not null && t.SceneObject.ActiveInHierarchy ? t.SceneObject : null;
+    }
+
+    private static SceneObject? FindPath(SceneObject o, string head, string rest)
+    {
+        if (!o.ActiveInHierarchy) return null;
+        if (o.Name == head)
+        {
+            var t = o.Transform.Find(rest);
+            if (t is not null && t.SceneObject.ActiveInHierarchy) return t.SceneObject;
+        }
+        var kids = o.Transform.Children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var f = FindPath(kids[i].SceneObject, head, rest);
+            if (f is not null) return f;
+        }
+        return null;
     }
 
     public SceneObject? FindByName(string name, bool activeOnly)
     {
-        SceneObject? result = null;
-        VisitAll(o => { if (result is null && o.Name == name && (!activeOnly || o.ActiveInHierarchy)) result = o; });
-        return result;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var f = First(roots[i], name, byTag: false, activeOnly);
+            if (f is not null) return f;
+        }
+        return null;
     }
 
     public SceneObject? FindWithTag(string tag)
     {
-        SceneObject? result = null;
-        VisitAll(o => { if (result is null && o.Tag == tag && o.ActiveInHierarchy) result = o; });
-        return result;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var f = First(roots[i], tag, byTag: true, activeOnly: true);
+            if (f is not null) return f;
+        }
+        return null;
     }
 
     public List<SceneObject> FindAllWithTag(string tag)
     {
         var list = new List<SceneObject>();
-        VisitAll(o => { if (o.Tag == tag && o.ActiveInHierarchy) list.Add(o); });
+        FindAllWithTag(tag, list);
         return list;
+    }
+
+    /// <summary>Adds every active object with the tag to <paramref name="into"/>, parents before children.</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> into)
+    {
+        for (int i = 0; i < roots.Count; i++) CollectTagged(roots[i], tag, into);
     }
 
     public int CountWithTag(string tag)
     {
         int n = 0;
-        VisitAll(o => { if (o.Tag == tag && o.ActiveInHierarchy) n++; });
+        for (int i = 0; i < roots.Count; i++) n += CountTagged(roots[i], tag);
+        return n;
+    }
+
+    // Inactive objects are still walked: an active flag hides an object, and an inactive parent hides its children,
+    // so the walk can stop at the first inactive object when only active ones are wanted.
+    private static SceneObject? First(SceneObject o, string key, bool byTag, bool activeOnly)
+    {
+        if (activeOnly && !o.ActiveInHierarchy) return null;
+        if ((byTag ? o.Tag : o.Name) == key) return o;
+        var kids = o.Transform.Children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var f = First(kids[i].SceneObject, key, byTag, activeOnly);
+            if (f is not null) return f;
+        }
+        return null;
+    }
+
+    private static void CollectTagged(SceneObject o, string tag, List<SceneObject> into)
+    {
+        if (!o.ActiveInHierarchy) return;
+        if (o.Tag == tag) into.Add(o);
+        var kids = o.Transform.Children;
+        for (int i = 0; i < kids.Count; i++) CollectTagged(kids[i].SceneObject, tag, into);
+    }
+
+    private static int CountTagged(SceneObject o, string tag)
+    {
+        if (!o.ActiveInHierarchy) return 0;
+        int n = o.Tag == tag ? 1 : 0;
+        var kids = o.Transform.Children;
+        for (int i = 0; i < kids.Count; i++) n += CountTagged(kids[i].SceneObject, tag);
         return n;
     }
 
     /// <summary>First component of type T (on an active object unless asked otherwise), in attach order.</summary>
     public T? FindComponent<T>(bool includeInactive = false) where T : class
     {
-        T? best = null;
-        long bestOrder = long.MaxValue;
-        foreach (var list in Index.ListsOf(typeof(T)))
-            foreach (var c in list)
+        Component? best = null;
+        var lists = Index.ListsOf(typeof(T));
+        for (int l = 0; l < lists.Count; l++)
+        {
+            var list = lists[l];
+            for (int i = 0; i < list.Count; i++)
             {
+                var c = list[i];
                 if (c.IsDestroyed || (!includeInactive && !c.SceneObject.ActiveInHierarchy)) continue;
-                if (c.SceneObject.CreationOrder < bestOrder) { best = c as T; bestOrder = c.SceneObject.CreationOrder; }
-                break;
+                if (best is null || c.AttachOrder < best.AttachOrder) best = c;
+                break; // each list is in attach order
             }
-        return best;
+        }
+        return best as T;
     }
 
     public List<T> FindComponents<T>(bool includeInactive = false) where T : class
@@ -358,6 +468,13 @@ public sealed class Scene
     /// <summary>Every object, parents before children, roots in order.</summary>
     public void VisitAll(Action<SceneObject> action)
     {
-        for (int i = 0; i < roots.Count; i++) roots[i].Transform.Visit(t => action(t.SceneObject));
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i], action);
+    }
+
+    private static void Visit(SceneObject o, Action<SceneObject> action)
+    {
+        action(o);
+        var kids = o.Transform.Children;
+        for (int i = 0; i < kids.Count; i++) Visit(kids[i].SceneObject, action);
     }
 }

@@ -49,9 +49,12 @@ public sealed class SceneObject
         RefreshActiveInHierarchy();
     }
 
+    /// <summary>Held inactive while a template builds it, whatever its own active flag says.</summary>
+    internal bool Holding { get; set; }
+
     internal void RefreshActiveInHierarchy()
     {
-        bool now = !IsDestroyed && activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
+        bool now = !IsDestroyed && !Holding && activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
         if (now != ActiveInHierarchy)
         {
             ActiveInHierarchy = now;

@@ -10,6 +10,7 @@ public abstract class ScriptComponent : Component
     internal bool Created;
     internal bool Started;
     internal bool StartQueued;
+    internal bool CreateQueued;
     internal bool WasLive;
 
     public virtual void OnCreate() { }
@@ -46,7 +47,7 @@ public abstract class ScriptComponent : Component
     /// <summary>Calls the named method of this component after <paramref name="seconds"/> of game time.</summary>
     public void CallLater(string method, float seconds) => Scene.DelayedCalls.Schedule(this, method, seconds);
 
-    /// <summary>Calls the named method now and then every <paramref name="repeat"/> seconds of game time.</summary>
+    /// <summary>Calls the named method after <paramref name="delay"/> and then every <paramref name="repeat"/> seconds of game time (at most once a frame).</summary>
     public void CallRepeating(string method, float delay, float repeat) => Scene.DelayedCalls.Schedule(this, method, delay, repeat);
 
     public void CancelCalls(string? method = null) => Scene.DelayedCalls.Cancel(this, method);

@@ -211,7 +211,8 @@ public sealed class Transform
     /// <summary>Reparents, keeping the world pose when <paramref name="keepWorld"/> is set.</summary>
     public void SetParent(Transform? parent, bool keepWorld = true)
     {
-        if (parent == Parent) return;
+        if (parent == Parent || SceneObject.IsDestroyed) return;
+        if (parent is not null && parent.SceneObject.IsDestroyed) return;
         if (parent is not null && parent.IsChildOf(this)) return; // refuse cycles
         if (parent is not null && parent.SceneObject.Scene != SceneObject.Scene) return;
         var worldPos = Position;
@@ -232,6 +233,13 @@ public sealed class Transform
         }
         Version++;
         SceneObject.RefreshActiveInHierarchy();
+    }
+
+    /// <summary>Places a brand-new object under its parent with a zero local pose.</summary>
+    internal void AttachInitial(Transform parent)
+    {
+        Parent = parent;
+        parent.children.Add(this);
     }
 
     internal void DetachForDestroy()

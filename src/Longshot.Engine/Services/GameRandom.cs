@@ -49,7 +49,8 @@ public sealed class GameRandom
     {
         if (!float.IsFinite(min) || !float.IsFinite(max)) return 0f;
         float t = (NextUInt() >> 8) * (1f / 16777215f);
-        return min + (max - min) * t;
+        // In double, so that the widest ranges neither overflow nor step outside their bounds.
+        return (float)(min + ((double)max - min) * t);
     }
 
     public Quaternion RotationUniform()

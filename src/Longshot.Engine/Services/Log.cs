@@ -72,10 +72,7 @@ public sealed class Log
     /// <summary>The default log file in the user's state folder ($XDG_STATE_HOME/longshot/longshot.log).</summary>
     public static string DefaultFilePath()
     {
-        var state = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
-        if (string.IsNullOrEmpty(state))
-            state = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "state");
-        return Path.Combine(state, "longshot", "longshot.log");
+        return Path.Combine(UserFolders.State(), "longshot", "longshot.log");
     }
 
     public void Flush()

@@ -44,10 +44,7 @@ public sealed class Preferences
         if (!string.IsNullOrWhiteSpace(commandLinePath)) return commandLinePath;
         var env = Environment.GetEnvironmentVariable(EnvironmentVariable);
         if (!string.IsNullOrWhiteSpace(env)) return env;
-        var data = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrWhiteSpace(data))
-            data = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(data, "longshot", "prefs.json");
+        return Path.Combine(UserFolders.Data(), "longshot", "prefs.json");
     }
 
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
@@ -103,21 +100,26 @@ public sealed class Preferences
                 ["float"] = new JsonObject(floats.OrderBy(k => k.Key, StringComparer.Ordinal).Select(k => KeyValuePair.Create(k.Key, (JsonNode?)JsonValue.Create(k.Value)))),
             };
             var bytes = JsonSerializer.SerializeToUtf8Bytes(root, new JsonSerializerOptions { WriteIndented = true });
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var fs = OpenTemporary(tmp))
             {
                 fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
+                if (fs is FileStream file) file.Flush(flushToDisk: true);
+                else fs.Flush();
             }
             File.Move(tmp, FilePath, overwrite: true);
             dirty = false;
             FlushCount++;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             log.Error($"Preferences: could not save {FilePath}: {ex.Message}");
             try { File.Delete(tmp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
+
+    /// <summary>Opens the temporary file a flush writes before it replaces the store (tests put a failing stream here).</summary>
+    internal Func<string, Stream> OpenTemporary { get; set; } =
+        static path => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
 
     private void Load()
     {
@@ -149,7 +151,7 @@ public sealed class Preferences
                     floats[k] = value;
                 }
         }
-        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException)
+        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or ArgumentException or OverflowException)
         {
             ints.Clear();
             floats.Clear();
@@ -159,10 +161,13 @@ public sealed class Preferences
 
     private void MoveAside(string reason)
     {
-        var aside = $"{FilePath}.bad-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        // A second damaged file in the same second must not replace the first one moved aside.
+        var stem = $"{FilePath}.bad-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        var aside = stem;
+        for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{stem}-{n}";
         try
         {
-            File.Move(FilePath!, aside, overwrite: true);
+            File.Move(FilePath!, aside, overwrite: false);
             log.Error($"Preferences: {FilePath} was moved to {aside} because {reason}; starting from defaults.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -170,7 +175,6 @@ public sealed class Preferences
             log.Error($"Preferences: {FilePath} is unusable because {reason} and could not be moved aside ({ex.Message}); starting from defaults without saving over it.");
             blockedPath = true;
         }
-        if (blockedPath) dirty = false;
     }
 
     private bool blockedPath;

@@ -1,0 +1,217 @@
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Engine.Tests;
+
+public class TransformTests
+{
+    private const float Eps = 1e-4f;
+
+    private static void Near(Vector3 expected, Vector3 actual, float eps = Eps) =>
+        Assert.True(Vector3.Distance(expected, actual) < eps, $"expected {expected}, got {actual}");
+
+    private static void SameRotation(Quaternion expected, Quaternion actual) =>
+        Assert.True(Rotation.Angle(expected, actual) < 0.05f, $"expected {expected}, got {actual}");
+
+    [Theory]
+    [InlineData(0f, 90f, 0f, 0f, 0f, 1f, 1f, 0f, 0f)]    // +Z turned +90° about +Y is +X
+    [InlineData(0f, -90f, 0f, 0f, 0f, 1f, -1f, 0f, 0f)]
+    [InlineData(90f, 0f, 0f, 0f, 0f, 1f, 0f, -1f, 0f)]   // pitching down by +90° about +X
+    [InlineData(0f, 0f, 90f, 1f, 0f, 0f, 0f, 1f, 0f)]    // roll: +X to +Y
+    [InlineData(90f, 90f, 0f, 0f, 1f, 0f, 1f, 0f, 0f)]   // X is applied before Y: +Y pitches to +Z, then yaws to +X
+    [InlineData(0f, 90f, 90f, 1f, 0f, 0f, 0f, 1f, 0f)]   // Z is applied before Y
+    public void Euler_angles_turn_axes_the_documented_way(float ex, float ey, float ez, float vx, float vy, float vz, float rx, float ry, float rz)
+    {
+        Near(new Vector3(rx, ry, rz), Vector3.Transform(new Vector3(vx, vy, vz), Rotation.Euler(ex, ey, ez)));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(10f, 20f, 30f)]
+    [InlineData(-10f, -20f, -30f)]
+    [InlineData(45f, 270f, 180f)]
+    [InlineData(359f, 1f, 359.5f)]
+    [InlineData(80f, 190f, 300f)]
+    [InlineData(-80f, 45f, 0f)]
+    [InlineData(90f, 30f, 0f)]   // straight down: gimbal lock
+    [InlineData(-90f, 120f, 40f)] // straight up with roll folded into yaw
+    [InlineData(89.8f, 10f, 40f)]  // close to the pole
+    [InlineData(-89.9f, 200f, 300f)]
+    [InlineData(720f, -360f, 405f)]
+    public void Euler_angles_read_back_in_0_to_360_and_rebuild_the_same_rotation(float x, float y, float z)
+    {
+        var q = Rotation.Euler(x, y, z);
+        var e = Rotation.ToEuler(q);
+        foreach (var a in new[] { e.X, e.Y, e.Z }) Assert.InRange(a, 0f, 359.99999f);
+        SameRotation(q, Rotation.Euler(e));
+        if (MathF.Abs(MathF.Abs(Rotation.Wrap360(x + 180f) - 180f) - 90f) > 1f)
+        {
+            // Away from the poles the angles themselves come back (wrapped, and with X in the -90…90 band).
+            Near(new Vector3(Rotation.Wrap360(x), Rotation.Wrap360(y), Rotation.Wrap360(z)), e, 0.05f);
+        }
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, 0f)]
+    [InlineData(0f, 0f, -1f)]
+    [InlineData(1f, 1f, 1f)]
+    [InlineData(-3f, -0.5f, 2f)]
+    [InlineData(0f, 1f, 0f)]   // forward along up: any right axis will do
+    [InlineData(0f, -5f, 0f)]
+    public void LookRotation_points_plus_Z_along_forward_with_up_kept_upward(float fx, float fy, float fz)
+    {
+        var forward = new Vector3(fx, fy, fz);
+        var q = Rotation.LookRotation(forward, Vector3.UnitY);
+        Near(Vector3.Normalize(forward), Vector3.Transform(Vector3.UnitZ, q));
+        var up = Vector3.Transform(Vector3.UnitY, q);
+        Assert.True(MathF.Abs(Vector3.Dot(up, Vector3.Normalize(forward))) < Eps);
+        if (MathF.Abs(Vector3.Normalize(forward).Y) < 0.99f) Assert.True(up.Y > 0f);
+        var right = Vector3.Transform(Vector3.UnitX, q);
+        Near(Vector3.Cross(up, Vector3.Transform(Vector3.UnitZ, q)), right); // left-handed: right = up × forward
+    }
+
+    [Fact]
+    public void LookRotation_of_a_zero_or_broken_direction_is_identity()
+    {
+        Assert.Equal(Quaternion.Identity, Rotation.LookRotation(Vector3.Zero));
+        Assert.Equal(Quaternion.Identity, Rotation.LookRotation(new Vector3(float.NaN, 0, 1)));
+    }
+
+    [Fact]
+    public void A_child_transforms_points_through_its_parents_and_back()
+    {
+        var w = new World();
+        var parent = w.Scene.CreateObject("parent", new Vector3(10, 0, 0), Rotation.Euler(0, 90, 0));
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        var child = w.Scene.CreateObject("child", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(0, 0, 1);
+
+        Near(new Vector3(12, 0, 0), child.Transform.Position); // local +Z of a parent turned to +X, scaled by 2
+        Near(new Vector3(14, 0, 0), child.Transform.TransformPoint(new Vector3(0, 0, 1)));
+        Near(new Vector3(0, 0, 1), child.Transform.InverseTransformPoint(new Vector3(14, 0, 0)));
+        Near(Vector3.UnitX, child.Transform.Forward);
+
+        child.Transform.Position = new Vector3(10, 4, 0);
+        Near(new Vector3(0, 2, 0), child.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void SetParent_keeps_the_world_pose_unless_asked_not_to()
+    {
+        var w = new World();
+        var a = w.Scene.CreateObject("a", new Vector3(1, 2, 3), Rotation.Euler(0, 45, 0));
+        var b = w.Scene.CreateObject("b", new Vector3(-4, 0, 7), Rotation.Euler(30, -60, 10));
+        b.Transform.LocalScale = new Vector3(2, 2, 2);
+        var pos = a.Transform.Position;
+        var rot = a.Transform.Rotation;
+
+        a.Transform.SetParent(b.Transform);
+        Assert.Same(b.Transform, a.Transform.Parent);
+        Near(pos, a.Transform.Position);
+        SameRotation(rot, a.Transform.Rotation);
+        Near(new Vector3(0.5f, 0.5f, 0.5f), a.Transform.LocalScale);
+        Assert.DoesNotContain(a, w.Scene.Roots);
+
+        a.Transform.SetParent(null);
+        Near(pos, a.Transform.Position);
+        Assert.Contains(a, w.Scene.Roots);
+
+        a.Transform.SetParent(b.Transform, keepWorld: false);
+        Near(b.Transform.TransformPoint(pos), a.Transform.Position);
+
+        b.Transform.SetParent(a.Transform); // a cycle is refused
+        Assert.Null(b.Transform.Parent);
+    }
+
+    [Fact]
+    public void Non_finite_values_are_refused()
+    {
+        var w = new World();
+        var t = w.Scene.CreateObject("t", new Vector3(1, 2, 3), Quaternion.Identity).Transform;
+        t.Position = new Vector3(float.NaN, 0, 0);
+        t.Rotation = new Quaternion(float.PositiveInfinity, 0, 0, 1);
+        Assert.Equal(new Vector3(1, 2, 3), t.Position);
+        Assert.Equal(Quaternion.Identity, t.Rotation);
+    }
+}
+
+public class FindTests
+{
+    private sealed class Marker : ScriptComponent { }
+    private sealed class OtherMarker : ScriptComponent { }
+
+    private static World Build() => new(s =>
+    {
+        var criminal = s.CreateObject("Criminal");
+        criminal.Tag = "enemy";
+        var spine = s.CreateObject("Spine", criminal.Transform);
+        s.CreateObject("Head", spine.Transform).Tag = "head";
+        var hidden = s.CreateObject("Hidden", criminal.Transform);
+        hidden.Tag = "enemy";
+        hidden.AddComponent<Marker>();
+        hidden.SetActive(false);
+        s.CreateObject("Car").Tag = "enemy";
+        s.CreateObject("Second").AddComponent<Marker>();
+        s.CreateObject("Head"); // a root of the same name, found after the one under Criminal
+    });
+
+    [Theory]
+    [InlineData("Criminal", "Criminal", null)]
+    [InlineData("Spine", "Spine", "Criminal")]
+    [InlineData("Criminal/Spine/Head", "Head", "Spine")]
+    [InlineData("Spine/Head", "Head", "Spine")]   // a path may start at any object
+    [InlineData("/Criminal/Spine", "Spine", "Criminal")]
+    [InlineData("Head", "Head", "Spine")]         // depth-first, roots in order
+    [InlineData("/Head", "Head", null)]           // a leading slash looks at the roots only
+    public void Find_by_name_or_path(string query, string name, string? parentName)
+    {
+        var found = Build().Scene.Find(query);
+        Assert.NotNull(found);
+        Assert.Equal(name, found!.Name);
+        Assert.Equal(parentName, found.Transform.Parent?.Name);
+    }
+
+    [Theory]
+    [InlineData("Nobody")]
+    [InlineData("Hidden")]            // inactive objects are not found
+    [InlineData("Criminal/Hidden")]
+    [InlineData("Criminal/Head")]     // a path names direct children
+    [InlineData("/Spine")]
+    [InlineData("")]
+    [InlineData("/")]
+    public void Find_of_a_missing_or_inactive_object_is_null(string query)
+    {
+        Assert.Null(Build().Scene.Find(query));
+    }
+
+    [Fact]
+    public void Find_by_tag_and_by_type_see_active_objects_unless_asked()
+    {
+        var s = Build().Scene;
+        Assert.Equal("Criminal", s.FindWithTag("enemy")!.Name);
+        Assert.Equal(new[] { "Criminal", "Car" }, s.FindAllWithTag("enemy").Select(o => o.Name));
+        Assert.Equal(2, s.CountWithTag("enemy"));
+        Assert.Null(s.FindWithTag("nobody"));
+
+        Assert.Equal("Second", s.FindComponent<Marker>()!.Name);
+        Assert.Equal("Hidden", s.FindComponent<Marker>(includeInactive: true)!.Name);
+        Assert.Null(s.FindComponent<OtherMarker>());
+        Assert.Single(s.FindComponents<Marker>());
+        Assert.Equal(2, s.FindComponents<ScriptComponent>(includeInactive: true).Count);
+        Assert.Equal("Head", s.Find("Criminal")!.Transform.Find("Spine/Head")!.Name);
+        Assert.Null(s.Find("Criminal")!.Transform.Find("Spine/Nose"));
+    }
+
+    [Fact]
+    public void Find_by_type_returns_the_first_attached_even_on_an_older_object()
+    {
+        var w = new World();
+        var older = w.Scene.CreateObject("older");
+        var newer = w.Scene.CreateObject("newer");
+        newer.AddComponent<Marker>();
+        older.AddComponent<Marker>();
+        Assert.Equal("newer", w.Scene.FindComponent<Marker>()!.Name);
+        w.Scene.Destroy(newer.GetComponent<Marker>());
+        Assert.Equal("older", w.Scene.FindComponent<Marker>()!.Name);
+    }
+}
