@@ -6,17 +6,18 @@ namespace Longshot.Engine;
 public sealed class RatingPromptDialog : ScriptComponent
 {
     public const string ObjectName = "RatingPromptDialog";
-    public const int DrawOrder = 5000;
+    /// <summary>Sort order of the dialog's canvas: over the menu's panels.</summary>
+    public const int CanvasOrder = 50;
 
     private RatingPrompt? prompt;
 
     internal static RatingPromptDialog Raise(Scene scene, RatingPrompt prompt)
     {
         var root = scene.CreateObject(ObjectName);
-        var dim = root.AddComponent<Image>();
-        dim.Rect = new RectangleF(0, 0, Widget.ReferenceWidth, Widget.ReferenceHeight);
+        root.AddComponent<Canvas>().SortOrder = CanvasOrder;
+        var dim = Child(scene, root, "Dim").AddComponent<Image>();
+        dim.FullScreen = true;
         dim.Color = new Color(0f, 0f, 0f, 0.65f);
-        dim.Order = DrawOrder;
         var dialog = root.AddComponent<RatingPromptDialog>();
         dialog.prompt = prompt;
 

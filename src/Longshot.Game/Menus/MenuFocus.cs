@@ -4,8 +4,8 @@ using Longshot.Engine;
 
 namespace Longshot.Game.Menus;
 
-/// <summary>A panel that takes the keyboard focus while it is open, and the button Esc presses to leave it.</summary>
-public sealed record FocusScope(SceneObject Panel, Button? Back = null);
+/// <summary>A panel that takes the keyboard focus while it is open, the button Esc presses to leave it, and the one focused first.</summary>
+public sealed record FocusScope(SceneObject Panel, Button? Back = null, Button? First = null);
 
 /// <summary>
 /// Keyboard and gamepad navigation of the menu buttons (the host maps the d-pad to the arrows and A to Enter).
@@ -28,6 +28,7 @@ public sealed class MenuFocus : ScriptComponent
     private readonly List<Button> buttons = new();
     private SceneObject? scopePanel;
     private Button? back;
+    private Button? first;
 
     public Button? Focused { get; private set; }
 
@@ -36,10 +37,7 @@ public sealed class MenuFocus : ScriptComponent
 
     public override void OnFrame()
     {
-        SelectScope();
-        CollectButtons();
-        if (Focused is not null && !buttons.Contains(Focused)) Focused = null;
-        Focused ??= buttons.Count > 0 ? buttons[0] : null;
+        Refresh();
 
         var input = Input;
         if (input.PointerDelta != Vector2.Zero || input.PointerPressed) KeyboardMode = false;
@@ -56,20 +54,30 @@ public sealed class MenuFocus : ScriptComponent
         PlaceFrame();
     }
 
+    /// <summary>Finds the open panel and its buttons; keeps the focus when it is still there, else takes the first.</summary>
+    private void Refresh()
+    {
+        SelectScope();
+        CollectButtons();
+        if (Focused is not null && !buttons.Contains(Focused)) Focused = null;
+        Focused ??= first is not null && buttons.Contains(first) ? first : buttons.Count > 0 ? buttons[0] : null;
+    }
+
     private void SelectScope()
     {
         SceneObject? panel = null;
-        Button? backButton = null;
+        Button? backButton = null, firstButton = null;
         for (int i = 0; i < modalNames.Count && panel is null; i++)
             panel = Scene.FindByName(modalNames[i], activeOnly: true);
         for (int i = 0; i < scopes.Count && panel is null; i++)
         {
             var s = scopes[i];
-            if (!s.Panel.IsDestroyed && s.Panel.ActiveInHierarchy) { panel = s.Panel; backButton = s.Back; }
+            if (!s.Panel.IsDestroyed && s.Panel.ActiveInHierarchy) { panel = s.Panel; backButton = s.Back; firstButton = s.First; }
         }
         if (panel != scopePanel) Focused = null;
         scopePanel = panel;
         back = backButton;
+        first = firstButton;
     }
 
     private void CollectButtons()
@@ -124,6 +132,7 @@ public sealed class MenuFocus : ScriptComponent
         if (b is null || !b.Interactable || !b.IsActiveAndEnabled) return;
         KeyboardMode = true;
         b.Click();
+        Refresh(); // a press may open or close a panel; the focus follows at once
     }
 
     private void PlaceFrame()

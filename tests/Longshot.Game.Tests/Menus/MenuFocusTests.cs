@@ -58,8 +58,9 @@ public sealed class MenuFocusTests
         while (Focused(w) != "UpgradeButton") w.Tap(Key.Tab);
         w.Tap(Key.Space);
         Assert.True(w.Error.ActiveInHierarchy);
-        w.Tap(Key.Tab);
         Assert.Equal("CloseButton", Focused(w));
+        w.Tap(Key.Tab);
+        Assert.Equal("CloseButton", Focused(w)); // the only button of the error panel
         Assert.Same(w.Error, w.Scene.FindComponent<MenuFocus>()!.Focused!.SceneObject.Transform.Parent!.Parent!.SceneObject);
         w.Tap(Key.Enter);
         Assert.False(w.Error.ActiveSelf);

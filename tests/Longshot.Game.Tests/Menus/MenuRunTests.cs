@@ -23,8 +23,7 @@ public sealed class MenuRunTests
         var menu = rt.Scene.FindComponent<MenuController>()!;
         Assert.True(menu.MissionPanel!.ActiveInHierarchy);
         Assert.Equal("5", menu.LivesText!.Text);
-        Tap(Key.Right);                                   // BACK → START MISSION
-        Tap(Key.Enter);
+        Tap(Key.Enter);                                   // START MISSION has the focus on the mission panel
 
         Assert.Equal(GameBootstrap.FirstMissionScene, rt.Scene!.BuildIndex);
         Assert.Equal(4, rt.Preferences.GetInt("lives", -1));

@@ -15,6 +15,7 @@ public static class MenuScene
     public const string Name = "Menu";
     public const int RifleCount = 3;
     public const int IndicatorSlots = 5;
+    public const int FocusCanvasOrder = RatingPromptDialog.CanvasOrder + 10;
 
     public static readonly string[] RifleNames = { "RANGER", "FALCON", "WARDEN" };
 
@@ -33,12 +34,14 @@ public static class MenuScene
         var menu = root.AddComponent<MenuController>();
         var focus = root.AddComponent<MenuFocus>();
 
-        MenuUi.Picture(scene, root, "Background", Screen, MenuArt.TitleArt);
-        MenuUi.Box(scene, root, "BackgroundShade", Screen, new Color(0.02f, 0.03f, 0.05f, 0.45f)).BlocksPointer = false;
+        MenuUi.Picture(scene, root, "Background", Screen, MenuArt.TitleArt).FullScreen = true;
+        var shade = MenuUi.Box(scene, root, "BackgroundShade", Screen, new Color(0.02f, 0.03f, 0.05f, 0.45f));
+        shade.BlocksPointer = false;
+        shade.FullScreen = true;
 
         var main = BuildMainPanel(scene, root, menu);
-        var mission = BuildMissionPanel(scene, root, menu, out var missionBack);
-        var upgrade = BuildUpgradePanel(scene, root, menu, out var upgradeBack, out var upgradePanel);
+        var mission = BuildMissionPanel(scene, root, menu, out var missionBack, out var start);
+        var upgrade = BuildUpgradePanel(scene, root, menu, out var upgradeBack, out var upgradePanel, out var firstTab);
         var settings = BuildSettingsPanel(scene, root, main, out var settingsBack);
         var error = BuildErrorPanel(scene, root, menu, out var errorBack);
 
@@ -51,14 +54,14 @@ public static class MenuScene
         var rifles = upgrade.GetComponentInChildren<SniperSelectPanel>(includeInactive: true);
         if (rifles is not null) rifles.errorPanel = error;
 
-        focus.scopes.Add(new FocusScope(error, errorBack));
-        focus.scopes.Add(new FocusScope(settings, settingsBack));
-        focus.scopes.Add(new FocusScope(upgrade, upgradeBack));
-        focus.scopes.Add(new FocusScope(mission, missionBack));
+        focus.scopes.Add(new FocusScope(error, errorBack, errorBack));
+        focus.scopes.Add(new FocusScope(settings, settingsBack, settings.GetComponent<SettingsPanel>()!.soundsButton));
+        focus.scopes.Add(new FocusScope(upgrade, upgradeBack, firstTab));
+        focus.scopes.Add(new FocusScope(mission, missionBack, start));
         focus.scopes.Add(new FocusScope(main));
         focus.modalNames.Add(RatingPromptDialog.ObjectName);
         var ring = MenuUi.Picture(scene, null, "FocusFrame", new RectangleF(0, 0, 10, 10), MenuArt.FocusRing, MenuUi.Accent);
-        ring.Order = 1000;
+        ring.SceneObject.AddComponent<Canvas>().SortOrder = FocusCanvasOrder; // over every panel and dialog
         ring.SceneObject.SetActive(false);
         focus.focusFrame = ring;
 
@@ -94,7 +97,7 @@ public static class MenuScene
         return panel;
     }
 
-    private static SceneObject BuildMissionPanel(Scene scene, SceneObject root, MenuController menu, out Button back)
+    private static SceneObject BuildMissionPanel(Scene scene, SceneObject root, MenuController menu, out Button back, out Button start)
     {
         var panel = MenuUi.Node(scene, root, "MissionPanel");
         var card = MenuUi.Modal(scene, panel, new RectangleF(90, 70, 1100, 580));
@@ -121,11 +124,12 @@ public static class MenuScene
             wrap.lines.Add(MenuUi.Text(scene, card, $"DescriptionLine{i}", "", new RectangleF(570, 248 + i * 30, 500, 28), 22f, MenuUi.Ink));
 
         back = MenuUi.Button(scene, card, "BackButton", "BACK", new RectangleF(30, 470, 240, 84), MenuUi.Secondary, menu, nameof(MenuController.hideMission));
-        MenuUi.Button(scene, card, "StartButton", "START MISSION", new RectangleF(660, 470, 410, 84), MenuUi.Primary, menu, nameof(MenuController.startMission), 36f);
+        start = MenuUi.Button(scene, card, "StartButton", "START MISSION", new RectangleF(660, 470, 410, 84), MenuUi.Primary, menu, nameof(MenuController.startMission), 36f);
         return panel;
     }
 
-    private static SceneObject BuildUpgradePanel(Scene scene, SceneObject root, MenuController menu, out Button back, out UpgradePanel upgrades)
+    private static SceneObject BuildUpgradePanel(Scene scene, SceneObject root, MenuController menu, out Button back,
+        out UpgradePanel upgrades, out Button firstTab)
     {
         var panel = MenuUi.Node(scene, root, "UpgradePanel");
         var card = MenuUi.Modal(scene, panel, new RectangleF(90, 50, 1100, 620));
@@ -161,6 +165,7 @@ public static class MenuScene
             ("STABILITY", nameof(UpgradePanel.showStabilityPanel), stability),
             ("ENERGY", nameof(UpgradePanel.showEnergyPanel), energy),
         };
+        firstTab = null!;
         var highlight = card.AddComponent<TabHighlight>();
         highlight.selected = MenuUi.Primary;
         highlight.idle = MenuUi.Secondary;
@@ -169,6 +174,7 @@ public static class MenuScene
             var b = MenuUi.Button(scene, card, tabs[i].Caption + "Tab", tabs[i].Caption, new RectangleF(30 + i * 264, 80, 248, 62),
                 MenuUi.Secondary, upgrades, tabs[i].Method, 28f);
             highlight.tabs.Add(new TabHighlight.Entry(b, tabs[i].Tab));
+            if (i == 0) firstTab = b;
         }
 
         // The rifle tab is the one shown when the panel first opens.

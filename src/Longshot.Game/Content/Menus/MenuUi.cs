@@ -59,6 +59,7 @@ internal static class MenuUi
         b.Rect = rect;
         b.Caption = caption;
         b.Color = color;
+        b.FontSize = fontSize;
         b.Bind(target, method);
         return b;
     }
@@ -66,9 +67,9 @@ internal static class MenuUi
     /// <summary>A full-screen dimmer with a framed card on it; returns the card (children are placed relative to it).</summary>
     public static SceneObject Modal(Scene scene, SceneObject panel, RectangleF card)
     {
-        var dim = panel.AddComponent<Image>();
-        dim.Rect = new RectangleF(0, 0, Widget.ReferenceWidth, Widget.ReferenceHeight);
-        dim.Color = Dim;
+        // The dimmer sits on its own object so that the card's rectangle stays relative to the reference screen.
+        var dim = Box(scene, panel, "Dim", new RectangleF(0, 0, Widget.ReferenceWidth, Widget.ReferenceHeight), Dim);
+        dim.FullScreen = true;
         var edge = Box(scene, panel, "Frame", Inflate(card, 3f), CardEdge);
         edge.BlocksPointer = false;
         return Box(scene, panel, "Card", card, Card).SceneObject;

@@ -14,7 +14,7 @@ public static class SplashScene
     {
         var root = MenuUi.Node(scene, null, "Splash");
         var splash = root.AddComponent<SplashManager>();
-        MenuUi.Picture(scene, root, "TitleArt", new RectangleF(0, 0, Widget.ReferenceWidth, Widget.ReferenceHeight), MenuArt.TitleArt);
+        MenuUi.Picture(scene, root, "TitleArt", new RectangleF(0, 0, Widget.ReferenceWidth, Widget.ReferenceHeight), MenuArt.TitleArt).FullScreen = true;
         MenuUi.Box(scene, root, "Shade", new RectangleF(0, 440, Widget.ReferenceWidth, 280), new Color(0f, 0f, 0f, 0.45f)).BlocksPointer = false;
         MenuUi.Text(scene, root, "Title", "LONGSHOT", new RectangleF(0, 470, Widget.ReferenceWidth, 120), 110f, MenuUi.Accent, TextAlign.Center);
         MenuUi.Text(scene, root, "Tagline", "ONE SHOT. ONE TARGET.", new RectangleF(0, 592, Widget.ReferenceWidth, 36), 28f, MenuUi.Ink, TextAlign.Center);
