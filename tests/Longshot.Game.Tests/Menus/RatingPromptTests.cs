@@ -29,6 +29,7 @@ public sealed class RatingPromptTests
             w.EnterMenu(fromSplash: true);
             if (!DialogShown(w)) continue;
             shownAt.Add(open);
+            Assert.Equal("RateNowButton", w.Scene.FindComponent<Longshot.Game.Menus.MenuFocus>()!.Focused?.Name); // the dialog holds the focus
             var dialog = w.Scene.FindComponent<RatingPromptDialog>()!;
             if (shownAt.Count == 1) dialog.later(); else dialog.rateNow();
             w.Frames(1);
