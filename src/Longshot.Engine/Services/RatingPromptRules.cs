@@ -1,10 +1,10 @@
 namespace Longshot.Engine;
 
-/// <summary>When the rating prompt asks: from the third open on, again five opens after "Later", never once answered.</summary>
+/// <summary>When the rating prompt asks: from the fifth open on, again ten opens after "Later", never once answered.</summary>
 public static class RatingPromptRules
 {
-    public const int FirstAsk = 3;
-    public const int RemindAfter = 5;
+    public const int FirstAsk = 5;
+    public const int RemindAfter = 10;
 
     /// <param name="openCount">opens so far, this one included</param>
     /// <param name="remindAt">stored open count from which to ask again (0 or less: not set)</param>

@@ -6,25 +6,26 @@ namespace Longshot.Game.Tests.Menus;
 public sealed class RatingPromptTests
 {
     [Theory]
-    [InlineData(1, 0, 0, false)]
-    [InlineData(3, 0, 0, true)]
-    [InlineData(7, 8, 0, false)]
-    [InlineData(8, 8, 0, true)]
+    [InlineData(4, 0, 0, false)]
+    [InlineData(5, 0, 0, true)]
+    [InlineData(14, 15, 0, false)]
+    [InlineData(15, 15, 0, true)]
     [InlineData(50, 0, 1, false)]
     [InlineData(50, 0, 2, false)]
-    [InlineData(3, -4, 0, true)]   // a broken reminder falls back on the first ask
-    public void Asks_from_the_third_open_until_answered(int opens, int remindAt, int rated, bool asks) =>
+    [InlineData(5, -4, 0, true)]   // a broken reminder falls back on the first ask
+    public void Asks_from_the_fifth_open_until_answered(int opens, int remindAt, int rated, bool asks) =>
         Assert.Equal(asks, RatingPromptRules.ShouldAsk(opens, remindAt, rated));
 
     private static bool DialogShown(MenuWorld w) => w.Scene.FindByName(RatingPromptDialog.ObjectName, activeOnly: true) is not null;
 
     [Fact]
-    public void Later_waits_five_opens_and_rate_opens_the_store_and_stops_asking()
+    public void Later_waits_ten_opens_and_rate_opens_the_store_and_stops_asking()
     {
         var opener = new RecordingStoreLinkOpener();
         var w = new MenuWorld(services: new AppServices { StoreLinks = opener });
         var shownAt = new List<int>();
-        for (int open = 1; open <= 12; open++)
+        int second = RatingPromptRules.FirstAsk + RatingPromptRules.RemindAfter;
+        for (int open = 1; open <= second + 5; open++)
         {
             w.EnterMenu(fromSplash: true);
             if (!DialogShown(w)) continue;
@@ -35,8 +36,8 @@ public sealed class RatingPromptTests
             w.Frames(1);
             Assert.False(DialogShown(w));
         }
-        Assert.Equal(new[] { 3, 8 }, shownAt);
-        Assert.Equal(8, w.Prefs.GetInt(RatingPrompt.RemindKey, 0));
+        Assert.Equal(new[] { RatingPromptRules.FirstAsk, second }, shownAt);
+        Assert.Equal(second, w.Prefs.GetInt(RatingPrompt.RemindKey, 0));
         Assert.Equal(RatingPrompt.Rated, w.Prefs.GetInt(RatingPrompt.RatedKey, 0));
         var page = Assert.Single(opener.Opened);
         Assert.Contains("id=", page.Query);
