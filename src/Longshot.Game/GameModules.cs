@@ -14,5 +14,6 @@ internal static class GameModules
         Content.MissionUi.MissionUiPreview.Register();
         Content.ContentKit.Register();
         Content.Range.RangeScene.Register();
+        Menus.MenuModule.Register();
     }
 }

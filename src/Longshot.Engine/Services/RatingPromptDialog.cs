@@ -1,0 +1,66 @@
+using System.Drawing;
+
+namespace Longshot.Engine;
+
+/// <summary>The rating prompt's dialog: a dimmed screen with a small card and three buttons; any answer closes it.</summary>
+public sealed class RatingPromptDialog : ScriptComponent
+{
+    public const string ObjectName = "RatingPromptDialog";
+    /// <summary>Sort order of the dialog's canvas: over the menu's panels.</summary>
+    public const int CanvasOrder = 50;
+
+    private RatingPrompt? prompt;
+
+    internal static RatingPromptDialog Raise(Scene scene, RatingPrompt prompt)
+    {
+        var root = scene.CreateObject(ObjectName);
+        root.AddComponent<Canvas>().SortOrder = CanvasOrder;
+        var dim = Child(scene, root, "Dim").AddComponent<Image>();
+        dim.FullScreen = true;
+        dim.Color = new Color(0f, 0f, 0f, 0.65f);
+        var dialog = root.AddComponent<RatingPromptDialog>();
+        dialog.prompt = prompt;
+
+        var card = Child(scene, root, "Card");
+        var box = card.AddComponent<Image>();
+        box.Rect = new RectangleF(340, 200, 600, 300);
+        box.Color = new Color(0.09f, 0.11f, 0.14f, 0.97f);
+
+        AddLabel(scene, card, "Title", "Enjoying the hunt?", new RectangleF(0, 36, 600, 44), 38f, new Color(1f, 0.78f, 0.3f));
+        AddLabel(scene, card, "Body", "A rating in the store helps a lot.", new RectangleF(0, 100, 600, 30), 24f, Color.White);
+        AddLabel(scene, card, "Body2", "It only takes a moment.", new RectangleF(0, 134, 600, 30), 24f, new Color(0.75f, 0.78f, 0.82f));
+        AddButton(scene, card, "RateNowButton", "RATE NOW", new RectangleF(30, 206, 170, 64), new Color(0.85f, 0.55f, 0.12f, 1f), dialog, nameof(rateNow));
+        AddButton(scene, card, "LaterButton", "LATER", new RectangleF(215, 206, 170, 64), new Color(0.22f, 0.26f, 0.32f, 1f), dialog, nameof(later));
+        AddButton(scene, card, "NeverButton", "NO THANKS", new RectangleF(400, 206, 170, 64), new Color(0.22f, 0.26f, 0.32f, 1f), dialog, nameof(never));
+        return dialog;
+    }
+
+    public void rateNow() { prompt?.ChooseRate(); Close(); }
+
+    public void later() { prompt?.ChooseLater(); Close(); }
+
+    public void never() { prompt?.ChooseNever(); Close(); }
+
+    private void Close() => Scene.Destroy(SceneObject);
+
+    private static SceneObject Child(Scene scene, SceneObject parent, string name) => scene.CreateObject(name, parent.Transform);
+
+    private static void AddLabel(Scene scene, SceneObject parent, string name, string text, RectangleF rect, float size, Color color)
+    {
+        var l = Child(scene, parent, name).AddComponent<Label>();
+        l.Text = text;
+        l.Rect = rect;
+        l.FontSize = size;
+        l.Color = color;
+        l.Align = TextAlign.Center;
+    }
+
+    private static void AddButton(Scene scene, SceneObject parent, string name, string caption, RectangleF rect, Color color, Component target, string method)
+    {
+        var b = Child(scene, parent, name).AddComponent<Button>();
+        b.Rect = rect;
+        b.Caption = caption;
+        b.Color = color;
+        b.Bind(target, method);
+    }
+}

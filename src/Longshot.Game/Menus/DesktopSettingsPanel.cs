@@ -1,0 +1,76 @@
+using System.Globalization;
+using Longshot.Engine;
+
+namespace Longshot.Game.Menus;
+
+/// <summary>The desktop half of the settings panel: window mode, mouse sensitivity, invert Y, bullet camera, frame counter.</summary>
+public sealed class DesktopSettingsPanel : ScriptComponent
+{
+    public Button? fullscreenButton;
+    public Button? invertYButton;
+    public Button? bulletCameraButton;
+    public Button? showFpsButton;
+    public Texture? onSprite;
+    public Texture? offSprite;
+    public Slider? sensitivitySlider;
+    public Label? sensitivityText;
+
+    private bool refreshing;
+
+    public override void OnCreate()
+    {
+        if (sensitivitySlider is not null) sensitivitySlider.ValueChanged += OnSliderMoved;
+        Refresh();
+    }
+
+    public override void OnDestroyed()
+    {
+        if (sensitivitySlider is not null) sensitivitySlider.ValueChanged -= OnSliderMoved;
+    }
+
+    public void toggleFullscreen() => Flip(DesktopSettings.Fullscreen);
+    public void toggleInvertY() => Flip(DesktopSettings.InvertY);
+    public void toggleBulletCamera() => Flip(DesktopSettings.BulletCamera);
+    public void toggleShowFps() => Flip(DesktopSettings.ShowFps);
+
+    public void sensitivityUp() => Nudge(+DesktopSettings.SensitivityStep);
+    public void sensitivityDown() => Nudge(-DesktopSettings.SensitivityStep);
+
+    public void Refresh()
+    {
+        var p = Preferences;
+        Show(fullscreenButton, DesktopSettings.IsFullscreen(p));
+        Show(invertYButton, DesktopSettings.IsInvertY(p));
+        Show(bulletCameraButton, DesktopSettings.IsBulletCameraOn(p));
+        Show(showFpsButton, DesktopSettings.IsShowFps(p));
+        float s = DesktopSettings.GetSensitivity(p);
+        refreshing = true;
+        if (sensitivitySlider is not null) sensitivitySlider.Value = DesktopSettings.ToSlider(s);
+        refreshing = false;
+        if (sensitivityText is not null) sensitivityText.Text = s.ToString("0.0", CultureInfo.InvariantCulture);
+    }
+
+    private void Flip(string key)
+    {
+        DesktopSettings.Toggle(Preferences, key);
+        Refresh();
+    }
+
+    private void Nudge(float delta)
+    {
+        DesktopSettings.SetSensitivity(Preferences, DesktopSettings.GetSensitivity(Preferences) + delta);
+        Refresh();
+    }
+
+    private void OnSliderMoved(float value)
+    {
+        if (refreshing) return;
+        DesktopSettings.SetSensitivity(Preferences, DesktopSettings.FromSlider(value));
+        Refresh();
+    }
+
+    private void Show(Button? b, bool on)
+    {
+        if (b is not null) b.Sprite = on ? onSprite : offSprite;
+    }
+}

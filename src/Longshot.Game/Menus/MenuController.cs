@@ -1,0 +1,106 @@
+using Longshot.Engine;
+using Longshot.Game.Mission;
+
+namespace Longshot.Game.Menus;
+
+/// <summary>
+/// The menu's root: owns the panels, fills the briefing of the one mission on offer (the stored "levelCleared"),
+/// refills exhausted lives on every entry and starts the mission for one life.
+/// </summary>
+public sealed class MenuController : ScriptComponent
+{
+    /// <summary>The store's details page; the application's identifier goes in its query key "id".</summary>
+    public const string DefaultStorePage = "https://play.google.com/store/apps/details";
+
+    public SceneObject? MainPanel;
+    public SceneObject? MissionPanel;
+    public SceneObject? settingsPanel;
+    public SceneObject? upgradePanel;
+    public SceneObject? errorPanel;
+    public Label? title1Text;
+    public Label? title2Text;
+    public Label? subTitleText;
+    public Label? descriptionText;
+    public Image? titleImage;
+    public Label? coinsText;
+    public Label? LivesText;
+    public Texture?[] titleImages = Array.Empty<Texture?>();
+    public int lives;
+    public int coins;
+    public int currentStage;
+
+    public string storePage = DefaultStorePage;
+
+    /// <summary>Optional heading with the mission's number as the player counts it ("MISSION 1").</summary>
+    public Label? missionNumberText;
+
+    public override void OnCreate()
+    {
+        // A stored mission number outside 0 … 10 (a hand-edited file) would index past the briefing tables
+        // and load a scene that does not exist, so it is held to the missions there are.
+        currentStage = MenuMath.ClampMission(Preferences.GetInt("levelCleared", 0));
+        int e = MenuMath.Level(Preferences.GetInt("energy", 1));
+        int refill = MenuMath.SaturatingAdd(e, 5);
+        lives = Preferences.GetInt("lives", refill);
+        if (lives <= 0) Preferences.SetInt("lives", refill);
+
+        if (LabelText.onStart)
+        {
+            MissionPanel?.SetActive(false);
+            LabelText.onStart = false;
+        }
+        else Play();
+    }
+
+    public void Play()
+    {
+        MissionPanel?.SetActive(true);
+        SetText(title1Text, Row(LabelText.Title));
+        SetText(title2Text, Row(LabelText.Title2));
+        SetText(subTitleText, Row(LabelText.SubTitle));
+        SetText(descriptionText, Row(LabelText.Description));
+        SetText(missionNumberText, "MISSION " + (currentStage + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        lives = Preferences.GetInt("lives", 5);
+        coins = Preferences.GetInt("coins", 100);
+        SetText(coinsText, coins.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SetText(LivesText, lives.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (titleImage is not null)
+            titleImage.Sprite = (uint)currentStage < (uint)titleImages.Length ? titleImages[currentStage] : null;
+    }
+
+    public void startMission()
+    {
+        if (lives < 1) return;
+        lives--;
+        Preferences.SetInt("lives", lives);
+        Preferences.SetInt("currentStage", currentStage);
+        Runtime.LoadScene(currentStage + GameBootstrap.FirstMissionScene);
+    }
+
+    public void hideMission() => MissionPanel?.SetActive(false);
+
+    public void showSettings() => settingsPanel?.SetActive(true);
+
+    public void showUpgrades() => upgradePanel?.SetActive(true);
+
+    public void hideUpgrades() => upgradePanel?.SetActive(false);
+
+    public void hideError() => errorPanel?.SetActive(false);
+
+    public void rate()
+    {
+        // Handed to the engine's opener, which takes https addresses only and never goes through a shell.
+        var services = Runtime.Services;
+        Uri page;
+        try { page = StoreLink.ForApplication(storePage, services.ApplicationId ?? ""); }
+        catch (UriFormatException) { return; }
+        services.StoreLinks.Open(page);
+    }
+
+    private string Row(string[] table) => (uint)currentStage < (uint)table.Length ? table[currentStage] : "";
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label is not null) label.Text = text;
+    }
+}

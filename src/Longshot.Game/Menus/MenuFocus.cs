@@ -1,0 +1,150 @@
+using System.Drawing;
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Game.Menus;
+
+/// <summary>A panel that takes the keyboard focus while it is open, the button Esc presses to leave it, and the one focused first.</summary>
+public sealed record FocusScope(SceneObject Panel, Button? Back = null, Button? First = null);
+
+/// <summary>
+/// Keyboard and gamepad navigation of the menu buttons (the host maps the d-pad to the arrows and A to Enter).
+/// The focus stays inside the topmost open panel; arrows move to the nearest button that way, Tab / Shift+Tab step
+/// through the buttons in reading order, Enter or Space presses the focused button, Esc presses the panel's back
+/// button. A frame marks the focused button while the keyboard is in use; moving the pointer hides it.
+/// </summary>
+public sealed class MenuFocus : ScriptComponent
+{
+    public const float FrameMargin = 6f;
+
+    /// <summary>Checked first to last: the first open one holds the focus.</summary>
+    public List<FocusScope> scopes = new();
+
+    /// <summary>Dialogs raised by others (the rating prompt), found by object name; they take the focus over any scope.</summary>
+    public List<string> modalNames = new();
+
+    public Image? focusFrame;
+
+    private readonly List<Button> buttons = new();
+    private SceneObject? scopePanel;
+    private Button? back;
+    private Button? first;
+
+    public Button? Focused { get; private set; }
+
+    /// <summary>True after a navigation key, false again once the pointer moves.</summary>
+    public bool KeyboardMode { get; private set; }
+
+    public override void OnFrame()
+    {
+        Refresh();
+
+        var input = Input;
+        if (input.PointerDelta != Vector2.Zero || input.PointerPressed) KeyboardMode = false;
+
+        bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+        if (input.GetKeyDown(Key.Tab)) Step(shift ? -1 : 1);
+        else if (input.GetKeyDown(Key.Up)) Move(new Vector2(0, -1));
+        else if (input.GetKeyDown(Key.Down)) Move(new Vector2(0, 1));
+        else if (input.GetKeyDown(Key.Left)) Move(new Vector2(-1, 0));
+        else if (input.GetKeyDown(Key.Right)) Move(new Vector2(1, 0));
+        else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) Press(Focused);
+        else if (input.GetKeyDown(Key.Escape)) Press(back);
+
+        PlaceFrame();
+    }
+
+    /// <summary>Finds the open panel and its buttons; keeps the focus when it is still there, else takes the first.</summary>
+    private void Refresh()
+    {
+        SelectScope();
+        CollectButtons();
+        if (Focused is not null && !buttons.Contains(Focused)) Focused = null;
+        Focused ??= first is not null && buttons.Contains(first) ? first : buttons.Count > 0 ? buttons[0] : null;
+    }
+
+    private void SelectScope()
+    {
+        SceneObject? panel = null;
+        Button? backButton = null, firstButton = null;
+        for (int i = 0; i < modalNames.Count && panel is null; i++)
+            panel = Scene.FindByName(modalNames[i], activeOnly: true);
+        for (int i = 0; i < scopes.Count && panel is null; i++)
+        {
+            var s = scopes[i];
+            if (!s.Panel.IsDestroyed && s.Panel.ActiveInHierarchy) { panel = s.Panel; backButton = s.Back; firstButton = s.First; }
+        }
+        if (panel != scopePanel) Focused = null;
+        scopePanel = panel;
+        back = backButton;
+        first = firstButton;
+    }
+
+    private void CollectButtons()
+    {
+        buttons.Clear();
+        scopePanel?.GetComponentsInChildren(buttons);
+        buttons.RemoveAll(static b => !b.Interactable || !b.IsActiveAndEnabled);
+        // Reading order: rows top to bottom (within half a button's height), then left to right.
+        buttons.Sort(static (a, b) =>
+        {
+            var ra = MenuRects.Absolute(a);
+            var rb = MenuRects.Absolute(b);
+            float dy = Center(ra).Y - Center(rb).Y;
+            if (MathF.Abs(dy) > MathF.Min(ra.Height, rb.Height) * 0.5f) return dy < 0 ? -1 : 1;
+            return Center(ra).X.CompareTo(Center(rb).X);
+        });
+    }
+
+    private void Step(int direction)
+    {
+        bool wasShown = KeyboardMode;
+        KeyboardMode = true;
+        if (buttons.Count == 0 || (!wasShown && Focused is not null)) return;
+        int i = Focused is null ? -1 : buttons.IndexOf(Focused);
+        Focused = buttons[((i + direction) % buttons.Count + buttons.Count) % buttons.Count];
+    }
+
+    /// <summary>The nearest button whose centre lies that way, sideways offset counting double.</summary>
+    private void Move(Vector2 dir)
+    {
+        bool wasShown = KeyboardMode;
+        KeyboardMode = true;
+        if (Focused is null || !wasShown) return; // the first key only shows where the focus is
+        var from = Center(MenuRects.Absolute(Focused));
+        Button? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var b in buttons)
+        {
+            if (b == Focused) continue;
+            var d = Center(MenuRects.Absolute(b)) - from;
+            float along = Vector2.Dot(d, dir);
+            if (along <= 1f) continue;
+            float across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            float score = along + 2f * across;
+            if (score < bestScore) { bestScore = score; best = b; }
+        }
+        if (best is not null) Focused = best;
+    }
+
+    private void Press(Button? b)
+    {
+        if (b is null || !b.Interactable || !b.IsActiveAndEnabled) return;
+        KeyboardMode = true;
+        b.Click();
+        Refresh(); // a press may open or close a panel; the focus follows at once
+    }
+
+    private void PlaceFrame()
+    {
+        if (focusFrame is null || focusFrame.IsDestroyed) return;
+        bool show = KeyboardMode && Focused is not null && Focused.IsActiveAndEnabled;
+        focusFrame.SceneObject.SetActive(show);
+        if (!show) return;
+        var r = MenuRects.Absolute(Focused!);
+        r.Inflate(FrameMargin, FrameMargin);
+        focusFrame.Rect = r;
+    }
+
+    private static Vector2 Center(RectangleF r) => new(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+}

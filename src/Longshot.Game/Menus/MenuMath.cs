@@ -1,0 +1,24 @@
+namespace Longshot.Game.Menus;
+
+/// <summary>
+/// Guards for stored values that a hand-edited preference file can push out of range: prices and refills are
+/// worked out without overflow, levels start at 1 and mission numbers stay within the missions there are.
+/// </summary>
+public static class MenuMath
+{
+    public const int UpgradePrice = 300;
+    public const int RiflePrice = 2000;
+    public const int LastMission = GameBootstrap.MissionCount - 1;
+
+    public static int ClampMission(int n) => Math.Clamp(n, 0, LastMission);
+
+    /// <summary>Upgrade levels start at 1; anything lower reads as 1.</summary>
+    public static int Level(int stored) => Math.Max(1, stored);
+
+    public static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+
+    /// <summary>Price of the next step of an upgrade line at <paramref name="level"/>.</summary>
+    public static long UpgradeCost(int level) => (long)Level(level) * UpgradePrice;
+
+    public static long RifleCost(int index) => (long)Math.Max(0, index) * RiflePrice;
+}

@@ -1,0 +1,72 @@
+using Longshot.Engine;
+using Longshot.Game.Content.Menus;
+using Longshot.Game.Menus;
+using Longshot.Game.Mission;
+
+namespace Longshot.Game.Tests.Menus;
+
+/// <summary>The menu tests share the process-wide briefing flag, so they run one at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class MenuCollection
+{
+    public const string Name = "Menu statics";
+}
+
+/// <summary>A headless runtime with the menu scenes installed and the given stored keys, stepped at 60 fps.</summary>
+internal sealed class MenuWorld
+{
+    public const float Dt = 1f / 60f;
+
+    public MenuWorld(Action<Preferences>? prefs = null, Preferences? store = null, AppServices? services = null)
+    {
+        Runtime = new Runtime(new RuntimeOptions { Seed = 1, Preferences = store, Services = services });
+        prefs?.Invoke(Runtime.Preferences);
+        MenuModule.Install(Runtime);
+    }
+
+    public Runtime Runtime { get; }
+    public Preferences Prefs => Runtime.Preferences;
+    public Scene Scene => Runtime.Scene!;
+
+    /// <summary>Enters the menu the way the splash does (first entry) or the way a mission exit does.</summary>
+    public MenuWorld EnterMenu(bool fromSplash)
+    {
+        LabelText.onStart = fromSplash;
+        Runtime.LoadSceneNow(GameBootstrap.MenuScene);
+        Frames(1);
+        return this;
+    }
+
+    public void Frames(int n, float dt = Dt)
+    {
+        for (int i = 0; i < n; i++) Runtime.Frame(dt);
+    }
+
+    public void Tap(Key key)
+    {
+        Runtime.Input.TapKey(key);
+        Frames(1);
+    }
+
+    public MenuController Menu => Scene.FindComponent<MenuController>()!;
+    public UpgradePanel Upgrades => Scene.FindComponent<UpgradePanel>(includeInactive: true)!;
+    public SniperSelectPanel Rifles => Scene.FindComponent<SniperSelectPanel>(includeInactive: true)!;
+    public SettingsPanel Settings => Scene.FindComponent<SettingsPanel>(includeInactive: true)!;
+    public DesktopSettingsPanel Desktop => Scene.FindComponent<DesktopSettingsPanel>(includeInactive: true)!;
+    public SceneObject Error => Menu.errorPanel!;
+
+    /// <summary>Opens the upgrade panel on a tab, as the buttons do.</summary>
+    public UpgradePanel OpenUpgrades()
+    {
+        Menu.showUpgrades();
+        Frames(1);
+        return Upgrades;
+    }
+
+    public SettingsPanel OpenSettings()
+    {
+        Menu.showSettings();
+        Frames(1);
+        return Settings;
+    }
+}

@@ -1,0 +1,69 @@
+using Longshot.Engine;
+using Longshot.Game.Menus;
+
+namespace Longshot.Game.Tests.Menus;
+
+[Collection(MenuCollection.Name)]
+public sealed class MenuFocusTests
+{
+    private static string? Focused(MenuWorld w) => w.Scene.FindComponent<MenuFocus>()!.Focused?.Name;
+
+    [Fact]
+    public void Keys_move_the_focus_through_the_main_buttons_and_enter_presses()
+    {
+        var w = new MenuWorld().EnterMenu(fromSplash: true);
+        var focus = w.Scene.FindComponent<MenuFocus>()!;
+        Assert.Equal("PlayButton", Focused(w));
+        Assert.False(focus.focusFrame!.SceneObject.ActiveSelf);
+
+        var trail = new List<string?>();
+        foreach (var key in new[] { Key.Down, Key.Down, Key.Down, Key.Tab, Key.Up, Key.Down })
+        {
+            w.Tap(key);
+            trail.Add(Focused(w));
+        }
+        // The first key only reveals the focus; Tab wraps from the last button to the first.
+        Assert.Equal(new[] { "PlayButton", "UpgradesButton", "SettingsButton", "RateButton", "SettingsButton", "RateButton" }, trail);
+        Assert.True(focus.focusFrame.SceneObject.ActiveSelf);
+
+        w.Tap(Key.Up);
+        w.Tap(Key.Enter);
+        Assert.True(w.Menu.settingsPanel!.ActiveInHierarchy);
+        Assert.Equal("MUSICToggle", Focused(w));
+
+        w.Tap(Key.Escape);
+        Assert.False(w.Menu.settingsPanel.ActiveSelf);
+        Assert.Equal("PlayButton", Focused(w));
+
+        w.Runtime.Input.PointerDelta = new System.Numerics.Vector2(3, 0);
+        w.Frames(1);
+        Assert.False(focus.focusFrame.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_focus_stays_inside_the_topmost_open_panel()
+    {
+        var w = new MenuWorld().EnterMenu(fromSplash: true);
+        w.OpenUpgrades().showbreathPanel();
+        w.Frames(1);
+        var upgradeButtons = new HashSet<string?>();
+        for (int i = 0; i < 12; i++)
+        {
+            w.Tap(Key.Tab);
+            upgradeButtons.Add(Focused(w));
+        }
+        Assert.Equal(new HashSet<string?> { "CloseButton", "RIFLESTab", "BREATHTab", "STABILITYTab", "ENERGYTab", "UpgradeButton" }, upgradeButtons);
+
+        // Fresh installation: the shop reads no balance, so the purchase raises the error panel, which takes the focus.
+        while (Focused(w) != "UpgradeButton") w.Tap(Key.Tab);
+        w.Tap(Key.Space);
+        Assert.True(w.Error.ActiveInHierarchy);
+        Assert.Equal("CloseButton", Focused(w));
+        w.Tap(Key.Tab);
+        Assert.Equal("CloseButton", Focused(w)); // the only button of the error panel
+        Assert.Same(w.Error, w.Scene.FindComponent<MenuFocus>()!.Focused!.SceneObject.Transform.Parent!.Parent!.SceneObject);
+        w.Tap(Key.Enter);
+        Assert.False(w.Error.ActiveSelf);
+        Assert.True(w.Menu.upgradePanel!.ActiveInHierarchy);
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Game.Tests.Menus;
+
+[Collection(MenuCollection.Name)]
+public sealed class MenuPointerTests
+{
+    private static void ClickAt(MenuWorld w, Vector2 at)
+    {
+        w.Runtime.Input.PointerPosition = at;
+        w.Runtime.Input.SetPointer(true);
+        w.Frames(1);
+        w.Runtime.Input.SetPointer(false);
+        w.Frames(1);
+    }
+
+    private static Vector2 CentreOf(MenuWorld w, string name)
+    {
+        var r = w.Scene.FindByName(name, activeOnly: true)!.GetComponent<Button>()!.ScreenRect;
+        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+    }
+
+    [Fact]
+    public void Clicks_reach_the_buttons_of_the_open_panel_only()
+    {
+        var w = new MenuWorld();
+        w.Runtime.Catalog.Register(2, "mission stand-in", s => s.CreateObject("Mission"));
+        w.EnterMenu(fromSplash: true);
+        var upgrades = CentreOf(w, "UpgradesButton");
+        ClickAt(w, CentreOf(w, "PlayButton"));
+        Assert.True(w.Menu.MissionPanel!.ActiveInHierarchy);
+
+        ClickAt(w, upgrades); // under the mission panel's dimmer
+        Assert.False(w.Menu.upgradePanel!.ActiveSelf);
+
+        ClickAt(w, CentreOf(w, "StartButton"));
+        Assert.Equal(2, w.Runtime.Scene!.BuildIndex);
+        Assert.Equal(4, w.Prefs.GetInt("lives", -1));
+    }
+}
