@@ -65,10 +65,14 @@ public class Qv_ActionPreset : ScriptComponent
             : result;
     }
 
-    /// <summary>Lifts a point that lies below the ground to one unit above it; other points come back unchanged.</summary>
+    /// <summary>
+    /// Lifts a point that lies below the ground to one unit above it; other points come back unchanged, and so does
+    /// every point when no ground was found (the empty record's point is only the probe's own start).
+    /// </summary>
     public Vector3 TerrainFloor(Vector3 position)
     {
         var h = PositionOnTerrain(position + Vector3.UnitY * 100f);
+        if (h.Collider is null) return position;
         return h.Point.Y > position.Y ? new Vector3(position.X, h.Point.Y + 1f, position.Z) : position;
     }
 
