@@ -12,6 +12,9 @@ public partial class Qv_ActionCamera
 {
     private const float MinLookDistance = 0.01f;
     private const float GroundClearance = 1f;
+    private const float StartsInside = 1e-4f;
+
+    private readonly List<RaycastHit> wallHits = new();
 
     /// <summary>Moves toward <see cref="cameraPosition"/>, eases the zoom, looks at the target and works out the follow position.</summary>
     public void cameraUpdate()
@@ -59,7 +62,7 @@ public partial class Qv_ActionCamera
         if (InAction)
         {
             var physics = Scene.Physics;
-            if (physics.Raycast(lookAt, -t.Forward, out var wall, d + ColliderOffset, Layers.DefaultRaycastLayers)
+            if (FirstWall(physics, lookAt, -t.Forward, d + ColliderOffset, out var wall)
                 && BlocksView(wall) && wall.Collider.GetComponent<Qv_BulletHiter>() is null)
             {
                 // Targets never push the camera; anything else in the way does.
@@ -75,6 +78,25 @@ public partial class Qv_ActionCamera
         }
 
         if (!CollisionEnabled) onWallCollision = false;
+    }
+
+    /// <summary>
+    /// The nearest hit of the wall ray, passing over shapes the ray starts inside: the look-at point usually lies
+    /// within the target's own body (its controller capsule), which is no wall between target and camera.
+    /// </summary>
+    private bool FirstWall(PhysicsWorld physics, Vector3 origin, Vector3 direction, float length, out RaycastHit wall)
+    {
+        physics.RaycastAll(origin, direction, wallHits, length, Layers.DefaultRaycastLayers);
+        for (int i = 0; i < wallHits.Count; i++)
+        {
+            if (wallHits[i].Distance <= StartsInside) continue;
+            wall = wallHits[i];
+            wallHits.Clear();
+            return true;
+        }
+        wallHits.Clear();
+        wall = default;
+        return false;
     }
 
     private bool BlocksView(in RaycastHit hit)

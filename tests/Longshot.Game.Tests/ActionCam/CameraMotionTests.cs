@@ -10,18 +10,20 @@ public class CameraMotionTests
     private const float WallFace = -4.75f; // the side of the wall that faces the look-at point
 
     [Theory]
-    [InlineData(false, true, true, true)]
-    [InlineData(true, true, true, false)]   // a hit zone in the way never pushes the camera
-    [InlineData(false, false, true, false)] // idle: no collision tests
-    [InlineData(false, true, false, false)] // avoidance switched off
+    [InlineData(false, true, true, false, true)]
+    [InlineData(false, true, true, true, true)]   // the target's own body around the look-at point is no wall
+    [InlineData(true, true, true, false, false)]  // a hit zone in the way never pushes the camera
+    [InlineData(false, false, true, false, false)] // idle: no collision tests
+    [InlineData(false, true, false, false, false)] // avoidance switched off
     public void A_wall_between_target_and_camera_pulls_the_camera_in_front_of_it(
-        bool wallIsHitZone, bool inAction, bool collisionEnabled, bool pulled)
+        bool wallIsHitZone, bool inAction, bool collisionEnabled, bool lookAtInsideBody, bool pulled)
     {
         var w = new ActionCamWorld(build: (s, _) =>
         {
             var wall = s.CreateObject("Wall", new Vector3(0f, 0f, -5f), Quaternion.Identity);
             wall.AddComponent(new BoxCollider { Size = new Vector3(10f, 10f, 0.5f) });
             if (wallIsHitZone) wall.AddComponent<Qv_BulletHiter>();
+            if (lookAtInsideBody) s.CreateObject("Body").AddComponent(new CapsuleCollider { Radius = 0.4f, Height = 1.8f });
         });
         var cam = w.Cam;
         cam.lookAtPosition = Vector3.Zero;
