@@ -21,44 +21,45 @@ public partial class Qv_ActionCamera
 
     private bool stepScaled;
 
-    public void Slowmotion(float timescale, float slowduration)
-    {
-        if (!float.IsFinite(timescale)) return;
-        timeScaleTarget = MathF.Max(0f, timescale);
-        timeSetByQvK = true;
-        SlowTimeDuration = slowduration >= 0f ? slowduration : 0f;
-        slowtimeTemp = Clock.RealTimeF;
-        HoldTime();
-    }
+    public void Slowmotion(float timescale, float slowduration) => OpenWindow(timescale, slowduration);
 
     public void SlowmotionNow(float timescale, float slowduration)
     {
-        if (!float.IsFinite(timescale)) return;
-        Slowmotion(timescale, slowduration);
-        SetTimeScaleNow(timeScaleTarget);
+        if (OpenWindow(timescale, slowduration)) SetTimeScaleNow(timeScaleTarget);
     }
 
     /// <summary>Opens a window unless the target is already this time scale (a running window is not extended).</summary>
     public void SlowmotionOnce(float timescale, float slowduration)
     {
         if (!float.IsFinite(timescale) || timeScaleTarget == MathF.Max(0f, timescale)) return;
-        Slowmotion(timescale, slowduration);
+        OpenWindow(timescale, slowduration);
     }
 
     /// <summary>A new target without a new window: the running window's end still applies.</summary>
-    public void TimeSet(float scale)
-    {
-        if (!float.IsFinite(scale)) return;
-        timeScaleTarget = MathF.Max(0f, scale);
-        timeSetByQvK = true;
-        HoldTime();
-    }
+    public void TimeSet(float scale) => SetTarget(scale);
 
     public void TimeSetNow(float scale)
     {
-        if (!float.IsFinite(scale)) return;
-        TimeSet(scale);
-        SetTimeScaleNow(timeScaleTarget);
+        if (SetTarget(scale)) SetTimeScaleNow(timeScaleTarget);
+    }
+
+    private bool OpenWindow(float timescale, float slowduration)
+    {
+        if (!SetTarget(timescale)) return false;
+        SlowTimeDuration = slowduration >= 0f ? slowduration : 0f;
+        slowtimeTemp = Clock.RealTimeF;
+        return true;
+    }
+
+    private bool SetTarget(float scale)
+    {
+        // Bad values are refused, and a pause held by the scene's other time owner is never lifted by a shot.
+        if (!float.IsFinite(scale) || (HaveAnotherTimeSytem && Clock.TimeScale == 0f)) return false;
+        timeScaleTarget = MathF.Max(0f, scale);
+        timeSetByQvK = true;
+        heldTimeScale = Clock.TimeScale;
+        handingBack = false;
+        return true;
     }
 
     /// <summary>Every frame: the easing runs while a window is open, or always when nothing else owns the time.</summary>
@@ -96,12 +97,6 @@ public partial class Qv_ActionCamera
             if (HaveAnotherTimeSytem) handingBack = clock.TimeScale != timeScaleTarget;
         }
         if (HaveAnotherTimeSytem && !timeSetByQvK && !handingBack) heldTimeScale = float.NaN;
-    }
-
-    private void HoldTime()
-    {
-        heldTimeScale = Clock.TimeScale;
-        handingBack = false;
     }
 
     private void SetTimeScaleNow(float scale)

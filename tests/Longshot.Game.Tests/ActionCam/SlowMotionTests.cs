@@ -74,7 +74,7 @@ public class SlowMotionTests
     }
 
     [Fact]
-    public void With_another_time_owner_normal_speed_comes_back_after_a_window_and_a_pause_inside_a_window_holds()
+    public void With_another_time_owner_normal_speed_comes_back_after_a_window_and_a_pause_holds_against_slow_motion()
     {
         var w = new ActionCamWorld(haveAnotherTimeSystem: true);
         float normalStep = w.Clock.PhysicsStep;
@@ -92,6 +92,10 @@ public class SlowMotionTests
         w.Frame(10);
         Assert.Equal(0f, w.Clock.TimeScale);
         Assert.False(w.Cam.timeSetByQvK);
+
+        w.Cam.SlowmotionNow(0.1f, 2f); // a shot's slow motion does not lift the pause either
+        w.Frame(3);
+        Assert.Equal(0f, w.Clock.TimeScale);
     }
 
     [Fact]
