@@ -1,10 +1,12 @@
 using System.Drawing;
+using System.Numerics;
 
 namespace Longshot.Engine;
 
 /// <summary>
-/// A canvas element. <see cref="Rect"/> is in reference pixels (1280×720 layout, origin top-left), relative to the
-/// nearest ancestor widget (or the screen). Panels are scene objects with widgets below them.
+/// A canvas element. <see cref="Rect"/> is in reference pixels (1280×720 layout, origin top-left, y down), relative
+/// to the nearest ancestor widget (or to the reference screen when there is none). Panels are plain scene objects
+/// with widgets below them; hiding the panel object hides everything under it.
 /// </summary>
 public abstract class Widget : Component
 {
@@ -13,88 +15,64 @@ public abstract class Widget : Component
 
     public RectangleF Rect { get; set; }
 
-    /// <summary>Drawing order among siblings; higher draws later (on top).</summary>
+    /// <summary>Drawing order among siblings; higher draws later (on top). Ties keep the hierarchy order.</summary>
     public int Order { get; set; }
 
-    /// <summary>Whether pointer input stops here.</summary>
+    /// <summary>Whether pointer input stops here (hit-testing skips widgets that let it through).</summary>
     public bool BlocksPointer { get; set; } = true;
-}
 
-public enum TextAlign
-{
-    Left,
-    Center,
-    Right,
-}
+    /// <summary>Covers the whole screen whatever its shape (overlays, ad cards); <see cref="Rect"/> is then ignored.</summary>
+    public bool FullScreen { get; set; }
 
-public sealed class Label : Widget
-{
-    public string Text { get; set; } = "";
-    public float FontSize { get; set; } = 24f;
-    public Color Color { get; set; } = Color.White;
-    public TextAlign Align { get; set; } = TextAlign.Left;
-}
-
-public enum FillMethod
-{
-    None,
-    Horizontal,
-    Vertical,
-    Radial360,
-}
-
-public sealed class Image : Widget
-{
-    private float fill = 1f;
-
-    public Texture? Sprite { get; set; }
-    public Color Color { get; set; } = Color.White;
-    public FillMethod FillMethod { get; set; }
-
-    /// <summary>Kept within 0..1.</summary>
-    public float FillAmount
+    /// <summary>The nearest widget on an ancestor object, which <see cref="Rect"/> is relative to.</summary>
+    public Widget? ParentWidget
     {
-        get => fill;
-        set => fill = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : fill;
-    }
-}
-
-public sealed class Slider : Widget
-{
-    private float value;
-
-    public bool Vertical { get; set; }
-    public bool Interactable { get; set; } = true;
-
-    /// <summary>Kept within 0..1.</summary>
-    public float Value
-    {
-        get => value;
-        set
+        get
         {
-            var v = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : this.value;
-            if (v == this.value) return;
-            this.value = v;
-            ValueChanged?.Invoke(v);
+            for (var t = Transform.Parent; t is not null; t = t.Parent)
+            {
+                var w = t.SceneObject.GetComponent<Widget>();
+                if (w is not null) return w;
+            }
+            return null;
         }
     }
 
-    public event Action<float>? ValueChanged;
-}
+    /// <summary>The rectangle in reference pixels from the reference screen's top-left corner.</summary>
+    public RectangleF ReferenceRect
+    {
+        get
+        {
+            if (FullScreen) return CanvasLayout.ScreenInReference(Runtime.ScreenWidth, Runtime.ScreenHeight);
+            var parent = ParentWidget;
+            if (parent is null) return Rect;
+            var p = parent.ReferenceRect;
+            return new RectangleF(p.X + Rect.X, p.Y + Rect.Y, Rect.Width, Rect.Height);
+        }
+    }
 
-/// <summary>A method of a component called by name when the button is clicked.</summary>
-public readonly record struct ButtonBinding(Component Target, string Method, object? Argument = null);
+    /// <summary>The rectangle in screen pixels: the reference layout scaled uniformly and centred (see <see cref="CanvasLayout"/>).</summary>
+    public RectangleF ScreenRect => CanvasLayout.ToScreen(ReferenceRect, Runtime.ScreenWidth, Runtime.ScreenHeight);
 
-public sealed class Button : Widget
-{
-    public bool Interactable { get; set; } = true;
-    public List<ButtonBinding> Bindings { get; } = new();
-    public Color Color { get; set; } = new(0.2f, 0.2f, 0.25f, 0.9f);
-    public Texture? Sprite { get; set; }
-    public string? Caption { get; set; }
+    /// <summary>The pointer is over this widget (it is the interactive widget the pointer would press).</summary>
+    public bool IsHovered => SceneObjectOrNull is not null && Runtime.Touch.Pointer.Hovered == this;
 
-    public void Bind(Component target, string method, object? argument = null) => Bindings.Add(new ButtonBinding(target, method, argument));
+    /// <summary>The pointer went down on this widget and is still held.</summary>
+    public bool IsHeld => SceneObjectOrNull is not null && Runtime.Touch.Pointer.Captured == this;
 
-    /// <summary>Calls every binding (when interactable and active).</summary>
-    public void Click() { }
+    /// <summary>Widgets that take pointer presses (buttons, sliders, touch controls).</summary>
+    internal virtual bool IsPointerTarget => false;
+
+    /// <summary>Whether a press may start on it now (a non-interactable button still blocks but takes no press).</summary>
+    internal virtual bool AcceptsPress => IsPointerTarget;
+
+    internal virtual void PointerDown(Vector2 screen) { }
+
+    internal virtual void PointerDrag(Vector2 screen, Vector2 screenDelta) { }
+
+    /// <summary>The pointer was released; <paramref name="inside"/> when this widget was still the one under it.</summary>
+    internal virtual void PointerUp(Vector2 screen, bool inside) { }
+
+    /// <summary>The press ended without a release (the widget went away or was disabled).</summary>
+    internal virtual void PointerCancel() { }
 }

@@ -25,7 +25,7 @@ public static class MethodDispatcher
     public static bool HasMethod(object target, string name) => !string.IsNullOrEmpty(name) && Lookup(target.GetType(), name).Exists;
 
     /// <summary>Invokes the method; returns false when there is none. Exceptions are logged and counted.</summary>
-    public static bool Invoke(ScriptComponent target, string name, object? argument, Runtime runtime)
+    public static bool Invoke(Component target, string name, object? argument, Runtime runtime)
     {
         if (string.IsNullOrEmpty(name)) return false;
         var e = Lookup(target.GetType(), name);

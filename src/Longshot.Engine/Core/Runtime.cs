@@ -5,8 +5,9 @@ namespace Longshot.Engine;
 ///
 /// Frame order: input snapshot (filled by the host or a test) → pending OnCreate/OnStart → physics steps due
 /// (each: OnPhysicsStep of all, the physics world, contact and trigger callbacks) → OnFrame of all, in creation
-/// order → delayed calls due → animation sampling and clip events → scheduled destructions → a requested scene
-/// load → (host) render and interface pass.
+/// order → delayed calls due → animation sampling and clip events → particles (game time) and audio voices (real
+/// time) → scheduled destructions → a requested scene load → (host) render and interface pass. The touch controls
+/// and the canvas pointer are processed right after the input snapshot, before any script of the frame.
 /// </summary>
 public sealed class Runtime
 {
@@ -39,6 +40,7 @@ public sealed class Runtime
     public Clock Clock { get; } = new();
     public InputSnapshot Input { get; } = new();
     public TouchControls Touch { get; }
+    public AudioOutput AudioOutput { get; } = new();
     public Preferences Preferences { get; }
     public Log Log { get; }
     public GameRandom Random { get; }
@@ -125,6 +127,8 @@ public sealed class Runtime
             scene.ForEachLiveScript(nameof(ScriptComponent.OnFrame), static s => s.OnFrame());
             scene.DelayedCalls.RunDue(this);
             scene.Animation.Sample(Clock.FrameTime);
+            scene.Rendering.Update(Clock.FrameTime);
+            scene.Audio.Update(Clock.RealFrameTime);
             scene.RunDueDestructions();
         }
 
@@ -162,7 +166,7 @@ public sealed class Runtime
         catch (Exception ex) { ReportFault(s, callback, ex); }
     }
 
-    internal void ReportFault(ScriptComponent s, string callback, Exception ex)
+    internal void ReportFault(Component s, string callback, Exception ex)
     {
         Diagnostics.ComponentFaults++;
         var who = s.SceneObjectOrNull is null ? s.GetType().Name : $"{s.GetType().Name} on '{s.SceneObjectOrNull.Name}'";

@@ -29,6 +29,8 @@ public sealed class Scene
         DelayedCalls = new DelayedCalls(runtime.Clock);
         Physics = new PhysicsWorld(this);
         Animation = new AnimationSystem(this);
+        Rendering = new RenderingSystem(this);
+        Audio = new AudioSystem(this);
     }
 
     public Runtime Runtime { get; }
@@ -37,6 +39,8 @@ public sealed class Scene
     public DelayedCalls DelayedCalls { get; }
     public PhysicsWorld Physics { get; }
     public AnimationSystem Animation { get; }
+    public RenderingSystem Rendering { get; }
+    public AudioSystem Audio { get; }
     public IReadOnlyList<SceneObject> Roots => roots;
     internal ComponentIndex Index { get; } = new();
     public bool IsUnloaded { get; private set; }

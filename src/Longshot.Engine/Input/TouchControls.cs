@@ -1,15 +1,151 @@
 namespace Longshot.Engine;
 
-/// <summary>On-screen buttons and pads queried by name; unknown names read as not pressed and 0 (placeholder).</summary>
+/// <summary>
+/// The touch-controls pack: on-screen buttons and pads queried by name. Unknown names read as not pressed and 0.
+///
+/// States change only at the start of a frame (<see cref="BeginFrame"/>, before any script runs), so every script
+/// of a frame sees the same values. Injections made before a frame (the host) count for that frame; injections made
+/// during a frame (the autopilot, a script) count for the next one.
+/// </summary>
 public sealed class TouchControls
 {
-    internal TouchControls(Runtime runtime) => Runtime = runtime;
+    public const string DefaultHorizontalAxis = "Horizontal";
+    public const string DefaultVerticalAxis = "Vertical";
+
+    private sealed class ButtonState
+    {
+        public bool Held;          // HoldButton
+        public bool Tapped;        // PressButton, waiting for the next frame
+        public bool PointerHeld;   // a TouchButton widget of this name holds the pointer
+        public bool Down;
+        public bool PressedThisFrame;
+    }
+
+    private sealed class PadState
+    {
+        public float PendingX, PendingY;
+        public float X, Y;
+        public string Horizontal = DefaultHorizontalAxis;
+        public string Vertical = DefaultVerticalAxis;
+    }
+
+    private readonly Dictionary<string, ButtonState> buttons = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PadState> pads = new(StringComparer.Ordinal);
+
+    internal TouchControls(Runtime runtime)
+    {
+        Runtime = runtime;
+        Pointer = new PointerRouter(runtime);
+    }
 
     public Runtime Runtime { get; }
 
-    public bool IsPressedThisFrame(string buttonName) => false;
-    public bool IsPressed(string buttonName) => false;
-    public float GetAxis(string padName, string axisName) => 0f;
+    /// <summary>The canvas pointer routing (hovered and pressed widgets), run at the start of every frame.</summary>
+    public PointerRouter Pointer { get; }
 
-    internal void BeginFrame() { }
+    /// <summary>The button went down this frame (by the pointer or by injection).</summary>
+    public bool IsPressedThisFrame(string buttonName) =>
+        !string.IsNullOrEmpty(buttonName) && buttons.TryGetValue(buttonName, out var b) && b.PressedThisFrame;
+
+    /// <summary>The button is down this frame.</summary>
+    public bool IsPressed(string buttonName) =>
+        !string.IsNullOrEmpty(buttonName) && buttons.TryGetValue(buttonName, out var b) && b.Down;
+
+    /// <summary>This frame's value of the pad's named axis (see <see cref="TouchPad"/> for the unit).</summary>
+    public float GetAxis(string padName, string axisName)
+    {
+        if (string.IsNullOrEmpty(padName) || string.IsNullOrEmpty(axisName) || !pads.TryGetValue(padName, out var p)) return 0f;
+        if (axisName == p.Horizontal) return p.X;
+        if (axisName == p.Vertical) return p.Y;
+        return 0f;
+    }
+
+    /// <summary>Presses the button for one frame: down (and pressed this frame) in the coming frame, released after unless held.</summary>
+    public void PressButton(string buttonName)
+    {
+        if (string.IsNullOrEmpty(buttonName)) return;
+        Button(buttonName).Tapped = true;
+    }
+
+    /// <summary>Holds or releases the button from the coming frame on.</summary>
+    public void HoldButton(string buttonName, bool held)
+    {
+        if (string.IsNullOrEmpty(buttonName)) return;
+        if (!held && !buttons.ContainsKey(buttonName)) return;
+        Button(buttonName).Held = held;
+    }
+
+    /// <summary>Adds to the pad's axes of the coming frame (captured-mouse look, the autopilot's aim).</summary>
+    public void AddPadInput(string padName, float x, float y)
+    {
+        if (string.IsNullOrEmpty(padName) || !float.IsFinite(x) || !float.IsFinite(y)) return;
+        var p = Pad(padName);
+        p.PendingX += x;
+        p.PendingY += y;
+    }
+
+    /// <summary>Releases every held or pressed control (scene change, focus loss).</summary>
+    public void ReleaseAll()
+    {
+        foreach (var b in buttons.Values) { b.Held = false; b.Tapped = false; b.PointerHeld = false; b.Down = false; b.PressedThisFrame = false; }
+        foreach (var p in pads.Values) { p.PendingX = p.PendingY = p.X = p.Y = 0f; }
+        Pointer.Reset();
+    }
+
+    internal void BeginFrame()
+    {
+        foreach (var p in pads.Values)
+        {
+            p.X = p.PendingX;
+            p.Y = p.PendingY;
+            p.PendingX = p.PendingY = 0f;
+        }
+        foreach (var b in buttons.Values) b.PointerHeld = false;
+
+        Pointer.Process();
+        NameAxesFromPads();
+        if (Pointer.Captured is TouchButton tb && tb.IsActiveAndEnabled) Button(tb.ButtonName).PointerHeld = true;
+        // A tap that went down and up within one frame still presses the button for this frame.
+        else if (Pointer.PressedThisFrame is TouchButton tap && tap.IsActiveAndEnabled) Button(tap.ButtonName).Tapped = true;
+
+        foreach (var b in buttons.Values)
+        {
+            bool tapped = b.Tapped;
+            b.Tapped = false;
+            bool down = b.Held || tapped || b.PointerHeld;
+            b.PressedThisFrame = tapped || (down && !b.Down);
+            b.Down = down;
+        }
+    }
+
+    // Injected input reads under the axis names of the scene's pad of that name (defaults when there is none).
+    private void NameAxesFromPads()
+    {
+        var widgets = Pointer.DrawOrder.Widgets;
+        for (int i = 0; i < widgets.Count; i++)
+        {
+            if (widgets[i] is not TouchPad pad || !pads.TryGetValue(pad.PadName, out var p)) continue;
+            p.Horizontal = pad.HorizontalAxis;
+            p.Vertical = pad.VerticalAxis;
+        }
+    }
+
+    internal void AddPointerPadInput(TouchPad pad, float x, float y)
+    {
+        var p = Pad(pad.PadName);
+        p.X += x;
+        p.Y += y;
+    }
+
+    private ButtonState Button(string name)
+    {
+        if (!buttons.TryGetValue(name, out var b)) buttons[name] = b = new ButtonState();
+        return b;
+    }
+
+    private PadState Pad(string name)
+    {
+        if (!pads.TryGetValue(name, out var p)) pads[name] = p = new PadState();
+        return p;
+    }
 }

@@ -2,9 +2,16 @@ using System.Numerics;
 
 namespace Longshot.Engine;
 
-/// <summary>Triangles with per-vertex normals, optional UVs and colours. Meshes are shared; the host caches them by identity.</summary>
+/// <summary>
+/// Triangles with per-vertex normals, optional UVs and colours. Meshes are shared; the host caches them by identity
+/// and uploads them again after <see cref="Version"/> changes. Front faces wind clockwise seen from outside in our
+/// left-handed frame, so cross(b − a, c − a) of a triangle points out of its front face.
+/// </summary>
 public sealed class Mesh
 {
+    private bool boundsValid;
+    private Vector3 boundsMin, boundsMax;
+
     public Mesh(string name, Vector3[] vertices, int[] indices, Vector3[]? normals = null, Vector2[]? uvs = null, Color[]? colors = null)
     {
         Name = name;
@@ -23,21 +30,34 @@ public sealed class Mesh
     public Color[]? Colors { get; }
     public int Version { get; private set; }
 
-    public void MarkChanged() => Version++;
-}
+    public int TriangleCount => Indices.Length / 3;
 
-/// <summary>Surface look of a renderer.</summary>
-public sealed class Material
-{
-    public Material(Color color, Texture? texture = null)
+    /// <summary>Corner of the local bounding box with the smallest coordinates.</summary>
+    public Vector3 BoundsMin { get { EnsureBounds(); return boundsMin; } }
+
+    public Vector3 BoundsMax { get { EnsureBounds(); return boundsMax; } }
+
+    public Vector3 BoundsCenter => (BoundsMin + BoundsMax) * 0.5f;
+
+    /// <summary>Radius of the sphere around <see cref="BoundsCenter"/> that holds the box (for culling).</summary>
+    public float BoundingRadius => (BoundsMax - BoundsMin).Length() * 0.5f;
+
+    public void MarkChanged()
     {
-        Color = color;
-        Texture = texture;
+        Version++;
+        boundsValid = false;
     }
 
-    public Color Color { get; set; }
-    public Texture? Texture { get; set; }
-
-    /// <summary>Ignores lights and fog (effects, sky props).</summary>
-    public bool Unlit { get; set; }
+    private void EnsureBounds()
+    {
+        if (boundsValid) return;
+        if (Vertices.Length == 0) { boundsMin = boundsMax = Vector3.Zero; }
+        else
+        {
+            boundsMin = new Vector3(float.MaxValue);
+            boundsMax = new Vector3(float.MinValue);
+            foreach (var v in Vertices) { boundsMin = Vector3.Min(boundsMin, v); boundsMax = Vector3.Max(boundsMax, v); }
+        }
+        boundsValid = true;
+    }
 }

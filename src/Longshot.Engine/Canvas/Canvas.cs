@@ -1,0 +1,13 @@
+namespace Longshot.Engine;
+
+/// <summary>
+/// The root of a group of widgets. Canvases draw in <see cref="SortOrder"/> (higher on top), widgets without a
+/// canvas ancestor count as sort order 0. Disabling the canvas hides and disables its widgets.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public int SortOrder { get; set; }
+
+    /// <summary>The active button under this canvas matching <paramref name="name"/> (see <see cref="CanvasQuery.FindButton"/>).</summary>
+    public Button? FindButton(string name) => CanvasQuery.FindButton(Scene, name, this);
+}

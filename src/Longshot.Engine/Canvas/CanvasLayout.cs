@@ -1,0 +1,81 @@
+using System.Drawing;
+using System.Numerics;
+
+namespace Longshot.Engine;
+
+/// <summary>
+/// The canvas is laid out for a 1280×720 reference screen. On the real screen it is scaled uniformly by
+/// min(width / 1280, height / 720) and centred, so a screen of another shape shows bars on two sides
+/// (letterbox or pillarbox) that only <see cref="Widget.FullScreen"/> widgets reach. The helpers below build
+/// reference rectangles anchored to the reference screen (or to a parent of the given size).
+/// </summary>
+public static class CanvasLayout
+{
+    public const float Width = Widget.ReferenceWidth;
+    public const float Height = Widget.ReferenceHeight;
+
+    /// <summary>Screen pixels per reference pixel; 0 for an empty screen.</summary>
+    public static float Scale(int screenWidth, int screenHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0) return 0f;
+        return MathF.Min(screenWidth / Width, screenHeight / Height);
+    }
+
+    /// <summary>Screen position of the reference screen's top-left corner.</summary>
+    public static Vector2 Offset(int screenWidth, int screenHeight)
+    {
+        float s = Scale(screenWidth, screenHeight);
+        return new Vector2((screenWidth - Width * s) * 0.5f, (screenHeight - Height * s) * 0.5f);
+    }
+
+    public static RectangleF ToScreen(RectangleF reference, int screenWidth, int screenHeight)
+    {
+        float s = Scale(screenWidth, screenHeight);
+        var o = Offset(screenWidth, screenHeight);
+        return new RectangleF(o.X + reference.X * s, o.Y + reference.Y * s, reference.Width * s, reference.Height * s);
+    }
+
+    public static Vector2 ToScreen(Vector2 reference, int screenWidth, int screenHeight)
+    {
+        float s = Scale(screenWidth, screenHeight);
+        return Offset(screenWidth, screenHeight) + reference * s;
+    }
+
+    /// <summary>Screen point to reference pixels (the origin for an empty screen).</summary>
+    public static Vector2 ToReference(Vector2 screen, int screenWidth, int screenHeight)
+    {
+        float s = Scale(screenWidth, screenHeight);
+        if (s <= 0f) return Vector2.Zero;
+        return (screen - Offset(screenWidth, screenHeight)) / s;
+    }
+
+    /// <summary>The whole screen, bars included, in reference pixels.</summary>
+    public static RectangleF ScreenInReference(int screenWidth, int screenHeight)
+    {
+        float s = Scale(screenWidth, screenHeight);
+        if (s <= 0f) return Full;
+        var o = Offset(screenWidth, screenHeight);
+        return new RectangleF(-o.X / s, -o.Y / s, screenWidth / s, screenHeight / s);
+    }
+
+    public static RectangleF Full => new(0f, 0f, Width, Height);
+
+    public static RectangleF TopLeft(float left, float top, float width, float height) => new(left, top, width, height);
+
+    public static RectangleF TopRight(float right, float top, float width, float height, float parentWidth = Width) =>
+        new(parentWidth - right - width, top, width, height);
+
+    public static RectangleF BottomLeft(float left, float bottom, float width, float height, float parentHeight = Height) =>
+        new(left, parentHeight - bottom - height, width, height);
+
+    public static RectangleF BottomRight(float right, float bottom, float width, float height, float parentWidth = Width, float parentHeight = Height) =>
+        new(parentWidth - right - width, parentHeight - bottom - height, width, height);
+
+    /// <summary>A rectangle centred in the parent, moved by (<paramref name="dx"/>, <paramref name="dy"/>).</summary>
+    public static RectangleF Centered(float width, float height, float dx = 0f, float dy = 0f, float parentWidth = Width, float parentHeight = Height) =>
+        new((parentWidth - width) * 0.5f + dx, (parentHeight - height) * 0.5f + dy, width, height);
+
+    /// <summary>The parent's area shrunk by <paramref name="margin"/> on every side.</summary>
+    public static RectangleF Inset(float margin, float parentWidth = Width, float parentHeight = Height) =>
+        new(margin, margin, MathF.Max(0f, parentWidth - 2f * margin), MathF.Max(0f, parentHeight - 2f * margin));
+}

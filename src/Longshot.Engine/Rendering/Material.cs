@@ -1,0 +1,20 @@
+namespace Longshot.Engine;
+
+/// <summary>Surface look of a renderer: a colour multiplied with the mesh's vertex colours and an optional texture.</summary>
+public sealed class Material
+{
+    public Material(Color color, Texture? texture = null)
+    {
+        Color = color;
+        Texture = texture;
+    }
+
+    public Color Color { get; set; }
+    public Texture? Texture { get; set; }
+
+    /// <summary>Ignores lights and fog (effects, sky props).</summary>
+    public bool Unlit { get; set; }
+
+    /// <summary>Blended by its alpha instead of drawn opaque (glass, smoke, overlays in the world).</summary>
+    public bool Transparent { get; set; }
+}
