@@ -1,0 +1,64 @@
+using Longshot.Engine;
+using Longshot.Game.Messaging;
+
+namespace Longshot.Game.Autopilot;
+
+/// <summary>
+/// The bot that plays the game for tests, soak runs and <c>--autoplay</c>. It sits outside the scene: after each frame
+/// (the runtime's FrameEnded hook, once the frame's input edges are cleared) it looks at the new state and writes the
+/// input of the next frame — pointer taps on canvas buttons and the zoom slider, the fire and breath buttons and the
+/// aim pad of the touch controls — exactly where a player's input would arrive. In the menu it taps Play and Start,
+/// in a mission it plays it (see <see cref="MissionPilot"/>), the splash it just watches.
+/// </summary>
+public sealed class Autopilot
+{
+    private readonly Runtime runtime;
+    private readonly PointerClicker pointer = new();
+    private readonly MenuPilot menu = new();
+    private readonly MissionPilot mission = new();
+    private Scene? scene;
+
+    private Autopilot(Runtime runtime)
+    {
+        this.runtime = runtime;
+        runtime.FrameEnded += AfterFrame;
+    }
+
+    /// <summary>Attaches a bot to <paramref name="runtime"/> for as long as it runs.</summary>
+    public static Autopilot Attach(Runtime runtime) => new(runtime);
+
+    /// <summary>Stops playing.</summary>
+    public void Detach()
+    {
+        runtime.FrameEnded -= AfterFrame;
+        pointer.Reset(runtime.Input);
+    }
+
+    /// <summary>Shots the bot fired in the current mission.</summary>
+    public int ShotsFired => mission.ShotsFired;
+
+    /// <summary>Whether the bot taps Next on an end panel (off to keep a finished mission on screen).</summary>
+    public bool AdvanceFromEndPanel
+    {
+        get => mission.AdvanceFromEndPanel;
+        set => mission.AdvanceFromEndPanel = value;
+    }
+
+    private void AfterFrame()
+    {
+        var s = runtime.Scene;
+        pointer.Update(runtime.Input);
+        if (s is null) return;
+        if (s != scene)
+        {
+            scene = s;
+            pointer.Reset(runtime.Input);
+            if (IsMission(s)) mission.Enter(s);
+        }
+        if (s.BuildIndex == GameBootstrap.MenuScene) menu.Frame(runtime, pointer);
+        else if (IsMission(s)) mission.Frame(runtime, pointer);
+    }
+
+    private static bool IsMission(Scene s) =>
+        s.BuildIndex >= GameBootstrap.FirstMissionScene && s.BuildIndex < GameBootstrap.FirstMissionScene + GameBootstrap.MissionCount;
+}

@@ -1,0 +1,41 @@
+using Longshot.Engine;
+
+namespace Longshot.Game.Autopilot;
+
+/// <summary>In the menu: taps "Play" on the main panel, then "Start" on the mission panel, pausing a moment before each tap.</summary>
+internal sealed class MenuPilot
+{
+    /// <summary>Real seconds a player takes to find the next button.</summary>
+    public const float Hesitation = 0.4f;
+
+    private static readonly string[] Sequence = { "Play", "Start" };
+    private float lastTap = float.NegativeInfinity;
+    private float seenAt = float.NaN;
+    private int step;
+
+    public void Frame(Runtime rt, PointerClicker pointer)
+    {
+        var scene = rt.Scene;
+        if (scene is null || pointer.Busy) return;
+        float now = rt.Clock.RealTime;
+        if (now - lastTap < Hesitation) return;
+
+        // Start can only be tapped once the mission panel is up; Play again if it is not.
+        var start = CanvasQuery.FindButton(scene, Sequence[1]);
+        var target = start is not null && start.Interactable ? start : CanvasQuery.FindButton(scene, Sequence[0]);
+        if (target is null || !target.Interactable)
+        {
+            seenAt = float.NaN;
+            return;
+        }
+        if (float.IsNaN(seenAt)) seenAt = now;
+        if (now - seenAt < Hesitation) return;
+        pointer.Press(rt.Input, PointerClicker.CentreOf(target));
+        lastTap = now;
+        seenAt = float.NaN;
+        step = target == start ? 2 : 1;
+    }
+
+    /// <summary>0 before any tap, 1 after Play, 2 after Start.</summary>
+    public int Step => step;
+}

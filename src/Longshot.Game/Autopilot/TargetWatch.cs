@@ -1,0 +1,48 @@
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Game.Autopilot;
+
+/// <summary>Follows one target through the scope: where its head is and how fast the character moves over the ground.</summary>
+internal sealed class TargetWatch
+{
+    public SceneObject? Target { get; private set; }
+    public Transform? Head { get; private set; }
+    public Vector3 Velocity { get; private set; }
+    public float TrackedSince { get; private set; }
+
+    private Vector3 lastPosition;
+    private bool primed;
+
+    public bool IsAlive => Target is not null && !Target.IsDestroyed && Target.ActiveInHierarchy;
+
+    public void Follow(SceneObject? target, float now)
+    {
+        if (target == Target) return;
+        Target = target;
+        Head = target?.Transform.FindDeep("Head");
+        Velocity = Vector3.Zero;
+        primed = false;
+        TrackedSince = now;
+    }
+
+    /// <summary>Updates the ground velocity from the character's root (its bones bob with the walk).</summary>
+    public void Observe(float frameTime)
+    {
+        if (!IsAlive) return;
+        var p = Target!.Transform.Position;
+        if (primed && frameTime > 1e-5f)
+        {
+            var v = (p - lastPosition) / frameTime;
+            // A jump of the character (placed by a script) is not a velocity.
+            if (v.LengthSquared() < 40f * 40f) Velocity += (v - Velocity) * 0.25f;
+        }
+        primed = true;
+        lastPosition = p;
+    }
+
+    /// <summary>The point to aim at: the head (or the chest when the character has no head bone).</summary>
+    public Vector3 AimPoint => Head is not null && !Head.SceneObject.IsDestroyed
+        ? Head.Position + new Vector3(0f, 0.05f, 0f)
+        : Target!.Transform.Position + new Vector3(0f, 1.35f, 0f);
+}
