@@ -1,4 +1,6 @@
 using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Longshot.Engine;
 
@@ -10,30 +12,207 @@ public enum ForceMode
     VelocityChange,
 }
 
-/// <summary>Simulated body; its colliders (on this object and its children without bodies of their own) move with it.</summary>
+/// <summary>
+/// Simulated body; its colliders (on this object and its children without bodies of their own) move with it.
+/// Kinematic bodies follow their transform; dynamic ones write their pose back to it after every step.
+/// Forces and accelerations act over the next physics step; impulses and velocity changes act at once.
+/// </summary>
 public sealed class RigidBody : Component
 {
-    public bool IsKinematic { get; set; }
-    public float Mass { get; set; } = 1f;
+    private bool isKinematic;
+    private float mass = 1f;
+    private float drag;
+    private float angularDrag = 0.05f;
+    private bool useGravity = true;
+    private bool freezeRotation;
+    private bool continuous;
+    private Vector3 velocity;
+    private Vector3 angularVelocity;
+
+    internal PhysicsBody? Body;
+    internal bool QueuedForSync;
+    internal int Group;
+    internal Vector3 PendingForce;
+    internal Vector3 PendingTorque;
+
+    public bool IsKinematic
+    {
+        get => isKinematic;
+        set
+        {
+            if (isKinematic == value) return;
+            if (value) CaptureVelocity();
+            isKinematic = value;
+            if (Body is not null) Scene.Physics.ApplyMotionType(this);
+        }
+    }
+
+    /// <summary>Mass in kilograms (values at or below zero count as a tiny mass).</summary>
+    public float Mass
+    {
+        get => mass;
+        set { if (float.IsFinite(value)) { mass = value; if (Body is not null) Scene.Physics.ApplyMass(this); } }
+    }
 
     /// <summary>Linear drag per second (0 = none).</summary>
-    public float Drag { get; set; }
+    public float Drag
+    {
+        get => drag;
+        set { if (float.IsFinite(value)) drag = MathF.Max(0f, value); }
+    }
 
-    public float AngularDrag { get; set; } = 0.05f;
-    public bool UseGravity { get; set; } = true;
-    public bool FreezeRotation { get; set; }
+    public float AngularDrag
+    {
+        get => angularDrag;
+        set { if (float.IsFinite(value)) angularDrag = MathF.Max(0f, value); }
+    }
+
+    public bool UseGravity
+    {
+        get => useGravity;
+        set { useGravity = value; if (Body is not null) Body.J.AffectedByGravity = value; }
+    }
+
+    public bool FreezeRotation
+    {
+        get => freezeRotation;
+        set
+        {
+            freezeRotation = value;
+            if (Body is null) return;
+            Body.J.AllowedMotion = value ? MotionAxes.Linear : MotionAxes.All;
+            if (value) angularVelocity = Vector3.Zero;
+        }
+    }
 
     /// <summary>Continuous collision for fast movers.</summary>
-    public bool Continuous { get; set; }
+    public bool Continuous
+    {
+        get => continuous;
+        set { continuous = value; if (Body is not null) Body.J.EnableCcd = value; }
+    }
 
-    public Vector3 Velocity { get; set; }
-    public Vector3 AngularVelocity { get; set; }
+    /// <summary>World velocity. A kinematic body keeps the value and starts with it when it turns dynamic.</summary>
+    public Vector3 Velocity
+    {
+        get => Body is not null && !isKinematic ? (Vector3)Body.J.Velocity : velocity;
+        set
+        {
+            if (!Rotation.IsFinite(value)) return;
+            velocity = value;
+            if (Body is not null && !isKinematic) Body.J.Velocity = value;
+        }
+    }
 
-    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) { }
-    public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force) { }
-    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force) { }
-    public void AddExplosionForce(float force, Vector3 position, float radius, float upwardsModifier = 0f, ForceMode mode = ForceMode.Force) { }
-    public void WakeUp() { }
-    public void Sleep() { }
-    public bool IsSleeping => false;
+    /// <summary>World angular velocity in radians per second.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => Body is not null && !isKinematic ? (Vector3)Body.J.AngularVelocity : angularVelocity;
+        set
+        {
+            if (!Rotation.IsFinite(value)) return;
+            angularVelocity = value;
+            if (Body is not null && !isKinematic) Body.J.AngularVelocity = value;
+        }
+    }
+
+    /// <summary>World position of the centre of mass.</summary>
+    public Vector3 WorldCenterOfMass => Body is not null ? Body.J.Position : Transform.Position;
+
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (!Rotation.IsFinite(force) || isKinematic) return;
+        switch (mode)
+        {
+            case ForceMode.Force: PendingForce += force; break;
+            case ForceMode.Acceleration: PendingForce += force * EffectiveMass; break;
+            case ForceMode.Impulse: Velocity += force / EffectiveMass; Wake(); break;
+            case ForceMode.VelocityChange: Velocity += force; Wake(); break;
+        }
+    }
+
+    public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
+    {
+        if (!Rotation.IsFinite(force) || !Rotation.IsFinite(position) || isKinematic) return;
+        AddForce(force, mode);
+        AddTorque(Vector3.Cross(position - WorldCenterOfMass, force), mode);
+    }
+
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
+    {
+        if (!Rotation.IsFinite(torque) || isKinematic || freezeRotation) return;
+        switch (mode)
+        {
+            case ForceMode.Force: PendingTorque += torque; break;
+            case ForceMode.Acceleration: PendingTorque += ApplyInertia(torque, inverse: false); break;
+            case ForceMode.Impulse: AngularVelocity += ApplyInertia(torque, inverse: true); Wake(); break;
+            case ForceMode.VelocityChange: AngularVelocity += torque; Wake(); break;
+        }
+    }
+
+    /// <summary>Pushes the body away from <paramref name="position"/>, weakening linearly to nothing at
+    /// <paramref name="radius"/> (radius 0 = no fall-off). The push direction is taken from a point
+    /// <paramref name="upwardsModifier"/> below the explosion, which lifts bodies.</summary>
+    public void AddExplosionForce(float force, Vector3 position, float radius, float upwardsModifier = 0f, ForceMode mode = ForceMode.Force)
+    {
+        if (!float.IsFinite(force) || !float.IsFinite(radius) || !Rotation.IsFinite(position) || isKinematic) return;
+        var com = WorldCenterOfMass;
+        float distance = Vector3.Distance(com, position);
+        if (radius > 0f && distance > radius) return;
+        float scale = radius > 0f ? 1f - distance / radius : 1f;
+        var from = position - new Vector3(0f, upwardsModifier, 0f);
+        var dir = com - from;
+        dir = dir.LengthSquared() > 1e-12f ? Vector3.Normalize(dir) : Vector3.UnitY;
+        AddForce(dir * (force * scale), mode);
+    }
+
+    public void WakeUp() => Wake();
+
+    public void Sleep()
+    {
+        if (Body is not null && !isKinematic) Body.J.SetActivationState(false);
+    }
+
+    public bool IsSleeping => Body is not null && !isKinematic && !Body.J.IsActive;
+
+    /// <summary>The velocities kept while kinematic (handed to the body when it turns dynamic).</summary>
+    internal Vector3 StoredVelocity => velocity;
+    internal Vector3 StoredAngularVelocity => angularVelocity;
+
+    internal float EffectiveMass => MathF.Max(mass, PhysicsWorld.MinMass);
+
+    internal bool WantsRegistration => !IsDestroyed && SceneObjectOrNull is { IsDestroyed: false, ActiveInHierarchy: true } && Enabled;
+
+    internal void CaptureVelocity()
+    {
+        if (Body is null || isKinematic) return;
+        velocity = Body.J.Velocity;
+        angularVelocity = Body.J.AngularVelocity;
+    }
+
+    private void Wake()
+    {
+        if (Body is not null && !isKinematic) Body.J.SetActivationState(true);
+    }
+
+    private Vector3 ApplyInertia(Vector3 v, bool inverse)
+    {
+        if (Body is null) return inverse ? v / EffectiveMass : v * EffectiveMass;
+        var q = (Quaternion)Body.J.Orientation;
+        var local = Vector3.Transform(v, Quaternion.Inverse(q));
+        var inv = (JMatrix)Body.J.InverseInertia;
+        JVector jl = local;
+        JVector r;
+        if (inverse) r = JVector.Transform(jl, inv);
+        else
+        {
+            JMatrix.Inverse(inv, out var inertia);
+            r = JVector.Transform(jl, inertia);
+        }
+        return Vector3.Transform((Vector3)r, q);
+    }
+
+    internal override void ActivationChanged() => Scene.Physics.MarkDirty(this);
+    internal override void EnabledChanged() => Scene.Physics.MarkDirty(this);
+    internal override void Detached() => Scene.Physics.MarkDirty(this);
 }

@@ -1,0 +1,54 @@
+using System.Numerics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Longshot.Engine;
+
+/// <summary>
+/// One Jitter body: either a rigid body component with the colliders it carries, or a lone collider (static,
+/// kinematic once it has moved). The Jitter body's origin sits at the centre of mass so gravity and joints act
+/// where they should; <see cref="ComOffset"/> leads back to the owner's transform.
+/// </summary>
+internal sealed class PhysicsBody(JBody j, RigidBody? rigid, Collider? single)
+{
+    public readonly JBody J = j;
+    public readonly RigidBody? Rigid = rigid;
+    public readonly Collider? Single = single;
+    public readonly List<Collider> Colliders = new();
+
+    /// <summary>Body origin relative to the owner transform, in its rotated (and scaled) frame.</summary>
+    public Vector3 ComOffset;
+
+    /// <summary>Extra rotation of a lone collider's shape (capsule direction).</summary>
+    public Quaternion AxisRotation = Quaternion.Identity;
+
+    public Vector3 BuiltScale;
+    public TransformStamp Stamp;
+    public int Depth;
+    public bool Upright;
+
+    /// <summary>A kinematic body given a velocity to reach its transform over the current step.</summary>
+    public bool Driven;
+
+    /// <summary>Self-collision group (ragdoll parts joined by joints share one); 0 = none.</summary>
+    public int Group;
+
+    public Transform Owner => Rigid is not null ? Rigid.Transform : Single!.Transform;
+
+    public bool IsDynamic => Rigid is { IsKinematic: false };
+
+    /// <summary>Pose the Jitter body should take for the owner's current world pose.</summary>
+    public void TargetPose(out Vector3 position, out Quaternion rotation)
+    {
+        var t = Owner;
+        var rot = Upright ? Quaternion.Identity : t.Rotation;
+        position = t.Position + Vector3.Transform(ComOffset, rot);
+        rotation = Quaternion.Normalize(rot * AxisRotation);
+    }
+
+    /// <summary>Owner pose from a Jitter pose.</summary>
+    public void OwnerPose(Vector3 bodyPosition, Quaternion bodyRotation, out Vector3 position, out Quaternion rotation)
+    {
+        rotation = Quaternion.Normalize(bodyRotation * Quaternion.Inverse(AxisRotation));
+        position = bodyPosition - Vector3.Transform(ComOffset, rotation);
+    }
+}
