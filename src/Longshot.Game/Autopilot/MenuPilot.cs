@@ -9,15 +9,15 @@ internal sealed class MenuPilot
     public const float Hesitation = 0.4f;
 
     private static readonly string[] Sequence = { "Play", "Start" };
-    private float lastTap = float.NegativeInfinity;
-    private float seenAt = float.NaN;
+    private double lastTap = double.NegativeInfinity;
+    private double seenAt = double.NaN;
     private int step;
 
     public void Frame(Runtime rt, PointerClicker pointer)
     {
         var scene = rt.Scene;
         if (scene is null || pointer.Busy) return;
-        float now = rt.Clock.RealTime;
+        double now = rt.Clock.RealTime;
         if (now - lastTap < Hesitation) return;
 
         // Start can only be tapped once the mission panel is up; Play again if it is not.
@@ -25,14 +25,14 @@ internal sealed class MenuPilot
         var target = start is not null && start.Interactable ? start : CanvasQuery.FindButton(scene, Sequence[0]);
         if (target is null || !target.Interactable)
         {
-            seenAt = float.NaN;
+            seenAt = double.NaN;
             return;
         }
-        if (float.IsNaN(seenAt)) seenAt = now;
+        if (double.IsNaN(seenAt)) seenAt = now;
         if (now - seenAt < Hesitation) return;
         pointer.Press(rt.Input, PointerClicker.CentreOf(target));
         lastTap = now;
-        seenAt = float.NaN;
+        seenAt = double.NaN;
         step = target == start ? 2 : 1;
     }
 

@@ -45,9 +45,9 @@ internal sealed class MissionPilot
     private Image? breathGauge;
     private SceneObject? endPanel;
     private float lastGauge;
-    private float nextRefresh;
-    private float lastShot = float.NegativeInfinity;
-    private float endSeenAt = float.NaN;
+    private double nextRefresh;
+    private double lastShot = double.NegativeInfinity;
+    private double endSeenAt = double.NaN;
     private int steadyFrames;
     private Vector2 wantedRate;
     private Vector2 lastWanted;
@@ -70,8 +70,8 @@ internal sealed class MissionPilot
         pitch.Reset(15f);
         watch.Follow(null, 0f);
         nextRefresh = 0f;
-        lastShot = float.NegativeInfinity;
-        endSeenAt = float.NaN;
+        lastShot = double.NegativeInfinity;
+        endSeenAt = double.NaN;
         steadyFrames = 0;
         wantedPrimed = false;
         ShotsFired = 0;
@@ -134,8 +134,8 @@ internal sealed class MissionPilot
     private bool EndPanelUp(Runtime rt, PointerClicker pointer)
     {
         if (endPanel is null || endPanel.IsDestroyed || !endPanel.ActiveInHierarchy) return false;
-        float now = rt.Clock.RealTime;
-        if (float.IsNaN(endSeenAt)) endSeenAt = now;
+        double now = rt.Clock.RealTime;
+        if (double.IsNaN(endSeenAt)) endSeenAt = now;
         if (AdvanceFromEndPanel && now - endSeenAt >= EndPanelDwell)
         {
             var next = CanvasQuery.FindButton(scene, "Next");

@@ -9,14 +9,14 @@ internal sealed class TargetWatch
     public SceneObject? Target { get; private set; }
     public Transform? Head { get; private set; }
     public Vector3 Velocity { get; private set; }
-    public float TrackedSince { get; private set; }
+    public double TrackedSince { get; private set; }
 
     private Vector3 lastPosition;
     private bool primed;
 
     public bool IsAlive => Target is not null && !Target.IsDestroyed && Target.ActiveInHierarchy;
 
-    public void Follow(SceneObject? target, float now)
+    public void Follow(SceneObject? target, double now)
     {
         if (target == Target) return;
         Target = target;

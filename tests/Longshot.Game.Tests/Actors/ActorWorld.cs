@@ -132,3 +132,10 @@ internal sealed class BusListener : ScriptComponent
         LastSender = n.sender;
     }
 }
+
+/// <summary>The scene bus is reached through a process-wide default; scenes that post on it run one at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class BusCollection
+{
+    public const string Name = "Scene bus";
+}

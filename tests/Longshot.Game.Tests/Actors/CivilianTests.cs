@@ -4,6 +4,7 @@ using Longshot.Game.Actors;
 
 namespace Longshot.Game.Tests.Actors;
 
+[Collection(BusCollection.Name)]
 public class CivilianTests
 {
     private static CivilianBehaviour Add(SceneObject o, string kind) => kind switch
@@ -173,6 +174,26 @@ public class CivilianTests
                 Assert.InRange(MathF.Abs(turn) / ActorWorld.Dt, 89.9f, 269.1f);
             }
         }
+    }
+
+    [Fact]
+    public void A_civilian_walking_into_a_wall_turns_away_and_stays_on_its_side()
+    {
+        var w = new ActorWorld();
+        var c = w.Build(() =>
+        {
+            var wall = w.Scene.CreateObject("Wall", new Vector3(0, 1.5f, 4), Quaternion.Identity);
+            wall.AddComponent<BoxCollider>().Size = new Vector3(30, 3, 0.5f);
+            var c = w.Character("Civilian", Vector3.Zero).AddComponent<PeopleScript>();
+            c.state = PeopleScript.STATE_WALK;
+            return c;
+        });
+        w.Seconds(6f);
+        var forward = c.Transform.Forward;
+        Assert.True(c.Transform.Position.Z < 3.8f);
+        // It no longer faces into the wall.
+        Assert.True(forward.Z < 0.5f);
+        Assert.True(Vector2.Distance(ActorWorld.Flat(c.Transform.Position), Vector2.Zero) > 3f);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Longshot.Game.Actors;
 
 namespace Longshot.Game.Tests.Actors;
 
+[Collection(BusCollection.Name)]
 public class CriminalScriptTests
 {
     private static (ActorWorld w, CriminalScript c) Make(Action<ActorWorld, CriminalScript> set, Vector3? at = null, float yaw = 0f)

@@ -4,6 +4,7 @@ using Longshot.Game.Actors;
 
 namespace Longshot.Game.Tests.Actors;
 
+[Collection(BusCollection.Name)]
 public class GangsterWalkAwayTests
 {
     private static (ActorWorld w, GangsterWalkAway g) Make(params (float x, float z)[] route)

@@ -4,6 +4,7 @@ using Longshot.Game.Actors;
 
 namespace Longshot.Game.Tests.Actors;
 
+[Collection(BusCollection.Name)]
 public class TrafficTests
 {
     /// <summary>A road of waypoints along +z, 20 m apart, and a car template with four wheels.</summary>
