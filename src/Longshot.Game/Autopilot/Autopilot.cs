@@ -1,5 +1,4 @@
 using Longshot.Engine;
-using Longshot.Game.Messaging;
 
 namespace Longshot.Game.Autopilot;
 
@@ -43,6 +42,9 @@ public sealed class Autopilot
         get => mission.AdvanceFromEndPanel;
         set => mission.AdvanceFromEndPanel = value;
     }
+
+    /// <summary>Scripted aim for tests: shoot this object or bone ("Civilian1/Head") instead of picking a target; null to pick again.</summary>
+    public void AimAt(string? objectPath) => mission.ForcedTarget = objectPath;
 
     private void AfterFrame()
     {

@@ -55,6 +55,9 @@ internal sealed class MissionPilot
 
     public int ShotsFired { get; private set; }
 
+    /// <summary>Scripted aim: the object (or bone path, "Civilian1/Head") to shoot instead of the bot's own choice.</summary>
+    public string? ForcedTarget { get; set; }
+
     /// <summary>Taps Next on the end panel once it has been read.</summary>
     public bool AdvanceFromEndPanel { get; set; } = true;
 
@@ -153,6 +156,14 @@ internal sealed class MissionPilot
     {
         nextRefresh = clock.GameTime + 0.5f;
         if (watch.IsAlive) return;
+        if (ForcedTarget is not null)
+        {
+            var forced = FindNamed(scene!, ForcedTarget);
+            if (forced is null || !forced.ActiveInHierarchy) return;
+            var root = forced.Transform.Root.SceneObject;
+            watch.Follow(root, clock.GameTime, forced == root ? null : forced.Transform);
+            return;
+        }
         health.Clear();
         scene!.FindComponents(health);
         var eye = camera!.Position;
@@ -173,6 +184,17 @@ internal sealed class MissionPilot
             }
         }
         watch.Follow(best, clock.GameTime);
+    }
+
+    /// <summary>An object by name or path; "Name/Bone" also finds a bone anywhere below the named character.</summary>
+    public static SceneObject? FindNamed(Scene scene, string path)
+    {
+        var direct = scene.Find(path);
+        if (direct is not null) return direct;
+        int first = path.IndexOf('/'), last = path.LastIndexOf('/');
+        if (first <= 0 || last == path.Length - 1) return null;
+        var owner = scene.Find(path[..first]);
+        return owner?.Transform.FindDeep(path[(last + 1)..])?.SceneObject;
     }
 
     private static bool IsCivilian(SceneObject o)

@@ -16,11 +16,12 @@ internal sealed class TargetWatch
 
     public bool IsAlive => Target is not null && !Target.IsDestroyed && Target.ActiveInHierarchy;
 
-    public void Follow(SceneObject? target, double now)
+    /// <summary>Follows <paramref name="target"/>, aiming at <paramref name="aimBone"/> or else its head.</summary>
+    public void Follow(SceneObject? target, double now, Transform? aimBone = null)
     {
         if (target == Target) return;
         Target = target;
-        Head = target?.Transform.FindDeep("Head");
+        Head = aimBone ?? target?.Transform.FindDeep("Head");
         Velocity = Vector3.Zero;
         primed = false;
         TrackedSince = now;
