@@ -158,7 +158,7 @@ internal sealed class MissionPilot
         if (watch.IsAlive) return;
         if (ForcedTarget is not null)
         {
-            var forced = FindNamed(scene!, ForcedTarget);
+            var forced = ScenePaths.Find(scene!, ForcedTarget);
             if (forced is null || !forced.ActiveInHierarchy) return;
             var root = forced.Transform.Root.SceneObject;
             watch.Follow(root, clock.GameTime, forced == root ? null : forced.Transform);
@@ -184,17 +184,6 @@ internal sealed class MissionPilot
             }
         }
         watch.Follow(best, clock.GameTime);
-    }
-
-    /// <summary>An object by name or path; "Name/Bone" also finds a bone anywhere below the named character.</summary>
-    public static SceneObject? FindNamed(Scene scene, string path)
-    {
-        var direct = scene.Find(path);
-        if (direct is not null) return direct;
-        int first = path.IndexOf('/'), last = path.LastIndexOf('/');
-        if (first <= 0 || last == path.Length - 1) return null;
-        var owner = scene.Find(path[..first]);
-        return owner?.Transform.FindDeep(path[(last + 1)..])?.SceneObject;
     }
 
     private static bool IsCivilian(SceneObject o)
