@@ -55,10 +55,43 @@ public sealed class Autopilot
         {
             scene = s;
             pointer.Reset(runtime.Input);
+            menu.Enter();
             if (IsMission(s)) mission.Enter(s);
         }
+        if (CloseAd(s)) return;
         if (s.BuildIndex == GameBootstrap.MenuScene) menu.Frame(runtime, pointer);
         else if (IsMission(s)) mission.Frame(runtime, pointer);
+    }
+
+    /// <summary>Object name of an interstitial card's close button.</summary>
+    public const string AdCloseName = "AdClose";
+
+    private double adSeenAt = double.NaN;
+    private int adLook;
+    private Button? adClose;
+
+    /// <summary>An interstitial covers the screen: close it once its button works (looked for a few times a second).</summary>
+    private bool CloseAd(Scene s)
+    {
+        if (pointer.Busy) return false;
+        if (adClose is null || Component.IsGone(adClose) || adClose.Scene != s)
+        {
+            adClose = null;
+            if (++adLook < 10) return false;
+            adLook = 0;
+            adClose = s.Find(AdCloseName)?.GetComponent<Button>();
+        }
+        var close = adClose;
+        if (close is null || !close.IsActiveAndEnabled)
+        {
+            adClose = null;
+            adSeenAt = double.NaN;
+            return false;
+        }
+        double now = runtime.Clock.RealTime;
+        if (double.IsNaN(adSeenAt)) adSeenAt = now;
+        if (Buttons.Tappable(s, close) && now - adSeenAt >= MenuPilot.Hesitation) pointer.Press(runtime.Input, PointerClicker.CentreOf(close));
+        return true;
     }
 
     private static bool IsMission(Scene s) =>

@@ -32,6 +32,7 @@ internal sealed class MissionPilot
     public const float MaxRange = 450f;
     public const float ShotInterval = 1.4f;
     public const float EndPanelDwell = 2.5f;
+    public const int MagazineGuess = 5;
 
     private readonly List<DamageManager> health = new();
     private readonly List<RaycastHit> hits = new();
@@ -52,8 +53,11 @@ internal sealed class MissionPilot
     private Vector2 wantedRate;
     private Vector2 lastWanted;
     private bool wantedPrimed;
+    private bool reloadDue;
 
     public int ShotsFired { get; private set; }
+
+    private static readonly string[] NextNames = { "NextButton", "Next", "next" };
 
     /// <summary>Scripted aim: the object (or bone path, "Civilian1/Head") to shoot instead of the bot's own choice.</summary>
     public string? ForcedTarget { get; set; }
@@ -77,6 +81,7 @@ internal sealed class MissionPilot
         endSeenAt = double.NaN;
         steadyFrames = 0;
         wantedPrimed = false;
+        reloadDue = false;
         ShotsFired = 0;
     }
 
@@ -131,6 +136,13 @@ internal sealed class MissionPilot
             lastShot = clock.GameTime;
             ShotsFired++;
             steadyFrames = 0;
+            // The smallest magazine holds five: reload before it runs dry.
+            if (ShotsFired % MagazineGuess == 0) reloadDue = true;
+        }
+        else if (reloadDue && clock.GameTime - lastShot >= ShotInterval * 0.5f)
+        {
+            rt.Input.TapKey(Key.R);
+            reloadDue = false;
         }
     }
 
@@ -141,7 +153,7 @@ internal sealed class MissionPilot
         if (double.IsNaN(endSeenAt)) endSeenAt = now;
         if (AdvanceFromEndPanel && now - endSeenAt >= EndPanelDwell)
         {
-            var next = CanvasQuery.FindButton(scene, "Next");
+            var next = Buttons.Find(scene!, NextNames);
             if (next is not null)
             {
                 pointer.Press(rt.Input, PointerClicker.CentreOf(next));

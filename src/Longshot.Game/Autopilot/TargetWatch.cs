@@ -42,8 +42,8 @@ internal sealed class TargetWatch
         lastPosition = p;
     }
 
-    /// <summary>The point to aim at: the head (or the chest when the character has no head bone).</summary>
+    /// <summary>The point to aim at: the middle of the head, a little above the neck joint (or the chest without a head bone).</summary>
     public Vector3 AimPoint => Head is not null && !Head.SceneObject.IsDestroyed
-        ? Head.Position + new Vector3(0f, 0.05f, 0f)
+        ? Head.TransformPoint(new Vector3(0f, 0.12f, 0f))
         : Target!.Transform.Position + new Vector3(0f, 1.35f, 0f);
 }
