@@ -43,6 +43,13 @@ public sealed class Autopilot
         set => mission.AdvanceFromEndPanel = value;
     }
 
+    /// <summary>Aims and tracks without ever firing.</summary>
+    public bool HoldFire
+    {
+        get => mission.HoldFire;
+        set => mission.HoldFire = value;
+    }
+
     /// <summary>Scripted aim for tests: shoot this object or bone ("Civilian1/Head") instead of picking a target; null to pick again.</summary>
     public void AimAt(string? objectPath) => mission.ForcedTarget = objectPath;
 
@@ -90,7 +97,10 @@ public sealed class Autopilot
         }
         double now = runtime.Clock.RealTime;
         if (double.IsNaN(adSeenAt)) adSeenAt = now;
-        if (Buttons.Tappable(s, close) && now - adSeenAt >= MenuPilot.Hesitation) pointer.Press(runtime.Input, PointerClicker.CentreOf(close));
+        if (now - adSeenAt < MenuPilot.Hesitation) return true;
+        // Cards can stack: the one on top is closed first.
+        var top = CanvasQuery.FindButton(s, AdCloseName);
+        if (top is not null && Buttons.Tappable(s, top)) pointer.Press(runtime.Input, PointerClicker.CentreOf(top));
         return true;
     }
 

@@ -62,6 +62,9 @@ internal sealed class MissionPilot
     /// <summary>Scripted aim: the object (or bone path, "Civilian1/Head") to shoot instead of the bot's own choice.</summary>
     public string? ForcedTarget { get; set; }
 
+    /// <summary>Tracks and zooms but never pulls the trigger (demos, measurements).</summary>
+    public bool HoldFire { get; set; }
+
     /// <summary>Taps Next on the end panel once it has been read.</summary>
     public bool AdvanceFromEndPanel { get; set; } = true;
 
@@ -72,7 +75,7 @@ internal sealed class MissionPilot
         cameraLens = camera?.SceneObject.GetComponent<Camera>();
         zoom = s.FindComponent<Slider>();
         breathGauge = s.Find(BreathButton)?.GetComponent<Image>();
-        endPanel = s.Find("GameCompletePanel");
+        endPanel = s.FindByName("GameCompletePanel", activeOnly: false);
         yaw.Reset(15f);
         pitch.Reset(15f);
         watch.Follow(null, 0f);
@@ -130,7 +133,7 @@ internal sealed class MissionPilot
         // A head is about 0.22 m across: fire inside a third of it, once the view has stopped gliding.
         float tolerance = MathF.Atan2(0.07f, distance) * (180f / MathF.PI);
         steadyFrames = error < tolerance ? steadyFrames + 1 : 0;
-        if (scoped && steadyFrames >= 3 && clock.GameTime - lastShot >= ShotInterval && LineIsClear(eye, dir, distance))
+        if (!HoldFire && scoped && steadyFrames >= 3 && clock.GameTime - lastShot >= ShotInterval && LineIsClear(eye, dir, distance))
         {
             rt.Touch.PressButton(ShootButton);
             lastShot = clock.GameTime;
