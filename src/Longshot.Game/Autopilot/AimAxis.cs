@@ -2,9 +2,11 @@ namespace Longshot.Game.Autopilot;
 
 /// <summary>
 /// One axis (yaw or pitch) of the bot's aiming hand. The view follows the aimed angle with a smoothing lag, so the
-/// hand judges where the aim already is from how the view moves (view + remaining glide), learns how far the view
-/// turns per unit of pad input, and asks for a share of the remaining error each frame. The glide and the learned
-/// response are what a player gets a feel for; nothing is read from the rifle or the body.
+/// hand judges where the aim already is from how the view moves (view + remaining glide), learns how far the aim
+/// turns per unit of pad input (from how much it moved against how much was asked, over the last frames, so an input
+/// that takes effect a frame late is measured right too), keeps up with a moving target by its angular rate, and
+/// corrects a share of the remaining error each frame. The glide and the response are what a player gets a feel for;
+/// nothing is read from the rifle or the body.
 /// </summary>
 internal struct AimAxis
 {
@@ -16,10 +18,44 @@ internal struct AimAxis
 
     public const float MaxInput = 4f;
 
+    /// <summary>Inputs smaller than this teach nothing about the response (sway would drown them).</summary>
+    private const float LearnInput = 0.01f;
+
+    /// <summary>How far the aim moved against how much was asked, for one assumed input delay.</summary>
+    private struct Reading
+    {
+        private float moved, asked;
+        public float Response;
+
+        /// <summary>Running size of the prediction misses.</summary>
+        public float Miss;
+
+        public Reading(float initial)
+        {
+            moved = asked = 0f;
+            Response = initial;
+            Miss = 0f;
+        }
+
+        public void Learn(float step, float input)
+        {
+            if (MathF.Abs(input) <= LearnInput) return;
+            Miss = Miss * 0.8f + MathF.Abs(step - Response * input);
+            if (MathF.Sign(step) != MathF.Sign(input)) return;
+            moved = moved * 0.8f + MathF.Abs(step);
+            asked = asked * 0.8f + MathF.Abs(input);
+            if (asked > 0.05f) Response = Math.Clamp(moved / asked, 0.02f, 100f);
+        }
+    }
+
     private bool primed;
     private float lastView;
     private float lastAimed;
-    private float lastInput;
+    private float input1, input2;
+
+    // Two readings of the response: the aim answering the last input, or the one before (the body may read its aim
+    // input before the controls write it). The one that predicts the aim's moves better is believed.
+    private Reading now, late;
 
     /// <summary>Degrees the aim moves per unit of pad input, as learned so far.</summary>
     public float Response;
@@ -27,19 +63,24 @@ internal struct AimAxis
     /// <summary>Degrees the view moved in the last frame.</summary>
     public float ViewRate;
 
+    /// <summary>Where the aim is heading, judged from the view (degrees).</summary>
+    public float Aimed;
+
     public void Reset(float initialResponse)
     {
         primed = false;
-        lastInput = 0f;
+        input1 = input2 = 0f;
+        now = new Reading(initialResponse);
+        late = new Reading(initialResponse);
         Response = initialResponse;
         ViewRate = 0f;
     }
 
-    /// <summary>Where the aim is heading, judged from the view (degrees).</summary>
-    public float Aimed { get; private set; }
-
-    /// <summary>Observes the view for this frame; returns the pad input that moves the aim toward <paramref name="wanted"/>.</summary>
-    public float Steer(float view, float wanted, float timeScale)
+    /// <summary>
+    /// Observes the view for this frame; returns the pad input that keeps the aim on <paramref name="wanted"/>, which
+    /// moves by <paramref name="wantedRate"/> degrees a frame.
+    /// </summary>
+    public float Steer(float view, float wanted, float wantedRate, float timeScale)
     {
         if (!primed)
         {
@@ -52,19 +93,16 @@ internal struct AimAxis
         float share = GlideShare * Math.Clamp(timeScale, 0.05f, 1f);
         Aimed = view + ViewRate * (1f / share - 1f);
 
-        if (MathF.Abs(lastInput) > 0.02f)
-        {
-            float observed = Angles.Delta(lastAimed, Aimed) / lastInput;
-            if (observed > 0.02f && observed < 100f) Response += (observed - Response) * 0.35f;
-        }
+        float step = Angles.Delta(lastAimed, Aimed);
         lastAimed = Aimed;
+        now.Learn(step, input1);
+        late.Learn(step, input2);
+        Response = now.Miss <= late.Miss ? now.Response : late.Response;
 
         float error = Angles.Delta(Aimed, wanted);
-        float input = Math.Clamp(Gain * error / MathF.Max(Response, 0.02f), -MaxInput, MaxInput);
-        lastInput = input;
+        float input = Math.Clamp((wantedRate + Gain * error) / Response, -MaxInput, MaxInput);
+        input2 = input1;
+        input1 = input;
         return input;
     }
-
-    /// <summary>The view has not been moved by the bot (an idle frame).</summary>
-    public void Idle() => lastInput = 0f;
 }

@@ -3,10 +3,11 @@ using Longshot.Engine;
 namespace Longshot.Game.Autopilot;
 
 /// <summary>
-/// The bot that plays the game for tests, soak runs and <c>--autoplay</c>. It sits outside the scene: after each frame
-/// (the runtime's FrameEnded hook, once the frame's input edges are cleared) it looks at the new state and writes the
-/// input of the next frame — pointer taps on canvas buttons and the zoom slider, the fire and breath buttons and the
-/// aim pad of the touch controls — exactly where a player's input would arrive. In the menu it taps Play and Start,
+/// The bot that plays the game for tests, soak runs and <c>--autoplay</c>. It sits outside the scene: at the start of
+/// each frame (the runtime's FrameStarting hook, after the host has written the device input and before the frame
+/// reads it) it looks at the state the last frame left and writes this frame's input — pointer taps on canvas buttons
+/// and the zoom slider, the fire and breath buttons and the aim pad of the touch controls — exactly where a player's
+/// input would arrive. In the menu it taps Play and Start,
 /// in a mission it plays it (see <see cref="MissionPilot"/>), the splash it just watches.
 /// </summary>
 public sealed class Autopilot
@@ -20,7 +21,7 @@ public sealed class Autopilot
     private Autopilot(Runtime runtime)
     {
         this.runtime = runtime;
-        runtime.FrameEnded += AfterFrame;
+        runtime.FrameStarting += BeforeFrame;
     }
 
     /// <summary>Attaches a bot to <paramref name="runtime"/> for as long as it runs.</summary>
@@ -29,7 +30,7 @@ public sealed class Autopilot
     /// <summary>Stops playing.</summary>
     public void Detach()
     {
-        runtime.FrameEnded -= AfterFrame;
+        runtime.FrameStarting -= BeforeFrame;
         pointer.Reset(runtime.Input);
     }
 
@@ -53,7 +54,7 @@ public sealed class Autopilot
     /// <summary>Scripted aim for tests: shoot this object or bone ("Civilian1/Head") instead of picking a target; null to pick again.</summary>
     public void AimAt(string? objectPath) => mission.ForcedTarget = objectPath;
 
-    private void AfterFrame()
+    private void BeforeFrame()
     {
         var s = runtime.Scene;
         pointer.Update(runtime.Input);

@@ -34,6 +34,12 @@ internal sealed class MissionPilot
     public const float EndPanelDwell = 2.5f;
     public const int MagazineGuess = 5;
 
+    /// <summary>Seconds of looking through the scope before a shot.</summary>
+    public const float SettleTime = 1.5f;
+
+    /// <summary>Gauge level from which the bot holds its breath for a shot.</summary>
+    public const float BreathWorthHolding = 0.3f;
+
     private readonly List<DamageManager> health = new();
     private readonly List<RaycastHit> hits = new();
     private readonly TargetWatch watch = new();
@@ -50,6 +56,7 @@ internal sealed class MissionPilot
     private double lastShot = double.NegativeInfinity;
     private double endSeenAt = double.NaN;
     private int steadyFrames;
+    private double scopedSince = double.NaN;
     private Vector2 wantedRate;
     private Vector2 lastWanted;
     private bool wantedPrimed;
@@ -79,10 +86,12 @@ internal sealed class MissionPilot
         yaw.Reset(15f);
         pitch.Reset(15f);
         watch.Follow(null, 0f);
+        wantedRate = Vector2.Zero;
         nextRefresh = 0f;
         lastShot = double.NegativeInfinity;
         endSeenAt = double.NaN;
         steadyFrames = 0;
+        scopedSince = double.NaN;
         wantedPrimed = false;
         reloadDue = false;
         ShotsFired = 0;
@@ -113,15 +122,15 @@ internal sealed class MissionPilot
         var dir = lead - eye;
         var wanted = new Vector2(Angles.Yaw(dir), Angles.Pitch(dir));
 
-        // The view trails a moving aim by its glide; aim that much ahead along the target's angular motion.
+        // The target's angular motion: the hand keeps up with it, and the view trails the aim by its glide.
         if (wantedPrimed) wantedRate += (new Vector2(Angles.Delta(lastWanted.X, wanted.X), wanted.Y - lastWanted.Y) - wantedRate) * 0.3f;
         lastWanted = wanted;
         wantedPrimed = true;
         float glide = 1f / AimAxis.GlideShare - 1f;
         var steer = wanted + wantedRate * glide;
 
-        float ux = yaw.Steer(Angles.Yaw(view), steer.X, clock.TimeScale);
-        float uy = pitch.Steer(Angles.Pitch(view), steer.Y, clock.TimeScale);
+        float ux = yaw.Steer(Angles.Yaw(view), steer.X, wantedRate.X, clock.TimeScale);
+        float uy = pitch.Steer(Angles.Pitch(view), steer.Y, wantedRate.Y, clock.TimeScale);
         rt.Touch.AddPadInput(AimPad, ux, uy);
 
         float error = Angles.Between(view, dir);
@@ -129,11 +138,15 @@ internal sealed class MissionPilot
         bool scoped = cameraLens is not null && cameraLens.FieldOfView <= 10f;
 
         HoldBreathWhenReady(rt, scoped && error < 0.5f);
+        // A player looks a moment through the scope before the first shot at a target.
+        if (!scoped) scopedSince = double.NaN;
+        else if (double.IsNaN(scopedSince)) scopedSince = clock.GameTime;
+        bool settled = !double.IsNaN(scopedSince) && clock.GameTime - scopedSince >= SettleTime;
 
         // A head is about 0.22 m across: fire inside a third of it, once the view has stopped gliding.
         float tolerance = MathF.Atan2(0.07f, distance) * (180f / MathF.PI);
         steadyFrames = error < tolerance ? steadyFrames + 1 : 0;
-        if (!HoldFire && scoped && steadyFrames >= 3 && clock.GameTime - lastShot >= ShotInterval && LineIsClear(eye, dir, distance))
+        if (!HoldFire && settled && steadyFrames >= 3 && clock.GameTime - lastShot >= ShotInterval && LineIsClear(eye, dir, distance))
         {
             rt.Touch.PressButton(ShootButton);
             lastShot = clock.GameTime;
@@ -221,7 +234,7 @@ internal sealed class MissionPilot
         float fill = breathGauge.FillAmount;
         bool holding = fill < lastGauge - 1e-5f;
         lastGauge = fill;
-        if (onTarget && !holding && fill >= 0.5f) rt.Touch.PressButton(BreathButton);
+        if (onTarget && !holding && fill >= BreathWorthHolding) rt.Touch.PressButton(BreathButton);
     }
 
     /// <summary>Nothing but the target on the line of fire (a passer-by, a car or a wall waits the shot out).</summary>

@@ -11,6 +11,7 @@ internal sealed class PointerClicker
 {
     // 0 idle, 1 down (release due), 2 just released (the canvas sees the release in the coming frame)
     private int phase;
+    private Vector2 spot;
 
     /// <summary>True while a tap is under way; a new one waits.</summary>
     public bool Busy => phase != 0;
@@ -20,6 +21,7 @@ internal sealed class PointerClicker
     {
         input.PointerPosition = screen;
         input.SetPointer(true);
+        spot = screen;
         phase = 1;
     }
 
@@ -28,6 +30,9 @@ internal sealed class PointerClicker
     {
         if (phase == 1)
         {
+            // Lift the finger where it went down: the host may have moved the pointer to the mouse meanwhile,
+            // which would drag a held slider along.
+            input.PointerPosition = spot;
             input.SetPointer(false);
             phase = 2;
         }

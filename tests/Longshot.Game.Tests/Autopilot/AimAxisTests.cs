@@ -42,7 +42,7 @@ public class AimAxisTests
         int settledAt = -1;
         for (int f = 0; f < 200; f++)
         {
-            float u = axis.Steer(view.View, wanted, 1f);
+            float u = axis.Steer(view.View, wanted, 0f, 1f);
             view.Frame(u);
             if (settledAt < 0 && MathF.Abs(view.View - wanted) < 0.01f) settledAt = f;
         }
@@ -51,13 +51,35 @@ public class AimAxisTests
         Assert.InRange(axis.Response, sensitivity * 0.8f, sensitivity * 1.25f);
     }
 
+    [Theory]
+    [InlineData(7.5f, 0)]
+    [InlineData(7.5f, 1)]
+    [InlineData(30f, 1)]
+    public void Keeps_the_view_on_a_target_crossing_the_scope(float sensitivity, int delay)
+    {
+        var view = new GlidingView(sensitivity, delay);
+        var axis = new AimAxis();
+        axis.Reset(15f);
+        const float rate = 0.03f; // degrees a frame: a walker 100 m away
+        float worst = 0f;
+        for (int f = 0; f < 400; f++)
+        {
+            float target = 5f + rate * f;
+            // The view trails the aim by twice its last step; the bot aims that far ahead.
+            float u = axis.Steer(view.View, target + 2f * rate, rate, 1f);
+            view.Frame(u);
+            if (f > 200) worst = MathF.Max(worst, MathF.Abs(view.View - (target + rate)));
+        }
+        Assert.True(worst < 0.01f, $"view strays {worst:F4} degrees from a crossing target");
+    }
+
     [Fact]
     public void Turns_the_short_way_across_the_wrap()
     {
         var view = new GlidingView(15f) { Aimed = 170f, View = 170f };
         var axis = new AimAxis();
         axis.Reset(15f);
-        for (int f = 0; f < 100; f++) view.Frame(axis.Steer(view.View, -170f, 1f));
+        for (int f = 0; f < 100; f++) view.Frame(axis.Steer(view.View, -170f, 0f, 1f));
         Assert.Equal(190f, view.View, 1);
     }
 }
