@@ -14,6 +14,14 @@ public static class QuickBench
         IdleFrame(output, 200, byName: true);
         RunPhysicsIfPresent(output);
         Longshot.Bench.BallisticsBench.RunQuick(output);
+        RunIfPresent(output, "Longshot.Bench.MissionBench", "missions");
+    }
+
+    private static void RunIfPresent(TextWriter output, string typeName, string what)
+    {
+        var run = Type.GetType(typeName)?.GetMethod("RunQuick", new[] { typeof(TextWriter) });
+        if (run is null) output.WriteLine($"{what}: no quick measures in this build");
+        else run.Invoke(null, new object[] { output });
     }
 
     /// <summary>Allocated bytes and time of one frame of a scene with idle script components.</summary>

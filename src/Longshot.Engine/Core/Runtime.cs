@@ -59,6 +59,12 @@ public sealed class Runtime
     /// <summary>Raised at the end of every frame, after a requested scene load.</summary>
     public event Action? FrameEnded;
 
+    /// <summary>
+    /// Raised at the very start of <see cref="Frame"/>, after the host has written the device input and before the
+    /// frame reads it: the last word on this frame's input (the autopilot plays here).
+    /// </summary>
+    public event Action? FrameStarting;
+
     public int? PendingSceneLoad => requestedScene;
 
     /// <summary>Asks for a scene by build index; it is loaded at the end of the current frame.</summary>
@@ -102,6 +108,7 @@ public sealed class Runtime
     public void Frame(float realDelta)
     {
         Current = this;
+        FrameStarting?.Invoke();
         Clock.BeginFrame(realDelta);
         Touch.BeginFrame();
         var scene = Scene;

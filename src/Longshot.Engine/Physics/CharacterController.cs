@@ -136,7 +136,8 @@ public sealed class CharacterController : Collider
             if (walkable && normal.Y > 0.05f) flags |= CollisionFlags.Below;
             else if (normal.Y < -0.3f) flags |= CollisionFlags.Above;
             else flags |= CollisionFlags.Sides;
-            if (hits.Count < 16) hits.Add(new ControllerHit(other, point, normal, requested.LengthSquared() > 0f ? Vector3.Normalize(requested) : Vector3.Zero, requested.Length()));
+            // The direction of the sweep that touched: the ground is met by the downward pass, walls by the sideways one.
+            if (hits.Count < 16) hits.Add(new ControllerHit(other, point, normal, dir, requested.Length()));
             if (pass == Pass.Down && walkable) break; // landed
             var n = normal;
             if (pass == Pass.Sides && !walkable)

@@ -307,6 +307,8 @@ public sealed partial class PhysicsWorld : IDisposable
             ReleaseCollider(c);
         }
         ForgetContacts(body.J);
+        // Its joints go first, so no joint keeps constraints the world has dropped along with the body.
+        if (body.Rigid is not null) DropJointsOf(body.Rigid);
         if (body.J.IsValid) world.Remove(body.J);
         dynamicOrderDirty = true;
     }
@@ -364,8 +366,9 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void RemoveConstraints(CharacterJoint joint)
     {
+        // Removing a body takes its constraints out of the world with it: only the ones still there are removed.
         foreach (var c in joint.Constraints)
-            world.Remove(c);
+            if (c.Body1.IsValid && c.Body2.IsValid) world.Remove(c);
         joint.Constraints.Clear();
     }
 

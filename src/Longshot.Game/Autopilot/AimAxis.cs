@@ -1,0 +1,108 @@
+namespace Longshot.Game.Autopilot;
+
+/// <summary>
+/// One axis (yaw or pitch) of the bot's aiming hand. The view follows the aimed angle with a smoothing lag, so the
+/// hand judges where the aim already is from how the view moves (view + remaining glide), learns how far the aim
+/// turns per unit of pad input (from how much it moved against how much was asked, over the last frames, so an input
+/// that takes effect a frame late is measured right too), keeps up with a moving target by its angular rate, and
+/// corrects a share of the remaining error each frame. The glide and the response are what a player gets a feel for;
+/// nothing is read from the rifle or the body.
+/// </summary>
+internal struct AimAxis
+{
+    /// <summary>Share of the view's remaining distance covered per frame at time scale 1 (the view's glide).</summary>
+    public const float GlideShare = 1f / 3f;
+
+    /// <summary>Share of the error corrected per frame.</summary>
+    public const float Gain = 0.5f;
+
+    public const float MaxInput = 4f;
+
+    /// <summary>Inputs smaller than this teach nothing about the response (sway would drown them).</summary>
+    private const float LearnInput = 0.01f;
+
+    /// <summary>How far the aim moved against how much was asked, for one assumed input delay.</summary>
+    private struct Reading
+    {
+        private float moved, asked;
+        public float Response;
+
+        /// <summary>Running size of the prediction misses.</summary>
+        public float Miss;
+
+        public Reading(float initial)
+        {
+            moved = asked = 0f;
+            Response = initial;
+            Miss = 0f;
+        }
+
+        public void Learn(float step, float input)
+        {
+            if (MathF.Abs(input) <= LearnInput) return;
+            Miss = Miss * 0.8f + MathF.Abs(step - Response * input);
+            if (MathF.Sign(step) != MathF.Sign(input)) return;
+            moved = moved * 0.8f + MathF.Abs(step);
+            asked = asked * 0.8f + MathF.Abs(input);
+            if (asked > 0.05f) Response = Math.Clamp(moved / asked, 0.02f, 100f);
+        }
+    }
+
+    private bool primed;
+    private float lastView;
+    private float lastAimed;
+    private float input1, input2;
+
+    // Two readings of the response: the aim answering the last input, or the one before (the body may read its aim
+    // input before the controls write it). The one that predicts the aim's moves better is believed.
+    private Reading now, late;
+
+    /// <summary>Degrees the aim moves per unit of pad input, as learned so far.</summary>
+    public float Response;
+
+    /// <summary>Degrees the view moved in the last frame.</summary>
+    public float ViewRate;
+
+    /// <summary>Where the aim is heading, judged from the view (degrees).</summary>
+    public float Aimed;
+
+    public void Reset(float initialResponse)
+    {
+        primed = false;
+        input1 = input2 = 0f;
+        now = new Reading(initialResponse);
+        late = new Reading(initialResponse);
+        Response = initialResponse;
+        ViewRate = 0f;
+    }
+
+    /// <summary>
+    /// Observes the view for this frame; returns the pad input that keeps the aim on <paramref name="wanted"/>, which
+    /// moves by <paramref name="wantedRate"/> degrees a frame.
+    /// </summary>
+    public float Steer(float view, float wanted, float wantedRate, float timeScale)
+    {
+        if (!primed)
+        {
+            primed = true;
+            lastView = view;
+            lastAimed = view;
+        }
+        ViewRate = Angles.Delta(lastView, view);
+        lastView = view;
+        float share = GlideShare * Math.Clamp(timeScale, 0.05f, 1f);
+        Aimed = view + ViewRate * (1f / share - 1f);
+
+        float step = Angles.Delta(lastAimed, Aimed);
+        lastAimed = Aimed;
+        now.Learn(step, input1);
+        late.Learn(step, input2);
+        Response = now.Miss <= late.Miss ? now.Response : late.Response;
+
+        float error = Angles.Delta(Aimed, wanted);
+        float input = Math.Clamp((wantedRate + Gain * error) / Response, -MaxInput, MaxInput);
+        input2 = input1;
+        input1 = input;
+        return input;
+    }
+}

@@ -1,0 +1,259 @@
+using System.Numerics;
+using Longshot.Engine;
+using Longshot.Game.Ballistics;
+
+namespace Longshot.Game.Autopilot;
+
+/// <summary>
+/// Plays a mission as a careful player: picks the target nearest to the crosshair among the armed or wanted people
+/// it can see (characters with health that are not dressed as civilians), points at it without the scope, zooms,
+/// holds its breath when the gauge allows, tracks it with lead for its walk and the bullet's flight, fires when the
+/// crosshair sits on the head with a clear line, and keeps at it until the target falls. On the end panel it waits a
+/// moment and taps Next. Everything goes through the touch controls and the pointer.
+/// </summary>
+internal sealed class MissionPilot
+{
+    public const string AimPad = "TouchpadGun";
+    public const string ShootButton = "ButtonShoot";
+    public const string BreathButton = "HoldBreathButton";
+
+    /// <summary>Tags worn by people that must not be shot.</summary>
+    public static readonly string[] CivilianTags = { "people" };
+
+    /// <summary>Bullet speed a player reckons with for the lead (the rifles fly at 790–900 m/s).</summary>
+    public const float ReckonedBulletSpeed = 820f;
+
+    /// <summary>Slider value while aiming through the scope.</summary>
+    public const float ScopeZoom = 0.9f;
+
+    /// <summary>Within this many degrees the bot raises the scope.</summary>
+    public const float ZoomInError = 2f;
+
+    public const float MaxRange = 450f;
+    public const float ShotInterval = 1.4f;
+    public const float EndPanelDwell = 2.5f;
+    public const int MagazineGuess = 5;
+
+    /// <summary>Seconds of looking through the scope before a shot.</summary>
+    public const float SettleTime = 1.5f;
+
+    /// <summary>Gauge level from which the bot holds its breath for a shot.</summary>
+    public const float BreathWorthHolding = 0.3f;
+
+    private readonly List<DamageManager> health = new();
+    private readonly List<RaycastHit> hits = new();
+    private readonly TargetWatch watch = new();
+    private AimAxis yaw;
+    private AimAxis pitch;
+    private Scene? scene;
+    private Transform? camera;
+    private Camera? cameraLens;
+    private Slider? zoom;
+    private Image? breathGauge;
+    private SceneObject? endPanel;
+    private float lastGauge;
+    private double nextRefresh;
+    private double lastShot = double.NegativeInfinity;
+    private double endSeenAt = double.NaN;
+    private int steadyFrames;
+    private double scopedSince = double.NaN;
+    private Vector2 wantedRate;
+    private Vector2 lastWanted;
+    private bool wantedPrimed;
+    private bool reloadDue;
+
+    public int ShotsFired { get; private set; }
+
+    private static readonly string[] NextNames = { "NextButton", "Next", "next" };
+
+    /// <summary>Scripted aim: the object (or bone path, "Civilian1/Head") to shoot instead of the bot's own choice.</summary>
+    public string? ForcedTarget { get; set; }
+
+    /// <summary>Tracks and zooms but never pulls the trigger (demos, measurements).</summary>
+    public bool HoldFire { get; set; }
+
+    /// <summary>Taps Next on the end panel once it has been read.</summary>
+    public bool AdvanceFromEndPanel { get; set; } = true;
+
+    public void Enter(Scene s)
+    {
+        scene = s;
+        camera = s.Find("FPSCamera")?.Transform;
+        cameraLens = camera?.SceneObject.GetComponent<Camera>();
+        zoom = s.FindComponent<Slider>();
+        breathGauge = s.Find(BreathButton)?.GetComponent<Image>();
+        endPanel = s.FindByName("GameCompletePanel", activeOnly: false);
+        yaw.Reset(15f);
+        pitch.Reset(15f);
+        watch.Follow(null, 0f);
+        wantedRate = Vector2.Zero;
+        nextRefresh = 0f;
+        lastShot = double.NegativeInfinity;
+        endSeenAt = double.NaN;
+        steadyFrames = 0;
+        scopedSince = double.NaN;
+        wantedPrimed = false;
+        reloadDue = false;
+        ShotsFired = 0;
+    }
+
+    public void Frame(Runtime rt, PointerClicker pointer)
+    {
+        if (scene is null || rt.Scene != scene || camera is null || camera.SceneObject.IsDestroyed) return;
+        var clock = rt.Clock;
+        if (!pointer.Busy && EndPanelUp(rt, pointer)) return;
+
+        // Slow motion means the bullet camera is showing: wait for the scope to come back.
+        if (clock.TimeScale < 0.9f) return;
+
+        watch.Observe(clock.FrameTime);
+        if (!watch.IsAlive || clock.GameTime >= nextRefresh) PickTarget(clock);
+        if (!watch.IsAlive)
+        {
+            SetZoom(rt, pointer, 0f);
+            return;
+        }
+
+        var eye = camera.Position;
+        var view = camera.Forward;
+        var point = watch.AimPoint;
+        float distance = Vector3.Distance(eye, point);
+        var lead = point + watch.Velocity * (distance / ReckonedBulletSpeed + 2f * clock.FrameTime);
+        var dir = lead - eye;
+        var wanted = new Vector2(Angles.Yaw(dir), Angles.Pitch(dir));
+
+        // The target's angular motion: the hand keeps up with it, and the view trails the aim by its glide.
+        if (wantedPrimed) wantedRate += (new Vector2(Angles.Delta(lastWanted.X, wanted.X), wanted.Y - lastWanted.Y) - wantedRate) * 0.3f;
+        lastWanted = wanted;
+        wantedPrimed = true;
+        float glide = 1f / AimAxis.GlideShare - 1f;
+        var steer = wanted + wantedRate * glide;
+
+        float ux = yaw.Steer(Angles.Yaw(view), steer.X, wantedRate.X, clock.TimeScale);
+        float uy = pitch.Steer(Angles.Pitch(view), steer.Y, wantedRate.Y, clock.TimeScale);
+        rt.Touch.AddPadInput(AimPad, ux, uy);
+
+        float error = Angles.Between(view, dir);
+        SetZoom(rt, pointer, error < ZoomInError ? ScopeZoom : 0f);
+        bool scoped = cameraLens is not null && cameraLens.FieldOfView <= 10f;
+
+        HoldBreathWhenReady(rt, scoped && error < 0.5f);
+        // A player looks a moment through the scope before the first shot at a target.
+        if (!scoped) scopedSince = double.NaN;
+        else if (double.IsNaN(scopedSince)) scopedSince = clock.GameTime;
+        bool settled = !double.IsNaN(scopedSince) && clock.GameTime - scopedSince >= SettleTime;
+
+        // A head is about 0.22 m across: fire inside a third of it, once the view has stopped gliding.
+        float tolerance = MathF.Atan2(0.07f, distance) * (180f / MathF.PI);
+        steadyFrames = error < tolerance ? steadyFrames + 1 : 0;
+        if (!HoldFire && settled && steadyFrames >= 3 && clock.GameTime - lastShot >= ShotInterval && LineIsClear(eye, dir, distance))
+        {
+            rt.Touch.PressButton(ShootButton);
+            lastShot = clock.GameTime;
+            ShotsFired++;
+            steadyFrames = 0;
+            // The smallest magazine holds five: reload before it runs dry.
+            if (ShotsFired % MagazineGuess == 0) reloadDue = true;
+        }
+        else if (reloadDue && clock.GameTime - lastShot >= ShotInterval * 0.5f)
+        {
+            rt.Input.TapKey(Key.R);
+            reloadDue = false;
+        }
+    }
+
+    private bool EndPanelUp(Runtime rt, PointerClicker pointer)
+    {
+        if (endPanel is null || endPanel.IsDestroyed || !endPanel.ActiveInHierarchy) return false;
+        double now = rt.Clock.RealTime;
+        if (double.IsNaN(endSeenAt)) endSeenAt = now;
+        if (AdvanceFromEndPanel && now - endSeenAt >= EndPanelDwell)
+        {
+            var next = Buttons.Find(scene!, NextNames);
+            if (next is not null)
+            {
+                pointer.Press(rt.Input, PointerClicker.CentreOf(next));
+                endSeenAt = now + 5f; // one tap; try again later if nothing happened
+            }
+        }
+        return true;
+    }
+
+    /// <summary>The target closest to the crosshair among the characters with health that are not civilians.</summary>
+    private void PickTarget(Clock clock)
+    {
+        nextRefresh = clock.GameTime + 0.5f;
+        if (watch.IsAlive) return;
+        if (ForcedTarget is not null)
+        {
+            var forced = ScenePaths.Find(scene!, ForcedTarget);
+            if (forced is null || !forced.ActiveInHierarchy) return;
+            var root = forced.Transform.Root.SceneObject;
+            watch.Follow(root, clock.GameTime, forced == root ? null : forced.Transform);
+            return;
+        }
+        health.Clear();
+        scene!.FindComponents(health);
+        var eye = camera!.Position;
+        var view = camera.Forward;
+        SceneObject? best = null;
+        float bestAngle = float.MaxValue;
+        for (int i = 0; i < health.Count; i++)
+        {
+            var o = health[i].SceneObject;
+            if (!o.ActiveInHierarchy || IsCivilian(o) || o.CompareTag("Player")) continue;
+            var to = o.Transform.Position - eye;
+            if (to.Length() > MaxRange) continue;
+            float angle = Angles.Between(view, to);
+            if (angle < bestAngle)
+            {
+                bestAngle = angle;
+                best = o;
+            }
+        }
+        watch.Follow(best, clock.GameTime);
+    }
+
+    private static bool IsCivilian(SceneObject o)
+    {
+        for (int i = 0; i < CivilianTags.Length; i++)
+            if (o.CompareTag(CivilianTags[i])) return true;
+        return false;
+    }
+
+    private void SetZoom(Runtime rt, PointerClicker pointer, float value)
+    {
+        if (zoom is null || pointer.Busy || !zoom.IsActiveAndEnabled) return;
+        if (MathF.Abs(zoom.Value - value) < 0.03f) return;
+        pointer.Press(rt.Input, PointerClicker.SpotFor(zoom, value));
+    }
+
+    private void HoldBreathWhenReady(Runtime rt, bool onTarget)
+    {
+        if (breathGauge is null) return;
+        float fill = breathGauge.FillAmount;
+        bool holding = fill < lastGauge - 1e-5f;
+        lastGauge = fill;
+        if (onTarget && !holding && fill >= BreathWorthHolding) rt.Touch.PressButton(BreathButton);
+    }
+
+    /// <summary>Nothing but the target on the line of fire (a passer-by, a car or a wall waits the shot out).</summary>
+    private bool LineIsClear(Vector3 eye, Vector3 dir, float distance)
+    {
+        var physics = scene!.Physics;
+        var d = Vector3.Normalize(dir);
+        hits.Clear();
+        physics.RaycastAll(eye + d * 0.5f, d, hits, distance + 1f);
+        var target = watch.Target!.Transform;
+        float nearestOther = float.MaxValue, nearestTarget = float.MaxValue;
+        for (int i = 0; i < hits.Count; i++)
+        {
+            var h = hits[i];
+            var t = h.Collider.Transform;
+            if (t.Root.SceneObject.CompareTag("Player")) continue;
+            if (t == target || t.IsChildOf(target)) nearestTarget = MathF.Min(nearestTarget, h.Distance);
+            else nearestOther = MathF.Min(nearestOther, h.Distance);
+        }
+        return nearestOther > nearestTarget || nearestOther > distance;
+    }
+}
