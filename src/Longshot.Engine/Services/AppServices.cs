@@ -14,8 +14,6 @@ public sealed class AppServices
     public bool AdsDisabled { get; set; }
     public IRatingPrompt? RatingPrompt { get; set; }
 
-    /// <summary>Set by the host's --no-ads: the game shows no interstitial cards.</summary>
-    public bool AdsDisabled { get; set; }
 }
 
 /// <summary>Opens a store page. Implementations never pass the address through a shell.</summary>

@@ -97,7 +97,7 @@ public sealed class MenuController : ScriptComponent
         services.StoreLinks.Open(page);
     }
 
-    private string Row(string[] table) => (uint)currentStage < (uint)table.Length ? table[currentStage] : "";
+    private string Row(IReadOnlyList<string> table) => (uint)currentStage < (uint)table.Count ? table[currentStage] : "";
 
     private static void SetText(Label? label, string text)
     {

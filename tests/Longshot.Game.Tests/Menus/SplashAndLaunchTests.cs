@@ -11,10 +11,8 @@ public sealed class SplashAndLaunchTests
     private sealed class CountingAdNetwork : IAdNetworkA
     {
         public int Initialized;
-        public void Initialize() => Initialized++;
-        public void LoadInterstitial(string adUnitId) { }
-        public bool IsInterstitialReady(string adUnitId) => false;
-        public void ShowInterstitial(string adUnitId) { }
+        public void Initialize(Action? onComplete = null) => Initialized++;
+        public IInterstitialA CreateInterstitial(string adUnitId) => throw new NotSupportedException("the splash only initialises the network");
     }
 
     private sealed class RecordingPrompt : IRatingPrompt
