@@ -13,8 +13,8 @@ public static class Bindings
     public const string BreathButton = "HoldBreathButton";
     public const string AimPad = "TouchpadGun";
 
-    /// <summary>Aim-pad units per pixel of captured mouse movement at sensitivity 1.</summary>
-    public const float MouseAimPerPixel = 0.006f;
+    /// <summary>Aim-pad units per pixel of captured mouse movement at sensitivity 1 (as a drag on the pad at 1280×720).</summary>
+    public const float MouseAimPerPixel = 1f / 200f;
 
     /// <summary>Aim-pad units per frame with a stick fully over.</summary>
     public const float StickAimPerFrame = 0.12f;
