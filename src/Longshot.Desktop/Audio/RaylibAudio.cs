@@ -18,8 +18,14 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     private Vector3 listenerPosition;
     private Quaternion listenerRotation = Quaternion.Identity;
     private bool hasListener;
+    private readonly Log log;
+    private int started, silentClips;
 
-    private RaylibAudio(bool available) => Available = available;
+    private RaylibAudio(bool available, Log log)
+    {
+        Available = available;
+        this.log = log;
+    }
 
     public bool Available { get; }
     public int VoiceCount => voices.Count;
@@ -27,19 +33,19 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     public static RaylibAudio Open(Runtime runtime, bool enabled)
     {
         var log = runtime.Log;
-        if (!enabled) return new RaylibAudio(false);
+        if (!enabled) return new RaylibAudio(false, log);
         if (!SoundDeviceProbe.MayHaveDevice())
         {
             log.Warn("audio: no sound device; playing silently");
-            return new RaylibAudio(false);
+            return new RaylibAudio(false, log);
         }
         InitAudioDevice();
         if (!IsAudioDeviceReady())
         {
             log.Warn("audio: the sound device did not open; playing silently");
-            return new RaylibAudio(false);
+            return new RaylibAudio(false, log);
         }
-        var audio = new RaylibAudio(true);
+        var audio = new RaylibAudio(true, log);
         runtime.AudioOutput.Backend = audio;
         return audio;
     }
@@ -48,7 +54,8 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     {
         VoiceStopped(voice.Id);
         var clip = bank.Get(voice.Clip);
-        if (clip is not Sound source) return;
+        if (clip is not Sound source) { silentClips++; return; }
+        started++;
         var sound = LoadSoundAlias(source); // guarded: the bank only hands out valid sounds
         voices[voice.Id] = sound;
         Apply(sound, voice);
@@ -99,6 +106,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     public void Dispose()
     {
         if (!Available) return;
+        log.Info($"audio: {started} voices played, {silentClips} clips could not be loaded");
         foreach (var id in voices.Keys.ToArray()) VoiceStopped(id);
         bank.Dispose();
         CloseAudioDevice();

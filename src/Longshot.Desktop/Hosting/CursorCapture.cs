@@ -38,6 +38,7 @@ public sealed class CursorCapture
         }
         if (!pressed || !IsMissionScene(scene) || OverControl(scene!, devices)) return;
         DisableCursor();
+        scene!.Runtime.Log.Info("host: cursor captured for mouse-look");
         Captured = true;
         IgnoreNextDelta = true;
         capturedIn = scene;
@@ -48,6 +49,7 @@ public sealed class CursorCapture
     {
         if (!Captured) return;
         EnableCursor();
+        capturedIn?.Runtime.Log.Info("host: cursor released");
         Captured = false;
         IgnoreNextDelta = true;
         capturedIn = null;
