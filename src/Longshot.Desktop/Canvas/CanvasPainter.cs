@@ -95,7 +95,7 @@ public sealed class CanvasPainter
                 DrawTexturePro(texture, new Rect(0, th * (1 - fill), tw, th * fill), new Rect(r.X, r.Y + r.Height * (1 - fill), r.Width, r.Height * fill), Vector2.Zero, 0, tint);
                 break;
             case FillMethod.Radial360:
-                RadialFill.Draw(texture, r, fill, tint);
+                RadialFill.Draw(texture, r, fill, tint, round: tex is null);
                 break;
             default:
                 DrawTexturePro(texture, new Rect(0, 0, tw, th), r, Vector2.Zero, 0, tint);
