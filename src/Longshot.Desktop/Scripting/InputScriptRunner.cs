@@ -127,7 +127,7 @@ public sealed class InputScriptRunner
 
     private static void PointAt(Runtime runtime, DeviceState devices, Button button, bool down)
     {
-        var r = CanvasQuery.ScreenRect(button, runtime.ScreenWidth, runtime.ScreenHeight);
+        var r = button.ScreenRect;
         var centre = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
         devices.PointerDelta = centre - devices.Pointer;
         devices.Pointer = centre;
