@@ -9,7 +9,7 @@ public sealed class EngineTouchSink : ITouchSink
 
     public EngineTouchSink(TouchControls touch) => this.touch = touch;
 
-    public void PressButton(string name) { _ = touch; }
-    public void HoldButton(string name, bool held) { }
-    public void AddPadInput(string pad, float x, float y) { }
+    public void PressButton(string name) => touch.PressButton(name);
+    public void HoldButton(string name, bool held) => touch.HoldButton(name, held);
+    public void AddPadInput(string pad, float x, float y) => touch.AddPadInput(pad, x, y);
 }

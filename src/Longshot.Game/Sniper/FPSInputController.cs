@@ -43,6 +43,9 @@ public sealed class FPSInputController : ScriptComponent
 
     public override void OnStart()
     {
+        // Found again in case the body or the switcher joined the object after this component.
+        FPSmotor ??= GetComponent<FPSController>();
+        gunHanddle ??= GetComponent<GunHanddle>();
         Clock.TargetFrameRate = 60;
         isStopBreath = false;
         breathButton = Scene.Find(BreathButtonName);
