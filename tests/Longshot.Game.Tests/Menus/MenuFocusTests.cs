@@ -17,16 +17,17 @@ public sealed class MenuFocusTests
         Assert.False(focus.focusFrame!.SceneObject.ActiveSelf);
 
         var trail = new List<string?>();
-        foreach (var key in new[] { Key.Down, Key.Down, Key.Down, Key.Tab, Key.Up, Key.Down })
+        foreach (var key in new[] { Key.Right, Key.Right, Key.Right, Key.Right, Key.Tab, Key.Left, Key.Up, Key.Right, Key.Right })
         {
             w.Tap(key);
             trail.Add(Focused(w));
         }
-        // The first key only reveals the focus; Tab wraps from the last button to the first.
-        Assert.Equal(new[] { "PlayButton", "UpgradesButton", "SettingsButton", "RateButton", "SettingsButton", "RateButton" }, trail);
+        // The first key only reveals the focus; Tab wraps from the last button to the first; nothing lies that way
+        // from the first button to the left or above the row.
+        Assert.Equal(new[] { "PlayButton", "UpgradesButton", "SettingsButton", "RateButton", "PlayButton", "PlayButton", "PlayButton",
+            "UpgradesButton", "SettingsButton" }, trail);
         Assert.True(focus.focusFrame.SceneObject.ActiveSelf);
 
-        w.Tap(Key.Up);
         w.Tap(Key.Enter);
         Assert.True(w.Menu.settingsPanel!.ActiveInHierarchy);
         Assert.Equal("MUSICToggle", Focused(w));

@@ -1,5 +1,6 @@
 using System.Drawing;
 using Longshot.Engine;
+using Longshot.Game.Content.Audio;
 using Longshot.Game.Menus;
 using Color = Longshot.Engine.Color;
 
@@ -35,7 +36,7 @@ public static class MenuScene
         var focus = root.AddComponent<MenuFocus>();
 
         MenuUi.Picture(scene, root, "Background", Screen, MenuArt.TitleArt).FullScreen = true;
-        var shade = MenuUi.Box(scene, root, "BackgroundShade", Screen, new Color(0.02f, 0.03f, 0.05f, 0.45f));
+        var shade = MenuUi.Box(scene, root, "BackgroundShade", Screen, new Color(0.02f, 0.03f, 0.05f, 0.15f));
         shade.BlocksPointer = false;
         shade.FullScreen = true;
 
@@ -81,19 +82,18 @@ public static class MenuScene
         music.Loop = true;
         music.SpatialBlend = 0f;
         music.Volume = 0.6f;
-        music.Clip = MenuSounds.Music;
+        music.Clip = SoundBank.Get(SoundNames.MenuMusic);
         panel.AddComponent<MainPanelController>();
 
-        MenuUi.Text(scene, panel, "Title", "LONGSHOT", new RectangleF(0, 70, Widget.ReferenceWidth, 130), 120f, MenuUi.Accent, TextAlign.Center);
-        MenuUi.Text(scene, panel, "Tagline", "ONE SHOT. ONE TARGET.", new RectangleF(0, 200, Widget.ReferenceWidth, 40), 30f, MenuUi.Ink, TextAlign.Center);
-
-        const float w = 420, h = 78, x = (Widget.ReferenceWidth - w) / 2f;
-        MenuUi.Button(scene, panel, "PlayButton", "PLAY", new RectangleF(x, 290, w, h), MenuUi.Primary, menu, nameof(MenuController.Play), 38f);
-        MenuUi.Button(scene, panel, "UpgradesButton", "UPGRADES", new RectangleF(x, 384, w, h), MenuUi.Secondary, menu, nameof(MenuController.showUpgrades));
-        MenuUi.Button(scene, panel, "SettingsButton", "SETTINGS", new RectangleF(x, 478, w, h), MenuUi.Secondary, menu, nameof(MenuController.showSettings));
-        MenuUi.Button(scene, panel, "RateButton", "RATE", new RectangleF(x, 572, w, h), MenuUi.Secondary, menu, nameof(MenuController.rate));
+        // The title art behind carries the game's name; the choices sit in a row on its dark street band.
+        const float w = 260, h = 80, gap = 20, y = 560;
+        const float x = (Widget.ReferenceWidth - 4 * w - 3 * gap) / 2f;
+        MenuUi.Button(scene, panel, "PlayButton", "PLAY", new RectangleF(x, y, w, h), MenuUi.Primary, menu, nameof(MenuController.Play), 38f);
+        MenuUi.Button(scene, panel, "UpgradesButton", "UPGRADES", new RectangleF(x + (w + gap), y, w, h), MenuUi.Secondary, menu, nameof(MenuController.showUpgrades));
+        MenuUi.Button(scene, panel, "SettingsButton", "SETTINGS", new RectangleF(x + 2 * (w + gap), y, w, h), MenuUi.Secondary, menu, nameof(MenuController.showSettings));
+        MenuUi.Button(scene, panel, "RateButton", "RATE", new RectangleF(x + 3 * (w + gap), y, w, h), MenuUi.Secondary, menu, nameof(MenuController.rate));
         MenuUi.Text(scene, panel, "Hint", "Arrows or Tab to move  ·  Enter to choose  ·  Esc to go back",
-            new RectangleF(0, 680, Widget.ReferenceWidth, 24), 18f, MenuUi.Muted, TextAlign.Center);
+            new RectangleF(0, 676, Widget.ReferenceWidth, 24), 18f, MenuUi.Muted, TextAlign.Center);
         return panel;
     }
 
@@ -110,7 +110,7 @@ public static class MenuScene
 
         MenuUi.Box(scene, card, "PictureFrame", new RectangleF(27, 77, 506, 291), MenuUi.CardEdge).BlocksPointer = false;
         menu.titleImage = MenuUi.Picture(scene, card, "TitleImage", new RectangleF(30, 80, 500, 285), null);
-        menu.titleImages = MenuArt.Briefings;
+        menu.titleImages = MenuArt.Briefings();
         MenuUi.Text(scene, card, "Cost", "Starting a mission takes one life.", new RectangleF(30, 384, 500, 28), 20f, MenuUi.Muted);
 
         menu.title1Text = MenuUi.Text(scene, card, "Title1", "", new RectangleF(570, 74, 500, 52), 48f, MenuUi.Ink);
@@ -140,11 +140,11 @@ public static class MenuScene
 
         var content = new RectangleF(30, 160, 1040, 430);
         var sniper = BuildRifleTab(scene, card, content);
-        var breath = BuildLineTab(scene, card, "BreathPanel", content, "HOLD BREATH", "Steady the scope for longer: +5 s per level.",
+        var breath = BuildLineTab(scene, card, "BreathPanel", content, MenuArt.Breath, "HOLD BREATH", "Steady the scope for longer: +5 s per level.",
             upgrades, nameof(UpgradePanel.upgradeBreath), out var breathRow, out var breathPrice);
-        var stability = BuildLineTab(scene, card, "StabilityPanel", content, "STABILITY", "Less sway while you aim.",
+        var stability = BuildLineTab(scene, card, "StabilityPanel", content, MenuArt.Stability, "STABILITY", "Less sway while you aim.",
             upgrades, nameof(UpgradePanel.upgradeStability), out var stabilityRow, out var stabilityPrice);
-        var energy = BuildLineTab(scene, card, "EnergyPanel", content, "ENERGY", "More lives: spent lives refill to level + 5.",
+        var energy = BuildLineTab(scene, card, "EnergyPanel", content, MenuArt.Energy, "ENERGY", "More lives: spent lives refill to level + 5.",
             upgrades, nameof(UpgradePanel.upgradeEnergy), out var energyRow, out var energyPrice);
 
         upgrades.sniperPanel = sniper;
@@ -189,7 +189,7 @@ public static class MenuScene
         var tab = MenuUi.Box(scene, card, "SniperPanel", rect, MenuUi.Inset).SceneObject;
         var shop = tab.AddComponent<SniperSelectPanel>();
         shop.numberOfGuns = RifleCount;
-        shop.sniperSprites = MenuArt.Rifles;
+        shop.sniperSprites = MenuArt.Rifles(RifleCount);
         shop.sniperNames = RifleNames;
         shop.sniperDetails = RifleDetails;
 
@@ -206,12 +206,13 @@ public static class MenuScene
         return tab;
     }
 
-    private static SceneObject BuildLineTab(Scene scene, SceneObject card, string name, RectangleF rect, string title, string blurb,
+    private static SceneObject BuildLineTab(Scene scene, SceneObject card, string name, RectangleF rect, Texture? icon, string title, string blurb,
         UpgradePanel upgrades, string buyMethod, out SceneObject row, out Label price)
     {
         var tab = MenuUi.Box(scene, card, name, rect, MenuUi.Inset).SceneObject;
-        MenuUi.Text(scene, tab, "Title", title, new RectangleF(40, 30, 900, 46), 42f, MenuUi.Ink);
-        MenuUi.Text(scene, tab, "Blurb", blurb, new RectangleF(40, 84, 900, 30), 24f, MenuUi.Muted);
+        MenuUi.Picture(scene, tab, "Icon", new RectangleF(36, 26, 56, 56), icon);
+        MenuUi.Text(scene, tab, "Title", title, new RectangleF(106, 30, 860, 46), 42f, MenuUi.Ink);
+        MenuUi.Text(scene, tab, "Blurb", blurb, new RectangleF(106, 84, 860, 30), 24f, MenuUi.Muted);
         MenuUi.Text(scene, tab, "LevelCaption", "LEVEL", new RectangleF(40, 150, 200, 28), 22f, MenuUi.Muted);
 
         var rowImage = MenuUi.Box(scene, tab, name.Replace("Panel", "Images"), new RectangleF(40, 186, IndicatorSlots * 116, 44), Color.Clear);
