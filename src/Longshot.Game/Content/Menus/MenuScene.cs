@@ -193,6 +193,8 @@ public static class MenuScene
         shop.sniperNames = RifleNames;
         shop.sniperDetails = RifleDetails;
 
+        // A lit display plate, so dark rifles stand out from the tab.
+        MenuUi.Box(scene, tab, "Display", new RectangleF(250, 16, 540, 176), new Color(0.46f, 0.5f, 0.56f, 1f)).BlocksPointer = false;
         shop.sniperImage = MenuUi.Picture(scene, tab, "SniperImage", new RectangleF(280, 24, 480, 160), null);
         MenuUi.Button(scene, tab, "PreviousButton", "<", new RectangleF(40, 64, 90, 90), MenuUi.Secondary, shop, nameof(SniperSelectPanel.previous), 44f);
         MenuUi.Button(scene, tab, "NextButton", ">", new RectangleF(910, 64, 90, 90), MenuUi.Secondary, shop, nameof(SniperSelectPanel.next), 44f);
@@ -249,8 +251,8 @@ public static class MenuScene
         MenuUi.Text(scene, card, "Heading", "SETTINGS", new RectangleF(30, 22, 400, 40), 36f, MenuUi.Accent);
         back = MenuUi.Button(scene, card, "CloseButton", "X", new RectangleF(736, 14, 50, 50), MenuUi.Danger, settings, nameof(SettingsPanel.closeSettings));
 
-        settings.soundsButton = Toggle(scene, card, "MUSIC", 92, settings, nameof(SettingsPanel.soundONOFF));
-        settings.fxButton = Toggle(scene, card, "SOUND EFFECTS", 154, settings, nameof(SettingsPanel.fxONOFF));
+        settings.soundsButton = IconToggle(scene, card, "MUSIC", 88, settings, nameof(SettingsPanel.soundONOFF));
+        settings.fxButton = IconToggle(scene, card, "SOUND EFFECTS", 154, settings, nameof(SettingsPanel.fxONOFF));
         MenuUi.Box(scene, card, "Rule", new RectangleF(60, 224, 680, 2), MenuUi.CardEdge.WithAlpha(0.5f)).BlocksPointer = false;
         MenuUi.Text(scene, card, "DesktopHeading", "DESKTOP", new RectangleF(60, 234, 400, 28), 22f, MenuUi.Muted);
         desktop.fullscreenButton = Toggle(scene, card, "FULLSCREEN", 270, desktop, nameof(DesktopSettingsPanel.toggleFullscreen));
@@ -258,23 +260,34 @@ public static class MenuScene
         desktop.bulletCameraButton = Toggle(scene, card, "BULLET CAMERA", 394, desktop, nameof(DesktopSettingsPanel.toggleBulletCamera));
         desktop.showFpsButton = Toggle(scene, card, "SHOW FPS", 456, desktop, nameof(DesktopSettingsPanel.toggleShowFps));
 
-        MenuUi.Text(scene, card, "SensitivityLabel", "MOUSE SENSITIVITY", new RectangleF(60, 530, 320, 48), 28f, MenuUi.Ink);
+        MenuUi.Text(scene, card, "SensitivityLabel", "MOUSE SENSITIVITY", new RectangleF(60, 530 + RowTextDrop, 320, 48), 28f, MenuUi.Ink);
         MenuUi.Button(scene, card, "SensitivityDown", "-", new RectangleF(390, 530, 48, 48), MenuUi.Secondary, desktop, nameof(DesktopSettingsPanel.sensitivityDown), 32f);
         var slider = MenuUi.Node(scene, card, "SensitivitySlider").AddComponent<Slider>();
         slider.Rect = new RectangleF(450, 542, 190, 24);
         desktop.sensitivitySlider = slider;
         MenuUi.Button(scene, card, "SensitivityUp", "+", new RectangleF(652, 530, 48, 48), MenuUi.Secondary, desktop, nameof(DesktopSettingsPanel.sensitivityUp), 32f);
-        desktop.sensitivityText = MenuUi.Text(scene, card, "SensitivityValue", "", new RectangleF(710, 530, 70, 48), 28f, MenuUi.Accent);
-        MenuUi.Text(scene, card, "Note", "Fullscreen and the frame counter apply at once; the rest from the next mission.",
+        desktop.sensitivityText = MenuUi.Text(scene, card, "SensitivityValue", "", new RectangleF(710, 530 + RowTextDrop, 70, 48), 28f, MenuUi.Accent);
+        MenuUi.Text(scene, card, "Note", "The bullet camera setting takes effect from the next mission.",
             new RectangleF(60, 596, 700, 24), 18f, MenuUi.Muted);
         return panel;
     }
 
+    /// <summary>Text is drawn from the top of its rectangle; this drop centres a 28 px line on a 48 px row.</summary>
+    private const float RowTextDrop = 10f;
+
+    /// <summary>A row with a caption and a switch pill on the right.</summary>
     private static Button Toggle(Scene scene, SceneObject card, string caption, float y, Component target, string method)
     {
-        MenuUi.Text(scene, card, caption.Replace(" ", "") + "Label", caption, new RectangleF(60, y, 420, 48), 28f, MenuUi.Ink);
-        var b = MenuUi.Button(scene, card, caption.Replace(" ", "") + "Toggle", null, new RectangleF(640, y, 96, 48), Color.White, target, method);
-        return b;
+        MenuUi.Text(scene, card, caption.Replace(" ", "") + "Label", caption, new RectangleF(60, y + RowTextDrop, 420, 48), 28f, MenuUi.Ink);
+        return MenuUi.Button(scene, card, caption.Replace(" ", "") + "Toggle", null, new RectangleF(640, y, 96, 48), Color.White, target, method);
+    }
+
+    /// <summary>A row whose switch is an on/off icon on a small plate (the icon crossed out when off).</summary>
+    private static Button IconToggle(Scene scene, SceneObject card, string caption, float y, Component target, string method)
+    {
+        MenuUi.Text(scene, card, caption.Replace(" ", "") + "Label", caption, new RectangleF(60, y + 14, 420, 48), 28f, MenuUi.Ink);
+        MenuUi.Box(scene, card, caption.Replace(" ", "") + "Plate", new RectangleF(658, y, 60, 60), MenuUi.Inset).BlocksPointer = false;
+        return MenuUi.Button(scene, card, caption.Replace(" ", "") + "Toggle", null, new RectangleF(660, y + 2, 56, 56), Color.White, target, method);
     }
 
     private static SceneObject BuildErrorPanel(Scene scene, SceneObject root, MenuController menu, out Button ok)
