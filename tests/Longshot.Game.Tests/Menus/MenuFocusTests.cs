@@ -36,7 +36,13 @@ public sealed class MenuFocusTests
         Assert.False(w.Menu.settingsPanel.ActiveSelf);
         Assert.Equal("PlayButton", Focused(w));
 
-        w.Runtime.Input.PointerDelta = new System.Numerics.Vector2(3, 0);
+        // Hover: the pointer resting on a button takes the focus there; off the buttons the frame goes.
+        var rate = w.Scene.FindByName("RateButton", activeOnly: true)!.GetComponent<Button>()!.ScreenRect;
+        w.Runtime.Input.PointerPosition = new System.Numerics.Vector2(rate.X + 5, rate.Y + 5);
+        w.Frames(1);
+        Assert.Equal("RateButton", Focused(w));
+        Assert.True(focus.focusFrame.SceneObject.ActiveSelf);
+        w.Runtime.Input.PointerPosition = new System.Numerics.Vector2(3, 3);
         w.Frames(1);
         Assert.False(focus.focusFrame.SceneObject.ActiveSelf);
     }

@@ -66,6 +66,12 @@ public static class MenuScene
         ring.SceneObject.SetActive(false);
         focus.focusFrame = ring;
 
+        var clicks = root.AddComponent<AudioSource>();
+        clicks.SpatialBlend = 0f;
+        var clickSound = root.AddComponent<ButtonClickSound>();
+        clickSound.source = clicks;
+        clickSound.click = SoundBank.Get(SoundNames.Click);
+
         // Counted on every menu visit; the prompt decides from the count whether to ask for a rating.
         var launch = root.AddComponent<GameManager>();
         launch.rateGame = scene.Runtime.Services.RatingPrompt;
