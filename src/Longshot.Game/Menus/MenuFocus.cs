@@ -9,7 +9,8 @@ namespace Longshot.Game.Menus;
 public sealed record FocusScope(SceneObject Panel, Button? Back = null, Button? First = null);
 
 /// <summary>
-/// Keyboard and gamepad navigation of the menu buttons (the host maps the d-pad to the arrows and A to Enter).
+/// Keyboard and gamepad navigation of the menu buttons: arrows, Tab, Enter/Space and Esc, and the movement axes
+/// (a gamepad's left stick) stepping like the arrows.
 /// The focus stays inside the topmost open panel; arrows move to the nearest button that way, Tab / Shift+Tab step
 /// through the buttons in reading order, Enter or Space presses the focused button, Esc presses the panel's back
 /// button. A frame marks the focused button while the keyboard is in use, and the button under the pointer (its
@@ -41,6 +42,7 @@ public sealed class MenuFocus : ScriptComponent
     public Color pressedTint = Color.White;
 
     private Vector2 lastPointer;
+    private Vector2 lastStick;
     private bool pointerSeen;
     private Color? restTint;
 
@@ -51,6 +53,10 @@ public sealed class MenuFocus : ScriptComponent
         var input = Input;
         FollowPointer(input);
 
+        var stick = StickDirection(input);
+        bool stickPushed = stick != Vector2.Zero && stick != lastStick;
+        lastStick = stick;
+
         bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
         if (input.GetKeyDown(Key.Tab)) Step(shift ? -1 : 1);
         else if (input.GetKeyDown(Key.Up)) Move(new Vector2(0, -1));
@@ -59,8 +65,19 @@ public sealed class MenuFocus : ScriptComponent
         else if (input.GetKeyDown(Key.Right)) Move(new Vector2(1, 0));
         else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) Press(Focused);
         else if (input.GetKeyDown(Key.Escape)) Press(back);
+        else if (stickPushed) Move(stick); // a key that also drives the axes has moved already
 
         PlaceFrame();
+    }
+
+    /// <summary>The movement axes (a gamepad's stick, also the arrows and WASD) as one of the four directions, screen-down positive.</summary>
+    private static Vector2 StickDirection(InputSnapshot input)
+    {
+        const float push = 0.5f;
+        float x = input.GetAxis("Horizontal"), y = input.GetAxis("Vertical");
+        if (MathF.Abs(y) >= push && MathF.Abs(y) >= MathF.Abs(x)) return new Vector2(0, y > 0 ? -1 : 1);
+        if (MathF.Abs(x) >= push) return new Vector2(x > 0 ? 1 : -1, 0);
+        return Vector2.Zero;
     }
 
     /// <summary>A moving pointer takes the focus to the button under it (hover) and hides the frame elsewhere.</summary>

@@ -74,3 +74,24 @@ public sealed class MenuFocusTests
         Assert.True(w.Menu.upgradePanel!.ActiveInHierarchy);
     }
 }
+
+[Collection(MenuCollection.Name)]
+public sealed class MenuStickTests
+{
+    [Fact]
+    public void Each_push_of_the_stick_moves_the_focus_one_button()
+    {
+        var w = new MenuWorld().EnterMenu(fromSplash: true);
+        var focus = w.Scene.FindComponent<MenuFocus>()!;
+        var trail = new List<string?>();
+        foreach (var x in new[] { 1f, 1f, 0f, 1f, 0.2f, 0.9f, 0f, -1f })
+        {
+            w.Runtime.Input.SetAxis("Horizontal", x);
+            w.Frames(1);
+            trail.Add(focus.Focused?.Name);
+        }
+        // The first push reveals the focus; a held stick does not repeat; a small tilt is no push.
+        Assert.Equal(new[] { "PlayButton", "PlayButton", "PlayButton", "UpgradesButton", "UpgradesButton", "SettingsButton",
+            "SettingsButton", "UpgradesButton" }, trail);
+    }
+}
