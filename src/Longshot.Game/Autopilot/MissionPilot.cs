@@ -37,6 +37,14 @@ internal sealed class MissionPilot
     /// <summary>Seconds of looking through the scope before a shot.</summary>
     public const float SettleTime = 1.5f;
 
+    /// <summary>Slower than this (m/s) a target counts as standing, faster than <see cref="RunningSpeed"/> as running.</summary>
+    public const float StandingSpeed = 0.4f;
+
+    public const float RunningSpeed = 4.5f;
+
+    /// <summary>Seconds the bot waits for a walking target to stop before it takes the moving shot.</summary>
+    public const float WalkerPatience = 25f;
+
     /// <summary>Gauge level from which the bot holds its breath for a shot.</summary>
     public const float BreathWorthHolding = 0.3f;
 
@@ -142,6 +150,7 @@ internal sealed class MissionPilot
         if (!scoped) scopedSince = double.NaN;
         else if (double.IsNaN(scopedSince)) scopedSince = clock.GameTime;
         bool settled = !double.IsNaN(scopedSince) && clock.GameTime - scopedSince >= SettleTime;
+        settled &= WorthTheShot(clock);
 
         // A head is about 0.22 m across: fire inside a third of it, once the view has stopped gliding.
         float tolerance = MathF.Atan2(0.07f, distance) * (180f / MathF.PI);
@@ -160,6 +169,16 @@ internal sealed class MissionPilot
             rt.Input.TapKey(Key.R);
             reloadDue = false;
         }
+    }
+
+    /// <summary>
+    /// A careful player takes a standing target at once, and a running one (it is now or never), but lets a walker
+    /// walk a while in the hope that it stops.
+    /// </summary>
+    private bool WorthTheShot(Clock clock)
+    {
+        float speed = new Vector2(watch.Velocity.X, watch.Velocity.Z).Length();
+        return speed < StandingSpeed || speed > RunningSpeed || clock.GameTime - watch.TrackedSince >= WalkerPatience;
     }
 
     private bool EndPanelUp(Runtime rt, PointerClicker pointer)

@@ -29,6 +29,44 @@ public class Mission0Tests
     }
 
     [Fact]
+    public void A_body_hit_only_wounds_and_the_bot_runs_him_down()
+    {
+        var run = new MissionRun(autopilot: true);
+        run.Bot!.AimAt("Criminal/Chest");
+        run.Mission(0);
+        var criminal = run.Scene.Find("Criminal")!.GetComponent<CriminalScript>()!;
+        var health = criminal.GetComponent<Game.Ballistics.DamageManager>()!;
+        Assert.True(double.IsFinite(run.RunUntil(() => health.hp < 100, 60f)));
+        Assert.Equal(50, health.hp);
+        // The shot is heard a moment after the pull: he runs for the alley.
+        Assert.True(double.IsFinite(run.RunUntil(() => criminal.state == CriminalScript.STATE_RUN, 2f)));
+        Assert.True(criminal.isGoingBack);
+        Assert.True(double.IsFinite(run.RunUntil(() => run.EndPanelShown, 30f)));
+        Assert.Equal("TARGET ELIMINATED", run.Detail);
+        Assert.InRange(run.Bot.ShotsFired, 2, 5);
+    }
+
+    [Fact]
+    public void The_same_seed_plays_the_same_game()
+    {
+        (double, int, Vector3) Play()
+        {
+            var run = new MissionRun(seed: 7, autopilot: true).Mission(0);
+            var criminal = run.Scene.Find("Criminal")!;
+            var last = Vector3.Zero;
+            double t = run.RunUntil(() =>
+            {
+                if (criminal.ActiveInHierarchy) last = criminal.Transform.Position;
+                return run.EndPanelShown;
+            }, 120f);
+            return (t, run.Bot!.ShotsFired, last);
+        }
+        var first = Play();
+        Assert.True(double.IsFinite(first.Item1));
+        Assert.Equal(first, Play());
+    }
+
+    [Fact]
     public void A_shot_into_the_sky_sends_the_target_running_and_he_escapes()
     {
         var run = new MissionRun().Mission(0);
@@ -72,9 +110,9 @@ public class Mission0Tests
         var criminal = run.Scene.Find("Criminal")!.GetComponent<CriminalScript>()!;
         double approach = run.RunUntil(() => criminal.isIdle, 60f);
         Assert.True(double.IsFinite(approach));
-        var table = new Vector2(13f, 22.5f);
-        var at = new Vector2(criminal.Transform.Position.X, criminal.Transform.Position.Z);
-        Assert.True(Vector2.Distance(at, table) < 2.5f);
+        var table = Game.Content.Missions.Mission0Downtown.CafeTable;
+        var at = criminal.Transform.Position;
+        Assert.InRange(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(table.X, table.Z)), 0.8f, 3f);
 
         double waited = run.RunUntil(() => criminal.isGoingBack, 30f);
         Assert.InRange(waited, 19.9, 20.2);

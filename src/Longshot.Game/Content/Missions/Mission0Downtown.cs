@@ -25,8 +25,8 @@ public static class Mission0Downtown
     public static readonly Vector3 PerchBlock = new(-45f, 0f, -60f);
     public static readonly Vector3 CafeTable = new(13f, 0f, 22.5f);
 
-    /// <summary>Approach: east street's north sidewalk, round the corner, up to the table.</summary>
-    public static readonly Vector3[] Approach = Routes.Flat((70f, 6.5f), (14f, 6.5f), (14.5f, 18f), (14.3f, 22.5f));
+    /// <summary>Approach: east street's north sidewalk, round the corner, up to the table (he stands on its tower side, clear of the parasol).</summary>
+    public static readonly Vector3[] Approach = Routes.Flat((70f, 6.5f), (14f, 6.5f), (13.5f, 17f), (12f, 21f));
 
     /// <summary>Exit: up the side street's sidewalk, then east into the alley.</summary>
     public static readonly Vector3[] Exit = Routes.Flat((8.8f, 28f), (8.8f, 49f), (30f, 49f), (48f, 49f));
