@@ -143,6 +143,9 @@ public class Mission0Tests
         Assert.Equal(8, s.FindComponents<PeopleScript>().Count);
         Assert.Equal(2, s.FindComponents<Woman>().Count);
         Assert.All(s.FindComponents<PeopleScript>(), p => Assert.Equal("people", p.Tag));
+        // Passers-by wear one of the civilian clothes sets, picked at random.
+        var sets = Game.Content.Characters.OutfitTextures.CivilianSet();
+        Assert.All(s.FindComponents<PeopleScript>(), p => Assert.Contains(p.Transform.GetChild(1).SceneObject.GetComponent<MeshRenderer>()!.Material!.Texture, sets));
         for (int i = 1; i <= 8; i++) Assert.NotNull(Game.Autopilot.ScenePaths.Find(s, $"Civilian{i}/Head"));
         Assert.NotNull(Game.Autopilot.ScenePaths.Find(s, "Criminal/Head"));
         Assert.NotNull(s.Find("Woman2"));
