@@ -14,6 +14,7 @@ public static class QuickBench
         IdleFrame(output, 200, byName: true);
         RunPhysicsIfPresent(output);
         Longshot.Bench.BallisticsBench.RunQuick(output);
+        Longshot.Bench.ContentBench.RunQuick(output);
         RunIfPresent(output, "Longshot.Bench.MissionBench", "missions");
     }
 

@@ -13,6 +13,9 @@ public sealed class HouseAdCard : ScriptComponent
     /// <summary>Canvas sort order of the cards: above every game canvas.</summary>
     public const int SortOrder = 10_000;
 
+    // The backdrop also carries the whole reference rectangle, for painters that place widgets by rectangle.
+    private static readonly RectangleF ReferenceScreen = new(0, 0, Widget.ReferenceWidth, Widget.ReferenceHeight);
+
     private Action? onClosed;
     private Action? onClicked;
     private Action? onTornDown;
@@ -52,7 +55,7 @@ public sealed class HouseAdCard : ScriptComponent
         root.AddComponent(new Canvas { SortOrder = SortOrder });
         // The backdrop is a child, not the parent of the card's widgets, so those keep reference coordinates.
         var backdrop = scene.CreateObject("AdBackdrop", root.Transform);
-        backdrop.AddComponent(new Image { FullScreen = true, Color = new Color(0.05f, 0.06f, 0.09f, 0.97f) });
+        backdrop.AddComponent(new Image { FullScreen = true, Rect = ReferenceScreen, Color = new Color(0.05f, 0.06f, 0.09f, 0.97f) });
 
         // The body of the card is the ad's click area.
         var body = scene.CreateObject("AdBody", root.Transform);
@@ -80,8 +83,7 @@ public sealed class HouseAdCard : ScriptComponent
             Caption = "Close",
             FontSize = 30f,
             Interactable = false,
-            Color = new Color(0.85f, 0.85f, 0.9f, 0.95f),
-            CaptionColor = new Color(0.08f, 0.09f, 0.12f),
+            Color = new Color(0.85f, 0.55f, 0.12f, 0.95f),
             Order = 1,
         });
 

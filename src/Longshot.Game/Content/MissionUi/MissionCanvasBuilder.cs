@@ -17,6 +17,9 @@ public static class MissionCanvasBuilder
     /// <summary>Above the mission's screen controls and scope overlay, below the ad cards.</summary>
     public const int SortOrder = 100;
 
+    // Full-screen widgets also carry the whole reference rectangle, for painters that place widgets by rectangle.
+    private static readonly RectangleF ReferenceScreen = new(0, 0, Widget.ReferenceWidth, Widget.ReferenceHeight);
+
     public static MissionCanvas Build(Scene scene, GameController controller, UIController? panelSwitcher = null,
         IReadOnlyList<Texture?>? briefingPictures = null)
     {
@@ -49,7 +52,7 @@ public static class MissionCanvasBuilder
     {
         var blood = scene.CreateObject("BloodPanel", panels.Transform);
         blood.SetActive(false);
-        blood.AddComponent(new Image { FullScreen = true, Color = S.Blood, BlocksPointer = false });
+        blood.AddComponent(new Image { FullScreen = true, Rect = ReferenceScreen, Sprite = BloodVignette.Picture, BlocksPointer = false });
         return blood;
     }
 
@@ -59,7 +62,7 @@ public static class MissionCanvasBuilder
     {
         var panel = scene.CreateObject("PausePanel", panels.Transform);
         panel.SetActive(false);
-        Child(scene, panel, "Shade", new Image { FullScreen = true, Color = S.Shade });
+        Child(scene, panel, "Shade", new Image { FullScreen = true, Rect = ReferenceScreen, Color = S.Shade });
         var card = Child(scene, panel, "PauseCard", new Image { Rect = new RectangleF(130, 60, 1020, 600), Color = S.Card });
 
         Text(scene, card, "PausedHeading", "PAUSED", new RectangleF(0, 20, 1020, 50), 40f, S.Muted, TextAlign.Center);
@@ -90,7 +93,7 @@ public static class MissionCanvasBuilder
     {
         var panel = scene.CreateObject("GameCompletePanel", panels.Transform);
         panel.SetActive(false); // its entrance hook starts when it is first shown
-        Child(scene, panel, "Shade", new Image { FullScreen = true, Color = S.Shade });
+        Child(scene, panel, "Shade", new Image { FullScreen = true, Rect = ReferenceScreen, Color = S.Shade });
         panel.AddComponent<GameCompletePanelAnimController>();
         var card = Child(scene, panel, "ResultCard", new Image { Rect = new RectangleF(240, 50, 800, 620), Color = S.Card });
 

@@ -8,7 +8,6 @@ internal static class MissionUiStyle
     public static readonly Color Shade = new(0f, 0f, 0f, 0.7f);
     public static readonly Color Card = new(0.07f, 0.08f, 0.11f, 0.93f);
     public static readonly Color Inset = new(0.12f, 0.14f, 0.18f, 0.95f);
-    public static readonly Color Blood = new(0.55f, 0f, 0f, 0.5f);
     public static readonly Color Gold = new(1f, 0.78f, 0.25f);
     public static readonly Color Failure = new(0.95f, 0.27f, 0.22f);
     public static readonly Color Text = new(0.95f, 0.95f, 0.97f);
