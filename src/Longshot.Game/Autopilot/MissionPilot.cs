@@ -69,6 +69,7 @@ internal sealed class MissionPilot
     private Vector2 lastWanted;
     private bool wantedPrimed;
     private bool reloadDue;
+    private Vector3 wind;
 
     public int ShotsFired { get; private set; }
 
@@ -91,6 +92,8 @@ internal sealed class MissionPilot
         zoom = s.FindComponent<Slider>();
         breathGauge = s.Find(BreathButton)?.GetComponent<Image>();
         endPanel = s.FindByName("GameCompletePanel", activeOnly: false);
+        // The wind the scope's readout shows (an acceleration every bullet picks up).
+        wind = s.FindComponent<Qv_Environment>()?.WindSpeed ?? Vector3.Zero;
         yaw.Reset(15f);
         pitch.Reset(15f);
         watch.Follow(null, 0f);
@@ -126,7 +129,9 @@ internal sealed class MissionPilot
         var view = camera.Forward;
         var point = watch.AimPoint;
         float distance = Vector3.Distance(eye, point);
-        var lead = point + watch.Velocity * (distance / ReckonedBulletSpeed + 2f * clock.FrameTime);
+        float flight = distance / ReckonedBulletSpeed;
+        // Lead the walk by the bullet's flight (and the frame the pull takes), and hold off the wind's drift.
+        var lead = point + watch.Velocity * (flight + 2f * clock.FrameTime) - 0.5f * wind * flight * flight;
         var dir = lead - eye;
         var wanted = new Vector2(Angles.Yaw(dir), Angles.Pitch(dir));
 

@@ -47,6 +47,16 @@ public class Mission0Tests
     }
 
     [Fact]
+    public void The_bot_holds_off_a_strong_cross_wind_and_wins_with_one_head_shot()
+    {
+        var run = new MissionRun(autopilot: true).Mission(0);
+        run.Scene.FindComponent<Game.Ballistics.Qv_Environment>()!.WindSpeed = new Vector3(12f, 0f, -12f);
+        Assert.True(double.IsFinite(run.RunUntil(() => run.EndPanelShown, 120f)));
+        Assert.Equal("TARGET ELIMINATED", run.Detail);
+        Assert.Equal(1, run.Bot!.ShotsFired);
+    }
+
+    [Fact]
     public void The_same_seed_plays_the_same_game()
     {
         (double, int, Vector3) Play()
