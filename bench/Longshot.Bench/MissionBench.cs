@@ -8,7 +8,8 @@ namespace Longshot.Bench;
 /// <summary>
 /// Mission 0 played headless by the bot: how many times faster than real time it runs (to the end panel, and over a
 /// minute of the scene playing on behind it), and what a steady frame allocates (the bot tracking the walking target
-/// without firing).
+/// without firing). Real time is the simulated frames' own time (60 a second), so the bullet camera's slow motion
+/// counts as long as a player would sit through it.
 /// </summary>
 public static class MissionBench
 {
@@ -24,8 +25,8 @@ public static class MissionBench
         double endAt = 0;
         bool won = false;
         for (int i = 0; i < Runs; i++) minute[i] = Play(60f, out toEnd[i], out endAt, out won);
-        o.WriteLine($"mission 0 with the bot: {Median(toEnd):F0}x real time to the end panel ({endAt:F1} s of game time, {(won ? "won" : "not won")}); " +
-                    $"{Median(minute):F0}x over 60 s of game time (median of {Runs})");
+        o.WriteLine($"mission 0 with the bot: {Median(toEnd):F0}x real time to the end panel ({endAt:F1} s, {(won ? "won" : "not won")}); " +
+                    $"{Median(minute):F0}x over 60 s (median of {Runs}; target >= 200x)");
 
         var (bytes, frames) = SteadyFrameBytes();
         o.WriteLine($"mission 0 steady frame with the bot tracking: {(double)bytes / frames:F1} bytes allocated per frame over {frames} frames (target <= 256)");
@@ -43,7 +44,7 @@ public static class MissionBench
 
     private static double Play(float seconds, out double toEndFactor, out double endAt) => Play(seconds, out toEndFactor, out endAt, out _);
 
-    /// <summary>Plays <paramref name="seconds"/> of game time; returns game seconds per wall second over all of it.</summary>
+    /// <summary>Plays <paramref name="seconds"/> of simulated real time; returns simulated seconds per wall second over all of it.</summary>
     private static double Play(float seconds, out double toEndFactor, out double endAt, out bool won)
     {
         var rt = Start(out _);
@@ -57,13 +58,13 @@ public static class MissionBench
             rt.Frame(Dt);
             if (double.IsNaN(endAt) && controller is not null && controller.isMenuOn)
             {
-                endAt = rt.Clock.GameTime;
+                endAt = rt.Clock.RealTime;
                 toEndFactor = endAt / Math.Max(Stopwatch.GetElapsedTime(start).TotalSeconds, 1e-9);
             }
         }
         double wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
         won = rt.Preferences.GetInt("levelCleared", 0) == 1;
-        return rt.Clock.GameTime / Math.Max(wall, 1e-9);
+        return rt.Clock.RealTime / Math.Max(wall, 1e-9);
     }
 
     private static (long Bytes, int Frames) SteadyFrameBytes()
