@@ -1,72 +1,88 @@
 using System.Diagnostics;
 using Longshot.Engine;
 using Longshot.Game;
+using Longshot.Game.Mission;
 
 namespace Longshot.Bench;
 
 /// <summary>
-/// Mission 0 played headless by the bot: how many times faster than real time the whole mission runs, and what a
-/// steady frame allocates (a frame of the running scene with the bot tracking its target, before any shot).
+/// Mission 0 played headless by the bot: how many times faster than real time it runs (to the end panel, and over a
+/// minute of the scene playing on behind it), and what a steady frame allocates (the bot tracking the walking target
+/// without firing). Real time is the simulated frames' own time (60 a second), so the bullet camera's slow motion
+/// counts as long as a player would sit through it.
 /// </summary>
 public static class MissionBench
 {
     private const float Dt = 1f / 60f;
     private const int MissionScene = GameBootstrap.FirstMissionScene;
+    private const int Runs = 3;
 
     public static void RunQuick(TextWriter o)
     {
-        // Warm the code paths once, then time fresh runs.
-        PlayOnce(out _, out _);
-        var factors = new double[3];
-        double seconds = 0;
+        Play(60f, out _, out _); // warm the code paths
+        var toEnd = new double[Runs];
+        var minute = new double[Runs];
+        double endAt = 0;
         bool won = false;
-        for (int i = 0; i < factors.Length; i++)
-        {
-            factors[i] = PlayOnce(out seconds, out won);
-        }
-        Array.Sort(factors);
-        o.WriteLine($"mission 0 with the bot: {factors[1]:F0}x real time (median of {factors.Length}), {seconds:F1} s of game time, {(won ? "won" : "not won")}");
+        for (int i = 0; i < Runs; i++) minute[i] = Play(60f, out toEnd[i], out endAt, out won);
+        o.WriteLine($"mission 0 with the bot: {Median(toEnd):F0}x real time to the end panel ({endAt:F1} s, {(won ? "won" : "not won")}); " +
+                    $"{Median(minute):F0}x over 60 s (median of {Runs}; target >= 200x)");
 
         var (bytes, frames) = SteadyFrameBytes();
-        o.WriteLine($"mission 0 steady frame: {(double)bytes / frames:F1} bytes allocated per frame over {frames} frames");
+        o.WriteLine($"mission 0 steady frame with the bot tracking: {(double)bytes / frames:F1} bytes allocated per frame over {frames} frames (target <= 256)");
     }
 
-    private static Runtime Start()
+    private static Runtime Start(out Game.Autopilot.Autopilot bot)
     {
         var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         GameBootstrap.Install(rt);
-        GameBootstrap.AttachAutopilot(rt);
+        bot = Game.Autopilot.Autopilot.Attach(rt);
+        bot.AdvanceFromEndPanel = false;
         rt.LoadSceneNow(MissionScene);
         return rt;
     }
 
-    /// <summary>Plays until the end panel shows (or 120 s of game time); returns game seconds per wall second.</summary>
-    private static double PlayOnce(out double gameSeconds, out bool won)
+    private static double Play(float seconds, out double toEndFactor, out double endAt) => Play(seconds, out toEndFactor, out endAt, out _);
+
+    /// <summary>Plays <paramref name="seconds"/> of simulated real time; returns simulated seconds per wall second over all of it.</summary>
+    private static double Play(float seconds, out double toEndFactor, out double endAt, out bool won)
     {
-        var rt = Start();
-        var panel = rt.Scene!.Find("GameCompletePanel");
+        var rt = Start(out _);
+        var controller = rt.Scene!.FindWithTag("GameController")?.GetComponent<GameController>();
+        int frames = (int)(seconds / Dt);
         long start = Stopwatch.GetTimestamp();
-        int frames = 0;
-        while (frames < 120 * 60 && (panel is null || !panel.ActiveInHierarchy))
+        toEndFactor = 0;
+        endAt = double.NaN;
+        for (int i = 0; i < frames; i++)
         {
             rt.Frame(Dt);
-            frames++;
+            if (double.IsNaN(endAt) && controller is not null && controller.isMenuOn)
+            {
+                endAt = rt.Clock.RealTime;
+                toEndFactor = endAt / Math.Max(Stopwatch.GetElapsedTime(start).TotalSeconds, 1e-9);
+            }
         }
         double wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        gameSeconds = rt.Clock.GameTime;
         won = rt.Preferences.GetInt("levelCleared", 0) == 1;
-        return gameSeconds / Math.Max(wall, 1e-9);
+        return rt.Clock.RealTime / Math.Max(wall, 1e-9);
     }
 
-    /// <summary>Bytes allocated over a stretch of frames while the target walks up and the bot follows him.</summary>
     private static (long Bytes, int Frames) SteadyFrameBytes()
     {
-        var rt = Start();
-        // Let everything start, the cars come and the first allocations of the scene settle.
-        for (int i = 0; i < 60; i++) rt.Frame(Dt);
-        const int frames = 240;
+        var rt = Start(out var bot);
+        bot.HoldFire = true;
+        // Let everything start, the first cars come and the first allocations of the scene settle.
+        for (int i = 0; i < 120; i++) rt.Frame(Dt);
+        const int frames = 600;
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++) rt.Frame(Dt);
         return (GC.GetAllocatedBytesForCurrentThread() - before, frames);
+    }
+
+    private static double Median(double[] v)
+    {
+        var s = (double[])v.Clone();
+        Array.Sort(s);
+        return s[s.Length / 2];
     }
 }

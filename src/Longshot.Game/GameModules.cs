@@ -15,5 +15,7 @@ internal static class GameModules
         Content.ContentKit.Register();
         Content.Range.RangeScene.Register();
         Menus.MenuModule.Register();
+        Content.Missions.MissionCatalog.Register();
+        Autopilot.AutopilotModule.Register();
     }
 }

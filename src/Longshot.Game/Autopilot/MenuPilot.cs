@@ -12,6 +12,9 @@ internal sealed class MenuPilot
     private static readonly string[] PlayNames = { "Play", "PlayButton" };
     private static readonly string[] StartNames = { "StartButton", "startMission", "Start" };
 
+    // Dialogs that cover the menu: the rating prompt is put off, an error card is acknowledged.
+    private static readonly string[] DismissNames = { "LaterButton", "hideError" };
+
     private double lastTap = double.NegativeInfinity;
     private double seenAt = double.NaN;
 
@@ -31,9 +34,9 @@ internal sealed class MenuPilot
         double now = rt.Clock.RealTime;
         if (now - lastTap < Hesitation) return;
 
-        // Start can only be tapped once the mission panel is up; Play again if it is not.
+        // A dialog first; Start can only be tapped once the mission panel is up; Play again if it is not.
         var start = Buttons.Find(scene, StartNames);
-        var target = start ?? Buttons.Find(scene, PlayNames);
+        var target = Buttons.Find(scene, DismissNames) ?? start ?? Buttons.Find(scene, PlayNames);
         if (target is null)
         {
             seenAt = double.NaN;

@@ -37,6 +37,14 @@ internal sealed class MissionPilot
     /// <summary>Seconds of looking through the scope before a shot.</summary>
     public const float SettleTime = 1.5f;
 
+    /// <summary>Slower than this (m/s) a target counts as standing, faster than <see cref="RunningSpeed"/> as running.</summary>
+    public const float StandingSpeed = 0.4f;
+
+    public const float RunningSpeed = 4.5f;
+
+    /// <summary>Seconds the bot waits for a walking target to stop before it takes the moving shot.</summary>
+    public const float WalkerPatience = 25f;
+
     /// <summary>Gauge level from which the bot holds its breath for a shot.</summary>
     public const float BreathWorthHolding = 0.3f;
 
@@ -61,6 +69,7 @@ internal sealed class MissionPilot
     private Vector2 lastWanted;
     private bool wantedPrimed;
     private bool reloadDue;
+    private Vector3 wind;
 
     public int ShotsFired { get; private set; }
 
@@ -83,6 +92,8 @@ internal sealed class MissionPilot
         zoom = s.FindComponent<Slider>();
         breathGauge = s.Find(BreathButton)?.GetComponent<Image>();
         endPanel = s.FindByName("GameCompletePanel", activeOnly: false);
+        // The wind the scope's readout shows (an acceleration every bullet picks up).
+        wind = s.FindComponent<Qv_Environment>()?.WindSpeed ?? Vector3.Zero;
         yaw.Reset(15f);
         pitch.Reset(15f);
         watch.Follow(null, 0f);
@@ -118,7 +129,9 @@ internal sealed class MissionPilot
         var view = camera.Forward;
         var point = watch.AimPoint;
         float distance = Vector3.Distance(eye, point);
-        var lead = point + watch.Velocity * (distance / ReckonedBulletSpeed + 2f * clock.FrameTime);
+        float flight = distance / ReckonedBulletSpeed;
+        // Lead the walk by the bullet's flight (and the frame the pull takes), and hold off the wind's drift.
+        var lead = point + watch.Velocity * (flight + 2f * clock.FrameTime) - 0.5f * wind * flight * flight;
         var dir = lead - eye;
         var wanted = new Vector2(Angles.Yaw(dir), Angles.Pitch(dir));
 
@@ -142,6 +155,7 @@ internal sealed class MissionPilot
         if (!scoped) scopedSince = double.NaN;
         else if (double.IsNaN(scopedSince)) scopedSince = clock.GameTime;
         bool settled = !double.IsNaN(scopedSince) && clock.GameTime - scopedSince >= SettleTime;
+        settled &= WorthTheShot(clock);
 
         // A head is about 0.22 m across: fire inside a third of it, once the view has stopped gliding.
         float tolerance = MathF.Atan2(0.07f, distance) * (180f / MathF.PI);
@@ -160,6 +174,16 @@ internal sealed class MissionPilot
             rt.Input.TapKey(Key.R);
             reloadDue = false;
         }
+    }
+
+    /// <summary>
+    /// A careful player takes a standing target at once, and a running one (it is now or never), but lets a walker
+    /// walk a while in the hope that it stops.
+    /// </summary>
+    private bool WorthTheShot(Clock clock)
+    {
+        float speed = new Vector2(watch.Velocity.X, watch.Velocity.Z).Length();
+        return speed < StandingSpeed || speed > RunningSpeed || clock.GameTime - watch.TrackedSince >= WalkerPatience;
     }
 
     private bool EndPanelUp(Runtime rt, PointerClicker pointer)

@@ -8,9 +8,15 @@ public class MenuTapTests
 {
     private sealed class Counter : ScriptComponent
     {
-        public int Plays, Starts;
+        public int Plays, Starts, Laters;
+        public SceneObject? Dialog;
         public void Play() => Plays++;
         public void startMission() => Starts++;
+        public void later()
+        {
+            Laters++;
+            Dialog?.SetActive(false);
+        }
     }
 
     /// <summary>
@@ -18,9 +24,10 @@ public class MenuTapTests
     /// (mouse at a corner, button up), as the desktop host does; the bot must still land its taps.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Taps_play_then_start_through_the_canvas(bool hostWritesPointer)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Taps_play_then_start_through_the_canvas(bool hostWritesPointer, bool ratingPrompt)
     {
         var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         Counter counter = null!;
@@ -36,6 +43,14 @@ public class MenuTapTests
             var start = s.CreateObject("StartButton", panel.Transform).AddComponent(new Button { Rect = new RectangleF(700, 500, 300, 80), Caption = "START MISSION" });
             start.Bind(counter, nameof(Counter.startMission));
             panel.SetActive(false);
+            if (!ratingPrompt) return;
+            // A modal card over the whole menu: Play cannot be reached until it is put off.
+            var dialog = s.CreateObject("RatingPrompt");
+            dialog.AddComponent<Canvas>().SortOrder = 50;
+            dialog.AddComponent(new Image { FullScreen = true });
+            var later = s.CreateObject("LaterButton", dialog.Transform).AddComponent(new Button { Rect = new RectangleF(500, 200, 170, 64), Caption = "LATER" });
+            later.Bind(counter, nameof(Counter.later));
+            counter.Dialog = dialog;
         });
         var bot = Game.Autopilot.Autopilot.Attach(rt);
         for (int i = 0; i < 180 && counter.Starts == 0; i++)
@@ -51,5 +66,6 @@ public class MenuTapTests
         bot.Detach();
         Assert.Equal(1, counter.Plays);
         Assert.Equal(1, counter.Starts);
+        Assert.Equal(ratingPrompt ? 1 : 0, counter.Laters);
     }
 }
