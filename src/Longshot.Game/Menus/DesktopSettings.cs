@@ -22,7 +22,7 @@ public static class DesktopSettings
     public const string Fullscreen = "fullscreen";
     public const string MouseSensitivity = "mouseSensitivity";
     public const string InvertY = "invertY";
-    public const string BulletCamera = Content.ActionCam.BulletCameraSetting.Key;
+    public const string BulletCamera = "desktop.bulletCamera";
     public const string ShowFps = "showFps";
 
     public const float MinSensitivity = 0.2f;
