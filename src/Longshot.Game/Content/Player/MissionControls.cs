@@ -48,7 +48,7 @@ public static class MissionControls
         // Left active so the mapping can find it by name; it hides the overlay in its first frame.
 
         var padObj = scene.CreateObject(FPSInputController.AimPadName, root.Transform);
-        var pad = padObj.AddComponent(new TouchPad { Rect = AimPadRect, Order = 1, Color = new Color(1f, 1f, 1f, 0.03f) });
+        var pad = padObj.AddComponent(new TouchPad { Rect = AimPadRect, Order = 1, Color = new Color(1f, 1f, 1f, 0f) });
 
         var sliderObj = scene.CreateObject("ZoomSlider", root.Transform);
         var slider = sliderObj.AddComponent(new Slider { Rect = ZoomSliderRect, Vertical = true, Order = 2 });
@@ -58,8 +58,9 @@ public static class MissionControls
         var breath = scene.CreateObject(FPSInputController.BreathButtonName, root.Transform);
         var gauge = breath.AddComponent(new Image
         {
-            Rect = BreathRect, Sprite = ScopePictures.Gauge, FillMethod = FillMethod.Radial360, FillAmount = 0f,
-            Color = new Color(0.55f, 0.85f, 1f, 0.95f), BlocksPointer = false, Order = 4,
+            // No picture: the canvas fills a round sector, which is the gauge.
+            Rect = BreathRect, FillMethod = FillMethod.Radial360, FillAmount = 0f,
+            Color = new Color(0.55f, 0.85f, 1f, 0.55f), BlocksPointer = false, Order = 4,
         });
         var breathTouch = scene.CreateObject("HoldBreathTouch", breath.Transform);
         breathTouch.AddComponent(new TouchButton

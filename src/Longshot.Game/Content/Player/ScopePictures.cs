@@ -7,7 +7,6 @@ public static class ScopePictures
 {
     private static Texture? scope;
     private static Texture? crosshair;
-    private static Texture? gauge;
 
     /// <summary>
     /// The scope overlay for a 16:9 screen: black mask, a round field of view with a thin dark rim, a fine cross with
@@ -17,9 +16,6 @@ public static class ScopePictures
 
     /// <summary>A small open crosshair for the unzoomed view.</summary>
     public static Texture Crosshair => crosshair ??= DrawCrosshair(33);
-
-    /// <summary>A ring for the breath gauge (filled radially by the image).</summary>
-    public static Texture Gauge => gauge ??= DrawRing(96, 0.36f, 0.48f);
 
     /// <summary>A soft-edged white disc for round on-screen buttons (tinted by the image).</summary>
     public static Texture Disc => disc ??= DrawRing(128, 0f, 0.48f);
