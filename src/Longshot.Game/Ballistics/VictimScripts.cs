@@ -28,11 +28,16 @@ internal static class VictimScripts
         "ParachuteEnemyScript", "ManAThrowing",
     };
 
+    /// <summary>The first script on <paramref name="obj"/> of the named class or of a class derived from it.</summary>
     public static ScriptComponent? Find(SceneObject obj, string typeName)
     {
         var list = obj.Components;
         for (int i = 0; i < list.Count; i++)
-            if (list[i] is ScriptComponent s && !s.IsDestroyed && s.GetType().Name == typeName) return s;
+        {
+            if (list[i] is not ScriptComponent s || s.IsDestroyed) continue;
+            for (var t = s.GetType(); t is not null && t != typeof(ScriptComponent); t = t.BaseType)
+                if (t.Name == typeName) return s;
+        }
         return null;
     }
 

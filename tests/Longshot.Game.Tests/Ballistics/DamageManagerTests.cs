@@ -20,6 +20,17 @@ public sealed class CriminalScript : ScriptComponent
     public void OnDie() => countSeenAtDeath = Scene.FindWithTag("GameController")!.GetComponent<GameController>()!.criminalsKilled;
 }
 
+/// <summary>Stands in for a gunman's script; a scene may carry a variant derived from it.</summary>
+public class killerScript : ScriptComponent
+{
+    public int deaths;
+    public void OnDie() => deaths++;
+}
+
+public sealed class RooftopKiller : killerScript
+{
+}
+
 /// <summary>Marks a ragdoll made from template <see cref="Index"/>.</summary>
 public sealed class RagdollMark : ScriptComponent
 {
@@ -126,6 +137,15 @@ public sealed class DamageManagerTests
         Assert.Equal(1, r.Controller.criminalsKilled);
         Assert.Equal(1, r.Health.GetComponent<CriminalScript>()!.countSeenAtDeath);
         Assert.Empty(r.Civilians.Times);
+    }
+
+    [Fact]
+    public void A_script_derived_from_a_known_one_is_told_of_the_death()
+    {
+        var r = Build(victim: root => root.AddComponent<RooftopKiller>());
+        r.Health.ApplyDamage(100, Vector3.UnitZ, 10f, 0);
+        Assert.Equal(1, r.Health.GetComponent<RooftopKiller>()!.deaths);
+        Assert.Equal(1, r.Controller.criminalsKilled);
     }
 
     [Fact]
