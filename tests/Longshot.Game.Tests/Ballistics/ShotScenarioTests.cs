@@ -55,6 +55,25 @@ public sealed class ShotScenarioTests
     }
 
     [Fact]
+    public void The_falcon_aimed_at_the_head_at_three_hundred_metres_drops_into_the_body()
+    {
+        var world = new SniperWorld(RangeScene.Build, prefs: p => p.SetInt("gun", 1));
+        world.Seconds(2f);
+        var body = world.Get<FPSController>();
+        var dummy = world.Scene.Find("Dummy 300")!;
+        var health = dummy.GetComponent<DamageManager>()!;
+        for (int i = 0; i < 3; i++) Aim(body, dummy.Transform.FindDeep("Head")!.Position + new Vector3(0f, 0.13f, 0f), world);
+        world.Runtime.Touch.PressButton(FPSInputController.ShootButtonName);
+        world.Frames(2);
+        var bullet = world.Scene.FindComponent<Qv_Bullet>()!;
+        Assert.NotNull(bullet.targetLocked); // the predicted path reached a zone below the line of fire
+        Assert.NotEqual("Head", bullet.targetLocked!.Name);
+        world.Seconds(0.6f);
+        Assert.Equal(100 - 60, health.hp);
+        Assert.True(dummy.ActiveSelf);
+    }
+
+    [Fact]
     public void The_range_holds_the_sniper_four_dummies_one_walking_and_the_wind()
     {
         Assert.Contains(RangeScene.Name, GameBootstrap.ExtraSceneNames);
