@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Ballistics;
+using Longshot.Game.Content.Characters;
 using Longshot.Game.Content.Player;
 using Longshot.Game.Content.Range;
 using Longshot.Game.Sniper;
@@ -9,7 +10,7 @@ using Longshot.Game.Sniper;
 namespace Longshot.Bench;
 
 /// <summary>
-/// Bullet figures in a mission-sized scene (a street of 80 buildings, 40 practice dummies with 13 hit zones each,
+/// Bullet figures in a mission-sized scene (a street of 80 buildings, 40 practice dummies with their hit zones,
 /// the player rig on a perch): trajectory prediction of a gravity bullet over 2000 unit steps (fast and step-by-step,
 /// which must agree), one flying bullet's physics-step handler, and the bytes a fired rifle allocates per frame.
 /// </summary>
@@ -43,7 +44,8 @@ public static class BallisticsBench
                 b.AddComponent(new BoxCollider { Size = size });
             }
             for (int i = 0; i < 40; i++)
-                RangeDummy.Build(s, "Dummy" + i, new Vector3(r.Range(-10f, 10f), 0f, r.Range(60f, 320f)), r.Range(0f, 360f), Color.Gray);
+                RangeDummy.Build(s, "Dummy" + i, new Vector3(r.Range(-10f, 10f), 0f, r.Range(60f, 320f)), r.Range(0f, 360f),
+                    Outfits.Civilian(i % Outfits.CivilianCount));
             s.CreateObject("Environment").AddComponent<Qv_Environment>().WindSpeed = new Vector3(1f, 0f, 0f);
             s.CreateObject("SniperManager").AddComponent<Qv_SniperManager>();
             if (withPlayer) PlayerRig.Build(s, new Vector3(0f, 25f, 0f), 0f);
@@ -88,7 +90,7 @@ public static class BallisticsBench
         double naive = Time(() => bullet.PredictionTrajectoryNaive(), 20);
         var naiveLock = (bullet.targetLocked?.Name, bullet.targetLockedOffset);
         string locked = fastLock.Name is null ? "nothing" : bullet.targetLocked!.Transform.Root.Name + "/" + fastLock.Name;
-        o.WriteLine($"trajectory prediction {what}, 2000 unit steps, 520 zones: {fast * 1000:F3} ms (step-by-step walk {naive * 1000:F3} ms); " +
+        o.WriteLine($"trajectory prediction {what}, 2000 unit steps, {rt.Scene!.FindComponents<Qv_BulletHiter>().Count} zones: {fast * 1000:F3} ms (step-by-step walk {naive * 1000:F3} ms); " +
                     $"locks {locked}, {(fastLock == naiveLock ? "same as" : "DIFFERENT FROM")} the step-by-step walk (target 0.6 ms)");
     }
 

@@ -67,14 +67,15 @@ public class HeadlessRunTests
         var r = Run(dir, """
             at 0.5 hold w 1
             at 0.25 key r
+            at 0.25 key r
             at 1 zoom 0.7
             at 2 quit
             """, "--headless", "--frames", "600");
         Assert.Equal(0, r.Code);
-        // The hold starts with the first frame at or after 0.5 s (file order: the tap waits for it) and lasts 1 s.
+        // The hold starts with the first frame at or after 0.5 s (file order: the taps wait for it) and lasts 1 s.
         Assert.InRange(r.Probe.FirstVertical, 0.5, 0.52);
         Assert.InRange(r.Probe.VerticalFrames, 59, 61);
-        Assert.Equal(1, r.Probe.ReloadPresses);
+        Assert.Equal(2, r.Probe.ReloadPresses); // two taps due together come one after the other
         Assert.Equal(0.7f, r.Slider.Value, 4);
         Assert.InRange(r.Probe.Frames, 120, 122);
         Assert.Contains("scene: 0", r.Out);

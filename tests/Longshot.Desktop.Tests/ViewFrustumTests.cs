@@ -66,6 +66,6 @@ public class ViewFrustumTests
     [InlineData(30f, 0f)]      // looking down by half the view: on the top edge
     public void The_horizon_line_follows_the_pitch(float pitch, float expectedRow)
     {
-        Assert.Equal(expectedRow, SceneRenderer.HorizonLine(MakeCamera(pitch: pitch), 720), 1);
+        Assert.Equal(expectedRow, ViewClear.HorizonLine(MakeCamera(pitch: pitch), 720), 1);
     }
 }

@@ -7,21 +7,21 @@ using static Raylib_cs.Raylib;
 using EColor = Longshot.Engine.Color;
 using RColor = Raylib_cs.Color;
 using Rect = Raylib_cs.Rectangle;
-using Transform = Longshot.Engine.Transform;
 
 namespace Longshot.Desktop;
 
 /// <summary>
-/// Paints the canvas over the 3D view: widgets in hierarchy order (siblings by their Order), laid out in
-/// 1280×720 reference pixels and stretched to the window; then the immediate-mode interface pass.
+/// Paints the canvas over the 3D view in the engine's drawing order (canvases by sort order, then the hierarchy,
+/// siblings by their Order), each widget at its screen rectangle (the 1280×720 layout scaled uniformly and
+/// centred); then the immediate-mode interface pass.
 /// </summary>
 public sealed class CanvasPainter
 {
     private readonly GpuCache cache;
     private readonly UiFont font;
-    private readonly List<Transform> siblings = new();
+    private readonly CanvasDrawOrder order = new();
     private readonly InterfacePass pass = new();
-    private float sx = 1f, sy = 1f;
+    private float scale = 1f;
 
     public CanvasPainter(GpuCache cache, UiFont font)
     {
@@ -39,10 +39,16 @@ public sealed class CanvasPainter
         WidgetsDrawn = 0;
         var scene = runtime.Scene;
         if (scene is null) return;
-        sx = width / Widget.ReferenceWidth;
-        sy = height / Widget.ReferenceHeight;
-        var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++) PaintTree(roots[i].Transform, PointF.Empty);
+        scale = CanvasLayout.Scale(width, height);
+        if (scale <= 0f) return;
+        order.Collect(scene);
+        var widgets = order.Widgets;
+        for (int i = 0; i < widgets.Count; i++)
+        {
+            var w = widgets[i];
+            var r = w.ScreenRect;
+            PaintWidget(w, new Rect(r.X, r.Y, r.Width, r.Height));
+        }
 
         pass.Clear();
         pass.ScreenWidth = width;
@@ -56,35 +62,16 @@ public sealed class CanvasPainter
         }
     }
 
-    private void PaintTree(Transform t, PointF origin)
+    private void PaintWidget(Widget w, Rect r)
     {
-        var obj = t.SceneObject;
-        if (!obj.ActiveSelf || obj.IsDestroyed) return;
-        var childOrigin = origin;
-        var widget = CanvasQuery.FirstWidget(obj);
-        if (widget is not null) childOrigin = new PointF(origin.X + widget.Rect.X, origin.Y + widget.Rect.Y);
-        foreach (var c in obj.Components)
-            if (c is Widget w && w.Enabled) PaintWidget(w, origin);
-
-        if (t.ChildCount == 0) return;
-        siblings.Clear();
-        for (int i = 0; i < t.ChildCount; i++) siblings.Add(t.GetChild(i));
-        var ordered = siblings.Select((s, i) => (s, i)).OrderBy(x => CanvasQuery.FirstWidget(x.s.SceneObject)?.Order ?? 0).ThenBy(x => x.i).Select(x => x.s).ToArray();
-        foreach (var child in ordered) PaintTree(child, childOrigin);
-    }
-
-    private Rect Screen(RectangleF r, PointF origin) =>
-        new((origin.X + r.X) * sx, (origin.Y + r.Y) * sy, r.Width * sx, r.Height * sy);
-
-    private void PaintWidget(Widget w, PointF origin)
-    {
-        var r = Screen(w.Rect, origin);
         switch (w)
         {
             case Longshot.Engine.Image img: PaintImage(img, r); break;
             case Slider s: PaintSlider(s, r); break;
             case Button b: PaintButton(b, r); break;
             case Label l: PaintLabel(l, r); break;
+            case TouchButton tb: PaintTouchButton(tb, r); break;
+            case TouchPad pad: DrawRectangleRec(r, GpuMesh.ToRl(pad.Color)); break;
             default: return;
         }
         WidgetsDrawn++;
@@ -95,7 +82,7 @@ public sealed class CanvasPainter
         var tex = cache.Get(img.Sprite);
         var tint = GpuMesh.ToRl(img.Color);
         float fill = img.FillMethod == FillMethod.None ? 1f : img.FillAmount;
-        if (fill <= 0f) return;
+        if (fill <= 0f || tint.A == 0) return;
         var texture = tex?.Texture ?? WhiteTexture();
         float tw = tex?.Width ?? 1, th = tex?.Height ?? 1;
         switch (img.FillMethod)
@@ -108,7 +95,7 @@ public sealed class CanvasPainter
                 DrawTexturePro(texture, new Rect(0, th * (1 - fill), tw, th * fill), new Rect(r.X, r.Y + r.Height * (1 - fill), r.Width, r.Height * fill), Vector2.Zero, 0, tint);
                 break;
             case FillMethod.Radial360:
-                RadialFill.Draw(texture, r, fill, tint);
+                RadialFill.Draw(texture, r, fill, tint, round: tex is null);
                 break;
             default:
                 DrawTexturePro(texture, new Rect(0, 0, tw, th), r, Vector2.Zero, 0, tint);
@@ -118,54 +105,61 @@ public sealed class CanvasPainter
 
     private void PaintSlider(Slider s, Rect r)
     {
-        var track = new RColor(20, 20, 24, 150);
-        var fillColour = new RColor(230, 200, 90, 220);
-        var handle = new RColor(245, 245, 245, s.Interactable ? 255 : 140);
-        DrawRectangleRec(r, track);
+        var handle = s.HandleColor;
+        if (!s.Interactable) handle = handle.WithAlpha(handle.A * 0.5f);
+        else if (s.IsHeld) handle = EColor.Lerp(handle, EColor.Yellow, 0.5f);
+        else if (s.IsHovered) handle = EColor.Lerp(handle, EColor.White, 0.3f);
+        DrawRectangleRec(r, GpuMesh.ToRl(s.BackgroundColor));
+        float k = 6f * scale;
         if (s.Vertical)
         {
             float h = r.Height * s.Value;
-            DrawRectangleRec(new Rect(r.X, r.Y + r.Height - h, r.Width, h), fillColour);
-            float y = r.Y + r.Height - h;
-            DrawRectangleRec(new Rect(r.X - 4 * sx, y - 6 * sy, r.Width + 8 * sx, 12 * sy), handle);
+            DrawRectangleRec(new Rect(r.X, r.Y + r.Height - h, r.Width, h), GpuMesh.ToRl(s.FillColor));
+            DrawRectangleRec(new Rect(r.X - k, r.Y + r.Height - h - k, r.Width + 2 * k, 2 * k), GpuMesh.ToRl(handle));
         }
         else
         {
             float w = r.Width * s.Value;
-            DrawRectangleRec(new Rect(r.X, r.Y, w, r.Height), fillColour);
-            DrawRectangleRec(new Rect(r.X + w - 6 * sx, r.Y - 4 * sy, 12 * sx, r.Height + 8 * sy), handle);
+            DrawRectangleRec(new Rect(r.X, r.Y, w, r.Height), GpuMesh.ToRl(s.FillColor));
+            DrawRectangleRec(new Rect(r.X + w - k, r.Y - k, 2 * k, r.Height + 2 * k), GpuMesh.ToRl(handle));
         }
     }
 
     private void PaintButton(Button b, Rect r)
     {
         var look = ButtonLook.Of(b);
-        var colour = b.Color;
-        colour = look switch
-        {
-            ButtonLook.State.Disabled => colour * 0.5f with { },
-            ButtonLook.State.Pressed => colour * 0.7f,
-            ButtonLook.State.Hover => EColor.Lerp(colour, EColor.White, 0.2f) with { A = colour.A },
-            _ => colour,
-        };
+        var colour = ButtonLook.Tint(b.Color, look);
         var tex = cache.Get(b.Sprite);
         if (tex is not null) DrawTexturePro(tex.Texture, new Rect(0, 0, tex.Width, tex.Height), r, Vector2.Zero, 0, GpuMesh.ToRl(colour));
-        else DrawRectangleRounded(r, 0.18f, 6, GpuMesh.ToRl(colour));
-        if (look == ButtonLook.State.Hover || look == ButtonLook.State.Pressed)
-            DrawRectangleRoundedLinesEx(r, 0.18f, 6, 2f, new RColor(255, 255, 255, 160));
+        else if (colour.A > 0f) DrawRectangleRounded(r, 0.18f, 6, GpuMesh.ToRl(colour));
+        if (look is ButtonLook.State.Hover or ButtonLook.State.Pressed)
+            DrawRectangleRoundedLinesEx(r, 0.18f, 6, MathF.Max(1f, 2f * scale), new RColor(255, 255, 255, 170));
         if (!string.IsNullOrEmpty(b.Caption))
         {
-            float size = MathF.Max(8f, MathF.Min(r.Height * 0.45f, 32f * sy));
+            float size = MathF.Max(6f, b.FontSize * scale);
             var m = font.Measure(b.Caption, size);
-            var offset = look == ButtonLook.State.Pressed ? 2f * sy : 0f;
-            font.Draw(b.Caption, new Vector2(r.X + (r.Width - m.X) / 2f, r.Y + (r.Height - m.Y) / 2f + offset), size, new RColor(255, 255, 255, 255));
+            float offset = look == ButtonLook.State.Pressed ? 2f * scale : 0f;
+            var captionColour = look == ButtonLook.State.Disabled ? b.CaptionColor.WithAlpha(b.CaptionColor.A * 0.5f) : b.CaptionColor;
+            font.Draw(b.Caption, new Vector2(r.X + (r.Width - m.X) / 2f, r.Y + (r.Height - m.Y) / 2f + offset), size, GpuMesh.ToRl(captionColour));
         }
+    }
+
+    private void PaintTouchButton(TouchButton b, Rect r)
+    {
+        var colour = b.IsPressed ? EColor.Lerp(b.Color, EColor.White, 0.35f) : b.Color;
+        var tex = cache.Get(b.Sprite);
+        if (tex is not null) DrawTexturePro(tex.Texture, new Rect(0, 0, tex.Width, tex.Height), r, Vector2.Zero, 0, GpuMesh.ToRl(colour));
+        else DrawCircleV(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f), MathF.Min(r.Width, r.Height) / 2f, GpuMesh.ToRl(colour));
+        if (string.IsNullOrEmpty(b.Caption)) return;
+        float size = MathF.Max(6f, MathF.Min(r.Height * 0.3f, 28f * scale));
+        var m = font.Measure(b.Caption, size);
+        font.Draw(b.Caption, new Vector2(r.X + (r.Width - m.X) / 2f, r.Y + (r.Height - m.Y) / 2f), size, new RColor(255, 255, 255, 230));
     }
 
     private void PaintLabel(Label l, Rect r)
     {
         if (string.IsNullOrEmpty(l.Text)) return;
-        float size = MathF.Max(6f, l.FontSize * sy);
+        float size = MathF.Max(6f, l.FontSize * scale);
         var colour = GpuMesh.ToRl(l.Color);
         float y = r.Y;
         foreach (var line in layout.Lines(l.Text, size, r.Width))

@@ -36,8 +36,9 @@ public sealed class CursorCapture
                 Release();
             return;
         }
-        if (!pressed || !IsMissionScene(scene) || OverButton(scene!, devices)) return;
+        if (!pressed || !IsMissionScene(scene) || OverControl(scene!, devices)) return;
         DisableCursor();
+        scene!.Runtime.Log.Info("host: cursor captured for mouse-look");
         Captured = true;
         IgnoreNextDelta = true;
         capturedIn = scene;
@@ -48,6 +49,7 @@ public sealed class CursorCapture
     {
         if (!Captured) return;
         EnableCursor();
+        capturedIn?.Runtime.Log.Info("host: cursor released");
         Captured = false;
         IgnoreNextDelta = true;
         capturedIn = null;
@@ -63,16 +65,10 @@ public sealed class CursorCapture
         return n;
     }
 
-    private bool OverButton(Scene scene, DeviceState devices)
+    // A press on a button, slider or on-screen control is theirs; empty screen and the aim pad start mouse-look.
+    private static bool OverControl(Scene scene, DeviceState devices)
     {
-        buttons.Clear();
-        scene.FindComponents(buttons);
-        foreach (var b in buttons)
-        {
-            if (!b.IsActiveAndEnabled) continue;
-            var r = CanvasQuery.ScreenRect(b, GetScreenWidth(), GetScreenHeight());
-            if (r.Contains(devices.Pointer.X, devices.Pointer.Y)) return true;
-        }
-        return false;
+        var hit = CanvasQuery.PointerTargetOf(CanvasQuery.HitTest(scene, devices.Pointer));
+        return hit is not null and not TouchPad;
     }
 }

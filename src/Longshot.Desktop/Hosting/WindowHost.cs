@@ -40,7 +40,7 @@ public static class WindowHost
         SetExitKey(KeyboardKey.Null);
         bool? fullscreenThisRun = options.Fullscreen ? true : null; // --fullscreen does not change the saved setting
 
-        var audio = RaylibAudio.Open(runtime.Log, enabled: !fixedStep);
+        var audio = RaylibAudio.Open(runtime, enabled: !fixedStep);
         var cache = new GpuCache();
         var renderer = new SceneRenderer(cache);
         if (!renderer.ShaderValid) session.Report("the 3D shader did not compile; the view stays empty");
@@ -91,7 +91,6 @@ public static class WindowHost
                     if (lastScene is not null) cache.Clear();
                     lastScene = runtime.Scene;
                 }
-                audio.Update(runtime.Scene);
 
                 BeginDrawing();
                 long t1 = Stopwatch.GetTimestamp();

@@ -3,55 +3,6 @@ using Raylib_cs;
 
 namespace Longshot.Desktop.Input;
 
-public enum SourceKind
-{
-    /// <summary>A keyboard key, by the engine's key name (so scripted keys take the same road).</summary>
-    Key,
-    /// <summary>A mouse button, only while the cursor is captured for mouse-look.</summary>
-    CapturedMouse,
-    /// <summary>Wheel steps (positive = away from the player).</summary>
-    Wheel,
-    PadButton,
-    /// <summary>A gamepad axis, read past the dead zone in the direction of <see cref="InputSource.Sign"/>.</summary>
-    PadAxis,
-}
-
-public readonly record struct InputSource(SourceKind Kind, int Code, float Sign = 1f)
-{
-    public static InputSource Of(Key k) => new(SourceKind.Key, (int)k);
-    public static InputSource Of(MouseButton b) => new(SourceKind.CapturedMouse, (int)b);
-    public static InputSource Of(GamepadButton b) => new(SourceKind.PadButton, (int)b);
-    public static InputSource Of(GamepadAxis a, float sign = 1f) => new(SourceKind.PadAxis, (int)a, sign);
-    public static readonly InputSource MouseWheel = new(SourceKind.Wheel, 0);
-}
-
-public enum TargetKind
-{
-    /// <summary>Holds a button of the touch controls ("ButtonShoot", "HoldBreathButton").</summary>
-    TouchButton,
-    /// <summary>Adds to a named engine axis ("Horizontal", "Vertical").</summary>
-    Axis,
-    /// <summary>Holds a named engine button ("Jump").</summary>
-    Button,
-    /// <summary>Holds an engine key (a gamepad button standing in for R, Q, Escape...).</summary>
-    Key,
-    /// <summary>Pressed: the zoom slider goes to full zoom, or back to none.</summary>
-    ZoomToggle,
-    /// <summary>Moves the zoom slider by the source's amount × <see cref="Binding.Scale"/>.</summary>
-    ZoomStep,
-    /// <summary>Sets the zoom slider to the source's amount while the source is off its rest.</summary>
-    ZoomAnalog,
-    /// <summary>Adds the source's amount × scale to the aim pad ("TouchpadGun"), horizontally or vertically.</summary>
-    AimX,
-    AimY,
-    /// <summary>Pressed: window to or from full screen.</summary>
-    ToggleFullscreen,
-    /// <summary>Pressed: releases the captured cursor.</summary>
-    ReleaseCursor,
-}
-
-public readonly record struct Binding(InputSource Source, TargetKind Target, string Name = "", float Scale = 1f);
-
 /// <summary>
 /// Every binding of the desktop in one table. Keys also reach the game as themselves (the game reads R, Q, Z, X,
 /// C, V, Shift, Escape and Space directly), so rows here only add what a key or button does besides.
@@ -62,8 +13,8 @@ public static class Bindings
     public const string BreathButton = "HoldBreathButton";
     public const string AimPad = "TouchpadGun";
 
-    /// <summary>Aim-pad units per pixel of captured mouse movement at sensitivity 1.</summary>
-    public const float MouseAimPerPixel = 0.006f;
+    /// <summary>Aim-pad units per pixel of captured mouse movement at sensitivity 1 (as a drag on the pad at 1280×720).</summary>
+    public const float MouseAimPerPixel = 1f / 200f;
 
     /// <summary>Aim-pad units per frame with a stick fully over.</summary>
     public const float StickAimPerFrame = 0.12f;

@@ -56,7 +56,7 @@ public sealed class StaticScenery : IDisposable
         {
             members.Add(r);
             var p = r.Transform.Position;
-            var key = (r.SceneObject.Layer, (int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize), r.Material!.Unlit, r.Material.Color.A < 0.999f);
+            var key = (r.SceneObject.Layer, (int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize), r.Material!.Unlit, r.Material.Transparent);
             if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<MeshRenderer>();
             list.Add(r);
         }

@@ -8,7 +8,8 @@ namespace Longshot.Desktop.Scripting;
 /// Plays an input script against the devices, in file order: a command waits for its time and for the command
 /// before it ("aim" holds the script until the view is on the target or it gives up). Keys take the same road as
 /// real keys (through the bindings), clicks move and press the pointer over the button, fire and breath press the
-/// touch buttons, zoom sets the first slider, aim feeds the aim pad.
+/// touch buttons, zoom sets the first slider, aim feeds the aim pad. Two presses of one control that fall due
+/// together are spread over frames (a key gets a frame up between its taps), so two lines always make two presses.
 /// </summary>
 public sealed class InputScriptRunner
 {
@@ -18,6 +19,7 @@ public sealed class InputScriptRunner
     private readonly IReadOnlyList<ScriptCommand> commands;
     private readonly List<(Key Key, double Until)> holds = new();
     private readonly List<Key> taps = new();
+    private readonly List<Key> lastTaps = new();
     private readonly List<string> touchPresses = new();
     private readonly Action<string> report;
     private int next;
@@ -40,6 +42,8 @@ public sealed class InputScriptRunner
     {
         double now = runtime.Clock.RealTime;
         var scene = runtime.Scene;
+        lastTaps.Clear();
+        lastTaps.AddRange(taps);
         taps.Clear();
         touchPresses.Clear();
         aimInput = Vector2.Zero;
@@ -59,6 +63,7 @@ public sealed class InputScriptRunner
         while (aim is null && clicking is null && !QuitRequested && next < commands.Count && commands[next].Time <= now + 1e-9)
         {
             var c = commands[next];
+            if (Collides(c)) break; // a second press of the same control waits a frame, so two presses stay two
             if (c is ClickCommand click && !StartClick(runtime, devices, click, now)) break;
             next++;
             Run(c, runtime, now);
@@ -78,6 +83,14 @@ public sealed class InputScriptRunner
         foreach (var name in touchPresses) touch.PressButton(name);
         if (aimInput != Vector2.Zero) touch.AddPadInput(Bindings.AimPad, aimInput.X, aimInput.Y);
     }
+
+    private bool Collides(ScriptCommand c) => c switch
+    {
+        FireCommand => touchPresses.Contains(Bindings.FireButton),
+        BreathCommand => touchPresses.Contains(Bindings.BreathButton),
+        KeyCommand k => taps.Contains(k.Key) || lastTaps.Contains(k.Key), // a key needs a frame up between taps
+        _ => false,
+    };
 
     private void Run(ScriptCommand c, Runtime runtime, double now)
     {
@@ -127,7 +140,7 @@ public sealed class InputScriptRunner
 
     private static void PointAt(Runtime runtime, DeviceState devices, Button button, bool down)
     {
-        var r = CanvasQuery.ScreenRect(button, runtime.ScreenWidth, runtime.ScreenHeight);
+        var r = button.ScreenRect;
         var centre = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
         devices.PointerDelta = centre - devices.Pointer;
         devices.Pointer = centre;

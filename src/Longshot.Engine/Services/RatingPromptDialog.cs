@@ -16,22 +16,27 @@ public sealed class RatingPromptDialog : ScriptComponent
         var root = scene.CreateObject(ObjectName);
         root.AddComponent<Canvas>().SortOrder = CanvasOrder;
         var dim = Child(scene, root, "Dim").AddComponent<Image>();
+        dim.Rect = new RectangleF(0, 0, Widget.ReferenceWidth, Widget.ReferenceHeight);
         dim.FullScreen = true;
         dim.Color = new Color(0f, 0f, 0f, 0.65f);
         var dialog = root.AddComponent<RatingPromptDialog>();
         dialog.prompt = prompt;
 
+        var edge = Child(scene, root, "Frame").AddComponent<Image>();
+        edge.Rect = new RectangleF(297, 197, 686, 306);
+        edge.Color = new Color(1f, 0.72f, 0.25f, 0.9f);
+        edge.BlocksPointer = false;
         var card = Child(scene, root, "Card");
         var box = card.AddComponent<Image>();
-        box.Rect = new RectangleF(340, 200, 600, 300);
-        box.Color = new Color(0.09f, 0.11f, 0.14f, 0.97f);
+        box.Rect = new RectangleF(300, 200, 680, 300);
+        box.Color = new Color(0.07f, 0.09f, 0.12f, 0.97f);
 
-        AddLabel(scene, card, "Title", "Enjoying the hunt?", new RectangleF(0, 36, 600, 44), 38f, new Color(1f, 0.78f, 0.3f));
-        AddLabel(scene, card, "Body", "A rating in the store helps a lot.", new RectangleF(0, 100, 600, 30), 24f, Color.White);
-        AddLabel(scene, card, "Body2", "It only takes a moment.", new RectangleF(0, 134, 600, 30), 24f, new Color(0.75f, 0.78f, 0.82f));
-        AddButton(scene, card, "RateNowButton", "RATE NOW", new RectangleF(30, 206, 170, 64), new Color(0.85f, 0.55f, 0.12f, 1f), dialog, nameof(rateNow));
-        AddButton(scene, card, "LaterButton", "LATER", new RectangleF(215, 206, 170, 64), new Color(0.22f, 0.26f, 0.32f, 1f), dialog, nameof(later));
-        AddButton(scene, card, "NeverButton", "NO THANKS", new RectangleF(400, 206, 170, 64), new Color(0.22f, 0.26f, 0.32f, 1f), dialog, nameof(never));
+        AddLabel(scene, card, "Title", "Enjoying the hunt?", new RectangleF(0, 36, 680, 44), 38f, new Color(1f, 0.78f, 0.3f));
+        AddLabel(scene, card, "Body", "A rating in the store helps a lot.", new RectangleF(0, 100, 680, 30), 24f, Color.White);
+        AddLabel(scene, card, "Body2", "It only takes a moment.", new RectangleF(0, 134, 680, 30), 24f, new Color(0.75f, 0.78f, 0.82f));
+        AddButton(scene, card, "RateNowButton", "RATE NOW", new RectangleF(30, 206, 200, 64), new Color(0.86f, 0.52f, 0.1f, 1f), dialog, nameof(rateNow));
+        AddButton(scene, card, "LaterButton", "LATER", new RectangleF(240, 206, 200, 64), new Color(0.2f, 0.25f, 0.31f, 1f), dialog, nameof(later));
+        AddButton(scene, card, "NeverButton", "NO THANKS", new RectangleF(450, 206, 200, 64), new Color(0.2f, 0.25f, 0.31f, 1f), dialog, nameof(never));
         return dialog;
     }
 
@@ -60,6 +65,7 @@ public sealed class RatingPromptDialog : ScriptComponent
         var b = Child(scene, parent, name).AddComponent<Button>();
         b.Rect = rect;
         b.Caption = caption;
+        b.FontSize = 26f;
         b.Color = color;
         b.Bind(target, method);
     }

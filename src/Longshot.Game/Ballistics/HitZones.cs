@@ -1,5 +1,7 @@
 using Longshot.Engine;
+using Longshot.Game.Content.Audio;
 using Longshot.Game.Content.Characters;
+using Longshot.Game.Content.Effects;
 
 namespace Longshot.Game.Ballistics;
 
@@ -12,7 +14,10 @@ public static class HitZones
     public static void Attach(SceneObject bone, HitZoneKind kind)
     {
         if (bone.IsDestroyed || bone.GetComponent<Qv_BulletHiter>() is not null) return;
-        if (kind == HitZoneKind.Head) bone.AddComponent<Hit_Head>();
-        else bone.AddComponent<Hit_Body>();
+        DamageZone zone = kind == HitZoneKind.Head ? bone.AddComponent<Hit_Head>() : bone.AddComponent<Hit_Body>();
+        zone.ParticleHit = EffectTemplates.BloodPuff;
+        zone.ParticleLifeTime = 2f;
+        var flesh = SoundBank.Get(SoundNames.HitFlesh);
+        if (flesh is not null) zone.Sounds = new AudioClip?[] { flesh };
     }
 }

@@ -6,23 +6,24 @@ namespace Longshot.Game.Menus;
 /// The desktop settings kept in the preference store beside the game's own keys. The host reads them (window mode,
 /// mouse-look, frame counter) and the mission scenes read the bullet camera switch at their creation.
 ///
-/// | key                        | type  | default | range / meaning                                  |
-/// |----------------------------|-------|---------|--------------------------------------------------|
-/// | "desktop.fullscreen"       | int   | 0       | 1 = fullscreen window, 0 = windowed               |
-/// | "desktop.mouseSensitivity" | float | 1.0     | mouse-look multiplier, 0.2 … 3.0                  |
-/// | "desktop.invertY"          | int   | 0       | 1 = moving the mouse up aims down                 |
-/// | "desktop.bulletCamera"     | int   | 1       | 1 = the action camera may follow bullets, 0 = off |
-/// | "desktop.showFps"          | int   | 0       | 1 = frame rate shown in a corner                  |
+/// | key                    | type  | default | range / meaning                                  | read by            |
+/// |------------------------|-------|---------|--------------------------------------------------|--------------------|
+/// | "fullscreen"           | int   | 0       | 1 = fullscreen window, 0 = windowed (F11 too)     | host, every frame  |
+/// | "mouseSensitivity"     | float | 1.0     | mouse-look multiplier, 0.2 … 3.0 from this panel  | host, every frame  |
+/// | "invertY"              | int   | 0       | 1 = moving the mouse up aims down                 | host, every frame  |
+/// | "desktop.bulletCamera" | int   | 1       | 1 = the action camera may follow bullets, 0 = off | mission at creation|
+/// | "showFps"              | int   | 0       | 1 = frame rate shown in a corner                  | host, every frame  |
 ///
 /// Switches read anything but 1 as off (bullet camera: anything but 0 as on); the sensitivity is clamped on read.
 /// </summary>
 public static class DesktopSettings
 {
-    public const string Fullscreen = "desktop.fullscreen";
-    public const string MouseSensitivity = "desktop.mouseSensitivity";
-    public const string InvertY = "desktop.invertY";
+    // The host reads these names as they stand; keep them in step with its setting keys.
+    public const string Fullscreen = "fullscreen";
+    public const string MouseSensitivity = "mouseSensitivity";
+    public const string InvertY = "invertY";
     public const string BulletCamera = "desktop.bulletCamera";
-    public const string ShowFps = "desktop.showFps";
+    public const string ShowFps = "showFps";
 
     public const float MinSensitivity = 0.2f;
     public const float MaxSensitivity = 3f;

@@ -23,6 +23,9 @@ public sealed class DesktopSettingsPanel : ScriptComponent
         Refresh();
     }
 
+    // The host's F11 writes the window mode too; the switches follow whatever the store says.
+    public override void OnFrame() => Refresh();
+
     public override void OnDestroyed()
     {
         if (sensitivitySlider is not null) sensitivitySlider.ValueChanged -= OnSliderMoved;

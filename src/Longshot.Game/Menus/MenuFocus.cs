@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 using Longshot.Engine;
+using Color = Longshot.Engine.Color;
 
 namespace Longshot.Game.Menus;
 
@@ -8,10 +9,12 @@ namespace Longshot.Game.Menus;
 public sealed record FocusScope(SceneObject Panel, Button? Back = null, Button? First = null);
 
 /// <summary>
-/// Keyboard and gamepad navigation of the menu buttons (the host maps the d-pad to the arrows and A to Enter).
+/// Keyboard and gamepad navigation of the menu buttons: arrows, Tab, Enter/Space and Esc, and the movement axes
+/// (a gamepad's left stick) stepping like the arrows.
 /// The focus stays inside the topmost open panel; arrows move to the nearest button that way, Tab / Shift+Tab step
 /// through the buttons in reading order, Enter or Space presses the focused button, Esc presses the panel's back
-/// button. A frame marks the focused button while the keyboard is in use; moving the pointer hides it.
+/// button. A frame marks the focused button while the keyboard is in use, and the button under the pointer (its
+/// hover look, brighter while held); moving the pointer off the buttons hides it.
 /// </summary>
 public sealed class MenuFocus : ScriptComponent
 {
@@ -32,15 +35,27 @@ public sealed class MenuFocus : ScriptComponent
 
     public Button? Focused { get; private set; }
 
-    /// <summary>True after a navigation key, false again once the pointer moves.</summary>
-    public bool KeyboardMode { get; private set; }
+    /// <summary>The frame shows: after a navigation key, or while the pointer rests on a button (hover).</summary>
+    public bool Highlighted { get; private set; }
+
+    /// <summary>Tint of the frame while the focused button is held down.</summary>
+    public Color pressedTint = Color.White;
+
+    private Vector2 lastPointer;
+    private Vector2 lastStick;
+    private bool pointerSeen;
+    private Color? restTint;
 
     public override void OnFrame()
     {
         Refresh();
 
         var input = Input;
-        if (input.PointerDelta != Vector2.Zero || input.PointerPressed) KeyboardMode = false;
+        FollowPointer(input);
+
+        var stick = StickDirection(input);
+        bool stickPushed = stick != Vector2.Zero && stick != lastStick;
+        lastStick = stick;
 
         bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
         if (input.GetKeyDown(Key.Tab)) Step(shift ? -1 : 1);
@@ -50,8 +65,35 @@ public sealed class MenuFocus : ScriptComponent
         else if (input.GetKeyDown(Key.Right)) Move(new Vector2(1, 0));
         else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) Press(Focused);
         else if (input.GetKeyDown(Key.Escape)) Press(back);
+        else if (stickPushed) Move(stick); // a key that also drives the axes has moved already
 
         PlaceFrame();
+    }
+
+    /// <summary>The movement axes (a gamepad's stick, also the arrows and WASD) as one of the four directions, screen-down positive.</summary>
+    private static Vector2 StickDirection(InputSnapshot input)
+    {
+        const float push = 0.5f;
+        float x = input.GetAxis("Horizontal"), y = input.GetAxis("Vertical");
+        if (MathF.Abs(y) >= push && MathF.Abs(y) >= MathF.Abs(x)) return new Vector2(0, y > 0 ? -1 : 1);
+        if (MathF.Abs(x) >= push) return new Vector2(x > 0 ? 1 : -1, 0);
+        return Vector2.Zero;
+    }
+
+    /// <summary>A moving pointer takes the focus to the button under it (hover) and hides the frame elsewhere.</summary>
+    private void FollowPointer(InputSnapshot input)
+    {
+        var at = input.PointerPosition;
+        bool moved = pointerSeen && at != lastPointer;
+        lastPointer = at;
+        pointerSeen = true;
+        if (!moved && !input.PointerPressed) return;
+        if (Runtime.Touch.Pointer.Hovered is Button hovered && buttons.Contains(hovered))
+        {
+            Focused = hovered;
+            Highlighted = true;
+        }
+        else Highlighted = false;
     }
 
     /// <summary>Finds the open panel and its buttons; keeps the focus when it is still there, else takes the first.</summary>
@@ -98,8 +140,8 @@ public sealed class MenuFocus : ScriptComponent
 
     private void Step(int direction)
     {
-        bool wasShown = KeyboardMode;
-        KeyboardMode = true;
+        bool wasShown = Highlighted;
+        Highlighted = true;
         if (buttons.Count == 0 || (!wasShown && Focused is not null)) return;
         int i = Focused is null ? -1 : buttons.IndexOf(Focused);
         Focused = buttons[((i + direction) % buttons.Count + buttons.Count) % buttons.Count];
@@ -108,8 +150,8 @@ public sealed class MenuFocus : ScriptComponent
     /// <summary>The nearest button whose centre lies that way, sideways offset counting double.</summary>
     private void Move(Vector2 dir)
     {
-        bool wasShown = KeyboardMode;
-        KeyboardMode = true;
+        bool wasShown = Highlighted;
+        Highlighted = true;
         if (Focused is null || !wasShown) return; // the first key only shows where the focus is
         var from = Center(MenuRects.Absolute(Focused));
         Button? best = null;
@@ -130,7 +172,7 @@ public sealed class MenuFocus : ScriptComponent
     private void Press(Button? b)
     {
         if (b is null || !b.Interactable || !b.IsActiveAndEnabled) return;
-        KeyboardMode = true;
+        Highlighted = true;
         b.Click();
         Refresh(); // a press may open or close a panel; the focus follows at once
     }
@@ -138,12 +180,14 @@ public sealed class MenuFocus : ScriptComponent
     private void PlaceFrame()
     {
         if (focusFrame is null || focusFrame.IsDestroyed) return;
-        bool show = KeyboardMode && Focused is not null && Focused.IsActiveAndEnabled;
+        bool show = Highlighted && Focused is not null && Focused.IsActiveAndEnabled;
         focusFrame.SceneObject.SetActive(show);
         if (!show) return;
         var r = MenuRects.Absolute(Focused!);
         r.Inflate(FrameMargin, FrameMargin);
         focusFrame.Rect = r;
+        restTint ??= focusFrame.Color;
+        focusFrame.Color = Focused!.IsPressed ? pressedTint : restTint.Value;
     }
 
     private static Vector2 Center(RectangleF r) => new(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);

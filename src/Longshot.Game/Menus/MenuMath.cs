@@ -1,3 +1,5 @@
+using Longshot.Game.Progress;
+
 namespace Longshot.Game.Menus;
 
 /// <summary>
@@ -6,9 +8,9 @@ namespace Longshot.Game.Menus;
 /// </summary>
 public static class MenuMath
 {
-    public const int UpgradePrice = 300;
-    public const int RiflePrice = 2000;
-    public const int LastMission = GameBootstrap.MissionCount - 1;
+    public const int UpgradePrice = ProgressKeys.UpgradePricePerLevel;
+    public const int RiflePrice = ProgressKeys.RiflePricePerIndex;
+    public const int LastMission = ProgressKeys.LastMission;
 
     public static int ClampMission(int n) => Math.Clamp(n, 0, LastMission);
 

@@ -17,7 +17,7 @@ public sealed class SplashManager : ScriptComponent
     public override void OnCreate()
     {
         // The game does not wait for the SDK; its completion has nothing to do here.
-        Runtime.Services.AdNetworkA?.Initialize();
+        Runtime.Services.AdNetworkA?.Initialize(static () => { });
         isLoaded = false;
         LabelText.onStart = true;
     }

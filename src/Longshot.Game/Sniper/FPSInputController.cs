@@ -10,9 +10,10 @@ namespace Longshot.Game.Sniper;
 /// </summary>
 /// <remarks>
 /// The aim pad "TouchpadGun" is read as a per-frame rate: one unit on an axis turns the aimed yaw or pitch by
-/// <see cref="FPSController.sensitivityX"/> × the rifle's sensitivity multiplier degrees per frame (15° unzoomed,
-/// 7.5° zoomed with the defaults). A pad holding a value proportional to the remaining angle therefore closes on
-/// the target geometrically, which is what an aim-to-point driver relies on.
+/// <see cref="FPSController.sensitivityX"/> × the rifle's sensitivity multiplier degrees (15° unzoomed, 7.5° zoomed
+/// with the defaults), and the view then closes a third of the remaining gap each frame. The response is linear and
+/// has no dead zone, so a driver that feeds the pad in proportion to the remaining angle converges; on the player
+/// rig this mapping runs before the body, so the view answers in the same frame.
 /// </remarks>
 public sealed class FPSInputController : ScriptComponent
 {
@@ -43,6 +44,9 @@ public sealed class FPSInputController : ScriptComponent
 
     public override void OnStart()
     {
+        // Found again in case the body or the switcher joined the object after this component.
+        FPSmotor ??= GetComponent<FPSController>();
+        gunHanddle ??= GetComponent<GunHanddle>();
         Clock.TargetFrameRate = 60;
         isStopBreath = false;
         breathButton = Scene.Find(BreathButtonName);

@@ -54,6 +54,12 @@ public static class SmokeScene
             StartWidth = 0.15f, EndWidth = 0.15f,
         });
 
+        // A quiet looping tone, so runs with a sound device have a voice to play.
+        var tone = new float[4410];
+        for (int i = 0; i < tone.Length; i++) tone[i] = 0.2f * MathF.Sin(i * MathF.Tau * 440f / 44100f);
+        s.CreateObject("Tone").AddComponent(new AudioSource { Clip = new AudioClip("tone", tone), Loop = true, PlayOnCreate = true, SpatialBlend = 0f });
+        s.CreateObject("Listener").AddComponent(new AudioListener());
+
         var probe = s.CreateObject("Probe").AddComponent(new ClickProbe());
         var canvas = s.CreateObject("Canvas");
         var button = s.CreateObject(ButtonName, canvas.Transform);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Longshot.Desktop.Tests.Smoke;
 
@@ -6,7 +7,7 @@ namespace Longshot.Desktop.Tests.Smoke;
 /// An X display for window tests: the one in DISPLAY, or a virtual X server started here (and stopped on
 /// dispose) when Xvfb is installed. <see cref="Display"/> is null when neither is possible, with the reason.
 /// </summary>
-public sealed class VirtualDisplay : IDisposable
+public sealed partial class VirtualDisplay : IDisposable
 {
     private Process? server;
 
@@ -20,21 +21,22 @@ public sealed class VirtualDisplay : IDisposable
         if (!string.IsNullOrWhiteSpace(existing)) { v.Display = existing; return v; }
         var xvfb = FindOnPath("Xvfb");
         if (xvfb is null) { v.Reason = "no DISPLAY and Xvfb is not installed (apt-get install xvfb libgl1-mesa-dri)"; return v; }
-        for (int n = 140; n < 170; n++)
+
+        // The server picks a free display itself and writes its number on standard output once it is ready.
+        var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        var p = Process.Start(psi);
+        if (p is null) { v.Reason = "Xvfb did not start"; return v; }
+        _ = p.StandardError.ReadToEndAsync();
+        var line = p.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(line.Result?.Trim(), out var n))
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
-            var p = Process.Start(psi);
-            if (p is null) continue;
-            var sw = Stopwatch.StartNew();
-            while (sw.Elapsed < TimeSpan.FromSeconds(5) && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(20);
-            if (p.HasExited) { p.Dispose(); continue; }
-            v.server = p;
-            v.Display = $":{n}";
+            Stop(p);
+            v.Reason = "Xvfb did not report a display";
             return v;
         }
-        v.Reason = "could not start Xvfb on any display from :140 to :169";
+        v.server = p;
+        v.Display = $":{n}";
         return v;
     }
 
@@ -48,11 +50,26 @@ public sealed class VirtualDisplay : IDisposable
         return null;
     }
 
+    // SIGTERM lets the server remove its lock file and socket; a kill would leave them behind.
+    private static void Stop(Process p)
+    {
+        try
+        {
+            if (!p.HasExited) Kill(p.Id, 15);
+            if (!p.WaitForExit(5000)) p.Kill();
+            p.WaitForExit(2000);
+        }
+        catch (InvalidOperationException) { }
+        p.Dispose();
+    }
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Kill(int pid, int signal);
+
     public void Dispose()
     {
         if (server is null) return;
-        try { server.Kill(); server.WaitForExit(5000); } catch (InvalidOperationException) { }
-        server.Dispose();
+        Stop(server);
         server = null;
     }
 }

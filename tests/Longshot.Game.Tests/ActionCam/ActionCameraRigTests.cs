@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.ActionCam;
 using Longshot.Game.Content.ActionCam;
+using Longshot.Game.Menus;
 
 namespace Longshot.Game.Tests.ActionCam;
 
@@ -16,7 +17,7 @@ public class ActionCameraRigTests
 
         public RigWorld(int? setting = null)
         {
-            if (setting is int v) Rt.Preferences.SetInt(BulletCameraSetting.Key, v);
+            if (setting is int v) Rt.Preferences.SetInt(DesktopSettings.BulletCamera, v);
             Camera scope = null!;
             Qv_ActionCamera cam = null!;
             Rt.LoadScene(2, "mission", s =>

@@ -17,16 +17,17 @@ public sealed class MenuFocusTests
         Assert.False(focus.focusFrame!.SceneObject.ActiveSelf);
 
         var trail = new List<string?>();
-        foreach (var key in new[] { Key.Down, Key.Down, Key.Down, Key.Tab, Key.Up, Key.Down })
+        foreach (var key in new[] { Key.Right, Key.Right, Key.Right, Key.Right, Key.Tab, Key.Left, Key.Up, Key.Right, Key.Right })
         {
             w.Tap(key);
             trail.Add(Focused(w));
         }
-        // The first key only reveals the focus; Tab wraps from the last button to the first.
-        Assert.Equal(new[] { "PlayButton", "UpgradesButton", "SettingsButton", "RateButton", "SettingsButton", "RateButton" }, trail);
+        // The first key only reveals the focus; Tab wraps from the last button to the first; nothing lies that way
+        // from the first button to the left or above the row.
+        Assert.Equal(new[] { "PlayButton", "UpgradesButton", "SettingsButton", "RateButton", "PlayButton", "PlayButton", "PlayButton",
+            "UpgradesButton", "SettingsButton" }, trail);
         Assert.True(focus.focusFrame.SceneObject.ActiveSelf);
 
-        w.Tap(Key.Up);
         w.Tap(Key.Enter);
         Assert.True(w.Menu.settingsPanel!.ActiveInHierarchy);
         Assert.Equal("MUSICToggle", Focused(w));
@@ -35,7 +36,13 @@ public sealed class MenuFocusTests
         Assert.False(w.Menu.settingsPanel.ActiveSelf);
         Assert.Equal("PlayButton", Focused(w));
 
-        w.Runtime.Input.PointerDelta = new System.Numerics.Vector2(3, 0);
+        // Hover: the pointer resting on a button takes the focus there; off the buttons the frame goes.
+        var rate = w.Scene.FindByName("RateButton", activeOnly: true)!.GetComponent<Button>()!.ScreenRect;
+        w.Runtime.Input.PointerPosition = new System.Numerics.Vector2(rate.X + 5, rate.Y + 5);
+        w.Frames(1);
+        Assert.Equal("RateButton", Focused(w));
+        Assert.True(focus.focusFrame.SceneObject.ActiveSelf);
+        w.Runtime.Input.PointerPosition = new System.Numerics.Vector2(3, 3);
         w.Frames(1);
         Assert.False(focus.focusFrame.SceneObject.ActiveSelf);
     }
@@ -65,5 +72,26 @@ public sealed class MenuFocusTests
         w.Tap(Key.Enter);
         Assert.False(w.Error.ActiveSelf);
         Assert.True(w.Menu.upgradePanel!.ActiveInHierarchy);
+    }
+}
+
+[Collection(MenuCollection.Name)]
+public sealed class MenuStickTests
+{
+    [Fact]
+    public void Each_push_of_the_stick_moves_the_focus_one_button()
+    {
+        var w = new MenuWorld().EnterMenu(fromSplash: true);
+        var focus = w.Scene.FindComponent<MenuFocus>()!;
+        var trail = new List<string?>();
+        foreach (var x in new[] { 1f, 1f, 0f, 1f, 0.2f, 0.9f, 0f, -1f })
+        {
+            w.Runtime.Input.SetAxis("Horizontal", x);
+            w.Frames(1);
+            trail.Add(focus.Focused?.Name);
+        }
+        // The first push reveals the focus; a held stick does not repeat; a small tilt is no push.
+        Assert.Equal(new[] { "PlayButton", "PlayButton", "PlayButton", "UpgradesButton", "UpgradesButton", "SettingsButton",
+            "SettingsButton", "UpgradesButton" }, trail);
     }
 }

@@ -39,3 +39,21 @@ public sealed class MenuPointerTests
         Assert.Equal(4, w.Prefs.GetInt("lives", -1));
     }
 }
+
+[Collection(MenuCollection.Name)]
+public sealed class ButtonClickSoundTests
+{
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void A_press_clicks_while_effects_are_on(int fx, bool heard)
+    {
+        var w = new MenuWorld(p => p.SetInt("fx", fx)).EnterMenu(fromSplash: true);
+        var clicks = w.Scene.FindComponent<Longshot.Game.Menus.ButtonClickSound>()!;
+        Assert.NotNull(clicks.click);
+        Assert.False(clicks.source!.IsPlaying);
+        w.Tap(Key.Enter);
+        Assert.True(w.Menu.MissionPanel!.ActiveInHierarchy);
+        Assert.Equal(heard, clicks.source.IsPlaying);
+    }
+}

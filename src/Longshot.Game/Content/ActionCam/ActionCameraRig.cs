@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.ActionCam;
+using Longshot.Game.Menus;
 
 namespace Longshot.Game.Content.ActionCam;
 
@@ -56,7 +57,7 @@ public static class ActionCameraRig
             SpotLight = light,
         });
 
-        if (BulletCameraSetting.IsOn(scene.Runtime.Preferences))
+        if (DesktopSettings.IsBulletCameraOn(scene.Runtime.Preferences))
         {
             actionCamera.ActionPresets = new Qv_ActionPreset?[]
             {

@@ -1,5 +1,6 @@
 using System.Drawing;
 using Longshot.Engine;
+using Longshot.Game.Content.Audio;
 using Longshot.Game.Menus;
 using Color = Longshot.Engine.Color;
 
@@ -35,7 +36,7 @@ public static class MenuScene
         var focus = root.AddComponent<MenuFocus>();
 
         MenuUi.Picture(scene, root, "Background", Screen, MenuArt.TitleArt).FullScreen = true;
-        var shade = MenuUi.Box(scene, root, "BackgroundShade", Screen, new Color(0.02f, 0.03f, 0.05f, 0.45f));
+        var shade = MenuUi.Box(scene, root, "BackgroundShade", Screen, new Color(0.02f, 0.03f, 0.05f, 0.15f));
         shade.BlocksPointer = false;
         shade.FullScreen = true;
 
@@ -65,6 +66,12 @@ public static class MenuScene
         ring.SceneObject.SetActive(false);
         focus.focusFrame = ring;
 
+        var clicks = root.AddComponent<AudioSource>();
+        clicks.SpatialBlend = 0f;
+        var clickSound = root.AddComponent<ButtonClickSound>();
+        clickSound.source = clicks;
+        clickSound.click = SoundBank.Get(SoundNames.Click);
+
         // Counted on every menu visit; the prompt decides from the count whether to ask for a rating.
         var launch = root.AddComponent<GameManager>();
         launch.rateGame = scene.Runtime.Services.RatingPrompt;
@@ -81,19 +88,18 @@ public static class MenuScene
         music.Loop = true;
         music.SpatialBlend = 0f;
         music.Volume = 0.6f;
-        music.Clip = MenuSounds.Music;
+        music.Clip = SoundBank.Get(SoundNames.MenuMusic);
         panel.AddComponent<MainPanelController>();
 
-        MenuUi.Text(scene, panel, "Title", "LONGSHOT", new RectangleF(0, 70, Widget.ReferenceWidth, 130), 120f, MenuUi.Accent, TextAlign.Center);
-        MenuUi.Text(scene, panel, "Tagline", "ONE SHOT. ONE TARGET.", new RectangleF(0, 200, Widget.ReferenceWidth, 40), 30f, MenuUi.Ink, TextAlign.Center);
-
-        const float w = 420, h = 78, x = (Widget.ReferenceWidth - w) / 2f;
-        MenuUi.Button(scene, panel, "PlayButton", "PLAY", new RectangleF(x, 290, w, h), MenuUi.Primary, menu, nameof(MenuController.Play), 38f);
-        MenuUi.Button(scene, panel, "UpgradesButton", "UPGRADES", new RectangleF(x, 384, w, h), MenuUi.Secondary, menu, nameof(MenuController.showUpgrades));
-        MenuUi.Button(scene, panel, "SettingsButton", "SETTINGS", new RectangleF(x, 478, w, h), MenuUi.Secondary, menu, nameof(MenuController.showSettings));
-        MenuUi.Button(scene, panel, "RateButton", "RATE", new RectangleF(x, 572, w, h), MenuUi.Secondary, menu, nameof(MenuController.rate));
+        // The title art behind carries the game's name; the choices sit in a row on its dark street band.
+        const float w = 260, h = 80, gap = 20, y = 560;
+        const float x = (Widget.ReferenceWidth - 4 * w - 3 * gap) / 2f;
+        MenuUi.Button(scene, panel, "PlayButton", "PLAY", new RectangleF(x, y, w, h), MenuUi.Primary, menu, nameof(MenuController.Play), 38f);
+        MenuUi.Button(scene, panel, "UpgradesButton", "UPGRADES", new RectangleF(x + (w + gap), y, w, h), MenuUi.Secondary, menu, nameof(MenuController.showUpgrades));
+        MenuUi.Button(scene, panel, "SettingsButton", "SETTINGS", new RectangleF(x + 2 * (w + gap), y, w, h), MenuUi.Secondary, menu, nameof(MenuController.showSettings));
+        MenuUi.Button(scene, panel, "RateButton", "RATE", new RectangleF(x + 3 * (w + gap), y, w, h), MenuUi.Secondary, menu, nameof(MenuController.rate));
         MenuUi.Text(scene, panel, "Hint", "Arrows or Tab to move  ·  Enter to choose  ·  Esc to go back",
-            new RectangleF(0, 680, Widget.ReferenceWidth, 24), 18f, MenuUi.Muted, TextAlign.Center);
+            new RectangleF(0, 676, Widget.ReferenceWidth, 24), 18f, MenuUi.Muted, TextAlign.Center);
         return panel;
     }
 
@@ -110,7 +116,7 @@ public static class MenuScene
 
         MenuUi.Box(scene, card, "PictureFrame", new RectangleF(27, 77, 506, 291), MenuUi.CardEdge).BlocksPointer = false;
         menu.titleImage = MenuUi.Picture(scene, card, "TitleImage", new RectangleF(30, 80, 500, 285), null);
-        menu.titleImages = MenuArt.Briefings;
+        menu.titleImages = MenuArt.Briefings();
         MenuUi.Text(scene, card, "Cost", "Starting a mission takes one life.", new RectangleF(30, 384, 500, 28), 20f, MenuUi.Muted);
 
         menu.title1Text = MenuUi.Text(scene, card, "Title1", "", new RectangleF(570, 74, 500, 52), 48f, MenuUi.Ink);
@@ -140,11 +146,11 @@ public static class MenuScene
 
         var content = new RectangleF(30, 160, 1040, 430);
         var sniper = BuildRifleTab(scene, card, content);
-        var breath = BuildLineTab(scene, card, "BreathPanel", content, "HOLD BREATH", "Steady the scope for longer: +5 s per level.",
+        var breath = BuildLineTab(scene, card, "BreathPanel", content, MenuArt.Breath, "HOLD BREATH", "Steady the scope for longer: +5 s per level.",
             upgrades, nameof(UpgradePanel.upgradeBreath), out var breathRow, out var breathPrice);
-        var stability = BuildLineTab(scene, card, "StabilityPanel", content, "STABILITY", "Less sway while you aim.",
+        var stability = BuildLineTab(scene, card, "StabilityPanel", content, MenuArt.Stability, "STABILITY", "Less sway while you aim.",
             upgrades, nameof(UpgradePanel.upgradeStability), out var stabilityRow, out var stabilityPrice);
-        var energy = BuildLineTab(scene, card, "EnergyPanel", content, "ENERGY", "More lives: spent lives refill to level + 5.",
+        var energy = BuildLineTab(scene, card, "EnergyPanel", content, MenuArt.Energy, "ENERGY", "More lives: spent lives refill to level + 5.",
             upgrades, nameof(UpgradePanel.upgradeEnergy), out var energyRow, out var energyPrice);
 
         upgrades.sniperPanel = sniper;
@@ -189,10 +195,12 @@ public static class MenuScene
         var tab = MenuUi.Box(scene, card, "SniperPanel", rect, MenuUi.Inset).SceneObject;
         var shop = tab.AddComponent<SniperSelectPanel>();
         shop.numberOfGuns = RifleCount;
-        shop.sniperSprites = MenuArt.Rifles;
+        shop.sniperSprites = MenuArt.Rifles(RifleCount);
         shop.sniperNames = RifleNames;
         shop.sniperDetails = RifleDetails;
 
+        // A lit display plate, so dark rifles stand out from the tab.
+        MenuUi.Box(scene, tab, "Display", new RectangleF(250, 16, 540, 176), new Color(0.46f, 0.5f, 0.56f, 1f)).BlocksPointer = false;
         shop.sniperImage = MenuUi.Picture(scene, tab, "SniperImage", new RectangleF(280, 24, 480, 160), null);
         MenuUi.Button(scene, tab, "PreviousButton", "<", new RectangleF(40, 64, 90, 90), MenuUi.Secondary, shop, nameof(SniperSelectPanel.previous), 44f);
         MenuUi.Button(scene, tab, "NextButton", ">", new RectangleF(910, 64, 90, 90), MenuUi.Secondary, shop, nameof(SniperSelectPanel.next), 44f);
@@ -206,12 +214,13 @@ public static class MenuScene
         return tab;
     }
 
-    private static SceneObject BuildLineTab(Scene scene, SceneObject card, string name, RectangleF rect, string title, string blurb,
+    private static SceneObject BuildLineTab(Scene scene, SceneObject card, string name, RectangleF rect, Texture? icon, string title, string blurb,
         UpgradePanel upgrades, string buyMethod, out SceneObject row, out Label price)
     {
         var tab = MenuUi.Box(scene, card, name, rect, MenuUi.Inset).SceneObject;
-        MenuUi.Text(scene, tab, "Title", title, new RectangleF(40, 30, 900, 46), 42f, MenuUi.Ink);
-        MenuUi.Text(scene, tab, "Blurb", blurb, new RectangleF(40, 84, 900, 30), 24f, MenuUi.Muted);
+        MenuUi.Picture(scene, tab, "Icon", new RectangleF(36, 26, 56, 56), icon);
+        MenuUi.Text(scene, tab, "Title", title, new RectangleF(106, 30, 860, 46), 42f, MenuUi.Ink);
+        MenuUi.Text(scene, tab, "Blurb", blurb, new RectangleF(106, 84, 860, 30), 24f, MenuUi.Muted);
         MenuUi.Text(scene, tab, "LevelCaption", "LEVEL", new RectangleF(40, 150, 200, 28), 22f, MenuUi.Muted);
 
         var rowImage = MenuUi.Box(scene, tab, name.Replace("Panel", "Images"), new RectangleF(40, 186, IndicatorSlots * 116, 44), Color.Clear);
@@ -248,8 +257,8 @@ public static class MenuScene
         MenuUi.Text(scene, card, "Heading", "SETTINGS", new RectangleF(30, 22, 400, 40), 36f, MenuUi.Accent);
         back = MenuUi.Button(scene, card, "CloseButton", "X", new RectangleF(736, 14, 50, 50), MenuUi.Danger, settings, nameof(SettingsPanel.closeSettings));
 
-        settings.soundsButton = Toggle(scene, card, "MUSIC", 92, settings, nameof(SettingsPanel.soundONOFF));
-        settings.fxButton = Toggle(scene, card, "SOUND EFFECTS", 154, settings, nameof(SettingsPanel.fxONOFF));
+        settings.soundsButton = IconToggle(scene, card, "MUSIC", 88, settings, nameof(SettingsPanel.soundONOFF));
+        settings.fxButton = IconToggle(scene, card, "SOUND EFFECTS", 154, settings, nameof(SettingsPanel.fxONOFF));
         MenuUi.Box(scene, card, "Rule", new RectangleF(60, 224, 680, 2), MenuUi.CardEdge.WithAlpha(0.5f)).BlocksPointer = false;
         MenuUi.Text(scene, card, "DesktopHeading", "DESKTOP", new RectangleF(60, 234, 400, 28), 22f, MenuUi.Muted);
         desktop.fullscreenButton = Toggle(scene, card, "FULLSCREEN", 270, desktop, nameof(DesktopSettingsPanel.toggleFullscreen));
@@ -257,23 +266,34 @@ public static class MenuScene
         desktop.bulletCameraButton = Toggle(scene, card, "BULLET CAMERA", 394, desktop, nameof(DesktopSettingsPanel.toggleBulletCamera));
         desktop.showFpsButton = Toggle(scene, card, "SHOW FPS", 456, desktop, nameof(DesktopSettingsPanel.toggleShowFps));
 
-        MenuUi.Text(scene, card, "SensitivityLabel", "MOUSE SENSITIVITY", new RectangleF(60, 530, 320, 48), 28f, MenuUi.Ink);
+        MenuUi.Text(scene, card, "SensitivityLabel", "MOUSE SENSITIVITY", new RectangleF(60, 530 + RowTextDrop, 320, 48), 28f, MenuUi.Ink);
         MenuUi.Button(scene, card, "SensitivityDown", "-", new RectangleF(390, 530, 48, 48), MenuUi.Secondary, desktop, nameof(DesktopSettingsPanel.sensitivityDown), 32f);
         var slider = MenuUi.Node(scene, card, "SensitivitySlider").AddComponent<Slider>();
         slider.Rect = new RectangleF(450, 542, 190, 24);
         desktop.sensitivitySlider = slider;
         MenuUi.Button(scene, card, "SensitivityUp", "+", new RectangleF(652, 530, 48, 48), MenuUi.Secondary, desktop, nameof(DesktopSettingsPanel.sensitivityUp), 32f);
-        desktop.sensitivityText = MenuUi.Text(scene, card, "SensitivityValue", "", new RectangleF(710, 530, 70, 48), 28f, MenuUi.Accent);
-        MenuUi.Text(scene, card, "Note", "Fullscreen and the frame counter apply at once; the rest from the next mission.",
+        desktop.sensitivityText = MenuUi.Text(scene, card, "SensitivityValue", "", new RectangleF(710, 530 + RowTextDrop, 70, 48), 28f, MenuUi.Accent);
+        MenuUi.Text(scene, card, "Note", "The bullet camera setting takes effect from the next mission.",
             new RectangleF(60, 596, 700, 24), 18f, MenuUi.Muted);
         return panel;
     }
 
+    /// <summary>Text is drawn from the top of its rectangle; this drop centres a 28 px line on a 48 px row.</summary>
+    private const float RowTextDrop = 10f;
+
+    /// <summary>A row with a caption and a switch pill on the right.</summary>
     private static Button Toggle(Scene scene, SceneObject card, string caption, float y, Component target, string method)
     {
-        MenuUi.Text(scene, card, caption.Replace(" ", "") + "Label", caption, new RectangleF(60, y, 420, 48), 28f, MenuUi.Ink);
-        var b = MenuUi.Button(scene, card, caption.Replace(" ", "") + "Toggle", null, new RectangleF(640, y, 96, 48), Color.White, target, method);
-        return b;
+        MenuUi.Text(scene, card, caption.Replace(" ", "") + "Label", caption, new RectangleF(60, y + RowTextDrop, 420, 48), 28f, MenuUi.Ink);
+        return MenuUi.Button(scene, card, caption.Replace(" ", "") + "Toggle", null, new RectangleF(640, y, 96, 48), Color.White, target, method);
+    }
+
+    /// <summary>A row whose switch is an on/off icon on a small plate (the icon crossed out when off).</summary>
+    private static Button IconToggle(Scene scene, SceneObject card, string caption, float y, Component target, string method)
+    {
+        MenuUi.Text(scene, card, caption.Replace(" ", "") + "Label", caption, new RectangleF(60, y + 14, 420, 48), 28f, MenuUi.Ink);
+        MenuUi.Box(scene, card, caption.Replace(" ", "") + "Plate", new RectangleF(658, y, 60, 60), MenuUi.Inset).BlocksPointer = false;
+        return MenuUi.Button(scene, card, caption.Replace(" ", "") + "Toggle", null, new RectangleF(660, y + 2, 56, 56), Color.White, target, method);
     }
 
     private static SceneObject BuildErrorPanel(Scene scene, SceneObject root, MenuController menu, out Button ok)

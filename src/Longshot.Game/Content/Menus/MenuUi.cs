@@ -8,7 +8,7 @@ namespace Longshot.Game.Content.Menus;
 internal static class MenuUi
 {
     public static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
-    public static readonly Color Card = new(0.07f, 0.09f, 0.12f, 0.92f);
+    public static readonly Color Card = new(0.07f, 0.09f, 0.12f, 0.95f);
     public static readonly Color CardEdge = new(1f, 0.72f, 0.25f, 0.9f);
     public static readonly Color Inset = new(0.13f, 0.16f, 0.2f, 0.95f);
     public static readonly Color Accent = new(0.96f, 0.66f, 0.18f, 1f);

@@ -25,6 +25,19 @@ public static class MissionControls
     public static readonly RectangleF BreathRect = new(1060f, 370f, 120f, 120f);
     public static readonly RectangleF ShootRect = new(1055f, 520f, 180f, 180f);
 
+    private static void Face(Scene scene, SceneObject root, string name, RectangleF rect, Color color, int order) =>
+        scene.CreateObject(name, root.Transform).AddComponent(new Image
+        {
+            Rect = rect, Sprite = ScopePictures.Disc, Color = color, BlocksPointer = false, Order = order,
+        });
+
+    private static void Caption(Scene scene, SceneObject root, string name, RectangleF rect, string text, float size, int order) =>
+        scene.CreateObject(name, root.Transform).AddComponent(new Label
+        {
+            Rect = new RectangleF(rect.X, rect.Y + rect.Height * 0.5f - size * 0.7f, rect.Width, size * 1.4f), Text = text,
+            FontSize = size, Align = TextAlign.Center, Color = new Color(1f, 1f, 1f, 0.9f), BlocksPointer = false, Order = order,
+        });
+
     public static MissionControlParts Build(Scene scene)
     {
         var root = scene.CreateObject("SniperControls");
@@ -40,24 +53,26 @@ public static class MissionControls
         var sliderObj = scene.CreateObject("ZoomSlider", root.Transform);
         var slider = sliderObj.AddComponent(new Slider { Rect = ZoomSliderRect, Vertical = true, Order = 2 });
 
+        // The touch buttons take the pointer; the images and captions below them only show where they are.
+        Face(scene, root, "BreathFace", BreathRect, new Color(0.1f, 0.14f, 0.2f, 0.55f), 3);
         var breath = scene.CreateObject(FPSInputController.BreathButtonName, root.Transform);
         var gauge = breath.AddComponent(new Image
         {
             Rect = BreathRect, Sprite = ScopePictures.Gauge, FillMethod = FillMethod.Radial360, FillAmount = 0f,
-            Color = new Color(0.55f, 0.85f, 1f, 0.9f), BlocksPointer = false, Order = 3,
+            Color = new Color(0.55f, 0.85f, 1f, 0.95f), BlocksPointer = false, Order = 4,
         });
         var breathTouch = scene.CreateObject("HoldBreathTouch", breath.Transform);
         breathTouch.AddComponent(new TouchButton
         {
-            ButtonName = FPSInputController.BreathButtonName, Rect = new RectangleF(12f, 12f, 96f, 96f), Caption = "BREATH",
-            Color = new Color(1f, 1f, 1f, 0.25f), Order = 4,
+            ButtonName = FPSInputController.BreathButtonName, Rect = new RectangleF(0f, 0f, BreathRect.Width, BreathRect.Height),
+            Color = new Color(1f, 1f, 1f, 0f), Order = 5,
         });
+        Caption(scene, root, "BreathCaption", BreathRect, "BREATH", 18f, 6);
 
+        Face(scene, root, "ShootFace", ShootRect, new Color(0.85f, 0.2f, 0.15f, 0.6f), 3);
         var shootObj = scene.CreateObject(FPSInputController.ShootButtonName, root.Transform);
-        var shoot = shootObj.AddComponent(new TouchButton
-        {
-            Rect = ShootRect, Caption = "FIRE", Color = new Color(0.9f, 0.25f, 0.2f, 0.55f), Order = 5,
-        });
+        var shoot = shootObj.AddComponent(new TouchButton { Rect = ShootRect, Color = new Color(1f, 1f, 1f, 0f), Order = 5 });
+        Caption(scene, root, "ShootCaption", ShootRect, "FIRE", 30f, 6);
 
         var readoutObj = scene.CreateObject("AmmoReadout", root.Transform);
         var readout = readoutObj.AddComponent(new Label

@@ -22,16 +22,18 @@ public static class PlayerRig
     /// <param name="position">The player's feet on the perch.</param>
     /// <param name="yaw">Facing, degrees about the up axis.</param>
     /// <param name="withControls">Also build the mission screen controls (off for scenes that bring their own).</param>
-    public static PlayerRigParts Build(Scene scene, Vector3 position, float yaw, RiflePieces? pieces = null, bool withControls = true)
+    public static PlayerRigParts Build(Scene scene, Vector3 position, float yaw, bool withControls = true)
     {
         // Controls first: the mapping takes the scene's first slider as its zoom control.
         var controls = withControls ? MissionControls.Build(scene) : null;
 
         var player = scene.CreateObject("Player", position, Rotation.Euler(0f, yaw, 0f));
         player.Tag = PlayerTag;
-        player.Layer = RifleModels.WalkThroughLayer;
+        player.Layer = ContentLayers.WalkThrough;
         player.AddComponent(new CharacterController { Height = 1.8f, Radius = 0.3f, Center = new Vector3(0f, 0.9f, 0f) });
         player.AddComponent<CharacterMotor>();
+        // The mapping runs before the body each frame, so the view answers the pad in the same frame.
+        var input = player.AddComponent<FPSInputController>();
         var body = player.AddComponent<FPSController>();
 
         var main = scene.CreateObject("FPSmain", player.Transform);
@@ -42,7 +44,7 @@ public static class PlayerRig
         var camera = cameraObj.AddComponent(new Camera
         {
             FieldOfView = RifleSpecs.FovMax, Near = 0.3f, Far = 1500f, Depth = 0f,
-            CullingMask = ~(1 << RifleModels.RifleLayer),
+            CullingMask = ~(1 << ContentLayers.Rifle),
         });
         cameraObj.AddComponent<AudioListener>();
 
@@ -50,7 +52,7 @@ public static class PlayerRig
         var gunView = gunViewObj.AddComponent(new Camera
         {
             FieldOfView = 50f, Near = 0.02f, Far = 5f, Depth = 1f,
-            CullingMask = 1 << RifleModels.RifleLayer, ClearMode = ClearMode.DepthOnly,
+            CullingMask = 1 << ContentLayers.Rifle, ClearMode = ClearMode.DepthOnly,
         });
 
         body.FPSmain = main;
@@ -58,10 +60,9 @@ public static class PlayerRig
         body.GunView = gunView;
 
         var rifles = new List<Gun>();
-        foreach (var spec in RifleSpecs.All) rifles.Add(RifleModels.Build(scene, cameraObj.Transform, spec, pieces));
+        for (int i = 0; i < RifleSpecs.All.Count; i++) rifles.Add(PlayerRifles.Build(scene, cameraObj.Transform, i));
 
         var switcher = player.AddComponent(new GunHanddle { FPScamera = camera, Guns = rifles.ToArray() });
-        var input = player.AddComponent<FPSInputController>();
 
         if (controls is not null)
             player.AddComponent(new AmmoReadout { gunHanddle = switcher, label = controls.Readout });

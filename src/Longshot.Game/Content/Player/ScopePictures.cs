@@ -21,6 +21,11 @@ public static class ScopePictures
     /// <summary>A ring for the breath gauge (filled radially by the image).</summary>
     public static Texture Gauge => gauge ??= DrawRing(96, 0.36f, 0.48f);
 
+    /// <summary>A soft-edged white disc for round on-screen buttons (tinted by the image).</summary>
+    public static Texture Disc => disc ??= DrawRing(128, 0f, 0.48f);
+
+    private static Texture? disc;
+
     private static Texture DrawScope(int w, int h)
     {
         var t = new Texture("scope", w, h);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Ballistics;
+using Longshot.Game.Content.Characters;
 using Longshot.Game.Content.Player;
 using Longshot.Game.Mission;
 
@@ -43,10 +44,10 @@ public static class RangeScene
         mission.AddComponent<GameController>().criminalsToKill = DummyDistances.Length;
         mission.AddComponent<ScoreManager>();
 
-        var cloth = new[] { new Color(0.85f, 0.45f, 0.15f), new Color(0.2f, 0.3f, 0.65f), new Color(0.15f, 0.15f, 0.17f), new Color(0.75f, 0.2f, 0.2f) };
+        var outfits = new[] { Outfits.Prisoner, Outfits.Police, Outfits.Terrorist, Outfits.Worker };
         for (int i = 0; i < DummyDistances.Length; i++)
         {
-            var dummy = RangeDummy.Build(scene, "Dummy " + DummyDistances[i], new Vector3(0f, 0f, DummyDistances[i]), 180f, cloth[i]);
+            var dummy = RangeDummy.Build(scene, "Dummy " + DummyDistances[i], new Vector3(0f, 0f, DummyDistances[i]), 180f, outfits[i], i == WalkingDummy);
             if (i == WalkingDummy) dummy.SceneObject.AddComponent<RangeWalker>();
         }
 
