@@ -18,12 +18,21 @@ internal sealed class MenuPilot
     private double lastTap = double.NegativeInfinity;
     private double seenAt = double.NaN;
 
+    /// <summary>Start taps per menu visit before the bot gives up (the mission may not be in this build).</summary>
+    public const int MaxStartTaps = 2;
+
+    /// <summary>Real seconds to wait for the mission to load after Start.</summary>
+    public const float StartPatience = 3f;
+
+    private int startTaps;
+
     /// <summary>0 before any tap, 1 after Play, 2 after Start.</summary>
     public int Step { get; private set; }
 
     public void Enter()
     {
         Step = 0;
+        startTaps = 0;
         seenAt = double.NaN;
     }
 
@@ -32,7 +41,8 @@ internal sealed class MenuPilot
         var scene = rt.Scene;
         if (scene is null || pointer.Busy) return;
         double now = rt.Clock.RealTime;
-        if (now - lastTap < Hesitation) return;
+        if (now - lastTap < (Step == 2 ? StartPatience : Hesitation)) return;
+        if (startTaps >= MaxStartTaps) return;
 
         // A dialog first; Start can only be tapped once the mission panel is up; Play again if it is not.
         var start = Buttons.Find(scene, StartNames);
@@ -48,5 +58,6 @@ internal sealed class MenuPilot
         lastTap = now;
         seenAt = double.NaN;
         Step = target == start ? 2 : 1;
+        if (Step == 2) startTaps++;
     }
 }

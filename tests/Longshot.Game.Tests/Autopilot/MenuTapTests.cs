@@ -68,4 +68,22 @@ public class MenuTapTests
         Assert.Equal(1, counter.Starts);
         Assert.Equal(ratingPrompt ? 1 : 0, counter.Laters);
     }
+
+    [Fact]
+    public void Gives_up_on_a_start_that_loads_nothing()
+    {
+        var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        Counter counter = null!;
+        rt.LoadScene(GameBootstrap.MenuScene, "menu", s =>
+        {
+            var canvas = s.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            counter = canvas.AddComponent<Counter>();
+            var start = s.CreateObject("StartButton", canvas.Transform).AddComponent(new Button { Rect = new RectangleF(700, 500, 300, 80), Caption = "START MISSION" });
+            start.Bind(counter, nameof(Counter.startMission));
+        });
+        Game.Autopilot.Autopilot.Attach(rt);
+        for (int i = 0; i < 60 * 30; i++) rt.Frame(1f / 60f);
+        Assert.Equal(Game.Autopilot.MenuPilot.MaxStartTaps, counter.Starts);
+    }
 }
