@@ -13,8 +13,8 @@ public sealed record FocusScope(SceneObject Panel, Button? Back = null, Button? 
 /// (a gamepad's left stick) stepping like the arrows.
 /// The focus stays inside the topmost open panel; arrows move to the nearest button that way, Tab / Shift+Tab step
 /// through the buttons in reading order, Enter or Space presses the focused button, Esc presses the panel's back
-/// button. A frame marks the focused button while the keyboard is in use, and the button under the pointer (its
-/// hover look, brighter while held); moving the pointer off the buttons hides it.
+/// button. A frame marks the focused button while the keyboard is in use (brighter while held); moving the pointer
+/// hides it and takes the focus to the button under the pointer.
 /// </summary>
 public sealed class MenuFocus : ScriptComponent
 {
@@ -35,7 +35,7 @@ public sealed class MenuFocus : ScriptComponent
 
     public Button? Focused { get; private set; }
 
-    /// <summary>The frame shows: after a navigation key, or while the pointer rests on a button (hover).</summary>
+    /// <summary>The frame shows: after a navigation key, until the pointer moves.</summary>
     public bool Highlighted { get; private set; }
 
     /// <summary>Tint of the frame while the focused button is held down.</summary>
@@ -80,7 +80,10 @@ public sealed class MenuFocus : ScriptComponent
         return Vector2.Zero;
     }
 
-    /// <summary>A moving pointer takes the focus to the button under it (hover) and hides the frame elsewhere.</summary>
+    /// <summary>
+    /// A moving pointer hides the frame (the painter shows hover and pressed itself) and takes the focus along to the
+    /// button under it, so the keys carry on from where the pointer was.
+    /// </summary>
     private void FollowPointer(InputSnapshot input)
     {
         var at = input.PointerPosition;
@@ -88,12 +91,8 @@ public sealed class MenuFocus : ScriptComponent
         lastPointer = at;
         pointerSeen = true;
         if (!moved && !input.PointerPressed) return;
-        if (Runtime.Touch.Pointer.Hovered is Button hovered && buttons.Contains(hovered))
-        {
-            Focused = hovered;
-            Highlighted = true;
-        }
-        else Highlighted = false;
+        Highlighted = false;
+        if (Runtime.Touch.Pointer.Hovered is Button hovered && buttons.Contains(hovered)) Focused = hovered;
     }
 
     /// <summary>Finds the open panel and its buttons; keeps the focus when it is still there, else takes the first.</summary>

@@ -36,15 +36,16 @@ public sealed class MenuFocusTests
         Assert.False(w.Menu.settingsPanel.ActiveSelf);
         Assert.Equal("PlayButton", Focused(w));
 
-        // Hover: the pointer resting on a button takes the focus there; off the buttons the frame goes.
+        // The pointer moving onto a button hides the frame and takes the focus there; the keys carry on from it.
         var rate = w.Scene.FindByName("RateButton", activeOnly: true)!.GetComponent<Button>()!.ScreenRect;
         w.Runtime.Input.PointerPosition = new System.Numerics.Vector2(rate.X + 5, rate.Y + 5);
         w.Frames(1);
         Assert.Equal("RateButton", Focused(w));
-        Assert.True(focus.focusFrame.SceneObject.ActiveSelf);
-        w.Runtime.Input.PointerPosition = new System.Numerics.Vector2(3, 3);
-        w.Frames(1);
         Assert.False(focus.focusFrame.SceneObject.ActiveSelf);
+        w.Tap(Key.Left);
+        Assert.Equal("RateButton", Focused(w)); // the first key shows where the focus is
+        w.Tap(Key.Left);
+        Assert.Equal("SettingsButton", Focused(w));
     }
 
     [Fact]
