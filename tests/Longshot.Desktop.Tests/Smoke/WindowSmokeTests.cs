@@ -107,12 +107,25 @@ public sealed class WindowSmokeTests : IDisposable
         return new StreamReader(s).ReadToEnd();
     }
 
-    [Fact]
-    public void Without_a_display_the_host_says_how_to_run_headless_and_exits_2()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_display_that_answers_the_host_says_how_to_run_headless_and_exits_2(bool deadDisplay)
     {
-        var r = HostProcess.Run(["--frames", "1", "--prefs", dir.Path("p.json"), "--log", dir.Path("l.log")], display: null, TimeSpan.FromSeconds(60));
+        var display = deadDisplay ? DeadDisplay() : null;
+        var r = HostProcess.Run(["--frames", "1", "--prefs", dir.Path("p.json"), "--log", dir.Path("l.log")], display, TimeSpan.FromSeconds(60));
+        log.WriteLine(r.Err);
         Assert.Equal(2, r.Code);
         Assert.Contains("no display", r.Err);
         Assert.Contains("--headless", r.Err);
+        if (display is not null) Assert.Contains(display, r.Err);
+    }
+
+    /// <summary>A display number no X server listens on.</summary>
+    private static string DeadDisplay()
+    {
+        for (int n = 420; n < 520; n++)
+            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock")) return $":{n}";
+        throw new InvalidOperationException("every display number from 420 to 519 is taken");
     }
 }
