@@ -78,6 +78,75 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
+    public void A_body_that_asks_for_a_blob_shadow_darkens_the_ground_below_it_and_another_does_not()
+    {
+        using var display = VirtualDisplay.Open();
+        if (display.Display is null)
+        {
+            log.WriteLine($"SKIPPED: {display.Reason}");
+            return;
+        }
+        var shot = dir.Path("shadow.png");
+        var r = HostProcess.Run(["--mission", "0", "--screenshot", shot, "--frames", "3", "--prefs", dir.Path("p.json"), "--log", dir.Path("l.log")],
+            display.Display, TimeSpan.FromSeconds(60));
+        log.WriteLine(r.Err);
+        Assert.Equal(0, r.Code);
+
+        var png = Png.Read(shot);
+        var counts = new Dictionary<(byte, byte, byte), int>();
+        for (int y = 0; y < png.Height; y++)
+            for (int x = 0; x < png.Width; x++)
+            {
+                var (cr, cg, cb, _) = png[x, y];
+                counts[(cr, cg, cb)] = counts.GetValueOrDefault((cr, cg, cb)) + 1;
+            }
+        var ground = counts.MaxBy(kv => kv.Value).Key;
+        Assert.True(ground.Item1 > 120 && ground.Item1 == ground.Item2 && ground.Item2 == ground.Item3, $"ground {ground}");
+        int left = 0, right = 0, darkest = 255;
+        for (int y = 0; y < png.Height; y++)
+            for (int x = 0; x < png.Width; x++)
+            {
+                var (cr, cg, cb, _) = png[x, y];
+                bool grey = Math.Abs(cr - cg) < 6 && Math.Abs(cg - cb) < 6;
+                if (!grey || cr > ground.Item1 - 25) continue;
+                if (x < png.Width / 2) left++; else right++;
+                darkest = Math.Min(darkest, (int)cr);
+            }
+        Assert.True(right > 1500, $"shadow pixels on the right {right}");
+        Assert.Equal(0, left);
+        Assert.True(darkest < ground.Item1 / 2, $"darkest shadow {darkest} on ground {ground.Item1}");
+    }
+
+    [Theory]
+    [InlineData(1600, 600)]
+    [InlineData(800, 900)]
+    public void A_full_screen_mask_is_black_to_every_edge_and_its_hole_stays_round(int width, int height)
+    {
+        using var display = VirtualDisplay.Open();
+        if (display.Display is null)
+        {
+            log.WriteLine($"SKIPPED: {display.Reason}");
+            return;
+        }
+        var shot = dir.Path("mask.png");
+        var r = HostProcess.Run(["--mission", "1", "--screenshot", shot, "--frames", "3", "--width", $"{width}", "--height", $"{height}",
+            "--prefs", dir.Path("p.json"), "--log", dir.Path("l.log")], display.Display, TimeSpan.FromSeconds(60));
+        log.WriteLine(r.Err);
+        Assert.Equal(0, r.Code);
+
+        var png = Png.Read(shot);
+        Assert.Equal((width, height), (png.Width, png.Height));
+        bool Black(int x, int y) => png[x, y] is (< 8, < 8, < 8, _);
+        foreach (var (x, y) in new[] { (0, 0), (width - 1, 0), (0, height - 1), (width - 1, height - 1), (2, height / 2), (width - 3, height / 2), (width / 2, 2), (width / 2, height - 3) })
+            Assert.True(Black(x, y), $"({x},{y}) is {png[x, y]}");
+        Assert.False(Black(width / 2, height / 2));
+        int across = 0, down = 0;
+        for (int x = 0; x < width; x++) if (!Black(x, height / 2)) across++;
+        for (int y = 0; y < height; y++) if (!Black(width / 2, y)) down++;
+        Assert.InRange(across / (double)down, 0.95, 1.05);
+    }
+
+    [Fact]
     public void Stopping_a_windowed_run_midway_flushes_the_store_and_exits_0()
     {
         using var display = VirtualDisplay.Open();
