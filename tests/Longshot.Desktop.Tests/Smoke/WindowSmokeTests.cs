@@ -147,6 +147,30 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
+    public void The_sky_takes_the_colours_of_the_scenes_render_environment()
+    {
+        using var display = VirtualDisplay.Open();
+        if (display.Display is null)
+        {
+            log.WriteLine($"SKIPPED: {display.Reason}");
+            return;
+        }
+        var shot = dir.Path("sky.png");
+        var r = HostProcess.Run(["--mission", "2", "--screenshot", shot, "--frames", "2", "--prefs", dir.Path("p.json"), "--log", dir.Path("l.log")],
+            display.Display, TimeSpan.FromSeconds(60));
+        log.WriteLine(r.Err);
+        Assert.Equal(0, r.Code);
+        var png = Png.Read(shot);
+        static void Near(Longshot.Engine.Color want, (byte R, byte G, byte B, byte A) got, string where)
+        {
+            var w = Rendering.GpuMesh.ToRl(want);
+            Assert.True(Math.Abs(w.R - got.R) + Math.Abs(w.G - got.G) + Math.Abs(w.B - got.B) < 30, $"{where}: want {w}, got {got}");
+        }
+        Near(SkyScene.Top, png[png.Width / 2, 1], "top");
+        Near(SkyScene.Horizon, png[png.Width / 2, png.Height - 2], "horizon");
+    }
+
+    [Fact]
     public void Stopping_a_windowed_run_midway_flushes_the_store_and_exits_0()
     {
         using var display = VirtualDisplay.Open();
