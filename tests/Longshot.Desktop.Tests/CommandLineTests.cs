@@ -25,6 +25,36 @@ public class CommandLineTests
         Assert.Equal(frames, o.FrameBudget);
     }
 
+    [Theory]
+    [InlineData("mission-ui", "mission-ui")]
+    [InlineData("VIEWER", "viewer")]
+    [InlineData("Range", "range")]
+    public void A_mission_name_starts_that_named_scene_as_it_is_registered(string given, string registered)
+    {
+        var r = CommandLine.Parse(["--mission", given], SceneNames);
+        Assert.True(r.Ok, r.Error);
+        Assert.Equal(new StartScene(-1, registered), r.Options!.Start);
+    }
+
+    [Fact]
+    public void An_unknown_mission_name_lists_the_scene_names_there_are()
+    {
+        var r = CommandLine.Parse(["--mission", "rooftop"], SceneNames);
+        Assert.False(r.Ok);
+        Assert.Contains("from 0 to 10 or a scene name (mission-ui, range, viewer), not 'rooftop'", r.Error);
+    }
+
+    [Fact]
+    public void Every_scene_the_game_registers_is_a_valid_mission_name()
+    {
+        var names = Longshot.Game.GameBootstrap.ExtraSceneNames.ToArray();
+        Assert.Contains("range", names);
+        foreach (var n in names)
+            Assert.Equal(new StartScene(-1, n), CommandLine.Parse(["--mission", n]).Options?.Start);
+    }
+
+    private static readonly string[] SceneNames = ["viewer", "range", "mission-ui"];
+
     [Fact]
     public void Values_and_flags_land_in_their_options()
     {

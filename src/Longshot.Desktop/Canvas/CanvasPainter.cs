@@ -13,7 +13,7 @@ namespace Longshot.Desktop;
 /// <summary>
 /// Paints the canvas over the 3D view in the engine's drawing order (canvases by sort order, then the hierarchy,
 /// siblings by their Order), each widget at its screen rectangle (the 1280×720 layout scaled uniformly and
-/// centred); then the immediate-mode interface pass.
+/// centred; touch pads under everything, see <see cref="PaintOrder"/>); then the immediate-mode interface pass.
 /// </summary>
 public sealed class CanvasPainter
 {
@@ -21,7 +21,9 @@ public sealed class CanvasPainter
     private readonly UiFont font;
     private readonly CanvasDrawOrder order = new();
     private readonly InterfacePass pass = new();
+    private readonly List<Widget> widgets = new();
     private float scale = 1f;
+    private int screenWidth, screenHeight;
 
     public CanvasPainter(GpuCache cache, UiFont font)
     {
@@ -41,8 +43,10 @@ public sealed class CanvasPainter
         if (scene is null) return;
         scale = CanvasLayout.Scale(width, height);
         if (scale <= 0f) return;
+        screenWidth = width;
+        screenHeight = height;
         order.Collect(scene);
-        var widgets = order.Widgets;
+        PaintOrder.Arrange(order.Widgets, widgets);
         for (int i = 0; i < widgets.Count; i++)
         {
             var w = widgets[i];
@@ -98,7 +102,13 @@ public sealed class CanvasPainter
                 RadialFill.Draw(texture, r, fill, tint, round: tex is null);
                 break;
             default:
-                DrawTexturePro(texture, new Rect(0, 0, tw, th), r, Vector2.Zero, 0, tint);
+                var source = new Rect(0, 0, tw, th);
+                if (img.FullScreen && tex is not null)
+                {
+                    var f = FullScreenPicture.Source(tex.Width, tex.Height, screenWidth, screenHeight);
+                    source = new Rect(f.X, f.Y, f.Width, f.Height);
+                }
+                DrawTexturePro(texture, source, r, Vector2.Zero, 0, tint);
                 break;
         }
     }

@@ -17,8 +17,9 @@ public static class RadialFill
         fill = Math.Clamp(fill, 0f, 1f);
         int steps = Math.Max(1, (int)MathF.Ceiling(Steps * fill));
         var c = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
-        Rlgl.SetTexture(texture.Id);
+        // Begin first: a change of primitive starts a new draw on the default texture, which would drop the picture.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         var prev = Edge(r, 0f, round);
         for (int i = 1; i <= steps; i++)

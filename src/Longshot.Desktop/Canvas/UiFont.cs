@@ -16,7 +16,14 @@ public sealed class UiFont : IDisposable
         int[] codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(0xA0, 96), 0x2022, 0x2190, 0x2191, 0x2192, 0x2193, 0x2026];
         Font = File.Exists(path) ? LoadFontEx(path, AtlasSize, codepoints, codepoints.Length) : default;
         Owned = IsFontValid(Font);
-        if (Owned) SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
+        if (Owned)
+        {
+            // Mipmaps keep small captions on a shrunken window legible instead of dropping strokes.
+            var font = Font;
+            GenTextureMipmaps(ref font.Texture);
+            SetTextureFilter(font.Texture, font.Texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+            Font = font;
+        }
         else Font = GetFontDefault();
     }
 

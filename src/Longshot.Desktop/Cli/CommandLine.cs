@@ -17,7 +17,7 @@ public static class CommandLine
     public const string Usage = """
         usage: longshot [options]
 
-          --mission N          start in mission N (0-10), or "range" for the test range
+          --mission N          start in mission N (0-10), or in a named scene ("range" for the test range)
           --viewer             start in the content viewer
           --headless           run without a window (needs --frames or --seconds)
           --frames N           run N frames, then exit
@@ -46,7 +46,10 @@ public static class CommandLine
         At the end of a run longshot prints "scene: <build index>" and "outcome: <end panel>".
         """;
 
-    public static ParseResult Parse(IReadOnlyList<string> args)
+    public static ParseResult Parse(IReadOnlyList<string> args) => Parse(args, Longshot.Game.GameBootstrap.ExtraSceneNames);
+
+    /// <param name="sceneNames">The named scenes outside the build that --mission may also start.</param>
+    public static ParseResult Parse(IReadOnlyList<string> args, IEnumerable<string> sceneNames)
     {
         var o = new HostOptions();
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -141,9 +144,15 @@ public static class CommandLine
         if (mission is not null && viewer) return Fail("--mission and --viewer cannot be used together");
         if (mission is not null)
         {
-            if (string.Equals(mission, "range", StringComparison.OrdinalIgnoreCase)) o = o with { Start = new StartScene(-1, "range") };
+            var names = sceneNames.Order(StringComparer.OrdinalIgnoreCase).ToArray();
+            var named = names.FirstOrDefault(n => string.Equals(n, mission, StringComparison.OrdinalIgnoreCase));
+            if (named is not null) o = o with { Start = new StartScene(-1, named) };
             else if (TryInt(mission, 0, MissionCount - 1, out var m)) o = o with { Start = new StartScene(Longshot.Game.GameBootstrap.FirstMissionScene + m) };
-            else return Fail($"--mission needs a mission number from 0 to {MissionCount - 1} or \"range\", not '{mission}'");
+            else
+            {
+                var choice = names.Length == 0 ? "" : " or a scene name (" + string.Join(", ", names) + ")";
+                return Fail($"--mission needs a mission number from 0 to {MissionCount - 1}{choice}, not '{mission}'");
+            }
         }
         if (viewer) o = o with { Start = new StartScene(-1, "viewer") };
 

@@ -38,9 +38,9 @@ public static class HostApp
             script = loaded.Commands;
         }
 
-        if (!options.Headless && !DisplayProbe.HasDisplay())
+        if (!options.Headless && DisplayProbe.Problem() is string noDisplay)
         {
-            errors.WriteLine("longshot: no display found (DISPLAY is not set). To run without a window use");
+            errors.WriteLine($"longshot: no display found ({noDisplay}). To run without a window use");
             errors.WriteLine("  longshot --headless --frames N   (or --seconds S)");
             errors.WriteLine("or start a virtual X server: xvfb-run -a -s \"-screen 0 1280x720x24\" longshot ...");
             return ExitUsage;

@@ -12,6 +12,9 @@ public sealed class GpuMesh
     public int Version { get; private set; }
     public Vector3 Centre { get; private set; }
     public float Radius { get; private set; }
+
+    /// <summary>Half the size of the local bounding box.</summary>
+    public Vector3 HalfExtents { get; private set; }
     public bool Valid => Mesh.VaoId != 0;
 
     public static GpuMesh Upload(Longshot.Engine.Mesh source, Color? tint = null)
@@ -68,6 +71,7 @@ public sealed class GpuMesh
         foreach (var v in vertices) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
         Centre = (min + max) * 0.5f;
         Radius = (max - min).Length() * 0.5f;
+        HalfExtents = (max - min) * 0.5f;
     }
 
     public static Raylib_cs.Color ToRl(Color c) => new(

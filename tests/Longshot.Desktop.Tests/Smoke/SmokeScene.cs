@@ -17,7 +17,13 @@ public static class SmokeScene
     public const string ClickedKey = "smokeClicked";
     public const string StartedKey = "smokeStarted";
 
-    public static void Install(Runtime runtime) => runtime.Catalog.Register(0, "smoke", Build);
+    public static void Install(Runtime runtime)
+    {
+        runtime.Catalog.Register(0, "smoke", Build);
+        runtime.Catalog.Register(ShadowScene.BuildIndex, "shadows", ShadowScene.Build);
+        runtime.Catalog.Register(MaskScene.BuildIndex, "mask", MaskScene.Build);
+        runtime.Catalog.Register(SkyScene.BuildIndex, "sky", SkyScene.Build);
+    }
 
     public const int OverlayLayer = 8, CulledLayer = 9, HiddenLayer = 10;
 

@@ -78,6 +78,99 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
+    public void A_body_that_asks_for_a_blob_shadow_darkens_the_ground_below_it_and_another_does_not()
+    {
+        using var display = VirtualDisplay.Open();
+        if (display.Display is null)
+        {
+            log.WriteLine($"SKIPPED: {display.Reason}");
+            return;
+        }
+        var shot = dir.Path("shadow.png");
+        var r = HostProcess.Run(["--mission", "0", "--screenshot", shot, "--frames", "3", "--prefs", dir.Path("p.json"), "--log", dir.Path("l.log")],
+            display.Display, TimeSpan.FromSeconds(60));
+        log.WriteLine(r.Err);
+        Assert.Equal(0, r.Code);
+
+        var png = Png.Read(shot);
+        var counts = new Dictionary<(byte, byte, byte), int>();
+        for (int y = 0; y < png.Height; y++)
+            for (int x = 0; x < png.Width; x++)
+            {
+                var (cr, cg, cb, _) = png[x, y];
+                counts[(cr, cg, cb)] = counts.GetValueOrDefault((cr, cg, cb)) + 1;
+            }
+        var ground = counts.MaxBy(kv => kv.Value).Key;
+        Assert.True(ground.Item1 > 120 && ground.Item1 == ground.Item2 && ground.Item2 == ground.Item3, $"ground {ground}");
+        int left = 0, right = 0, darkest = 255;
+        for (int y = 0; y < png.Height; y++)
+            for (int x = 0; x < png.Width; x++)
+            {
+                var (cr, cg, cb, _) = png[x, y];
+                bool grey = Math.Abs(cr - cg) < 6 && Math.Abs(cg - cb) < 6;
+                if (!grey || cr > ground.Item1 - 25) continue;
+                if (x < png.Width / 2) left++; else right++;
+                darkest = Math.Min(darkest, (int)cr);
+            }
+        Assert.True(right > 1500, $"shadow pixels on the right {right}");
+        Assert.Equal(0, left);
+        Assert.True(darkest < ground.Item1 / 2, $"darkest shadow {darkest} on ground {ground.Item1}");
+    }
+
+    [Theory]
+    [InlineData(1600, 600)]
+    [InlineData(800, 900)]
+    public void A_full_screen_mask_is_black_to_every_edge_and_its_hole_stays_round(int width, int height)
+    {
+        using var display = VirtualDisplay.Open();
+        if (display.Display is null)
+        {
+            log.WriteLine($"SKIPPED: {display.Reason}");
+            return;
+        }
+        var shot = dir.Path("mask.png");
+        var r = HostProcess.Run(["--mission", "1", "--screenshot", shot, "--frames", "3", "--width", $"{width}", "--height", $"{height}",
+            "--prefs", dir.Path("p.json"), "--log", dir.Path("l.log")], display.Display, TimeSpan.FromSeconds(60));
+        log.WriteLine(r.Err);
+        Assert.Equal(0, r.Code);
+
+        var png = Png.Read(shot);
+        Assert.Equal((width, height), (png.Width, png.Height));
+        bool Black(int x, int y) => png[x, y] is (< 8, < 8, < 8, _);
+        foreach (var (x, y) in new[] { (0, 0), (width - 1, 0), (0, height - 1), (width - 1, height - 1), (2, height / 2), (width - 3, height / 2), (width / 2, 2), (width / 2, height - 3) })
+            Assert.True(Black(x, y), $"({x},{y}) is {png[x, y]}");
+        Assert.False(Black(width / 2, height / 2));
+        int across = 0, down = 0;
+        for (int x = 0; x < width; x++) if (!Black(x, height / 2)) across++;
+        for (int y = 0; y < height; y++) if (!Black(width / 2, y)) down++;
+        Assert.InRange(across / (double)down, 0.95, 1.05);
+    }
+
+    [Fact]
+    public void The_sky_takes_the_colours_of_the_scenes_render_environment()
+    {
+        using var display = VirtualDisplay.Open();
+        if (display.Display is null)
+        {
+            log.WriteLine($"SKIPPED: {display.Reason}");
+            return;
+        }
+        var shot = dir.Path("sky.png");
+        var r = HostProcess.Run(["--mission", "2", "--screenshot", shot, "--frames", "2", "--prefs", dir.Path("p.json"), "--log", dir.Path("l.log")],
+            display.Display, TimeSpan.FromSeconds(60));
+        log.WriteLine(r.Err);
+        Assert.Equal(0, r.Code);
+        var png = Png.Read(shot);
+        static void Near(Longshot.Engine.Color want, (byte R, byte G, byte B, byte A) got, string where)
+        {
+            var w = Rendering.GpuMesh.ToRl(want);
+            Assert.True(Math.Abs(w.R - got.R) + Math.Abs(w.G - got.G) + Math.Abs(w.B - got.B) < 30, $"{where}: want {w}, got {got}");
+        }
+        Near(SkyScene.Top, png[png.Width / 2, 1], "top");
+        Near(SkyScene.Horizon, png[png.Width / 2, png.Height - 2], "horizon");
+    }
+
+    [Fact]
     public void Stopping_a_windowed_run_midway_flushes_the_store_and_exits_0()
     {
         using var display = VirtualDisplay.Open();
@@ -107,12 +200,25 @@ public sealed class WindowSmokeTests : IDisposable
         return new StreamReader(s).ReadToEnd();
     }
 
-    [Fact]
-    public void Without_a_display_the_host_says_how_to_run_headless_and_exits_2()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_display_that_answers_the_host_says_how_to_run_headless_and_exits_2(bool deadDisplay)
     {
-        var r = HostProcess.Run(["--frames", "1", "--prefs", dir.Path("p.json"), "--log", dir.Path("l.log")], display: null, TimeSpan.FromSeconds(60));
+        var display = deadDisplay ? DeadDisplay() : null;
+        var r = HostProcess.Run(["--frames", "1", "--prefs", dir.Path("p.json"), "--log", dir.Path("l.log")], display, TimeSpan.FromSeconds(60));
+        log.WriteLine(r.Err);
         Assert.Equal(2, r.Code);
         Assert.Contains("no display", r.Err);
         Assert.Contains("--headless", r.Err);
+        if (display is not null) Assert.Contains(display, r.Err);
+    }
+
+    /// <summary>A display number no X server listens on.</summary>
+    private static string DeadDisplay()
+    {
+        for (int n = 420; n < 520; n++)
+            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock")) return $":{n}";
+        throw new InvalidOperationException("every display number from 420 to 519 is taken");
     }
 }
