@@ -44,7 +44,7 @@ public static class MissionControls
         root.AddComponent(new Canvas { SortOrder = SortOrder });
 
         var scope = scene.CreateObject(FPSInputController.ScopeImageName, root.Transform);
-        scope.AddComponent(new Image { Rect = CanvasLayout.Full, Sprite = ScopePictures.Scope, BlocksPointer = false, Order = 0 });
+        scope.AddComponent(new Image { FullScreen = true, Rect = CanvasLayout.Full, Sprite = ScopePictures.Scope, BlocksPointer = false, Order = 0 });
         // Left active so the mapping can find it by name; it hides the overlay in its first frame.
 
         var padObj = scene.CreateObject(FPSInputController.AimPadName, root.Transform);
