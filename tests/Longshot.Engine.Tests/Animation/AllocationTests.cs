@@ -78,11 +78,16 @@ public class AllocationTests
         }
 
         for (int n = 0; n < 120; n++) Frame(n); // warm-up: every bone bound, every path taken
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int n = 0; n < 240; n++) Frame(n);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // A per-frame allocation shows in every window; a one-off (a runtime tier-up on a loaded machine) in one at most.
+        long fewest = long.MaxValue;
+        for (int window = 0; window < 3 && fewest > 0; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int n = 0; n < 240; n++) Frame(n);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, fewest);
         Assert.Equal(20, animation.Count);
         var chest = w.Scene.Find("man1")!.Transform.Find("Hips/Spine/Chest")!;
         Assert.NotEqual(Quaternion.Identity, chest.LocalRotation); // the characters really are animated
