@@ -71,10 +71,18 @@ public sealed class MenuController : ScriptComponent
     public void startMission()
     {
         if (lives < 1) return;
+        // A mission this build does not hold must not cost a life for nothing.
+        int scene = currentStage + GameBootstrap.FirstMissionScene;
+        if (!Runtime.Catalog.Contains(scene))
+        {
+            Log.Info($"Mission {currentStage} (scene {scene}) is not in this build.");
+            SetText(descriptionText, "This mission is not in this build yet.");
+            return;
+        }
         lives--;
         Preferences.SetInt("lives", lives);
         Preferences.SetInt("currentStage", currentStage);
-        Runtime.LoadScene(currentStage + GameBootstrap.FirstMissionScene);
+        Runtime.LoadScene(scene);
     }
 
     public void hideMission() => MissionPanel?.SetActive(false);

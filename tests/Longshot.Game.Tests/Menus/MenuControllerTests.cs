@@ -74,6 +74,17 @@ public sealed class MenuControllerTests
     }
 
     [Fact]
+    public void Start_of_a_mission_missing_from_the_build_keeps_the_life_and_says_so()
+    {
+        var w = new MenuWorld(p => p.SetInt("levelCleared", 1), withMissions: false).EnterMenu(fromSplash: false);
+        w.Menu.startMission();
+        Assert.Null(w.Runtime.PendingSceneLoad);
+        Assert.False(w.Prefs.HasKey("lives"));
+        Assert.False(w.Prefs.HasKey("currentStage"));
+        Assert.Equal("This mission is not in this build yet.", w.Menu.descriptionText!.Text);
+    }
+
+    [Fact]
     public void Start_with_no_lives_read_does_nothing()
     {
         var w = new MenuWorld(p => p.SetInt("lives", 0)).EnterMenu(fromSplash: true);

@@ -17,11 +17,14 @@ internal sealed class MenuWorld
 {
     public const float Dt = 1f / 60f;
 
-    public MenuWorld(Action<Preferences>? prefs = null, Preferences? store = null, AppServices? services = null)
+    public MenuWorld(Action<Preferences>? prefs = null, Preferences? store = null, AppServices? services = null, bool withMissions = true)
     {
         Runtime = new Runtime(new RuntimeOptions { Seed = 1, Preferences = store, Services = services });
         prefs?.Invoke(Runtime.Preferences);
         MenuModule.Install(Runtime);
+        if (!withMissions) return;
+        for (int n = 0; n < GameBootstrap.MissionCount; n++)
+            Runtime.Catalog.Register(GameBootstrap.FirstMissionScene + n, "mission stand-in", s => s.CreateObject("Mission"));
     }
 
     public Runtime Runtime { get; }
