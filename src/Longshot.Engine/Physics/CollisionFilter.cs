@@ -1,11 +1,14 @@
 using Jitter2.Collision;
+using Jitter2.Dynamics;
 
 namespace Longshot.Engine;
 
 /// <summary>
-/// Decides which shape pairs may touch: triggers never collide, parts of one ragdoll never collide with each
-/// other, and a character controller's capsule ignores the rigid bodies of its own character. Reads only fields
-/// that change between steps, so it is safe from any thread.
+/// Decides which shape pairs may touch: only pairs with a dynamic body can make contacts (kinematic and static
+/// bodies never push each other), triggers never collide, parts of one ragdoll never collide with each other, and
+/// a character controller's capsule ignores the rigid bodies of its own character. Jitter asks again every step
+/// for every overlapping pair, so the cheapest test comes first. Reads only fields that change between steps,
+/// so it is safe from any thread.
 /// </summary>
 internal sealed class CollisionFilter : IBroadPhaseFilter
 {
@@ -14,9 +17,10 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
         if (proxyA is not IColliderShape a || proxyB is not IColliderShape b) return true;
         var ca = a.Collider;
         var cb = b.Collider;
-        if (ca.IsTrigger || cb.IsTrigger) return false;
         var ba = ca.Body;
         var bb = cb.Body;
+        if (ba is not null && bb is not null && ba.J.MotionType != MotionType.Dynamic && bb.J.MotionType != MotionType.Dynamic) return false;
+        if (ca.IsTrigger || cb.IsTrigger) return false;
         if (ba is null || bb is null) return true;
         if (ba.Group != 0 && ba.Group == bb.Group) return false;
         if (ca is CharacterController && bb.Rigid is not null && bb.Owner.IsChildOf(ca.Transform)) return false;
