@@ -1,3 +1,4 @@
+using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
 
@@ -12,6 +13,20 @@ namespace Longshot.Engine;
 /// </summary>
 internal sealed class CollisionFilter : IBroadPhaseFilter
 {
+    /// <summary>
+    /// Which overlapping pairs the tree keeps in its pair list at all: besides shapes of one body, parts of one
+    /// ragdoll are left out for good (groups only ever merge), so the pile of overlapping bones of a character
+    /// costs nothing per step. Everything that can change is left to <see cref="Filter"/>.
+    /// </summary>
+    public static bool KeepPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (!World.DefaultDynamicTreeFilter(proxyA, proxyB)) return false;
+        if (proxyA is not IColliderShape a || proxyB is not IColliderShape b) return true;
+        var ba = a.Collider.Body;
+        var bb = b.Collider.Body;
+        return ba is null || bb is null || ba.Group == 0 || ba.Group != bb.Group;
+    }
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not IColliderShape a || proxyB is not IColliderShape b) return true;
