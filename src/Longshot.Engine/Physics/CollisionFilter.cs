@@ -1,5 +1,5 @@
-using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
 namespace Longshot.Engine;
@@ -20,11 +20,13 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
     /// </summary>
     public static bool KeepPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (!World.DefaultDynamicTreeFilter(proxyA, proxyB)) return false;
-        if (proxyA is not IColliderShape a || proxyB is not IColliderShape b) return true;
-        var ba = a.Collider.Body;
-        var bb = b.Collider.Body;
-        return ba is null || bb is null || ba.Group == 0 || ba.Group != bb.Group;
+        // Class tests only: this runs for every overlap the tree finds while it refits moved boxes.
+        if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return true;
+        var ja = sa.RigidBody;
+        var jb = sb.RigidBody;
+        if (ja is null || jb is null) return true;
+        if (ja == jb) return false; // shapes of one body, as the tree's own rule
+        return ja.Tag is not PhysicsBody ba || jb.Tag is not PhysicsBody bb || ba.Group == 0 || ba.Group != bb.Group;
     }
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)

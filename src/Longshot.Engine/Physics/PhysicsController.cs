@@ -172,6 +172,8 @@ public sealed partial class PhysicsWorld
                 if (shape.RigidBody is not { } jb) continue;
                 JQuaternion qa = JQuaternion.Identity, qb = jb.Orientation;
                 JVector pa = pos, pb = jb.Position;
+                // A separated pair has no depth to resolve: the distance test is far cheaper than the depth search.
+                if (NarrowPhase.Distance(own, shape, qa, qb, pa, pb, out _, out _, out _, out _)) continue;
                 if (!NarrowPhase.Collision(own, shape, qa, qb, pa, pb, out _, out _, out var n, out float depth)) continue;
                 if (depth <= 1e-4f) continue;
                 // The normal points from the capsule into the other shape; back off along it.
