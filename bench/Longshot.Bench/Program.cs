@@ -9,7 +9,12 @@ public static class Program
     {
         if (args.Length > 0 && args[0] is "--help" or "-h")
         {
-            Console.WriteLine("usage: dotnet run -c Release --project bench/Longshot.Bench -- [--quick | BenchmarkDotNet arguments]");
+            Console.WriteLine("usage: dotnet run -c Release --project bench/Longshot.Bench -- [--quick | --mission-only | BenchmarkDotNet arguments]");
+            return 0;
+        }
+        if (Array.IndexOf(args, "--mission-only") >= 0)
+        {
+            MissionBench.RunQuick(Console.Out);
             return 0;
         }
         if (Array.IndexOf(args, "--quick") >= 0)

@@ -75,11 +75,14 @@ public sealed class CharacterController : Collider
         hits.Clear();
         float cosLimit = MathF.Cos(Math.Clamp(SlopeLimit, 0f, 90f) * MathF.PI / 180f);
 
-        pos = physics.Depenetrate(this, pos, R, HalfLength);
         var horizontal = new Vector3(motion.X, 0f, motion.Z);
         bool moving = horizontal.LengthSquared() > 1e-12f;
         float step = moving && IsGrounded ? MathF.Max(0f, StepOffset) : 0f;
         float up = MathF.Max(motion.Y, 0f) + step;
+        // Up, across and down again (at most the climb plus the fall), with the skin at each sweep.
+        float reach = 2f * up + horizontal.Length() + MathF.Max(-motion.Y, 0f) + 4f * MathF.Max(1e-3f, SkinWidth);
+        physics.BeginControllerMove(this, pos, R, HalfLength, reach);
+        pos = physics.Depenetrate(this, pos, R, HalfLength);
         var before = pos;
         if (up > 0f) pos = Slide(physics, pos, new Vector3(0f, up, 0f), motion, cosLimit, Pass.Up, ref flags);
         float climbed = MathF.Max(0f, pos.Y - before.Y - MathF.Max(motion.Y, 0f));
@@ -87,6 +90,7 @@ public sealed class CharacterController : Collider
         float down = climbed + MathF.Max(-motion.Y, 0f);
         if (down > 0f) pos = Slide(physics, pos, new Vector3(0f, -down, 0f), motion, cosLimit, Pass.Down, ref flags);
         pos = physics.Depenetrate(this, pos, R, HalfLength);
+        physics.EndControllerMove();
 
         Transform.Position = pos - Center;
         physics.PlaceController(this);

@@ -39,6 +39,7 @@ public sealed partial class PhysicsWorld : IDisposable
         Scene = scene;
         world = new World { SolveMode = SolveMode.Deterministic, BroadPhaseFilter = new CollisionFilter() };
         world.Gravity = gravity;
+        world.DynamicTree.Filter = CollisionFilter.KeepPair;
         InitQueries();
     }
 

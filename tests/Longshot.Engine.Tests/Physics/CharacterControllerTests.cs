@@ -19,6 +19,28 @@ public class CharacterControllerTests
     }
 
     [Fact]
+    public void A_controller_pushed_out_of_a_crate_far_beyond_its_move_still_stops_at_the_wall_there()
+    {
+        // The crate pushes the capsule out by half a metre, well past the reach of the short move, and the move
+        // then runs into a wall that only the new place can see.
+        SceneObject player = null!;
+        var w = new World(s =>
+        {
+            PhysicsScene.Ground(s);
+            PhysicsScene.Box(s, "crate", new Vector3(0f, 1.5f, 0f), new Vector3(1f, 3f, 4f));
+            PhysicsScene.Box(s, "wall", new Vector3(1.4f, 1.5f, 0f), new Vector3(0.4f, 3f, 4f));
+            player = s.CreateObject("player", new Vector3(0.3f, 0.05f, 0f), Quaternion.Identity);
+            player.AddComponent<CharacterController>();
+        });
+        w.Frames(1);
+        var cc = player.GetComponent<CharacterController>()!;
+        var flags = cc.Move(new Vector3(0.3f, 0f, 0f));
+        float x = player.Transform.Position.X;
+        Assert.InRange(x, 0.5f + 0.3f - 1e-3f, 1.2f - 0.3f + 1e-3f); // out of the crate, short of the wall
+        Assert.True((flags & CollisionFlags.Sides) != 0);
+    }
+
+    [Fact]
     public void A_controller_pushed_into_a_wall_stops_at_it_and_reports_the_wall()
     {
         SceneObject player = null!;
