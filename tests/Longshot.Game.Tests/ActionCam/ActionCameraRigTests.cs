@@ -25,6 +25,7 @@ public class ActionCameraRigTests
                 var player = s.CreateObject("FPSCamera", new Vector3(0f, 30f, -80f), Quaternion.Identity);
                 scope = player.AddComponent<Camera>();
                 player.AddComponent<AudioListener>();
+                s.CreateObject("scopeImage");
                 cam = ActionCameraRig.Build(s);
             });
             Cam = cam;
@@ -46,6 +47,25 @@ public class ActionCameraRigTests
             Cam.SlowmotionNow(0.1f, window);
             Cam.HitTarget = true;
         }
+    }
+
+    [Fact]
+    public void The_scope_mask_stays_off_while_the_bullet_camera_has_the_view_and_comes_back_after()
+    {
+        var w = new RigWorld();
+        var mask = w.Rt.Scene!.Find("scopeImage")!;
+        w.ZoneHit(0.5f);
+        w.Frame();
+        Assert.True(w.Held);
+        mask.SetActive(true); // the input mapping turns it on every frame from the zoom slider
+        w.Frame();
+        Assert.False(mask.ActiveSelf);
+
+        w.Cam.ClearTarget();
+        w.Frame();
+        mask.SetActive(true);
+        w.Frame();
+        Assert.True(mask.ActiveSelf);
     }
 
     [Theory]

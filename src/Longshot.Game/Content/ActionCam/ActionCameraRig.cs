@@ -70,6 +70,7 @@ public static class ActionCameraRig
         }
 
         obj.AddComponent(new ActionViewReturn { ActionCam = actionCamera });
+        obj.AddComponent(new ScopeOverlayGuard { ActionCam = actionCamera });
         return actionCamera;
     }
 }
