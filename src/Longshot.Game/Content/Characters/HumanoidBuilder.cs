@@ -60,15 +60,15 @@ public static class HumanoidBuilder
     internal static void BuildBones(Scene scene, SceneObject root, HeadGear gear, Material material, Dictionary<string, SceneObject> bones,
         bool shadow)
     {
-        foreach (var spec in HumanoidBones.All)
+        foreach (var boneDef in HumanoidBones.All)
         {
-            var parent = spec.Parent is null ? root.Transform : bones[spec.Parent].Transform;
-            var bone = scene.CreateObject(spec.Name, parent);
+            var parent = boneDef.Parent is null ? root.Transform : bones[boneDef.Parent].Transform;
+            var bone = scene.CreateObject(boneDef.Name, parent);
             bone.Layer = ContentLayers.Characters;
-            bone.Transform.LocalPosition = spec.RestPosition;
-            var mesh = HumanoidMeshes.For(spec.Name, gear);
+            bone.Transform.LocalPosition = boneDef.RestPosition;
+            var mesh = HumanoidMeshes.For(boneDef.Name, gear);
             if (mesh is not null) Pieces.AddRenderer(bone, mesh, isStatic: false, material);
-            bones[spec.Name] = bone;
+            bones[boneDef.Name] = bone;
         }
         bones[HumanoidBones.Hips].GetComponent<MeshRenderer>()!.BlobShadow = shadow;
         var body = scene.CreateObject(BodyName, root.Transform);

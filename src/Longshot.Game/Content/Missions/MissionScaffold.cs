@@ -64,10 +64,10 @@ public static class MissionScaffold
     }
 
     /// <summary>A block whose roof is the perch: returns the perch point (feet on the roof, behind the front parapet).</summary>
-    public static Vector3 PerchBuilding(Scene scene, Palette palette, Vector3 position, Vector3 facing, BuildingSpec spec)
+    public static Vector3 PerchBuilding(Scene scene, Palette palette, Vector3 position, Vector3 facing, BuildingSpec plan)
     {
-        var b = Buildings.Block(scene, palette, position, Routes.YawToward(position, facing), spec);
+        var b = Buildings.Block(scene, palette, position, Routes.YawToward(position, facing), plan);
         var marker = b.Transform.Find(Buildings.PerchName);
-        return marker?.Position ?? position + new Vector3(0f, spec.Height, 0f);
+        return marker?.Position ?? position + new Vector3(0f, plan.Height, 0f);
     }
 }

@@ -18,11 +18,11 @@ public static class PlayerRifles
     /// <summary>Where the rifle rests in front of the eye (right hand, a little low).</summary>
     public static readonly Vector3 RestPosition = new(0.2f, -0.22f, 0.42f);
 
-    /// <summary>Builds rifle <paramref name="index"/> of <see cref="RifleSpecs.All"/> under <paramref name="parent"/> (the player camera).</summary>
+    /// <summary>Builds rifle <paramref name="index"/> of <see cref="RifleStats.All"/> under <paramref name="parent"/> (the player camera).</summary>
     public static Gun Build(Scene scene, Transform parent, int index)
     {
-        var spec = RifleSpecs.All[index];
-        var root = scene.CreateObject(spec.Name, parent);
+        var rifle = RifleStats.All[index];
+        var root = scene.CreateObject(rifle.Name, parent);
         root.Transform.LocalPosition = RestPosition;
         var parts = KitModels.Build(root, index, ContentLayers.Rifle);
         var audio = root.AddComponent<AudioSource>();
@@ -30,23 +30,23 @@ public static class PlayerRifles
 
         var gun = root.AddComponent(new Gun
         {
-            DisplayName = spec.Name,
-            Bullets = BulletTemplate(spec),
+            DisplayName = rifle.Name,
+            Bullets = BulletTemplate(rifle),
             Shell = CaseTemplate,
             ShellSpawn = parts.ShellSpawn,
             MuzzlePoint = parts.MuzzlePoint,
             MuzzleFX = FlashTemplate,
-            SemiAuto = spec.SemiAuto,
-            CooldownTime = spec.CooldownTime,
-            FireRate = spec.FireRate,
-            KickPower = spec.KickPower,
-            ClipSize = spec.Magazine,
-            Clip = spec.Magazine,
-            FOVMin = spec.FovMin,
-            FOVMax = RifleSpecs.FovMax,
+            SemiAuto = rifle.SemiAuto,
+            CooldownTime = rifle.CooldownTime,
+            FireRate = rifle.FireRate,
+            KickPower = rifle.KickPower,
+            ClipSize = rifle.Magazine,
+            Clip = rifle.Magazine,
+            FOVMin = rifle.FovMin,
+            FOVMax = RifleStats.FovMax,
             // Unzoomed until the slider says otherwise: a first frame zoomed by default would switch the sway on.
             ZoomValue = 1f,
-            ZoomFOVLists = new[] { RifleSpecs.FovMax, 10f, spec.FovMin },
+            ZoomFOVLists = new[] { RifleStats.FovMax, 10f, rifle.FovMin },
             SoundGunFire = SoundBank.Get(SoundNames.RifleShot),
             SoundBoltStart = SoundBank.Get(SoundNames.BoltOpen),
             SoundBoltEnd = SoundBank.Get(SoundNames.BoltClose),
@@ -54,15 +54,15 @@ public static class PlayerRifles
             SoundReloadEnd = SoundBank.Get(SoundNames.MagIn),
         });
         // The crosshair shows while the view is wider than the least zoom; the scope overlay takes over below it.
-        root.AddComponent(new WeaponZoom { CrosshairImg = ScopePictures.Crosshair, ThresholdFOV = RifleSpecs.FovMax - 0.01f });
+        root.AddComponent(new WeaponZoom { CrosshairImg = ScopePictures.Crosshair, ThresholdFOV = RifleStats.FovMax - 0.01f });
         return gun;
     }
 
-    public static ObjectTemplate BulletTemplate(RifleSpec spec) => RifleTemplates.Bullet("Bullet " + spec.Name, spec.Gravity, o =>
+    public static ObjectTemplate BulletTemplate(RifleStat rifle) => RifleTemplates.Bullet("Bullet " + rifle.Name, rifle.Gravity, o =>
         o.AddComponent(new Qv_Bullet
         {
-            Damage = spec.Damage,
-            MuzzleVelocity = spec.MuzzleVelocity,
+            Damage = rifle.Damage,
+            MuzzleVelocity = rifle.MuzzleVelocity,
             ParticleHit = EffectTemplates.DustPuff,
         }));
 

@@ -43,7 +43,7 @@ public static class PlayerRig
         cameraObj.Tag = Camera.MainCameraTag;
         var camera = cameraObj.AddComponent(new Camera
         {
-            FieldOfView = RifleSpecs.FovMax, Near = 0.3f, Far = 1500f, Depth = 0f,
+            FieldOfView = RifleStats.FovMax, Near = 0.3f, Far = 1500f, Depth = 0f,
             CullingMask = ~(1 << ContentLayers.Rifle),
         });
         cameraObj.AddComponent<AudioListener>();
@@ -60,7 +60,7 @@ public static class PlayerRig
         body.GunView = gunView;
 
         var rifles = new List<Gun>();
-        for (int i = 0; i < RifleSpecs.All.Count; i++) rifles.Add(PlayerRifles.Build(scene, cameraObj.Transform, i));
+        for (int i = 0; i < RifleStats.All.Count; i++) rifles.Add(PlayerRifles.Build(scene, cameraObj.Transform, i));
 
         var switcher = player.AddComponent(new GunHanddle { FPScamera = camera, Guns = rifles.ToArray() });
 

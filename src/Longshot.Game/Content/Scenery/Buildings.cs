@@ -20,19 +20,19 @@ public static class Buildings
 {
     public const string RoofName = "Roof", PerchName = "Perch", BalconyName = "Balcony";
 
-    public static SceneObject Block(Scene scene, Palette palette, Vector3 position, float yaw, BuildingSpec spec, Transform? parent = null)
+    public static SceneObject Block(Scene scene, Palette palette, Vector3 position, float yaw, BuildingSpec plan, Transform? parent = null)
     {
-        float w = spec.Width, d = spec.Depth, h = spec.Height;
-        var wall = palette.Walls[((spec.WallIndex % palette.Walls.Length) + palette.Walls.Length) % palette.Walls.Length];
-        string key = $"Building/{palette.Name}/{w:0.#}x{d:0.#}x{spec.Floors}/{spec.WallIndex}/{spec.FloorHeight:0.#}/{spec.Balcony}/{spec.RoofDetails}";
+        float w = plan.Width, d = plan.Depth, h = plan.Height;
+        var wall = palette.Walls[((plan.WallIndex % palette.Walls.Length) + palette.Walls.Length) % palette.Walls.Length];
+        string key = $"Building/{palette.Name}/{w:0.#}x{d:0.#}x{plan.Floors}/{plan.WallIndex}/{plan.FloorHeight:0.#}/{plan.Balcony}/{plan.RoofDetails}";
         var b = Solid.Place(scene, parent, "Building", position, yaw, key, k =>
         {
             k.Box(new Vector3(0, h / 2, 0), new Vector3(w, h, d), wall);
             k.Box(new Vector3(0, 0.5f, 0), new Vector3(w + 0.3f, 1f, d + 0.3f), palette.Trim);
-            Facades(k, palette, spec, wall);
+            Facades(k, palette, plan, wall);
             Parapet(k, palette, w, d, h);
-            if (spec.RoofDetails) RoofDetails(k, palette, w, d, h, spec.Floors + spec.WallIndex);
-            if (spec.Balcony) BalconyMesh(k, palette, w, d, spec.FloorHeight * 2);
+            if (plan.RoofDetails) RoofDetails(k, palette, w, d, h, plan.Floors + plan.WallIndex);
+            if (plan.Balcony) BalconyMesh(k, palette, w, d, plan.FloorHeight * 2);
         }, new Vector3(0, h / 2, 0), new Vector3(w, h, d));
         // Parapet walls keep anyone on the roof from walking off.
         Pieces.AddBox(b, new Vector3(0, h + 0.5f, d / 2 - 0.15f), new Vector3(w, 1f, 0.3f));
@@ -43,11 +43,11 @@ public static class Buildings
         roof.Transform.LocalPosition = new Vector3(0, h, 0);
         var perch = scene.CreateObject(PerchName, b.Transform);
         perch.Transform.LocalPosition = new Vector3(0, h, d / 2 - 1.5f);
-        if (spec.Balcony)
+        if (plan.Balcony)
         {
             var balcony = scene.CreateObject(BalconyName, b.Transform);
-            balcony.Transform.LocalPosition = new Vector3(0, spec.FloorHeight * 2, d / 2 + 1.1f);
-            Pieces.AddBox(b, new Vector3(0, spec.FloorHeight * 2 - 0.1f, d / 2 + 1.1f), new Vector3(w * 0.6f, 0.2f, 2.2f));
+            balcony.Transform.LocalPosition = new Vector3(0, plan.FloorHeight * 2, d / 2 + 1.1f);
+            Pieces.AddBox(b, new Vector3(0, plan.FloorHeight * 2 - 0.1f, d / 2 + 1.1f), new Vector3(w * 0.6f, 0.2f, 2.2f));
         }
         return b;
     }
