@@ -1,3 +1,4 @@
+using Longshot.Game.Menus;
 using Longshot.Desktop.Cli;
 using Longshot.Desktop.Input;
 using Longshot.Desktop.Scripting;
@@ -75,8 +76,8 @@ public sealed class HostSession
     {
         // The settings panel may change these at any time.
         var prefs = Runtime.Preferences;
-        Mapper.MouseSensitivity = Math.Clamp(prefs.GetFloat(SettingKeys.MouseSensitivity, 1f), 0.05f, 20f);
-        Mapper.InvertY = prefs.GetInt(SettingKeys.InvertY, 0) != 0;
+        Mapper.MouseSensitivity = Math.Clamp(prefs.GetFloat(DesktopSettings.MouseSensitivity, 1f), 0.05f, 20f);
+        Mapper.InvertY = prefs.GetInt(DesktopSettings.InvertY, 0) != 0;
         Script?.Update(Runtime, Devices);
         Mapper.Apply(Runtime, Devices, Touch);
         Script?.ApplyTouch(Touch);

@@ -1,3 +1,4 @@
+using Longshot.Game.Menus;
 using System.Diagnostics;
 using Longshot.Desktop.Audio;
 using Longshot.Desktop.Input;
@@ -78,11 +79,11 @@ public static class WindowHost
                 stepTicks += Stopwatch.GetTimestamp() - t0;
                 if (session.Mapper.FullscreenRequested)
                 {
-                    runtime.Preferences.SetInt(SettingKeys.Fullscreen, IsFullscreen() ? 0 : 1);
+                    runtime.Preferences.SetInt(DesktopSettings.Fullscreen, IsFullscreen() ? 0 : 1);
                     fullscreenThisRun = null;
                 }
                 if (fullscreenThisRun is bool forced) FollowFullscreen(forced);
-                else if (!fixedStep) FollowFullscreen(runtime.Preferences.GetInt(SettingKeys.Fullscreen, 0) != 0);
+                else if (!fixedStep) FollowFullscreen(runtime.Preferences.GetInt(DesktopSettings.Fullscreen, 0) != 0);
                 cursor.Update(runtime.Scene, session.Devices, session.Mapper.ReleaseCursorRequested);
 
                 if (!ReferenceEquals(runtime.Scene, lastScene))
@@ -97,7 +98,7 @@ public static class WindowHost
                 renderer.Draw(runtime.Scene, w, h);
                 drawTicks += Stopwatch.GetTimestamp() - t1;
                 painter.Paint(runtime, w, h);
-                if (runtime.Preferences.GetInt(SettingKeys.ShowFps, 0) != 0 || options.BenchRenderMeshes is not null) DrawFPS(w - 96, 8);
+                if (runtime.Preferences.GetInt(DesktopSettings.ShowFps, 0) != 0 || options.BenchRenderMeshes is not null) DrawFPS(w - 96, 8);
                 frames++;
                 bool last = budget is int b && frames >= b;
                 if (last && options.ScreenshotPath is not null)
