@@ -96,6 +96,36 @@ public class TransformTests
     }
 
     [Fact]
+    public void A_world_pose_read_once_follows_later_changes_above_it()
+    {
+        var w = new World();
+        var root = w.Scene.CreateObject("root", Vector3.Zero, Quaternion.Identity);
+        var mid = w.Scene.CreateObject("mid", root.Transform);
+        mid.Transform.LocalPosition = new Vector3(0, 1, 0);
+        var leaf = w.Scene.CreateObject("leaf", mid.Transform);
+        leaf.Transform.LocalPosition = new Vector3(0, 0, 2);
+        var other = w.Scene.CreateObject("other", new Vector3(100, 0, 0), Quaternion.Identity);
+        Near(new Vector3(0, 1, 2), leaf.Transform.Position);
+
+        // The leaf was read (cached) before each change: every one of them must reach it.
+        root.Transform.Position = new Vector3(5, 0, 0);
+        Near(new Vector3(5, 1, 2), leaf.Transform.Position);
+        mid.Transform.LocalPosition = new Vector3(0, 3, 0); // mid itself is still dirty from the root move
+        root.Transform.Rotation = Rotation.Euler(0, 90, 0);
+        Near(new Vector3(7, 3, 0), leaf.Transform.Position);
+        SameRotation(Rotation.Euler(0, 90, 0), leaf.Transform.Rotation);
+        root.Transform.LocalScale = new Vector3(2, 2, 2);
+        Near(new Vector3(9, 6, 0), leaf.Transform.Position);
+        Near(new Vector3(2, 2, 2), leaf.Transform.LossyScale);
+
+        mid.Transform.SetParent(other.Transform, keepWorld: false);
+        Near(new Vector3(100, 3, 2), leaf.Transform.Position);
+        other.Transform.Position = new Vector3(0, 0, -50);
+        Near(new Vector3(0, 3, -48), leaf.Transform.Position);
+        Near(new Vector3(1, 3, -48), leaf.Transform.TransformPoint(Vector3.UnitX));
+    }
+
+    [Fact]
     public void SetParent_keeps_the_world_pose_unless_asked_not_to()
     {
         var w = new World();

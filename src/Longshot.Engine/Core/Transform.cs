@@ -13,6 +13,14 @@ public sealed class Transform
     private Vector3 localScale = Vector3.One;
     private readonly List<Transform> children = new();
 
+    // World pose cache. A dirty transform has dirty descendants (a write marks the whole subtree, stopping at
+    // parts already dirty), and a clean one has clean ancestors, so reads are O(1) once computed.
+    private Matrix4x4 world = Matrix4x4.Identity;
+    private Quaternion worldRotation = Quaternion.Identity;
+    private Vector3 worldScale = Vector3.One;
+    private bool worldDirty = true;
+    private int worldVersion;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
@@ -25,10 +33,26 @@ public sealed class Transform
     /// <summary>Bumped on every change of this transform's own values or parent; used by caches.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Bumped whenever the world pose may have changed (a write here or above, a new parent). Reading it brings the
+    /// cached pose up to date, so any later change is sure to bump it again.
+    /// </summary>
+    internal int WorldVersion
+    {
+        get
+        {
+            EnsureWorld();
+            return worldVersion;
+        }
+    }
+
+    /// <summary>The world version as it stands, without bringing the pose up to date (for comparisons only).</summary>
+    internal int WorldVersionNow => worldVersion;
+
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { if (Engine.Rotation.IsFinite(value)) { localPosition = value; Version++; } else Diagnostics.CountRejectedValue(); }
+        set { if (Engine.Rotation.IsFinite(value)) { localPosition = value; Changed(); } else Diagnostics.CountRejectedValue(); }
     }
 
     public Quaternion LocalRotation
@@ -36,7 +60,7 @@ public sealed class Transform
         get => localRotation;
         set
         {
-            if (Engine.Rotation.IsFinite(value) && value.LengthSquared() > 1e-12f) { localRotation = Quaternion.Normalize(value); Version++; }
+            if (Engine.Rotation.IsFinite(value) && value.LengthSquared() > 1e-12f) { localRotation = Quaternion.Normalize(value); Changed(); }
             else Diagnostics.CountRejectedValue();
         }
     }
@@ -44,23 +68,51 @@ public sealed class Transform
     public Vector3 LocalScale
     {
         get => localScale;
-        set { if (Engine.Rotation.IsFinite(value)) { localScale = value; Version++; } else Diagnostics.CountRejectedValue(); }
+        set { if (Engine.Rotation.IsFinite(value)) { localScale = value; Changed(); } else Diagnostics.CountRejectedValue(); }
     }
 
     public Vector3 Position
     {
-        get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
+        get
+        {
+            if (Parent is null) return localPosition;
+            EnsureWorld();
+            return world.Translation;
+        }
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            if (Parent is null) return localRotation;
+            EnsureWorld();
+            return worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     /// <summary>World scale, ignoring skew from rotated non-uniform parents.</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (Parent is null) return localScale;
+            EnsureWorld();
+            return worldScale;
+        }
+    }
+
+    /// <summary>Local-to-world matrix (row vectors: scale, then rotation, then translation, then the parent's).</summary>
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            EnsureWorld();
+            return world;
+        }
+    }
 
     public Vector3 EulerAngles
     {
@@ -101,8 +153,8 @@ public sealed class Transform
     /// <summary>Local point to world space.</summary>
     public Vector3 TransformPoint(Vector3 point)
     {
-        var p = localPosition + Vector3.Transform(localScale * point, localRotation);
-        return Parent is null ? p : Parent.TransformPoint(p);
+        EnsureWorld();
+        return Vector3.Transform(point, world);
     }
 
     /// <summary>World point to local space.</summary>
@@ -119,7 +171,11 @@ public sealed class Transform
     public Vector3 InverseTransformDirection(Vector3 direction) => Vector3.Transform(direction, Quaternion.Inverse(Rotation));
 
     /// <summary>Local vector to world space (rotation and scale, no translation).</summary>
-    public Vector3 TransformVector(Vector3 vector) => TransformPoint(vector) - TransformPoint(Vector3.Zero);
+    public Vector3 TransformVector(Vector3 vector)
+    {
+        EnsureWorld();
+        return Vector3.TransformNormal(vector, world);
+    }
 
     public void Translate(Vector3 translation, Space space = Space.Self)
     {
@@ -222,6 +278,7 @@ public sealed class Transform
         if (oldParent is not null) oldParent.children.Remove(this);
         else SceneObject.Scene.RemoveRoot(SceneObject);
         Parent = parent;
+        Invalidate();
         if (parent is not null) parent.children.Add(this);
         else SceneObject.Scene.AddRoot(SceneObject);
         if (keepWorld)
@@ -232,6 +289,7 @@ public sealed class Transform
             LocalScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
         }
         Version++;
+        Invalidate();
         SceneObject.RefreshActiveInHierarchy();
     }
 
@@ -240,6 +298,7 @@ public sealed class Transform
     {
         Parent = parent;
         parent.children.Add(this);
+        Invalidate();
     }
 
     internal void DetachForDestroy()
@@ -247,6 +306,7 @@ public sealed class Transform
         if (Parent is not null) Parent.children.Remove(this);
         else SceneObject.Scene.RemoveRoot(SceneObject);
         Parent = null;
+        Invalidate();
     }
 
     /// <summary>Visits this transform and every descendant, parents before children.</summary>
@@ -257,6 +317,44 @@ public sealed class Transform
     }
 
     public override string ToString() => $"{Name} (Transform)";
+
+    private void Changed()
+    {
+        Version++;
+        Invalidate();
+    }
+
+    private void Invalidate()
+    {
+        if (worldDirty) return; // its subtree is dirty already
+        worldDirty = true;
+        worldVersion++;
+        for (int i = 0; i < children.Count; i++) children[i].Invalidate();
+    }
+
+    private void EnsureWorld()
+    {
+        if (!worldDirty) return;
+        var local = Matrix4x4.CreateFromQuaternion(localRotation);
+        local.M11 *= localScale.X; local.M12 *= localScale.X; local.M13 *= localScale.X;
+        local.M21 *= localScale.Y; local.M22 *= localScale.Y; local.M23 *= localScale.Y;
+        local.M31 *= localScale.Z; local.M32 *= localScale.Z; local.M33 *= localScale.Z;
+        local.Translation = localPosition;
+        if (Parent is null)
+        {
+            world = local;
+            worldRotation = localRotation;
+            worldScale = localScale;
+        }
+        else
+        {
+            Parent.EnsureWorld();
+            world = local * Parent.world;
+            worldRotation = Quaternion.Normalize(Parent.worldRotation * localRotation);
+            worldScale = Parent.worldScale * localScale;
+        }
+        worldDirty = false;
+    }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;
 }
