@@ -39,6 +39,7 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
         if (ba is not null && bb is not null && ba.J.MotionType != MotionType.Dynamic && bb.J.MotionType != MotionType.Dynamic) return false;
         if (ca.IsTrigger || cb.IsTrigger) return false;
         if (ba is null || bb is null) return true;
+        if (ba.Parked || bb.Parked) return false; // animated hit boxes make no contacts
         if (ba.Group != 0 && ba.Group == bb.Group) return false;
         if (ca is CharacterController && bb.Rigid is not null && bb.Owner.IsChildOf(ca.Transform)) return false;
         if (cb is CharacterController && ba.Rigid is not null && ba.Owner.IsChildOf(cb.Transform)) return false;

@@ -29,6 +29,12 @@ internal sealed class PhysicsBody(JBody j, RigidBody? rigid, Collider? single)
     /// <summary>A kinematic body given a velocity to reach its transform over the current step.</summary>
     public bool Driven;
 
+    /// <summary>An animated hit box held static in the solver and placed only when a query comes near it.</summary>
+    public bool Parked;
+
+    /// <summary>Radius around the body's origin that holds all of its shapes (set when parked).</summary>
+    public float Reach;
+
     /// <summary>Self-collision group (ragdoll parts joined by joints share one); 0 = none.</summary>
     public int Group;
 

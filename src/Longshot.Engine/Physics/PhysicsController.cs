@@ -41,6 +41,7 @@ public sealed partial class PhysicsWorld
         var c = cs.Collider;
         var me = sweeping!;
         if (c == me || c.IsTrigger || c.SceneObjectOrNull is null) return false;
+        if (c.Body is { Parked: true }) return false; // other characters' animated hit boxes: their capsule stands for them
         return !c.Transform.IsChildOf(me.Transform); // the character's own bones and hit zones
     }
 

@@ -89,6 +89,7 @@ public sealed partial class PhysicsWorld
 
     private void UpdateTriggers()
     {
+        SyncParkedForTriggers();
         for (int t = 0; t < triggers.Count; t++)
         {
             var trigger = triggers[t];
@@ -101,7 +102,7 @@ public sealed partial class PhysicsWorld
                 var other = cs.Collider;
                 if (other == trigger || other.IsTrigger || other.Body is not { } ob || ob == tb) continue;
                 // Two resting static pieces of the level never report each other.
-                if (ob.J.MotionType == MotionType.Static && tb.J.MotionType == MotionType.Static) continue;
+                if (ob.J.MotionType == MotionType.Static && !ob.Parked && tb.J.MotionType == MotionType.Static) continue;
                 if (!Overlaps(tshape, tb.J, shape, ob.J)) continue;
                 overlapScratch.Add(other);
                 if (!trigger.Overlaps.Contains(other)) pendingTriggers.Add((trigger, other));

@@ -56,6 +56,7 @@ public sealed partial class PhysicsWorld
         if (len < 1e-12f) return false;
         direction /= len;
         EnsureReady();
+        SyncParked(origin, direction, maxDistance);
         queryMask = layerMask;
         queryTriggers = hitTriggers || QueriesHitTriggers;
         queryMax = maxDistance;
@@ -116,6 +117,7 @@ public sealed partial class PhysicsWorld
         queryMask = layerMask;
         queryTriggers = hitTriggers || QueriesHitTriggers;
         var box = new JBoundingBox(Vector3.Min(min, max), Vector3.Max(min, max));
+        SyncParked(box);
         CollectProxies(box);
         foreach (var p in proxyScratch)
             if (AcceptProxy(p)) into.Add(((IColliderShape)p).Collider);
@@ -131,7 +133,9 @@ public sealed partial class PhysicsWorld
         queryMask = layerMask;
         queryTriggers = QueriesHitTriggers;
         var r = new Vector3(radius);
-        CollectProxies(new JBoundingBox(center - r, center + r));
+        var region = new JBoundingBox(center - r, center + r);
+        SyncParked(region);
+        CollectProxies(region);
         var sphere = new SphereShape(MathF.Max(radius, 1e-4f));
         JQuaternion qa = JQuaternion.Identity;
         JVector pa = center;

@@ -294,6 +294,7 @@ public sealed partial class PhysicsWorld : IDisposable
         j.EndCollide += a => OnEndCollide(j, a);
         foreach (var c in body.Colliders) if (c.IsTrigger && !triggers.Contains(c)) triggers.Add(c);
         dynamicOrderDirty = true;
+        MarkGroupsDirty();
     }
 
     private void RemoveBody(PhysicsBody body)
@@ -301,6 +302,8 @@ public sealed partial class PhysicsWorld : IDisposable
         int i = bodies.IndexOf(body);
         if (i < 0) return;
         bodies.RemoveAt(i);
+        if (body.Parked) { parked.Remove(body); body.Parked = false; }
+        MarkGroupsDirty();
         foreach (var c in body.Colliders)
         {
             if (c.Body != body) continue; // already moved to another body
@@ -318,6 +321,8 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         var body = rb.Body;
         if (body is null) return;
+        if (body.Parked) Unpark(body, MotionType.Kinematic);
+        MarkGroupsDirty();
         var j = body.J;
         body.Driven = false;
         if (rb.IsKinematic)
@@ -438,6 +443,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
         if (a.Body is not null) a.Body.Group = a.Group;
         if (b.Body is not null) b.Body.Group = b.Group;
+        MarkGroupsDirty();
     }
 
     // ---------------------------------------------------------------- stepping
@@ -450,9 +456,12 @@ public sealed partial class PhysicsWorld : IDisposable
     /// </summary>
     private void SyncFromTransforms(float stepDt = 0f)
     {
+        RefreshGroups();
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
+            if (body.Parked) continue; // placed on demand
+            if (Parkable(body)) { Park(body); continue; }
             var owner = body.Owner;
             var j = body.J;
             if (body.Stamp.Matches(owner))
@@ -596,5 +605,6 @@ public sealed partial class PhysicsWorld : IDisposable
         pendingContacts.Clear();
         pendingTriggers.Clear();
         pairCounts.Clear();
+        parked.Clear();
     }
 }

@@ -117,7 +117,16 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>World position of the centre of mass.</summary>
-    public Vector3 WorldCenterOfMass => Body is not null ? Body.J.Position : Transform.Position;
+    public Vector3 WorldCenterOfMass
+    {
+        get
+        {
+            if (Body is null) return Transform.Position;
+            if (!Body.Parked) return Body.J.Position;
+            Body.TargetPose(out var centre, out _);
+            return centre;
+        }
+    }
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {

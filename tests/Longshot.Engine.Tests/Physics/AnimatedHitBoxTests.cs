@@ -1,0 +1,118 @@
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Engine.Tests;
+
+/// <summary>
+/// The kinematic parts of a jointed ragdoll (a living character's bones) are kept out of the simulation and placed
+/// only when something looks for them: every kind of query must still find them where the animation put them.
+/// </summary>
+public class AnimatedHitBoxTests
+{
+    private const int PartLayer = 9;
+
+    private static (World World, List<RigidBody> Parts, SceneObject Root) Character(Action<Scene>? more = null)
+    {
+        List<RigidBody> parts = null!;
+        var w = new World(s =>
+        {
+            PhysicsScene.Ground(s);
+            parts = RagdollTests.BuildRagdoll(s, Vector3.Zero);
+            foreach (var p in parts) p.SceneObject.Layer = PartLayer;
+            more?.Invoke(s);
+        });
+        w.Frames(3);
+        return (w, parts, parts[0].Transform.Parent!.SceneObject);
+    }
+
+    private static bool HeadBelow(World w, float x, out RaycastHit hit)
+        => w.Scene.Physics.Raycast(new Vector3(x, 5f, 0f), -Vector3.UnitY, out hit, 10f, 1 << PartLayer);
+
+    [Fact]
+    public void Rays_and_box_queries_find_the_parts_where_the_animation_moved_them()
+    {
+        var (w, parts, root) = Character();
+        Assert.Equal(parts.Count, w.Scene.Physics.ParkedCount);
+        Assert.True(HeadBelow(w, 0f, out var hit));
+        Assert.Equal("Head", hit.Collider.Name);
+
+        // Moved by its transform between steps and after a step: old place empty, new place hit.
+        root.Transform.Position = new Vector3(10f, 0f, 0f);
+        Assert.False(HeadBelow(w, 0f, out _));
+        Assert.True(HeadBelow(w, 10f, out hit));
+        Assert.Equal("Head", hit.Collider.Name);
+        root.Transform.Position = new Vector3(-6f, 0f, 0f);
+        w.Frames(2);
+        Assert.False(HeadBelow(w, 10f, out _));
+        Assert.True(HeadBelow(w, -6f, out _));
+
+        var found = new List<Collider>();
+        w.Scene.Physics.QueryBox(new Vector3(-7f, 0f, -1f), new Vector3(-5f, 2f, 1f), found, 1 << PartLayer);
+        Assert.Equal(parts.Count, found.Count);
+        w.Scene.Physics.QueryBox(new Vector3(9f, 0f, -1f), new Vector3(11f, 2f, 1f), found, 1 << PartLayer);
+        Assert.Empty(found);
+        // One part moved within the character (the head pushed forward) is found at its own new place.
+        parts.Single(p => p.Name == "Head").Transform.LocalPosition = new Vector3(0f, 0.5f, 0.6f);
+        Assert.True(w.Scene.Physics.Raycast(new Vector3(-6f, 1.67f, 5f), -Vector3.UnitZ, out hit, 10f, 1 << PartLayer));
+        Assert.Equal("Head", hit.Collider.Name);
+        Assert.Equal(5f - 0.72f, hit.Distance, 2);
+    }
+
+    [Fact]
+    public void A_trigger_volume_sees_a_part_walked_into_it()
+    {
+        PhysicsRecorder zone = null!;
+        var (w, parts, root) = Character(s =>
+        {
+            var z = PhysicsScene.Box(s, "zone", new Vector3(8f, 1.5f, 0f), new Vector3(1f, 1f, 1f), Layers.IgnoreRaycast, trigger: true);
+            zone = z.AddComponent<PhysicsRecorder>();
+        });
+        for (int i = 0; i < 100; i++)
+        {
+            root.Transform.Position += new Vector3(0.1f, 0f, 0f);
+            w.Frames(1);
+        }
+        Assert.Contains(zone.Entered, c => parts.Any(p => p.GetComponent<Collider>() == c));
+    }
+
+    [Fact]
+    public void Switched_to_dynamic_after_moving_the_ragdoll_falls_from_its_new_place()
+    {
+        var (w, parts, root) = Character();
+        root.Transform.Position = new Vector3(5f, 0f, 3f);
+        w.Frames(5);
+        foreach (var p in parts) p.IsKinematic = false;
+        w.Frames(1);
+        Assert.Equal(0, w.Scene.Physics.ParkedCount);
+        var pelvis = parts[0].Transform.Position;
+        Assert.True(Vector3.Distance(pelvis, new Vector3(5f, 0.95f, 3f)) < 0.1f, $"pelvis at {pelvis}");
+        w.Seconds(3f);
+        Assert.True(parts[0].Transform.Position.Y < 0.4f, "it fell");
+        Assert.True(Vector3.Distance(new Vector3(parts[0].Transform.Position.X, 0f, parts[0].Transform.Position.Z), new Vector3(5f, 0f, 3f)) < 1.5f);
+    }
+
+    [Fact]
+    public void A_kinematic_anchor_holding_a_dynamic_body_stays_in_the_simulation_and_drags_it()
+    {
+        RigidBody anchor = null!, weight = null!;
+        var w = new World(s =>
+        {
+            var a = PhysicsScene.Box(s, "anchor", new Vector3(0f, 5f, 0f), new Vector3(0.2f, 0.2f, 0.2f));
+            anchor = a.AddComponent<RigidBody>();
+            anchor.IsKinematic = true;
+            var b = PhysicsScene.Box(s, "weight", new Vector3(0f, 4f, 0f), new Vector3(0.3f, 0.3f, 0.3f));
+            weight = b.AddComponent<RigidBody>();
+            weight.Mass = 2f;
+            b.AddComponent(new CharacterJoint { ConnectedBody = anchor, Anchor = new Vector3(0f, 1f, 0f), SwingLimit = 170f, TwistLimit = 170f });
+        });
+        w.Frames(2);
+        Assert.Equal(0, w.Scene.Physics.ParkedCount);
+        for (int i = 0; i < 240; i++)
+        {
+            anchor.Transform.Position += new Vector3(0.02f, 0f, 0f);
+            w.Frames(1);
+        }
+        Assert.True(Vector3.Distance(weight.Transform.Position, anchor.Transform.Position) < 1.2f,
+            $"weight at {weight.Transform.Position}, anchor at {anchor.Transform.Position}");
+    }
+}
