@@ -95,6 +95,16 @@ public sealed partial class PhysicsWorld
         {
             var shape = moveCandidates[i];
             if (!Touches(shape.WorldBoundingBox, swept)) continue;
+            if (OverFlatTop(shape, pos, pos + dir * distance, radius, halfLength, out float top))
+            {
+                if (!SweepOntoTop(pos, dir, distance, radius, halfLength, top, out float travel) || travel >= lambda) continue;
+                proxy = shape;
+                pointB = new JVector(pos.X + dir.X * travel, top, pos.Z + dir.Z * travel);
+                normal = JVector.UnitY;
+                lambda = travel;
+                if (travel <= 0f) { sweepNormal = Vector3.UnitY; break; }
+                continue;
+            }
             if (!shape.Sweep(in support, in q, in p, in d, out _, out var pb, out var n, out float l) || l > distance || l >= lambda) continue;
             if (!AcceptSweepHit(new DynamicTree.SweepCastResult { Entity = shape, PointB = pb, Normal = n, Lambda = l })) continue;
             proxy = shape;
@@ -171,6 +181,14 @@ public sealed partial class PhysicsWorld
                 else if (!AcceptForController(proxyScratch[i]) || proxyScratch[i] is not RigidBodyShape found) continue;
                 else shape = found;
                 if (shape.RigidBody is not { } jb) continue;
+                if (OverFlatTop(shape, pos, pos, radius, halfLength, out float top))
+                {
+                    float sunk = DepthInTop(pos, radius, halfLength, top);
+                    if (sunk <= 1e-4f) continue;
+                    pos.Y += sunk + 1e-3f;
+                    moved = true;
+                    continue;
+                }
                 JQuaternion qa = JQuaternion.Identity, qb = jb.Orientation;
                 JVector pa = pos, pb = jb.Position;
                 // A separated pair has no depth to resolve: the distance test is far cheaper than the depth search.

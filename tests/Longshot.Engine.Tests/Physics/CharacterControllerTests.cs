@@ -126,6 +126,32 @@ public class CharacterControllerTests
         Assert.True(b.Transform.Position.Z < 1.75f);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    public void A_walker_keeps_its_footing_across_a_roof_then_steps_off_its_edge_and_lands(float yaw)
+    {
+        SceneObject walker = null!;
+        Walker legs = null!;
+        var w = new World(s =>
+        {
+            PhysicsScene.Ground(s);
+            var roof = PhysicsScene.Box(s, "roof", new Vector3(0, 2.5f, 0), new Vector3(6, 1, 6));
+            roof.Transform.Rotation = Rotation.Euler(0, yaw, 0);
+            walker = s.CreateObject("walker", new Vector3(0, 3.05f, 0), Quaternion.Identity);
+            walker.AddComponent<CharacterController>();
+            legs = walker.AddComponent(new Walker { Speed = new Vector3(0, 0, 2f) });
+        });
+        w.Seconds(0.75f); // 1.5 m on, well inside the edge whichever way the roof is turned
+        Assert.InRange(walker.Transform.Position.Y, 3f, 3.05f);
+        Assert.True(walker.GetComponent<CharacterController>()!.IsGrounded);
+        Assert.True(walker.Transform.Position.Z > 1.2f);
+        w.Seconds(3f);
+        Assert.InRange(walker.Transform.Position.Y, 0f, 0.05f);
+        Assert.True(walker.GetComponent<CharacterController>()!.IsGrounded);
+        Assert.True(legs.GroundedFrames > 150);
+    }
+
     [Fact]
     public void A_controller_walks_through_its_own_bone_colliders_and_rays_see_them()
     {
