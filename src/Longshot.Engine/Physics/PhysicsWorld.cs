@@ -258,6 +258,7 @@ public sealed partial class PhysicsWorld : IDisposable
         j.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (!rb.IsKinematic)
         {
+            stepRequested = true;
             j.Velocity = v;
             j.AngularVelocity = rb.FreezeRotation ? Vector3.Zero : w;
             if (wasAsleep) j.SetActivationState(false);
@@ -338,6 +339,7 @@ public sealed partial class PhysicsWorld : IDisposable
             j.Velocity = rb.StoredVelocity;
             j.AngularVelocity = rb.FreezeRotation ? Vector3.Zero : rb.StoredAngularVelocity;
             j.SetActivationState(true);
+            stepRequested = true;
             body.Stamp.Record(body.Owner);
         }
         rb.PendingForce = rb.PendingTorque = Vector3.Zero;
@@ -491,6 +493,7 @@ public sealed partial class PhysicsWorld : IDisposable
             else
             {
                 if (body.Driven) { j.Velocity = JVector.Zero; j.AngularVelocity = JVector.Zero; body.Driven = false; }
+                if (body.IsDynamic) stepRequested = true; // moved by a script: the solver wakes it where it now is
                 j.Position = pos;
                 j.Orientation = rot;
                 if (!j.IsActive) RefreshTree(j); // a sleeping body's tree box would wait for its wake-up
@@ -528,12 +531,23 @@ public sealed partial class PhysicsWorld : IDisposable
         syncedFrame = clock.FrameCount;
         syncedPhysicsTime = clock.PhysicsTime;
         SyncFromTransforms(dt);
-        int n = Math.Max(1, (int)MathF.Ceiling(dt / MaxSubstep - 1e-4f));
-        float sub = dt / n;
-        for (int s = 0; s < n; s++)
+        bool solve = SolverHasWork(dt);
+        stepRequested = false;
+        if (solve)
         {
-            ApplyForcesAndDamping(sub, clear: s == n - 1);
-            world.Step(sub, false);
+            SolverSteps++;
+            int n = Math.Max(1, (int)MathF.Ceiling(dt / MaxSubstep - 1e-4f));
+            float sub = dt / n;
+            for (int s = 0; s < n; s++)
+            {
+                ApplyForcesAndDamping(sub, clear: s == n - 1);
+                world.Step(sub, false);
+            }
+        }
+        else
+        {
+            IdleSteps++;
+            PlaceDrivenBodies();
         }
         WriteBack();
         UpdateTriggers();

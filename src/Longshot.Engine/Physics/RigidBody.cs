@@ -100,7 +100,7 @@ public sealed class RigidBody : Component
         {
             if (!Rotation.IsFinite(value)) return;
             velocity = value;
-            if (Body is not null && !isKinematic) Body.J.Velocity = value;
+            if (Body is not null && !isKinematic) { Body.J.Velocity = value; Scene.Physics.RequestStep(); }
         }
     }
 
@@ -112,7 +112,7 @@ public sealed class RigidBody : Component
         {
             if (!Rotation.IsFinite(value)) return;
             angularVelocity = value;
-            if (Body is not null && !isKinematic) Body.J.AngularVelocity = value;
+            if (Body is not null && !isKinematic) { Body.J.AngularVelocity = value; Scene.Physics.RequestStep(); }
         }
     }
 
@@ -133,8 +133,8 @@ public sealed class RigidBody : Component
         if (!Rotation.IsFinite(force) || isKinematic) return;
         switch (mode)
         {
-            case ForceMode.Force: PendingForce += force; break;
-            case ForceMode.Acceleration: PendingForce += force * EffectiveMass; break;
+            case ForceMode.Force: PendingForce += force; RequestStep(); break;
+            case ForceMode.Acceleration: PendingForce += force * EffectiveMass; RequestStep(); break;
             case ForceMode.Impulse: Velocity += force / EffectiveMass; Wake(); break;
             case ForceMode.VelocityChange: Velocity += force; Wake(); break;
         }
@@ -152,8 +152,8 @@ public sealed class RigidBody : Component
         if (!Rotation.IsFinite(torque) || isKinematic || freezeRotation) return;
         switch (mode)
         {
-            case ForceMode.Force: PendingTorque += torque; break;
-            case ForceMode.Acceleration: PendingTorque += ApplyInertia(torque, inverse: false); break;
+            case ForceMode.Force: PendingTorque += torque; RequestStep(); break;
+            case ForceMode.Acceleration: PendingTorque += ApplyInertia(torque, inverse: false); RequestStep(); break;
             case ForceMode.Impulse: AngularVelocity += ApplyInertia(torque, inverse: true); Wake(); break;
             case ForceMode.VelocityChange: AngularVelocity += torque; Wake(); break;
         }
@@ -202,6 +202,12 @@ public sealed class RigidBody : Component
     private void Wake()
     {
         if (Body is not null && !isKinematic) Body.J.SetActivationState(true);
+        RequestStep();
+    }
+
+    private void RequestStep()
+    {
+        if (Body is not null && SceneObjectOrNull is not null) Scene.Physics.RequestStep();
     }
 
     private Vector3 ApplyInertia(Vector3 v, bool inverse)

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Longshot.Engine;
+
+/// <summary>
+/// Most of a mission, nothing in the world is simulated: the level is static, the living characters' bones are
+/// parked, controllers and cars are placed by their scripts, and ragdolls and dropped things lie asleep. A solver
+/// step then changes nothing but still costs a fixed scan of the broad phase's pair table. Such steps are skipped.
+/// Kinematic bodies that would have been driven are placed at once instead. A step is taken whenever a dynamic
+/// body is awake or asked to move (a velocity, a force, a wake-up, a script moving it), or when anything moving
+/// comes near a sleeping one, so the solver can wake it.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Room kept around moving kinematic bodies when looking for sleepers they could wake.</summary>
+    private const float WakeMargin = 0.5f;
+
+    private readonly List<PhysicsBody> sleepers = new();
+    private bool stepRequested;
+
+    /// <summary>Steps taken by the solver and steps skipped as idle (for tests and figures).</summary>
+    internal long SolverSteps { get; private set; }
+    internal long IdleSteps { get; private set; }
+
+    /// <summary>A dynamic body was changed in a way only the solver can carry out: take the next step.</summary>
+    internal void RequestStep() => stepRequested = true;
+
+    private bool SolverHasWork(float dt)
+    {
+        if (stepRequested || HeldByMovingAnchor()) return true;
+        sleepers.Clear();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (!b.IsDynamic) continue;
+            if (b.J.IsActive) return true;
+            sleepers.Add(b);
+        }
+        if (sleepers.Count == 0) return false;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (b.Parked || b.J.MotionType != MotionType.Kinematic) continue;
+            float margin = WakeMargin + ((Vector3)b.J.Velocity).Length() * dt;
+            if (NearSleeper(b, margin)) return true;
+        }
+        return false;
+    }
+
+    // A dynamic body hung on a kinematic one (not a parked ragdoll part) follows it through the joint: keep solving.
+    private bool HeldByMovingAnchor()
+    {
+        for (int i = 0; i < joints.Count; i++)
+        {
+            var a = joints[i].OwnBody?.Body;
+            var b = joints[i].ConnectedBody?.Body;
+            if (a is null || b is null) continue;
+            if (a.IsDynamic && b is { IsDynamic: false, Parked: false } || b.IsDynamic && a is { IsDynamic: false, Parked: false }) return true;
+        }
+        return false;
+    }
+
+    private bool NearSleeper(PhysicsBody mover, float margin)
+    {
+        var grow = new Vector3(margin);
+        foreach (var shape in mover.J.Shapes)
+        {
+            var box = shape.WorldBoundingBox;
+            Vector3 min = (Vector3)box.Min - grow, max = (Vector3)box.Max + grow;
+            for (int s = 0; s < sleepers.Count; s++)
+            {
+                foreach (var other in sleepers[s].J.Shapes)
+                {
+                    var ob = other.WorldBoundingBox;
+                    if (ob.Min.X <= max.X && ob.Max.X >= min.X && ob.Min.Y <= max.Y && ob.Max.Y >= min.Y && ob.Min.Z <= max.Z && ob.Max.Z >= min.Z)
+                        return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Instead of an idle solver step: kinematic bodies given a velocity for it are put at their target.</summary>
+    private void PlaceDrivenBodies()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (!b.Driven) continue;
+            var j = b.J;
+            j.Velocity = JVector.Zero;
+            j.AngularVelocity = JVector.Zero;
+            b.Driven = false;
+            b.TargetPose(out var pos, out var rot);
+            j.Position = pos;
+            j.Orientation = rot;
+            if (!j.IsActive) RefreshTree(j);
+        }
+    }
+}
