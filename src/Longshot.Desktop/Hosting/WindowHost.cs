@@ -54,6 +54,7 @@ public static class WindowHost
         Scene? lastScene = null;
         int targetFps = -1;
         long stepTicks = 0, drawTicks = 0;
+        var frameTimes = new FrameTimes();
 
         try
         {
@@ -114,17 +115,19 @@ public static class WindowHost
                     runtime.Log.Info($"host: first frame {StartupClock.FirstFrameMs:0} ms after the process started");
                 }
                 if (frames == BenchWarmupFrames) { bench.Restart(); stepTicks = drawTicks = 0; }
+                if (fixedStep && frames >= BenchWarmupFrames) frameTimes.Mark();
                 if (last) break;
             }
 
             if (options.BenchRenderMeshes is int n && frames > BenchWarmupFrames)
             {
                 double ms = bench.Elapsed.TotalMilliseconds / (frames - BenchWarmupFrames);
-                output.WriteLine($"bench-render: {n} meshes, {1000.0 / ms:0.0} fps ({ms:0.00} ms/frame), {renderer.DrawCalls} draw calls, {renderer.Instances} instances, game {stepTicks * 1000.0 / Stopwatch.Frequency / (frames - BenchWarmupFrames):0.00} ms + scene submit {drawTicks * 1000.0 / Stopwatch.Frequency / (frames - BenchWarmupFrames):0.00} ms per frame, first frame {StartupClock.FirstFrameMs:0} ms after start");
+                output.WriteLine($"bench-render: {n} meshes, {1000.0 / ms:0.0} fps ({ms:0.00} ms/frame), {renderer.DrawCalls} draw calls, {renderer.Instances} instances, {frameTimes.Summary()}, game {stepTicks * 1000.0 / Stopwatch.Frequency / (frames - BenchWarmupFrames):0.00} ms + scene submit {drawTicks * 1000.0 / Stopwatch.Frequency / (frames - BenchWarmupFrames):0.00} ms per frame, first frame {StartupClock.FirstFrameMs:0} ms after start");
             }
         }
         finally
         {
+            if (frameTimes.Count > 0) runtime.Log.Info($"host: drawn back to back: {frameTimes.Summary()}");
             session.Shutdown();
             cursor.Release();
             font.Dispose();
