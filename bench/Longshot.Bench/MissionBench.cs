@@ -19,14 +19,14 @@ public static class MissionBench
 
     public static void RunQuick(TextWriter o)
     {
-        Play(60f, out _, out _); // warm the code paths
+        double first = Play(60f, out _, out _); // the first play also warms the code paths
         var toEnd = new double[Runs];
         var minute = new double[Runs];
         double endAt = 0;
         bool won = false;
         for (int i = 0; i < Runs; i++) minute[i] = Play(60f, out toEnd[i], out endAt, out won);
         o.WriteLine($"mission 0 with the bot: {Median(toEnd):F0}x real time to the end panel ({endAt:F1} s, {(won ? "won" : "not won")}); " +
-                    $"{Median(minute):F0}x over 60 s (median of {Runs}; target >= 200x)");
+                    $"{Median(minute):F0}x over 60 s (median of {Runs} after a first play at {first:F0}x; target >= 200x)");
 
         var (bytes, frames) = SteadyFrameBytes();
         o.WriteLine($"mission 0 steady frame with the bot tracking: {(double)bytes / frames:F1} bytes allocated per frame over {frames} frames (target <= 256)");

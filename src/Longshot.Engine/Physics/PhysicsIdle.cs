@@ -9,15 +9,23 @@ namespace Longshot.Engine;
 /// parked, controllers and cars are placed by their scripts, and ragdolls and dropped things lie asleep. A solver
 /// step then changes nothing but still costs a fixed scan of the broad phase's pair table. Such steps are skipped.
 /// Kinematic bodies that would have been driven are placed at once instead. A step is taken whenever a dynamic
-/// body is awake or asked to move (a velocity, a force, a wake-up, a script moving it), or when anything moving
-/// comes near a sleeping one, so the solver can wake it.
+/// body is awake or asked to move (a velocity, a force, a wake-up, a script moving it), when anything moving
+/// comes near a sleeping one, so the solver can wake it, or when so many kinematic bodies move that driving them
+/// through the solver is cheaper than placing each one.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
     /// <summary>Room kept around moving kinematic bodies when looking for sleepers they could wake.</summary>
     private const float WakeMargin = 0.5f;
 
+    /// <summary>
+    /// Placing a kinematic body refits its tree box at once (about a microsecond), while a solver step costs a fixed
+    /// ~18 µs and carries driven bodies cheaply: with more driven bodies than this, stepping is the cheaper way.
+    /// </summary>
+    private const int MaxPlacedInsteadOfStepped = 12;
+
     private readonly List<PhysicsBody> sleepers = new();
+    private int drivenThisStep;
     private bool stepRequested;
 
     /// <summary>Steps taken by the solver and steps skipped as idle (for tests and figures).</summary>
@@ -29,7 +37,7 @@ public sealed partial class PhysicsWorld
 
     private bool SolverHasWork(float dt)
     {
-        if (stepRequested || HeldByMovingAnchor()) return true;
+        if (stepRequested || drivenThisStep > MaxPlacedInsteadOfStepped || HeldByMovingAnchor()) return true;
         sleepers.Clear();
         for (int i = 0; i < bodies.Count; i++)
         {

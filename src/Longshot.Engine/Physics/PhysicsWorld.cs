@@ -459,6 +459,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private void SyncFromTransforms(float stepDt = 0f)
     {
         RefreshGroups();
+        if (stepDt > 0f) drivenThisStep = 0;
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
@@ -489,6 +490,7 @@ public sealed partial class PhysicsWorld : IDisposable
             {
                 Drive(j, pos, rot, stepDt);
                 body.Driven = true;
+                drivenThisStep++;
             }
             else
             {
