@@ -31,7 +31,9 @@ public sealed class BoneCurve
     {
         int i = Segment(Rotations, time, out float u);
         if (i < 0) { rotation = Quaternion.Identity; return false; }
-        rotation = u <= 0f ? Rotations[i].Rotation : Quaternion.Slerp(Rotations[i].Rotation, Rotations[i + 1].Rotation, u);
+        // Neighbouring keys are close: a normalised lerp (shortest way round) is indistinguishable from a slerp here
+        // and needs no trigonometry, which matters for every bone of every character every frame.
+        rotation = u <= 0f ? Rotations[i].Rotation : Quaternion.Lerp(Rotations[i].Rotation, Rotations[i + 1].Rotation, u);
         return true;
     }
 

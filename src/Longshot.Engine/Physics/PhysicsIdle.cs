@@ -10,7 +10,7 @@ namespace Longshot.Engine;
 /// step then changes nothing but still costs a fixed scan of the broad phase's pair table. Such steps are skipped.
 /// Kinematic bodies that would have been driven are placed at once instead. A step is taken whenever a dynamic
 /// body is awake or asked to move (a velocity, a force, a wake-up, a script moving it), when anything moving
-/// comes near a sleeping one, so the solver can wake it, or when so many kinematic bodies move that driving them
+/// comes near a sleeping one, so the solver can wake it, when a dynamic body hangs on a kinematic one, or when so many kinematic bodies move that driving them
 /// through the solver is cheaper than placing each one.
 /// </summary>
 public sealed partial class PhysicsWorld
@@ -37,7 +37,7 @@ public sealed partial class PhysicsWorld
 
     private bool SolverHasWork(float dt)
     {
-        if (stepRequested || drivenThisStep > MaxPlacedInsteadOfStepped || HeldByMovingAnchor()) return true;
+        if (stepRequested || drivenThisStep > MaxPlacedInsteadOfStepped || dynamicOnKinematic) return true;
         sleepers.Clear();
         for (int i = 0; i < bodies.Count; i++)
         {
@@ -53,19 +53,6 @@ public sealed partial class PhysicsWorld
             if (b.Parked || b.J.MotionType != MotionType.Kinematic) continue;
             float margin = WakeMargin + ((Vector3)b.J.Velocity).Length() * dt;
             if (NearSleeper(b, margin)) return true;
-        }
-        return false;
-    }
-
-    // A dynamic body hung on a kinematic one (not a parked ragdoll part) follows it through the joint: keep solving.
-    private bool HeldByMovingAnchor()
-    {
-        for (int i = 0; i < joints.Count; i++)
-        {
-            var a = joints[i].OwnBody?.Body;
-            var b = joints[i].ConnectedBody?.Body;
-            if (a is null || b is null) continue;
-            if (a.IsDynamic && b is { IsDynamic: false, Parked: false } || b.IsDynamic && a is { IsDynamic: false, Parked: false }) return true;
         }
         return false;
     }

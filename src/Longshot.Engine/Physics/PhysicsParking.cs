@@ -18,7 +18,12 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<PhysicsBody> parked = new();
     private bool[] groupHasDynamic = new bool[16];
+    private bool[] groupHasKinematic = new bool[16];
     private bool groupsDirty = true;
+
+    /// <summary>Some ragdoll group holds dynamic parts on joints to kinematic ones (a weight hung on an animated
+    /// anchor): the solver must keep carrying them along.</summary>
+    private bool dynamicOnKinematic;
 
     /// <summary>Number of bodies parked (for tests and figures).</summary>
     internal int ParkedCount => parked.Count;
@@ -33,12 +38,24 @@ public sealed partial class PhysicsWorld
     {
         if (!groupsDirty) return;
         groupsDirty = false;
-        if (groupHasDynamic.Length <= nextGroup) groupHasDynamic = new bool[Math.Max(nextGroup + 1, groupHasDynamic.Length * 2)];
-        else Array.Clear(groupHasDynamic);
+        if (groupHasDynamic.Length <= nextGroup)
+        {
+            groupHasDynamic = new bool[Math.Max(nextGroup + 1, groupHasDynamic.Length * 2)];
+            groupHasKinematic = new bool[groupHasDynamic.Length];
+        }
+        else
+        {
+            Array.Clear(groupHasDynamic);
+            Array.Clear(groupHasKinematic);
+        }
+        dynamicOnKinematic = false;
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
-            if (b.Group != 0 && b.Rigid is { IsKinematic: false }) groupHasDynamic[b.Group] = true;
+            if (b.Group == 0 || b.Rigid is null) continue;
+            if (b.Rigid.IsKinematic) groupHasKinematic[b.Group] = true;
+            else groupHasDynamic[b.Group] = true;
+            dynamicOnKinematic |= groupHasKinematic[b.Group] && groupHasDynamic[b.Group];
         }
         for (int i = parked.Count - 1; i >= 0; i--)
             if (!Parkable(parked[i])) Unpark(parked[i], MotionType.Kinematic);
