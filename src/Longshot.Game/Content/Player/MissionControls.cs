@@ -76,6 +76,8 @@ public static class MissionControls
         Caption(scene, root, "ShootCaption", ShootRect, "FIRE", 30f, 6);
 
         var readoutObj = scene.CreateObject("AmmoReadout", root.Transform);
+        // A dim plate keeps the white readout legible over a bright sky or a pale wall.
+        readoutObj.AddComponent(new Image { Rect = new RectangleF(8f, 8f, 250f, 64f), Color = new Color(0f, 0f, 0f, 0.35f), BlocksPointer = false, Order = 6 });
         var readout = readoutObj.AddComponent(new Label
         {
             Rect = new RectangleF(16f, 12f, 420f, 60f), FontSize = 22f, Color = new Color(1f, 1f, 1f, 0.9f), BlocksPointer = false, Order = 6,
