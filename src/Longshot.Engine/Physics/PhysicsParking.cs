@@ -91,6 +91,11 @@ public sealed partial class PhysicsWorld
     private void PlaceParked(PhysicsBody body)
     {
         body.TargetPose(out var pos, out var rot);
+        PlaceParked(body, pos, rot);
+    }
+
+    private void PlaceParked(PhysicsBody body, Vector3 pos, Quaternion rot)
+    {
         var j = body.J;
         j.Position = pos;
         j.Orientation = rot;
@@ -123,8 +128,8 @@ public sealed partial class PhysicsWorld
         {
             var b = parked[i];
             if (b.Stamp.Matches(b.Owner)) continue;
-            b.TargetPose(out var pos, out _);
-            if (SphereTouchesBox(pos, b.Reach, min, max) || SphereTouchesBox(b.J.Position, b.Reach, min, max)) PlaceParked(b);
+            b.TargetPose(out var pos, out var rot);
+            if (SphereTouchesBox(pos, b.Reach, min, max) || SphereTouchesBox(b.J.Position, b.Reach, min, max)) PlaceParked(b, pos, rot);
         }
     }
 
@@ -136,9 +141,9 @@ public sealed partial class PhysicsWorld
         {
             var b = parked[i];
             if (b.Stamp.Matches(b.Owner)) continue;
-            b.TargetPose(out var pos, out _);
+            b.TargetPose(out var pos, out var rot);
             if (RayNearSphere(origin, direction, maxDistance, pos, b.Reach) || RayNearSphere(origin, direction, maxDistance, b.J.Position, b.Reach))
-                PlaceParked(b);
+                PlaceParked(b, pos, rot);
         }
     }
 
@@ -150,7 +155,7 @@ public sealed partial class PhysicsWorld
         {
             var b = parked[i];
             if (b.Stamp.Matches(b.Owner)) continue;
-            b.TargetPose(out var pos, out _);
+            b.TargetPose(out var pos, out var rot);
             Vector3 old = b.J.Position;
             for (int t = 0; t < triggers.Count; t++)
             {
@@ -158,7 +163,7 @@ public sealed partial class PhysicsWorld
                 var box = shape.WorldBoundingBox;
                 Vector3 min = box.Min, max = box.Max;
                 if (!SphereTouchesBox(pos, b.Reach, min, max) && !SphereTouchesBox(old, b.Reach, min, max)) continue;
-                PlaceParked(b);
+                PlaceParked(b, pos, rot);
                 break;
             }
         }
