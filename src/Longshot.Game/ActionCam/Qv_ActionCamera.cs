@@ -39,7 +39,8 @@ public partial class Qv_ActionCamera : ScriptComponent
     public bool cameraTemp;
     public bool Follow;
     public float Length = 15f;
-    public float LengthMult;
+    // Starts as ClearTarget leaves it. Left at zero, the first fast-hit view of a mission sat inside the target.
+    public float LengthMult = 1f;
     public float lengthCast;
     public float Damping = 10f;
     public int IgnoreCameraLayer = 11;

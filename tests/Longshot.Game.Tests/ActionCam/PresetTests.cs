@@ -195,6 +195,20 @@ public class PresetTests
         Assert.Contains(">>>" + zone.SceneObject, w.Rt.Log.Lines);
     }
 
+    [Fact]
+    public void The_first_fast_hit_view_of_a_mission_stands_back_the_follow_distance_like_later_ones()
+    {
+        var w = new ActionCamWorld();
+        var preset = w.AddPreset<AP_FastHit>();
+        var bullet = w.Bullet(TargetAt - new Vector3(0f, 0f, 2f));
+        var zone = w.Zone(TargetAt);
+
+        preset.Shoot(bullet.SceneObject);
+        var forward = w.Cam.Transform.Forward;
+        preset.TargetHited(bullet, zone, TargetAt);
+        AssertNear(TargetAt - forward * w.Cam.Length, w.Cam.Transform.Position);
+    }
+
     [Theory]
     [InlineData(typeof(AP_BulletFollowPreset))]
     [InlineData(typeof(AP_FastHit))]
