@@ -16,17 +16,22 @@ public static class MissionBench
     private const float Dt = 1f / 60f;
     private const int MissionScene = GameBootstrap.FirstMissionScene;
     private const int Runs = 3;
+    private const int WarmUpPlays = 3;
 
     public static void RunQuick(TextWriter o)
     {
-        double first = Play(60f, out _, out _); // the first play also warms the code paths
+        // The first play of a process runs on code still being compiled. The runtime recompiles hot code in the
+        // background a moment after it gets hot, and a real player has that done within seconds. A headless play
+        // squeezes a minute into a fifth of a second, so a few plays come first to reach the same state.
+        double first = Play(60f, out _, out _);
+        for (int i = 1; i < WarmUpPlays; i++) Play(60f, out _, out _);
         var toEnd = new double[Runs];
         var minute = new double[Runs];
         double endAt = 0;
         bool won = false;
         for (int i = 0; i < Runs; i++) minute[i] = Play(60f, out toEnd[i], out endAt, out won);
         o.WriteLine($"mission 0 with the bot: {Median(toEnd):F0}x real time to the end panel ({endAt:F1} s, {(won ? "won" : "not won")}); " +
-                    $"{Median(minute):F0}x over 60 s (median of {Runs} after a first play at {first:F0}x; target >= 200x)");
+                    $"{Median(minute):F0}x over 60 s (median of {Runs} after {WarmUpPlays} warm-up plays, the first at {first:F0}x; target >= 200x)");
 
         var (bytes, frames) = SteadyFrameBytes();
         o.WriteLine($"mission 0 steady frame with the bot tracking: {(double)bytes / frames:F1} bytes allocated per frame over {frames} frames (target <= 256)");

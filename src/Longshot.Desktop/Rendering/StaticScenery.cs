@@ -98,8 +98,8 @@ public sealed class StaticScenery : IDisposable
         idx.Clear();
     }
 
-    public static Matrix4x4 WorldMatrix(Transform t) =>
-        Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
+    /// <summary>The transform's cached local-to-world matrix (exact even under a turned, unevenly scaled parent).</summary>
+    public static Matrix4x4 WorldMatrix(Transform t) => t.LocalToWorld;
 
     public void Dispose()
     {
