@@ -28,8 +28,7 @@ public sealed partial class PhysicsWorld
     private int drivenThisStep;
     private bool stepRequested;
 
-    /// <summary>Steps taken by the solver and steps skipped as idle (for tests and figures).</summary>
-    internal long SolverSteps { get; private set; }
+    /// <summary>Steps skipped as idle (for tests and figures).</summary>
     internal long IdleSteps { get; private set; }
 
     /// <summary>A dynamic body was changed in a way only the solver can carry out: take the next step.</summary>

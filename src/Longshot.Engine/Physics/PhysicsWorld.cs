@@ -537,7 +537,6 @@ public sealed partial class PhysicsWorld : IDisposable
         stepRequested = false;
         if (solve)
         {
-            SolverSteps++;
             int n = Math.Max(1, (int)MathF.Ceiling(dt / MaxSubstep - 1e-4f));
             float sub = dt / n;
             for (int s = 0; s < n; s++)

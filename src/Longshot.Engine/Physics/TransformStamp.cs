@@ -16,6 +16,4 @@ internal struct TransformStamp
         owner = t;
         version = t.WorldVersion;
     }
-
-    public void Reset() => owner = null;
 }

@@ -8,28 +8,11 @@ namespace Longshot.Game.ActionCam;
 /// A brief half-speed dip at the first detection; at the target detection a view set back from the zone along the
 /// camera's line of sight, with a short slow motion; nothing more at the hit.
 /// </summary>
-public class AP_FastHit : Qv_ActionPreset
+public class AP_FastHit : ZoneViewPreset
 {
     public const string TargetLog = ">>>";
 
     public float ZoomMulti = 1f;
-
-    public override void Shoot(SceneObject bullet)
-    {
-        var cam = Cam;
-        if (cam is null) return;
-        cam.FOVTarget = 20f;
-        cam.SetPosition(bullet.Transform.Position, false);
-        base.Shoot(bullet);
-    }
-
-    public override void FirstDetected(Qv_Bullet bullet, Qv_BulletHiter target, Vector3 point)
-    {
-        var cam = Cam;
-        if (cam is null) return;
-        if (!cam.InAction) cam.Slowmotion(0.5f, 0.3f);
-        base.FirstDetected(bullet, target, point);
-    }
 
     public override void TargetDetected(Qv_Bullet bullet, Qv_BulletHiter target, Vector3 point)
     {

@@ -8,30 +8,13 @@ namespace Longshot.Game.ActionCam;
 /// A view set back from the detected point with an immediate deep slow motion and a zoom to 35°, then another
 /// immediate slow motion at the hit.
 /// </summary>
-public class AP_HitSlowPreset : Qv_ActionPreset
+public class AP_HitSlowPreset : ZoneViewPreset
 {
     public float ZoomMulti = 1f;
 
     /// <summary>Slow motion opened at the hit when no detection came first.</summary>
     protected virtual float HitTimeScale => 0.03f;
     protected virtual float HitSlowDuration => 2f;
-
-    public override void Shoot(SceneObject bullet)
-    {
-        var cam = Cam;
-        if (cam is null) return;
-        cam.FOVTarget = 20f;
-        cam.SetPosition(bullet.Transform.Position, false);
-        base.Shoot(bullet);
-    }
-
-    public override void FirstDetected(Qv_Bullet bullet, Qv_BulletHiter target, Vector3 point)
-    {
-        var cam = Cam;
-        if (cam is null) return;
-        if (!cam.InAction) cam.Slowmotion(0.5f, 0.3f);
-        base.FirstDetected(bullet, target, point);
-    }
 
     public override void TargetDetected(Qv_Bullet bullet, Qv_BulletHiter target, Vector3 point)
     {
