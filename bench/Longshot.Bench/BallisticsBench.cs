@@ -2,9 +2,9 @@ using System.Diagnostics;
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Ballistics;
-using Longshot.Game.Content.Characters;
-using Longshot.Game.Content.Player;
-using Longshot.Game.Content.Range;
+using Longshot.Content.Characters;
+using Longshot.Game.Scenes.Player;
+using Longshot.Game.Scenes.Range;
 using Longshot.Game.Sniper;
 
 namespace Longshot.Bench;

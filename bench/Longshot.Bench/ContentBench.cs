@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
 using Longshot.Engine;
-using Longshot.Game.Content.Animation;
-using Longshot.Game.Content.Audio;
-using Longshot.Game.Content.Characters;
-using Longshot.Game.Content.Palettes;
-using Longshot.Game.Content.Pictures;
-using Longshot.Game.Content.Scenery;
+using Longshot.Content.Animation;
+using Longshot.Content.Audio;
+using Longshot.Content.Characters;
+using Longshot.Content.Palettes;
+using Longshot.Content.Pictures;
+using Longshot.Content.Scenery;
 
 namespace Longshot.Bench;
 
@@ -57,7 +57,7 @@ public static class ContentBench
     public static Runtime BuildMission(out int objects)
     {
         var rt = new Runtime(new RuntimeOptions { Seed = 3 });
-        var palette = Palettes.Downtown;
+        var palette = ScenePalettes.Downtown;
         int count = 0;
         rt.LoadScene(99, "bench", s =>
         {

@@ -11,11 +11,11 @@ internal static class GameModules
         registered = true;
         // Each subsystem adds one line here: its static Register() calls GameBootstrap.AddInstaller / AddExtraScene.
         Ads.AdsModule.Register();
-        Content.MissionUi.MissionUiPreview.Register();
-        Content.ContentKit.Register();
-        Content.Range.RangeScene.Register();
-        Menus.MenuModule.Register();
-        Content.Missions.MissionCatalog.Register();
+        Scenes.MissionUi.MissionUiPreview.Register();
+        Scenes.ContentModule.Register();
+        Scenes.Range.RangeScene.Register();
+        Scenes.FrontEnd.FrontEndModule.Register();
+        Scenes.Scaffold.MissionCatalog.Register();
         Autopilot.AutopilotModule.Register();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine;
+using Longshot.Game.Ballistics;
 
 namespace Longshot.Game.ActionCam;
 
@@ -9,7 +10,7 @@ namespace Longshot.Game.ActionCam;
 /// motion (see the SlowMotion part) and keeps its pose updated every physics step (see the Motion part), so an
 /// activation shows a view that is already in place.
 /// </summary>
-public partial class Qv_ActionCamera : ScriptComponent
+public partial class Qv_ActionCamera : ScriptComponent, IBulletPresetSource
 {
     public Qv_ActionPreset?[] ActionPresets = Array.Empty<Qv_ActionPreset?>();
     public float FOVTarget;
@@ -63,6 +64,8 @@ public partial class Qv_ActionCamera : ScriptComponent
     // ---------------------------------------------------------------- queries
 
     /// <summary>The preset for a new bullet, or null. The random draw happens on every call, even when a fixed index wins.</summary>
+    IBulletPreset? IBulletPresetSource.GetPresets() => GetPresets();
+
     public Qv_ActionPreset? GetPresets()
     {
         var presets = ActionPresets;

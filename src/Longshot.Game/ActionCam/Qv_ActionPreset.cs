@@ -10,7 +10,7 @@ namespace Longshot.Game.ActionCam;
 /// into commands for the scene's action camera. The base reactions record detections and hits on the camera and,
 /// when a bullet ends without having hit a zone, give the view and normal speed back.
 /// </summary>
-public class Qv_ActionPreset : ScriptComponent
+public class Qv_ActionPreset : ScriptComponent, IBulletPreset
 {
     public const string NoTerrainLog = "No Terrain";
 

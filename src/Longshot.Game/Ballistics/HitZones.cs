@@ -1,7 +1,7 @@
 using Longshot.Engine;
-using Longshot.Game.Content.Audio;
-using Longshot.Game.Content.Characters;
-using Longshot.Game.Content.Effects;
+using Longshot.Content.Audio;
+using Longshot.Content.Characters;
+using Longshot.Content.Effects;
 
 namespace Longshot.Game.Ballistics;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Longshot.Engine;
-using Longshot.Game.ActionCam;
 
 namespace Longshot.Game.Ballistics;
 
@@ -34,7 +33,7 @@ public sealed class Qv_Bullet : ScriptComponent
     public bool hited;
     public bool firsthited;
     public bool destroyed;
-    public Qv_ActionPreset? actionPreset;
+    public IBulletPreset? actionPreset;
     public Vector3 pointShoot;
 
     /// <summary>Every layer except 2, 4, 26, 27 and 29.</summary>
@@ -89,7 +88,7 @@ public sealed class Qv_Bullet : ScriptComponent
         targetLocked = null;
         initialPosition = Transform.Position;
 
-        var actionCamera = Scene.FindComponent<Qv_ActionCamera>();
+        var actionCamera = Scene.FindComponent<IBulletPresetSource>();
         if (actionCamera is not null)
         {
             actionPreset = actionCamera.GetPresets();
@@ -412,7 +411,7 @@ public sealed class Qv_Bullet : ScriptComponent
         return true;
     }
 
-    private bool HasPreset => !Component.IsGone(actionPreset);
+    private bool HasPreset => actionPreset is not null && !(actionPreset is Component c && Component.IsGone(c));
 
     private static bool IsUsable(Vector3 v) => Rotation.IsFinite(v) && v.LengthSquared() > 1e-12f;
 }

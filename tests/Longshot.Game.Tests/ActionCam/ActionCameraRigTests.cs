@@ -1,7 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.ActionCam;
-using Longshot.Game.Content.ActionCam;
+using Longshot.Game.Scenes.ActionCamRig;
 using Longshot.Game.Menus;
 
 namespace Longshot.Game.Tests.ActionCam;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.ActionCam;
 using Longshot.Game.Ballistics;
-using Longshot.Game.Content.ActionCam;
+using Longshot.Game.Scenes.ActionCamRig;
 
 namespace Longshot.Game.Tests.ActionCam;
 

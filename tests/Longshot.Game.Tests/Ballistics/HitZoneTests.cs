@@ -112,11 +112,11 @@ public sealed class HitZoneTests
         {
             var head = s.CreateObject("Head");
             head.AddComponent<CapsuleCollider>();
-            HitZones.Attacher(head, Longshot.Game.Content.Characters.HitZoneKind.Head);
+            HitZones.Attacher(head, Longshot.Content.Characters.HitZoneKind.Head);
             var arm = s.CreateObject("UpperArm_L");
             arm.AddComponent<CapsuleCollider>();
-            HitZones.Attacher(arm, Longshot.Game.Content.Characters.HitZoneKind.Body);
-            HitZones.Attacher(arm, Longshot.Game.Content.Characters.HitZoneKind.Body); // twice: still one zone
+            HitZones.Attacher(arm, Longshot.Content.Characters.HitZoneKind.Body);
+            HitZones.Attacher(arm, Longshot.Content.Characters.HitZoneKind.Body); // twice: still one zone
         });
         world.Frames(1);
         Assert.NotNull(world.Scene.Find("Head")!.GetComponent<Hit_Head>());

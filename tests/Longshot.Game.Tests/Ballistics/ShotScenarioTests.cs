@@ -1,7 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Ballistics;
-using Longshot.Game.Content.Range;
+using Longshot.Game.Scenes.Range;
 using Longshot.Game.Mission;
 using Longshot.Game.Sniper;
 using Longshot.Game.Tests.Sniper;

@@ -1,5 +1,5 @@
 using Longshot.Engine;
-using Longshot.Game.Content.Menus;
+using Longshot.Game.Scenes.FrontEnd;
 using Longshot.Game.Menus;
 using Longshot.Game.Mission;
 
@@ -21,7 +21,7 @@ internal sealed class MenuWorld
     {
         Runtime = new Runtime(new RuntimeOptions { Seed = 1, Preferences = store, Services = services });
         prefs?.Invoke(Runtime.Preferences);
-        MenuModule.Install(Runtime);
+        Longshot.Game.Scenes.FrontEnd.FrontEndModule.Install(Runtime);
         if (!withMissions) return;
         for (int n = 0; n < GameBootstrap.MissionCount; n++)
             Runtime.Catalog.Register(GameBootstrap.FirstMissionScene + n, "mission stand-in", s => s.CreateObject("Mission"));

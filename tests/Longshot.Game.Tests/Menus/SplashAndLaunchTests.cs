@@ -1,5 +1,5 @@
 using Longshot.Engine;
-using Longshot.Game.Content.Menus;
+using Longshot.Game.Scenes.FrontEnd;
 using Longshot.Game.Menus;
 using Longshot.Game.Mission;
 
@@ -46,7 +46,7 @@ public sealed class SplashAndLaunchTests
     public void Splash_hands_over_to_the_menu_scene()
     {
         var rt = new Runtime();
-        MenuModule.Install(rt);
+        Longshot.Game.Scenes.FrontEnd.FrontEndModule.Install(rt);
         rt.LoadSceneNow(GameBootstrap.SplashScene);
         for (int i = 0; i < 5 * 60 + 2; i++) rt.Frame(1f / 60f);
         Assert.Equal(GameBootstrap.MenuScene, rt.Scene!.BuildIndex);

@@ -1,6 +1,6 @@
 using Longshot.Engine;
 using Longshot.Game.Ads;
-using Longshot.Game.Content.MissionUi;
+using Longshot.Game.Scenes.MissionUi;
 using Longshot.Game.Messaging;
 using Longshot.Game.Mission;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Actors;
-using Longshot.Game.Content.Missions;
+using Longshot.Game.Scenes.Scaffold;
 using Longshot.Game.Tests.Actors;
 
 namespace Longshot.Game.Tests.Scenarios;

@@ -120,7 +120,7 @@ public class Mission0Tests
         var criminal = run.Scene.Find("Criminal")!.GetComponent<CriminalScript>()!;
         double approach = run.RunUntil(() => criminal.isIdle, 60f);
         Assert.True(double.IsFinite(approach));
-        var table = Game.Content.Missions.Mission0Downtown.CafeTable;
+        var table = Game.Scenes.Missions.Mission0Downtown.CafeTable;
         var at = criminal.Transform.Position;
         Assert.InRange(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(table.X, table.Z)), 0.8f, 3f);
 
@@ -154,7 +154,7 @@ public class Mission0Tests
         Assert.Equal(2, s.FindComponents<Woman>().Count);
         Assert.All(s.FindComponents<PeopleScript>(), p => Assert.Equal("people", p.Tag));
         // Passers-by wear one of the civilian clothes sets, picked at random.
-        var sets = Game.Content.Characters.OutfitTextures.CivilianSet();
+        var sets = Longshot.Content.Characters.OutfitTextures.CivilianSet();
         Assert.All(s.FindComponents<PeopleScript>(), p => Assert.Contains(p.Transform.GetChild(1).SceneObject.GetComponent<MeshRenderer>()!.Material!.Texture, sets));
         for (int i = 1; i <= 8; i++) Assert.NotNull(Game.Autopilot.ScenePaths.Find(s, $"Civilian{i}/Head"));
         Assert.NotNull(Game.Autopilot.ScenePaths.Find(s, "Criminal/Head"));
@@ -175,8 +175,8 @@ public class Mission0Tests
         var rt = new Runtime();
         rt.LoadScene(99, "routes", s =>
         {
-            Assert.Throws<ArgumentException>(() => Game.Content.Missions.Routes.Build(s, "Empty"));
-            var route = Game.Content.Missions.Routes.Build(s, "Two", new Vector3(1, 0, 2), new Vector3(3, 0, 4));
+            Assert.Throws<ArgumentException>(() => Game.Scenes.Scaffold.Routes.Build(s, "Empty"));
+            var route = Game.Scenes.Scaffold.Routes.Build(s, "Two", new Vector3(1, 0, 2), new Vector3(3, 0, 4));
             Assert.Equal(new[] { "Two0", "Two1" }, route.Select(t => t.Name));
             Assert.Equal(new Vector3(3, 0, 4), route[1].Position);
         });

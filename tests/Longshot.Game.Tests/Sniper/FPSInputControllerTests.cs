@@ -1,6 +1,6 @@
 using System.Numerics;
 using Longshot.Engine;
-using Longshot.Game.Content.Player;
+using Longshot.Game.Scenes.Player;
 using Longshot.Game.Sniper;
 
 namespace Longshot.Game.Tests.Sniper;

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Longshot.Engine;
+using Longshot.Content.Audio;
+using Longshot.Content.Effects;
+using Longshot.Content.Meshes;
+
+namespace Longshot.Content.Rifles;
+
+/// <summary>
+/// The rifle's run-time objects: the spent case (rigid body, collider, audio source for its clinks), the muzzle
+/// flash (a fading light and a star of flame) and the bullet's body. Each takes a decorator that the rifle and
+/// ballistics code use to add their own behaviour components.
+/// </summary>
+public static class RifleTemplates
+{
+    public static ObjectTemplate Case(Action<SceneObject>? decorate = null, int layer = ContentLayers.Rifle) => new("Case", o =>
+    {
+        o.Layer = layer;
+        Pieces.AddRenderer(o, MeshCache.Get("Rifle/Case", k =>
+        {
+            k.Cylinder(new Vector3(0, 0, -0.028f), new Vector3(0, 0, 0.02f), 0.0065f, 0.0065f, 6, new Color(0.85f, 0.65f, 0.25f));
+            k.Cylinder(new Vector3(0, 0, 0.02f), new Vector3(0, 0, 0.03f), 0.0065f, 0.004f, 6, new Color(0.8f, 0.6f, 0.22f));
+        }), isStatic: false);
+        var col = o.AddComponent<CapsuleCollider>();
+        col.Radius = 0.008f;
+        col.Height = 0.06f;
+        col.Direction = 2;
+        col.Bounciness = 0.5f;
+        var body = o.AddComponent<RigidBody>();
+        body.Mass = 0.012f;
+        body.AngularDrag = 0.5f;
+        var audio = o.AddComponent<AudioSource>();
+        audio.Clip = SoundBank.Get(SoundNames.CaseClink);
+        audio.MinDistance = 1f;
+        audio.MaxDistance = 30f;
+        decorate?.Invoke(o);
+    });
+
+    /// <summary>The clinks a case can make when it lands.</summary>
+    public static AudioClip[] CaseSounds() =>
+        new[] { SoundBank.Get(SoundNames.CaseClink)!, SoundBank.Get(SoundNames.CaseClink2)! };
+
+    public static ObjectTemplate MuzzleFlash(Action<SceneObject>? decorate = null, int layer = ContentLayers.Rifle) => new("MuzzleFlash", o =>
+    {
+        o.Layer = layer;
+        var light = o.AddComponent<Light>();
+        light.Kind = LightKind.Point;
+        light.Color = new Color(1f, 0.75f, 0.4f);
+        light.Intensity = 3f;
+        light.Range = 12f;
+        var flame = o.Scene.CreateObject("Flame", o.Transform);
+        flame.Layer = layer;
+        Pieces.AddRenderer(flame, MeshCache.Get("Rifle/Flash", k =>
+        {
+            var c = new Color(1f, 0.85f, 0.45f);
+            for (int i = 0; i < 3; i++)
+                k.With(Vector3.Zero, Rotation.Euler(0, 0, i * 60f), m =>
+                {
+                    m.Quad(new Vector3(-0.02f, 0, 0), new Vector3(0, 0.01f, 0.16f), new Vector3(0.02f, 0, 0), new Vector3(0, -0.01f, -0.01f), c, default);
+                    m.Quad(new Vector3(0.02f, 0, 0), new Vector3(0, 0.01f, 0.16f), new Vector3(-0.02f, 0, 0), new Vector3(0, -0.01f, -0.01f), c, default);
+                });
+            k.Ball(new Vector3(0, 0, 0.03f), new Vector3(0.035f, 0.035f, 0.05f), new Color(1f, 0.95f, 0.7f));
+        }), isStatic: false, Materials.Glow(Color.White));
+        var fade = o.AddComponent<FlashFade>();
+        fade.Flame = flame;
+        decorate?.Invoke(o);
+    });
+
+    /// <summary>The body of a bullet: a small slug mesh, a fast-moving rigid body and a sound source.</summary>
+    public static void BulletBody(SceneObject o, bool gravity)
+    {
+        o.Layer = ContentLayers.WalkThrough;
+        Pieces.AddRenderer(o, MeshCache.Get("Rifle/Bullet", k =>
+        {
+            var c = new Color(0.75f, 0.5f, 0.25f);
+            k.Cylinder(new Vector3(0, 0, -0.015f), new Vector3(0, 0, 0.01f), 0.004f, 0.004f, 6, c);
+            k.Cylinder(new Vector3(0, 0, 0.01f), new Vector3(0, 0, 0.022f), 0.004f, 0.0005f, 6, c);
+        }), isStatic: false);
+        var body = o.AddComponent<RigidBody>();
+        body.Mass = 0.01f;
+        body.UseGravity = gravity;
+        body.Continuous = true;
+        body.Drag = 0f;
+        body.AngularDrag = 0f;
+        body.FreezeRotation = true;
+        var audio = o.AddComponent<AudioSource>();
+        audio.Clip = SoundBank.Get(SoundNames.BulletFly);
+        audio.PlayOnCreate = true;
+        audio.MinDistance = 2f;
+        audio.MaxDistance = 80f;
+    }
+
+    /// <summary>A bullet template: the body plus whatever <paramref name="behaviour"/> adds (its flight script).</summary>
+    public static ObjectTemplate Bullet(string name, bool gravity, Action<SceneObject>? behaviour = null) => new(name, o =>
+    {
+        BulletBody(o, gravity);
+        behaviour?.Invoke(o);
+    });
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Longshot.Engine;
+using Longshot.Game.ActionCam;
+using Longshot.Game.Menus;
+
+namespace Longshot.Game.Scenes.ActionCamRig;
+
+/// <summary>
+/// Adds the bullet camera to a mission scene or the test range. Call once while building the scene:
+/// <c>ActionCameraRig.Build(scene)</c>. It creates the "ActionCamera" object with its camera (off until a shot takes
+/// the view), an audio listener (off likewise), a spot light that shines while the camera is on, the five shot
+/// styles picked at random per bullet, and the component that returns the view to the scope. The scene's pause owns
+/// the time scale outside slow motion. With the bullet camera switched off in the settings the camera lists no
+/// presets, so bullets get none and nothing changes the view or the time.
+/// </summary>
+public static class ActionCameraRig
+{
+    public const string ObjectName = "ActionCamera";
+    public const string SpotLightName = "ActionSpotLight";
+
+    /// <summary>The first-person rifle models live on this layer; only the rifle camera draws them.</summary>
+    public const int RifleLayer = 8;
+
+    public const float RestingFieldOfView = 60f;
+
+    public static Qv_ActionCamera Build(Scene scene) => Build(scene, Vector3.Zero, ~(1 << RifleLayer));
+
+    public static Qv_ActionCamera Build(Scene scene, Vector3 position, int cullingMask)
+    {
+        var obj = scene.CreateObject(ObjectName, position, Quaternion.Identity);
+
+        var camera = obj.AddComponent(new Camera
+        {
+            FieldOfView = RestingFieldOfView,
+            Near = 0.05f,
+            Far = 1500f,
+            Depth = 1f,
+            CullingMask = cullingMask,
+        });
+        camera.Enabled = false;
+        obj.AddComponent<AudioListener>().Enabled = false;
+
+        var lightObj = scene.CreateObject(SpotLightName, obj.Transform);
+        var light = lightObj.AddComponent(new Light
+        {
+            Kind = LightKind.Spot,
+            Intensity = 1.2f,
+            Range = 40f,
+            SpotAngle = 45f,
+        });
+        light.Enabled = false;
+
+        var actionCamera = obj.AddComponent(new Qv_ActionCamera
+        {
+            RandomIndex = true,
+            HaveAnotherTimeSytem = true,
+            SpotLight = light,
+        });
+
+        if (DesktopSettings.IsBulletCameraOn(scene.Runtime.Preferences))
+        {
+            actionCamera.ActionPresets = new Qv_ActionPreset?[]
+            {
+                obj.AddComponent<AP_BulletFollowPreset>(),
+                obj.AddComponent<AP_FastHit>(),
+                obj.AddComponent<AP_HitSlowPreset>(),
+                obj.AddComponent<AP_SlowHitPreset>(),
+                obj.AddComponent<AP_Slowmotion>(),
+            };
+        }
+
+        obj.AddComponent(new ActionViewReturn { ActionCam = actionCamera });
+        obj.AddComponent(new ScopeOverlayGuard { ActionCam = actionCamera });
+        return actionCamera;
+    }
+}

@@ -1,0 +1,309 @@
+using System.Drawing;
+using Longshot.Engine;
+using Longshot.Content.Audio;
+using Longshot.Game.Menus;
+using Color = Longshot.Engine.Color;
+
+namespace Longshot.Game.Scenes.FrontEnd;
+
+/// <summary>
+/// The menu scene: a root with the menu controller, the focus navigation and the launch counter, and below it (in
+/// drawing order) the main panel, the mission panel, the upgrade panel with its four tabs, the settings panel and
+/// the error panel. Everything but the main panel starts hidden.
+/// </summary>
+public static class MenuScene
+{
+    public const string Name = "Menu";
+    public const int RifleCount = 3;
+    public const int IndicatorSlots = 5;
+    public const int FocusCanvasOrder = RatingPromptDialog.CanvasOrder + 10;
+
+    public static readonly string[] RifleNames = { "RANGER", "FALCON", "WARDEN" };
+
+    public static readonly string[] RifleDetails =
+    {
+        "Bolt action  ·  790 m/s  ·  5 rounds  ·  head shot kills",
+        "Semi-auto  ·  850 m/s  ·  10 rounds  ·  homing rounds",
+        "Bolt action  ·  900 m/s  ·  5 rounds  ·  100 damage",
+    };
+
+    private static readonly RectangleF Screen = new(0, 0, Widget.ReferenceWidth, Widget.ReferenceHeight);
+
+    public static void Build(Scene scene)
+    {
+        var root = MenuUi.Node(scene, null, "Menu");
+        var menu = root.AddComponent<MenuController>();
+        var focus = root.AddComponent<MenuFocus>();
+
+        MenuUi.Picture(scene, root, "Background", Screen, MenuArt.TitleArt).FullScreen = true;
+        var shade = MenuUi.Box(scene, root, "BackgroundShade", Screen, new Color(0.02f, 0.03f, 0.05f, 0.15f));
+        shade.BlocksPointer = false;
+        shade.FullScreen = true;
+
+        var main = BuildMainPanel(scene, root, menu);
+        var mission = BuildMissionPanel(scene, root, menu, out var missionBack, out var start);
+        var upgrade = BuildUpgradePanel(scene, root, menu, out var upgradeBack, out var upgradePanel, out var firstTab);
+        var settings = BuildSettingsPanel(scene, root, main, out var settingsBack);
+        var error = BuildErrorPanel(scene, root, menu, out var errorBack);
+
+        menu.MainPanel = main;
+        menu.MissionPanel = mission;
+        menu.upgradePanel = upgrade;
+        menu.settingsPanel = settings;
+        menu.errorPanel = error;
+        upgradePanel.errorPanel = error;
+        var rifles = upgrade.GetComponentInChildren<SniperSelectPanel>(includeInactive: true);
+        if (rifles is not null) rifles.errorPanel = error;
+
+        focus.scopes.Add(new FocusScope(error, errorBack, errorBack));
+        focus.scopes.Add(new FocusScope(settings, settingsBack, settings.GetComponent<SettingsPanel>()!.soundsButton));
+        focus.scopes.Add(new FocusScope(upgrade, upgradeBack, firstTab));
+        focus.scopes.Add(new FocusScope(mission, missionBack, start));
+        focus.scopes.Add(new FocusScope(main));
+        focus.modalNames.Add(RatingPromptDialog.ObjectName);
+        var ring = MenuUi.Picture(scene, null, "FocusFrame", new RectangleF(0, 0, 10, 10), MenuArt.FocusRing, MenuUi.Accent);
+        ring.SceneObject.AddComponent<Canvas>().SortOrder = FocusCanvasOrder; // over every panel and dialog
+        ring.SceneObject.SetActive(false);
+        focus.focusFrame = ring;
+
+        var clicks = root.AddComponent<AudioSource>();
+        clicks.SpatialBlend = 0f;
+        var clickSound = root.AddComponent<ButtonClickSound>();
+        clickSound.source = clicks;
+        clickSound.click = SoundBank.Get(SoundNames.Click);
+
+        // Counted on every menu visit; the prompt decides from the count whether to ask for a rating.
+        var launch = root.AddComponent<GameManager>();
+        launch.rateGame = scene.Runtime.Services.RatingPrompt;
+
+        upgrade.SetActive(false);
+        settings.SetActive(false);
+        error.SetActive(false);
+    }
+
+    private static SceneObject BuildMainPanel(Scene scene, SceneObject root, MenuController menu)
+    {
+        var panel = MenuUi.Node(scene, root, "MainPanel");
+        var music = panel.AddComponent<AudioSource>();
+        music.Loop = true;
+        music.SpatialBlend = 0f;
+        music.Volume = 0.6f;
+        music.Clip = SoundBank.Get(SoundNames.MenuMusic);
+        panel.AddComponent<MainPanelController>();
+
+        // The title art behind carries the game's name; the choices sit in a row on its dark street band.
+        const float w = 260, h = 80, gap = 20, y = 560;
+        const float x = (Widget.ReferenceWidth - 4 * w - 3 * gap) / 2f;
+        MenuUi.Button(scene, panel, "PlayButton", "PLAY", new RectangleF(x, y, w, h), MenuUi.Primary, menu, nameof(MenuController.Play), 38f);
+        MenuUi.Button(scene, panel, "UpgradesButton", "UPGRADES", new RectangleF(x + (w + gap), y, w, h), MenuUi.Secondary, menu, nameof(MenuController.showUpgrades));
+        MenuUi.Button(scene, panel, "SettingsButton", "SETTINGS", new RectangleF(x + 2 * (w + gap), y, w, h), MenuUi.Secondary, menu, nameof(MenuController.showSettings));
+        MenuUi.Button(scene, panel, "RateButton", "RATE", new RectangleF(x + 3 * (w + gap), y, w, h), MenuUi.Secondary, menu, nameof(MenuController.rate));
+        MenuUi.Text(scene, panel, "Hint", "Arrows or Tab to move  ·  Enter to choose  ·  Esc to go back",
+            new RectangleF(0, 676, Widget.ReferenceWidth, 24), 18f, MenuUi.Muted, TextAlign.Center);
+        return panel;
+    }
+
+    private static SceneObject BuildMissionPanel(Scene scene, SceneObject root, MenuController menu, out Button back, out Button start)
+    {
+        var panel = MenuUi.Node(scene, root, "MissionPanel");
+        var card = MenuUi.Modal(scene, panel, new RectangleF(90, 70, 1100, 580));
+
+        menu.missionNumberText = MenuUi.Text(scene, card, "MissionNumber", "", new RectangleF(30, 22, 400, 34), 26f, MenuUi.Accent);
+        MenuUi.Picture(scene, card, "CoinsIcon", new RectangleF(790, 20, 38, 38), MenuArt.Coin);
+        menu.coinsText = MenuUi.Text(scene, card, "CoinsText", "", new RectangleF(836, 20, 140, 38), 32f, MenuUi.Ink);
+        MenuUi.Picture(scene, card, "LivesIcon", new RectangleF(980, 20, 38, 38), MenuArt.Heart);
+        menu.LivesText = MenuUi.Text(scene, card, "LivesText", "", new RectangleF(1026, 20, 60, 38), 32f, MenuUi.Ink);
+
+        MenuUi.Box(scene, card, "PictureFrame", new RectangleF(27, 77, 506, 291), MenuUi.CardEdge).BlocksPointer = false;
+        menu.titleImage = MenuUi.Picture(scene, card, "TitleImage", new RectangleF(30, 80, 500, 285), null);
+        menu.titleImages = MenuArt.Briefings();
+        MenuUi.Text(scene, card, "Cost", "Starting a mission takes one life.", new RectangleF(30, 384, 500, 28), 20f, MenuUi.Muted);
+
+        menu.title1Text = MenuUi.Text(scene, card, "Title1", "", new RectangleF(570, 74, 500, 52), 48f, MenuUi.Ink);
+        menu.title2Text = MenuUi.Text(scene, card, "Title2", "", new RectangleF(570, 126, 500, 52), 48f, MenuUi.Accent);
+        menu.subTitleText = MenuUi.Text(scene, card, "SubTitle", "", new RectangleF(570, 190, 500, 32), 26f, MenuUi.Muted);
+        MenuUi.Box(scene, card, "Rule", new RectangleF(570, 232, 500, 2), MenuUi.CardEdge.WithAlpha(0.5f)).BlocksPointer = false;
+        menu.descriptionText = MenuUi.Text(scene, card, "Description", "", new RectangleF(570, 248, 500, 28), 22f, MenuUi.Ink);
+        var wrap = card.AddComponent<WrappedText>();
+        wrap.source = menu.descriptionText;
+        for (int i = 0; i < 6; i++)
+            wrap.lines.Add(MenuUi.Text(scene, card, $"DescriptionLine{i}", "", new RectangleF(570, 248 + i * 30, 500, 28), 22f, MenuUi.Ink));
+
+        back = MenuUi.Button(scene, card, "BackButton", "BACK", new RectangleF(30, 470, 240, 84), MenuUi.Secondary, menu, nameof(MenuController.hideMission));
+        start = MenuUi.Button(scene, card, "StartButton", "START MISSION", new RectangleF(660, 470, 410, 84), MenuUi.Primary, menu, nameof(MenuController.startMission), 36f);
+        return panel;
+    }
+
+    private static SceneObject BuildUpgradePanel(Scene scene, SceneObject root, MenuController menu, out Button back,
+        out UpgradePanel upgrades, out Button firstTab)
+    {
+        var panel = MenuUi.Node(scene, root, "UpgradePanel");
+        var card = MenuUi.Modal(scene, panel, new RectangleF(90, 50, 1100, 620));
+        upgrades = panel.AddComponent<UpgradePanel>();
+
+        MenuUi.Text(scene, card, "Heading", "ARMORY", new RectangleF(30, 22, 400, 40), 36f, MenuUi.Accent);
+        back = MenuUi.Button(scene, card, "CloseButton", "X", new RectangleF(1036, 14, 50, 50), MenuUi.Danger, menu, nameof(MenuController.hideUpgrades));
+
+        var content = new RectangleF(30, 160, 1040, 430);
+        var sniper = BuildRifleTab(scene, card, content);
+        var breath = BuildLineTab(scene, card, "BreathPanel", content, MenuArt.Breath, "HOLD BREATH", "Steady the scope for longer: +5 s per level.",
+            upgrades, nameof(UpgradePanel.upgradeBreath), out var breathRow, out var breathPrice);
+        var stability = BuildLineTab(scene, card, "StabilityPanel", content, MenuArt.Stability, "STABILITY", "Less sway while you aim.",
+            upgrades, nameof(UpgradePanel.upgradeStability), out var stabilityRow, out var stabilityPrice);
+        var energy = BuildLineTab(scene, card, "EnergyPanel", content, MenuArt.Energy, "ENERGY", "More lives: spent lives refill to level + 5.",
+            upgrades, nameof(UpgradePanel.upgradeEnergy), out var energyRow, out var energyPrice);
+
+        upgrades.sniperPanel = sniper;
+        upgrades.breathPanel = breath;
+        upgrades.stabilityPanel = stability;
+        upgrades.energyPanel = energy;
+        upgrades.breathImages = breathRow;
+        upgrades.stabilityImages = stabilityRow;
+        upgrades.energyImages = energyRow;
+        upgrades.breathCoinText = breathPrice;
+        upgrades.stabilityCoinText = stabilityPrice;
+        upgrades.energyCoinText = energyPrice;
+
+        var tabs = new (string Caption, string Method, SceneObject Tab)[]
+        {
+            ("RIFLES", nameof(UpgradePanel.showSniperPanel), sniper),
+            ("BREATH", nameof(UpgradePanel.showbreathPanel), breath),
+            ("STABILITY", nameof(UpgradePanel.showStabilityPanel), stability),
+            ("ENERGY", nameof(UpgradePanel.showEnergyPanel), energy),
+        };
+        firstTab = null!;
+        var highlight = card.AddComponent<TabHighlight>();
+        highlight.selected = MenuUi.Primary;
+        highlight.idle = MenuUi.Secondary;
+        for (int i = 0; i < tabs.Length; i++)
+        {
+            var b = MenuUi.Button(scene, card, tabs[i].Caption + "Tab", tabs[i].Caption, new RectangleF(30 + i * 264, 80, 248, 62),
+                MenuUi.Secondary, upgrades, tabs[i].Method, 28f);
+            highlight.tabs.Add(new TabHighlight.Entry(b, tabs[i].Tab));
+            if (i == 0) firstTab = b;
+        }
+
+        // The rifle tab is the one shown when the panel first opens.
+        breath.SetActive(false);
+        stability.SetActive(false);
+        energy.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject BuildRifleTab(Scene scene, SceneObject card, RectangleF rect)
+    {
+        var tab = MenuUi.Box(scene, card, "SniperPanel", rect, MenuUi.Inset).SceneObject;
+        var shop = tab.AddComponent<SniperSelectPanel>();
+        shop.numberOfGuns = RifleCount;
+        shop.sniperSprites = MenuArt.Rifles(RifleCount);
+        shop.sniperNames = RifleNames;
+        shop.sniperDetails = RifleDetails;
+
+        // A lit display plate, so dark rifles stand out from the tab.
+        MenuUi.Box(scene, tab, "Display", new RectangleF(250, 16, 540, 176), new Color(0.46f, 0.5f, 0.56f, 1f)).BlocksPointer = false;
+        shop.sniperImage = MenuUi.Picture(scene, tab, "SniperImage", new RectangleF(280, 24, 480, 160), null);
+        MenuUi.Button(scene, tab, "PreviousButton", "<", new RectangleF(40, 64, 90, 90), MenuUi.Secondary, shop, nameof(SniperSelectPanel.previous), 44f);
+        MenuUi.Button(scene, tab, "NextButton", ">", new RectangleF(910, 64, 90, 90), MenuUi.Secondary, shop, nameof(SniperSelectPanel.next), 44f);
+        shop.sniperNameText = MenuUi.Text(scene, tab, "SniperName", "", new RectangleF(0, 198, rect.Width, 50), 42f, MenuUi.Ink, TextAlign.Center);
+        shop.sniperDetailText = MenuUi.Text(scene, tab, "SniperDetail", "", new RectangleF(0, 252, rect.Width, 30), 22f, MenuUi.Muted, TextAlign.Center);
+
+        shop.coinsImage = MenuUi.Picture(scene, tab, "CoinsImage", new RectangleF(330, 330, 44, 44), MenuArt.Coin);
+        shop.coinsNeededText = MenuUi.Text(scene, tab, "CoinsNeeded", "", new RectangleF(384, 330, 200, 44), 36f, MenuUi.Accent);
+        var equip = MenuUi.Button(scene, tab, "EquipButton", null, new RectangleF(640, 316, 320, 80), MenuUi.Primary, shop, nameof(SniperSelectPanel.equipSniper));
+        shop.equipeButtonText = MenuUi.Text(scene, equip.SceneObject, "EquipText", "", new RectangleF(0, 22, 320, 36), 32f, MenuUi.Ink, TextAlign.Center);
+        return tab;
+    }
+
+    private static SceneObject BuildLineTab(Scene scene, SceneObject card, string name, RectangleF rect, Texture? icon, string title, string blurb,
+        UpgradePanel upgrades, string buyMethod, out SceneObject row, out Label price)
+    {
+        var tab = MenuUi.Box(scene, card, name, rect, MenuUi.Inset).SceneObject;
+        MenuUi.Picture(scene, tab, "Icon", new RectangleF(36, 26, 56, 56), icon);
+        MenuUi.Text(scene, tab, "Title", title, new RectangleF(106, 30, 860, 46), 42f, MenuUi.Ink);
+        MenuUi.Text(scene, tab, "Blurb", blurb, new RectangleF(106, 84, 860, 30), 24f, MenuUi.Muted);
+        MenuUi.Text(scene, tab, "LevelCaption", "LEVEL", new RectangleF(40, 150, 200, 28), 22f, MenuUi.Muted);
+
+        var rowImage = MenuUi.Box(scene, tab, name.Replace("Panel", "Images"), new RectangleF(40, 186, IndicatorSlots * 116, 44), Color.Clear);
+        rowImage.BlocksPointer = false;
+        row = rowImage.SceneObject;
+        for (int i = 0; i < IndicatorSlots; i++)
+        {
+            var slot = MenuUi.Box(scene, row, $"Slot{i}", new RectangleF(i * 116, 0, 104, 44), new Color(0.05f, 0.06f, 0.08f, 1f));
+            slot.BlocksPointer = false;
+            MenuUi.Box(scene, slot.SceneObject, "Mark", new RectangleF(5, 5, 94, 34), MenuUi.Accent).BlocksPointer = false;
+        }
+
+        MenuUi.Text(scene, tab, "PriceCaption", "NEXT LEVEL", new RectangleF(40, 280, 300, 28), 22f, MenuUi.Muted);
+        MenuUi.Picture(scene, tab, "CoinsImage", new RectangleF(40, 318, 44, 44), MenuArt.Coin);
+        price = MenuUi.Text(scene, tab, "CoinText", "", new RectangleF(94, 318, 240, 44), 38f, MenuUi.Accent);
+        MenuUi.Button(scene, tab, "UpgradeButton", "UPGRADE", new RectangleF(640, 300, 360, 84), MenuUi.Primary, upgrades, buyMethod, 34f);
+        return tab;
+    }
+
+    private static SceneObject BuildSettingsPanel(Scene scene, SceneObject root, SceneObject mainPanel, out Button back)
+    {
+        var panel = MenuUi.Node(scene, root, "SettingsPanel");
+        var card = MenuUi.Modal(scene, panel, new RectangleF(240, 40, 800, 640));
+        var settings = panel.AddComponent<SettingsPanel>();
+        var desktop = panel.AddComponent<DesktopSettingsPanel>();
+        settings.MainMenu = mainPanel;
+        settings.soundONSprite = MenuArt.MusicOn;
+        settings.soundOFFSprite = MenuArt.MusicOff;
+        settings.fxONSprite = MenuArt.FxOn;
+        settings.fxOFFSprite = MenuArt.FxOff;
+        desktop.onSprite = MenuArt.ToggleOn;
+        desktop.offSprite = MenuArt.ToggleOff;
+
+        MenuUi.Text(scene, card, "Heading", "SETTINGS", new RectangleF(30, 22, 400, 40), 36f, MenuUi.Accent);
+        back = MenuUi.Button(scene, card, "CloseButton", "X", new RectangleF(736, 14, 50, 50), MenuUi.Danger, settings, nameof(SettingsPanel.closeSettings));
+
+        settings.soundsButton = IconToggle(scene, card, "MUSIC", 88, settings, nameof(SettingsPanel.soundONOFF));
+        settings.fxButton = IconToggle(scene, card, "SOUND EFFECTS", 154, settings, nameof(SettingsPanel.fxONOFF));
+        MenuUi.Box(scene, card, "Rule", new RectangleF(60, 224, 680, 2), MenuUi.CardEdge.WithAlpha(0.5f)).BlocksPointer = false;
+        MenuUi.Text(scene, card, "DesktopHeading", "DESKTOP", new RectangleF(60, 234, 400, 28), 22f, MenuUi.Muted);
+        desktop.fullscreenButton = Toggle(scene, card, "FULLSCREEN", 270, desktop, nameof(DesktopSettingsPanel.toggleFullscreen));
+        desktop.invertYButton = Toggle(scene, card, "INVERT Y", 332, desktop, nameof(DesktopSettingsPanel.toggleInvertY));
+        desktop.bulletCameraButton = Toggle(scene, card, "BULLET CAMERA", 394, desktop, nameof(DesktopSettingsPanel.toggleBulletCamera));
+        desktop.showFpsButton = Toggle(scene, card, "SHOW FPS", 456, desktop, nameof(DesktopSettingsPanel.toggleShowFps));
+
+        MenuUi.Text(scene, card, "SensitivityLabel", "MOUSE SENSITIVITY", new RectangleF(60, 530 + RowTextDrop, 320, 48), 28f, MenuUi.Ink);
+        MenuUi.Button(scene, card, "SensitivityDown", "-", new RectangleF(390, 530, 48, 48), MenuUi.Secondary, desktop, nameof(DesktopSettingsPanel.sensitivityDown), 32f);
+        var slider = MenuUi.Node(scene, card, "SensitivitySlider").AddComponent<Slider>();
+        slider.Rect = new RectangleF(450, 542, 190, 24);
+        desktop.sensitivitySlider = slider;
+        MenuUi.Button(scene, card, "SensitivityUp", "+", new RectangleF(652, 530, 48, 48), MenuUi.Secondary, desktop, nameof(DesktopSettingsPanel.sensitivityUp), 32f);
+        desktop.sensitivityText = MenuUi.Text(scene, card, "SensitivityValue", "", new RectangleF(710, 530 + RowTextDrop, 70, 48), 28f, MenuUi.Accent);
+        MenuUi.Text(scene, card, "Note", "The bullet camera setting takes effect from the next mission.",
+            new RectangleF(60, 596, 700, 24), 18f, MenuUi.Muted);
+        return panel;
+    }
+
+    /// <summary>Text is drawn from the top of its rectangle; this drop centres a 28 px line on a 48 px row.</summary>
+    private const float RowTextDrop = 10f;
+
+    /// <summary>A row with a caption and a switch pill on the right.</summary>
+    private static Button Toggle(Scene scene, SceneObject card, string caption, float y, Component target, string method)
+    {
+        MenuUi.Text(scene, card, caption.Replace(" ", "") + "Label", caption, new RectangleF(60, y + RowTextDrop, 420, 48), 28f, MenuUi.Ink);
+        return MenuUi.Button(scene, card, caption.Replace(" ", "") + "Toggle", null, new RectangleF(640, y, 96, 48), Color.White, target, method);
+    }
+
+    /// <summary>A row whose switch is an on/off icon on a small plate (the icon crossed out when off).</summary>
+    private static Button IconToggle(Scene scene, SceneObject card, string caption, float y, Component target, string method)
+    {
+        MenuUi.Text(scene, card, caption.Replace(" ", "") + "Label", caption, new RectangleF(60, y + 14, 420, 48), 28f, MenuUi.Ink);
+        MenuUi.Box(scene, card, caption.Replace(" ", "") + "Plate", new RectangleF(658, y, 60, 60), MenuUi.Inset).BlocksPointer = false;
+        return MenuUi.Button(scene, card, caption.Replace(" ", "") + "Toggle", null, new RectangleF(660, y + 2, 56, 56), Color.White, target, method);
+    }
+
+    private static SceneObject BuildErrorPanel(Scene scene, SceneObject root, MenuController menu, out Button ok)
+    {
+        var panel = MenuUi.Node(scene, root, "ErrorPanel");
+        var card = MenuUi.Modal(scene, panel, new RectangleF(420, 240, 440, 240));
+        MenuUi.Picture(scene, card, "CoinsIcon", new RectangleF(198, 24, 44, 44), MenuArt.Coin);
+        MenuUi.Text(scene, card, "Message", "Not enough coins", new RectangleF(0, 80, 440, 44), 36f, MenuUi.Ink, TextAlign.Center);
+        MenuUi.Text(scene, card, "Hint", "Win missions to earn more.", new RectangleF(0, 126, 440, 28), 22f, MenuUi.Muted, TextAlign.Center);
+        ok = MenuUi.Button(scene, card, "CloseButton", "OK", new RectangleF(130, 166, 180, 56), MenuUi.Primary, menu, nameof(MenuController.hideError));
+        return panel;
+    }
+}

@@ -1,0 +1,40 @@
+using Longshot.Engine;
+using Longshot.Game.Ads;
+using Longshot.Game.Mission;
+
+namespace Longshot.Game.Scenes.MissionUi;
+
+/// <summary>What <see cref="MissionControllerObject.Build"/> made.</summary>
+public sealed record MissionControllerParts(
+    SceneObject Object,
+    GameController Controller,
+    UIController Panels,
+    AdsManager Ads,
+    FBAds NetworkB,
+    AudioSource Ambience,
+    MissionCanvas Canvas);
+
+/// <summary>
+/// The mission controller object every mission scene holds (tag "GameController"): the controller, the panel
+/// switcher, both ad components, the ambience loop, and the mission canvas wired to them.
+/// </summary>
+public static class MissionControllerObject
+{
+    public const string Tag = "GameController";
+
+    public static MissionControllerParts Build(Scene scene, int criminalsToKill, AudioClip? ambience = null,
+        IReadOnlyList<Texture?>? briefingPictures = null, float ambienceVolume = 0.6f)
+    {
+        var obj = scene.CreateObject("GameController");
+        obj.Tag = Tag;
+        // The sound goes on before the controller so it is there when the controller starts it at creation.
+        var audio = obj.AddComponent(new AudioSource { Clip = ambience, Loop = true, SpatialBlend = 0f, Volume = ambienceVolume });
+        var controller = obj.AddComponent<GameController>();
+        controller.criminalsToKill = criminalsToKill;
+        var panels = obj.AddComponent<UIController>();
+        var ads = obj.AddComponent<AdsManager>();
+        var fb = obj.AddComponent<FBAds>();
+        var canvas = MissionCanvasBuilder.Build(scene, controller, panels, briefingPictures);
+        return new MissionControllerParts(obj, controller, panels, ads, fb, audio, canvas);
+    }
+}

@@ -1,0 +1,21 @@
+using Longshot.Engine;
+using Longshot.Game.Scenes.Missions;
+
+namespace Longshot.Game.Scenes.Scaffold;
+
+/// <summary>Registers the mission scenes under their build indices (2 + mission number).</summary>
+public static class MissionCatalog
+{
+    /// <summary>Mission builders by number; missions not built yet are left out of the catalog.</summary>
+    private static readonly (int Number, string Name, Action<Scene> Build)[] Missions =
+    {
+        (Mission0Downtown.Number, "Mission0_Downtown", Mission0Downtown.Build),
+    };
+
+    public static int BuildIndexOf(int mission) => GameBootstrap.FirstMissionScene + mission;
+
+    public static void Register() => GameBootstrap.AddInstaller(rt =>
+    {
+        foreach (var (n, name, build) in Missions) rt.Catalog.Register(BuildIndexOf(n), name, build);
+    });
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Longshot.Engine;
+using Longshot.Game.Ballistics;
+using Longshot.Game.Scenes.ActionCamRig;
+using Longshot.Content.Audio;
+using Longshot.Game.Scenes.MissionUi;
+using Longshot.Content.Palettes;
+using Longshot.Game.Scenes.Player;
+using Longshot.Content.Scenery;
+using Longshot.Game.Mission;
+
+namespace Longshot.Game.Scenes.Scaffold;
+
+/// <summary>
+/// What every mission scene shares: sky, sun and fog of the setting, the ground, the sniper on a perch looking down
+/// at the scene, the mission controller object with its canvas, the wind and the sniper registry, and the bullet
+/// camera. A mission builder calls <see cref="Begin"/>, builds its own street and cast, then
+/// <see cref="Finish"/>.
+/// </summary>
+public static class MissionScaffold
+{
+    public const float GroundSize = 900f;
+
+    /// <summary>Lighting, ground, the player on <paramref name="perch"/> facing <paramref name="lookAt"/>, and the wind.</summary>
+    public static MissionScene Begin(Scene scene, int mission, Palette palette, Vector3 perch, Vector3 lookAt, Vector3 wind)
+    {
+        var m = new MissionScene(scene, mission, palette, new MissionCast(scene)) { Perch = perch, LookAt = lookAt };
+        PaletteLighting.Apply(scene, palette);
+        Ground.Build(scene, palette, GroundSize);
+
+        // The player first: its screen controls hold the scene's first slider, the zoom.
+        float yaw = Routes.YawToward(perch, lookAt);
+        m.Player = PlayerRig.Build(scene, perch, yaw);
+        var eye = perch + new Vector3(0f, PlayerRig.EyeHeight, 0f);
+        var to = lookAt - eye;
+        float down = MathF.Atan2(-to.Y, MathF.Sqrt(to.X * to.X + to.Z * to.Z)) * Rotation.Rad2Deg;
+        // The view starts on the scene: the head object's rest pitch is the one the aim builds on.
+        m.Player.Body.FPSmain!.Transform.LocalRotation = Rotation.Euler(down, 0f, 0f);
+
+        var env = scene.CreateObject("Environment");
+        env.AddComponent<Qv_SniperManager>();
+        env.AddComponent<Qv_Environment>().WindSpeed = wind;
+        m.Environment = env;
+        return m;
+    }
+
+    /// <summary>The mission controller object (tag "GameController") with its canvas and ambience, and the bullet camera.</summary>
+    public static void Finish(MissionScene m, int criminalsToKill, string ambience)
+    {
+        m.Controller = MissionControllerObject.Build(m.Scene, criminalsToKill, SoundBank.Get(ambience));
+        m.ActionCamera = ActionCameraRig.Build(m.Scene);
+    }
+
+    /// <summary>A trigger volume on the trigger layer that posts "escaped" when an object tagged "enemy" enters it.</summary>
+    public static SceneObject ExitVolume(Scene scene, string name, Vector3 center, Vector3 size)
+    {
+        var o = scene.CreateObject(name, center, Quaternion.Identity);
+        o.Layer = Layers.IgnoreRaycast;
+        var box = o.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.IsTrigger = true;
+        o.AddComponent<GameOverEscapedCollider>();
+        return o;
+    }
+
+    /// <summary>A block whose roof is the perch: returns the perch point (feet on the roof, behind the front parapet).</summary>
+    public static Vector3 PerchBuilding(Scene scene, Palette palette, Vector3 position, Vector3 facing, BuildingSpec plan)
+    {
+        var b = Buildings.Block(scene, palette, position, Routes.YawToward(position, facing), plan);
+        var marker = b.Transform.Find(Buildings.PerchName);
+        return marker?.Position ?? position + new Vector3(0f, plan.Height, 0f);
+    }
+}
