@@ -33,7 +33,7 @@ public abstract class CivilianBehaviour : ScriptComponent
     {
         Clips = GetComponent<ClipPlayer>() ?? GetComponentInChildren<ClipPlayer>();
         controller = GetComponent<CharacterController>();
-        NotificationCenter.DefaultCenter.AddObserver(this, "OnBulletFire");
+        NotificationCenter.DefaultCenter.AddObserver(this, BusMessages.OnBulletFire);
         if (WearsRandomTexture && SceneObject.CompareTag("people")) PickTexture();
     }
 

@@ -38,7 +38,7 @@ public sealed class CriminalScript : ScriptComponent
     {
         clips = GetComponent<ClipPlayer>() ?? GetComponentInChildren<ClipPlayer>();
         controller = GetComponent<CharacterController>();
-        NotificationCenter.DefaultCenter.AddObserver(this, "OnBulletFire");
+        NotificationCenter.DefaultCenter.AddObserver(this, BusMessages.OnBulletFire);
         nextTargetPostionNumber = 0;
         timer = 0f;
         SetKinematic(true);
@@ -124,7 +124,7 @@ public sealed class CriminalScript : ScriptComponent
         nexTarget = WalkerSteering.At(goBackPostions, 0);
     }
 
-    private void Escape() => NotificationCenter.DefaultCenter.PostNotification(this, "escaped");
+    private void Escape() => NotificationCenter.DefaultCenter.PostNotification(this, BusMessages.Escaped);
 
     public void OnBulletFire()
     {

@@ -25,7 +25,7 @@ public sealed class GangsterWalkAway : ScriptComponent
     public override void OnCreate()
     {
         animator = GetComponent<Animator>() ?? GetComponentInChildren<Animator>();
-        NotificationCenter.DefaultCenter.AddObserver(this, "OnBulletFire");
+        NotificationCenter.DefaultCenter.AddObserver(this, BusMessages.OnBulletFire);
         SetKinematic(true);
         currentDest = WalkerSteering.At(runPositions, 0);
     }
@@ -45,7 +45,7 @@ public sealed class GangsterWalkAway : ScriptComponent
         if (!hasDest || !WalkerSteering.HasArrived(Transform, currentDest!.Position)) return;
         currentDestNumber++;
         if (currentDestNumber < runPositions.Length) currentDest = WalkerSteering.At(runPositions, currentDestNumber);
-        else NotificationCenter.DefaultCenter.PostNotification(this, "escaped");
+        else NotificationCenter.DefaultCenter.PostNotification(this, BusMessages.Escaped);
     }
 
     public void OnBulletFire()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Ballistics;
+using Longshot.Game.Autopilot.Tactics;
 
 namespace Longshot.Game.Autopilot;
 
@@ -17,9 +18,6 @@ internal sealed class MissionPilot
     public const string ShootButton = "ButtonShoot";
     public const string BreathButton = "HoldBreathButton";
 
-    /// <summary>Tags worn by people that must not be shot.</summary>
-    public static readonly string[] CivilianTags = { "people" };
-
     /// <summary>Bullet speed a player reckons with for the lead (the rifles fly at 790–900 m/s).</summary>
     public const float ReckonedBulletSpeed = 820f;
 
@@ -29,7 +27,6 @@ internal sealed class MissionPilot
     /// <summary>Within this many degrees the bot raises the scope.</summary>
     public const float ZoomInError = 2f;
 
-    public const float MaxRange = 450f;
     public const float ShotInterval = 1.4f;
     public const float EndPanelDwell = 2.5f;
     public const int MagazineGuess = 5;
@@ -37,18 +34,10 @@ internal sealed class MissionPilot
     /// <summary>Seconds of looking through the scope before a shot.</summary>
     public const float SettleTime = 1.5f;
 
-    /// <summary>Slower than this (m/s) a target counts as standing, faster than <see cref="RunningSpeed"/> as running.</summary>
-    public const float StandingSpeed = 0.4f;
-
-    public const float RunningSpeed = 4.5f;
-
-    /// <summary>Seconds the bot waits for a walking target to stop before it takes the moving shot.</summary>
-    public const float WalkerPatience = 25f;
-
     /// <summary>Gauge level from which the bot holds its breath for a shot.</summary>
     public const float BreathWorthHolding = 0.3f;
 
-    private readonly List<DamageManager> health = new();
+    private MissionTactics tactics = new();
     private readonly List<RaycastHit> hits = new();
     private readonly TargetWatch watch = new();
     private AimAxis yaw;
@@ -87,6 +76,8 @@ internal sealed class MissionPilot
     public void Enter(Scene s)
     {
         scene = s;
+        tactics = TacticsCatalog.For(s.BuildIndex - GameBootstrap.FirstMissionScene);
+        tactics.Enter(s);
         camera = s.Find("FPSCamera")?.Transform;
         cameraLens = camera?.SceneObject.GetComponent<Camera>();
         zoom = s.FindComponent<Slider>();
@@ -155,7 +146,7 @@ internal sealed class MissionPilot
         if (!scoped) scopedSince = double.NaN;
         else if (double.IsNaN(scopedSince)) scopedSince = clock.GameTime;
         bool settled = !double.IsNaN(scopedSince) && clock.GameTime - scopedSince >= SettleTime;
-        settled &= WorthTheShot(clock);
+        settled &= tactics.WorthTheShot(watch.Target!, watch.Velocity, clock.GameTime - watch.TrackedSince, View(clock));
 
         // A head is about 0.22 m across: fire inside a third of it, once the view has stopped gliding.
         float tolerance = MathF.Atan2(0.07f, distance) * (180f / MathF.PI);
@@ -176,15 +167,7 @@ internal sealed class MissionPilot
         }
     }
 
-    /// <summary>
-    /// A careful player takes a standing target at once, and a running one (it is now or never), but lets a walker
-    /// walk a while in the hope that it stops.
-    /// </summary>
-    private bool WorthTheShot(Clock clock)
-    {
-        float speed = new Vector2(watch.Velocity.X, watch.Velocity.Z).Length();
-        return speed < StandingSpeed || speed > RunningSpeed || clock.GameTime - watch.TrackedSince >= WalkerPatience;
-    }
+    private PilotView View(Clock clock) => new(scene!, camera!.Position, camera.Forward, clock.GameTime);
 
     private bool EndPanelUp(Runtime rt, PointerClicker pointer)
     {
@@ -203,11 +186,12 @@ internal sealed class MissionPilot
         return true;
     }
 
-    /// <summary>The target closest to the crosshair among the characters with health that are not civilians.</summary>
+    /// <summary>The target the mission's tactics choose (or the scripted one).</summary>
     private void PickTarget(Clock clock)
     {
         nextRefresh = clock.GameTime + 0.5f;
-        if (watch.IsAlive) return;
+        var view = View(clock);
+        if (watch.IsAlive && (ForcedTarget is not null || tactics.Keep(watch.Target!, view))) return;
         if (ForcedTarget is not null)
         {
             var forced = ScenePaths.Find(scene!, ForcedTarget);
@@ -216,33 +200,8 @@ internal sealed class MissionPilot
             watch.Follow(root, clock.GameTime, forced == root ? null : forced.Transform);
             return;
         }
-        health.Clear();
-        scene!.FindComponents(health);
-        var eye = camera!.Position;
-        var view = camera.Forward;
-        SceneObject? best = null;
-        float bestAngle = float.MaxValue;
-        for (int i = 0; i < health.Count; i++)
-        {
-            var o = health[i].SceneObject;
-            if (!o.ActiveInHierarchy || IsCivilian(o) || o.CompareTag("Player")) continue;
-            var to = o.Transform.Position - eye;
-            if (to.Length() > MaxRange) continue;
-            float angle = Angles.Between(view, to);
-            if (angle < bestAngle)
-            {
-                bestAngle = angle;
-                best = o;
-            }
-        }
-        watch.Follow(best, clock.GameTime);
-    }
-
-    private static bool IsCivilian(SceneObject o)
-    {
-        for (int i = 0; i < CivilianTags.Length; i++)
-            if (o.CompareTag(CivilianTags[i])) return true;
-        return false;
+        var best = tactics.Choose(view);
+        watch.Follow(best, clock.GameTime, best is null ? null : tactics.AimBone(best));
     }
 
     private void SetZoom(Runtime rt, PointerClicker pointer, float value)

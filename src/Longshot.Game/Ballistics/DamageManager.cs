@@ -89,7 +89,7 @@ public sealed class DamageManager : ScriptComponent
             var civilian = VictimScripts.Find(SceneObject, type);
             if (civilian is null) continue;
             VictimScripts.Call(civilian, method);
-            NotificationCenter.DefaultCenter.PostNotification(this, "CivilianKilled");
+            NotificationCenter.DefaultCenter.PostNotification(this, BusMessages.CivilianKilled);
             return;
         }
 

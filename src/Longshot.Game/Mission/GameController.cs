@@ -43,11 +43,11 @@ public sealed class GameController : ScriptComponent
     {
         isMenuOn = false;
         var bus = NotificationCenter.DefaultCenter;
-        bus.AddObserver(this, "OnGameOver");
-        bus.AddObserver(this, "OnDiePlayer");
-        bus.AddObserver(this, "escaped");
-        bus.AddObserver(this, "CivilianKilled");
-        bus.AddObserver(this, "youkilled");
+        bus.AddObserver(this, BusMessages.OnGameOver);
+        bus.AddObserver(this, BusMessages.OnDiePlayer);
+        bus.AddObserver(this, BusMessages.Escaped);
+        bus.AddObserver(this, BusMessages.CivilianKilled);
+        bus.AddObserver(this, BusMessages.YouKilled);
         if (Preferences.GetInt(ProgressKeys.Sound, ReaderDefaults.Sound) == 1) GetComponent<AudioSource>()?.Play();
     }
 

@@ -9,6 +9,6 @@ public sealed class GameOverEscapedCollider : ScriptComponent
     public override void OnTriggerEnter(Collider other)
     {
         if (Component.IsGone(other) || !other.SceneObject.CompareTag("enemy")) return;
-        NotificationCenter.DefaultCenter.PostNotification(this, "escaped");
+        NotificationCenter.DefaultCenter.PostNotification(this, BusMessages.Escaped);
     }
 }

@@ -226,7 +226,7 @@ public sealed class Gun : ScriptComponent
 
     public void postShootNotification()
     {
-        NotificationCenter.DefaultCenter.PostNotification(this, "OnBulletFire");
+        NotificationCenter.DefaultCenter.PostNotification(this, BusMessages.OnBulletFire);
     }
 
     public override void OnFrame()
