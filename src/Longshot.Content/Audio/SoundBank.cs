@@ -32,8 +32,18 @@ public static class SoundBank
         return clips.GetOrAdd(name, _ => new Lazy<AudioClip?>(() => TryMake(recipe))).Value;
     }
 
-    /// <summary>Makes every clip now, side by side (so the first shot does not pay for its sound).</summary>
-    public static void Preload() => Parallel.ForEach(recipes.Keys, name => Get(name));
+    /// <summary>Makes every clip not made yet, side by side (so the first shot does not pay for its sound); returns how many it made.</summary>
+    public static int Preload()
+    {
+        int made = 0;
+        Parallel.ForEach(recipes.Keys, name =>
+        {
+            if (clips.ContainsKey(name)) return;
+            Get(name);
+            Interlocked.Increment(ref made);
+        });
+        return made;
+    }
 
     /// <summary>A fresh synthesis, not cached (for measuring and tests).</summary>
     public static AudioClip Make(SoundRecipe recipe)

@@ -43,7 +43,8 @@ public static class SoundLevels
         new(HitFlesh, -7f, AudioBus.Impact) { Flat = true },
         new(HitConcrete, -11f, AudioBus.Impact) { Flat = true },
         new(HitMetal, -11f, AudioBus.Impact) { Flat = true },
-        new(BulletFly, -13f, AudioBus.Effects, 6f, 80f),
+        // The whiz: under the bullet camera it rides beside the listener; it stays well under the hit that ends it.
+        new(BulletFly, -15f, AudioBus.Effects, 6f, 80f),
 
         // Enemies.
         new(GunmanShot, -4f, AudioBus.Effects, 25f, 800f),

@@ -94,6 +94,13 @@ public sealed class RaylibAudio : IDisposable
         var meter = mixer!.Meter;
         log.Info($"audio: {meter.Frames / (double)SampleRate:0.0} s mixed, peak {Decibels(meter.Peak):0.0} dBFS " +
                  $"({Decibels(meter.PeakBeforeLimiter):0.0} before the limiter)");
+        if (watch!.Lost)
+        {
+            // A device that stopped pulling may hold its thread in the driver; closing it would wait for that
+            // thread (tens of seconds when measured). The process is ending: leave it to the system.
+            DeviceFeed.Detach();
+            return;
+        }
         StopAudioStream(stream);
         UnloadAudioStream(stream); // waits for a pull under way
         DeviceFeed.Detach();

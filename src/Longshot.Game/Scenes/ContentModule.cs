@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Longshot.Content.Audio;
 using Longshot.Content.Pictures;
 using Longshot.Game.Scenes.Viewer;
@@ -9,9 +10,11 @@ public static class ContentModule
 {
     public static void Register()
     {
-        GameBootstrap.AddInstaller(_ =>
+        GameBootstrap.AddInstaller(runtime =>
         {
-            SoundBank.Preload();
+            long start = Stopwatch.GetTimestamp();
+            int made = SoundBank.Preload();
+            if (made > 0) runtime.Log.Info($"content: {made} sounds synthesized in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms");
             PictureBank.Preload();
         });
         ContentViewer.Register();
