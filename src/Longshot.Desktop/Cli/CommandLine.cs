@@ -1,4 +1,5 @@
 using System.Globalization;
+using Longshot.Game.Contract;
 
 namespace Longshot.Desktop.Cli;
 
@@ -11,7 +12,6 @@ public sealed record ParseResult(HostOptions? Options, string? Error)
 /// <summary>Reads the command line. Every mistake gives one clear sentence; nothing here throws.</summary>
 public static class CommandLine
 {
-    public const int MissionCount = 11;
     public const int ExitUsage = 2;
 
     public const string Usage = """
@@ -147,14 +147,14 @@ public static class CommandLine
             var names = sceneNames.Order(StringComparer.OrdinalIgnoreCase).ToArray();
             var named = names.FirstOrDefault(n => string.Equals(n, mission, StringComparison.OrdinalIgnoreCase));
             if (named is not null) o = o with { Start = new StartScene(-1, named) };
-            else if (TryInt(mission, 0, MissionCount - 1, out var m)) o = o with { Start = new StartScene(Longshot.Game.GameBootstrap.FirstMissionScene + m) };
+            else if (TryInt(mission, 0, SceneNumbers.LastMission, out var m)) o = o with { Start = new StartScene(SceneNumbers.OfMission(m)) };
             else
             {
                 var choice = names.Length == 0 ? "" : " or a scene name (" + string.Join(", ", names) + ")";
-                return Fail($"--mission needs a mission number from 0 to {MissionCount - 1}{choice}, not '{mission}'");
+                return Fail($"--mission needs a mission number from 0 to {SceneNumbers.LastMission}{choice}, not '{mission}'");
             }
         }
-        if (viewer) o = o with { Start = new StartScene(-1, "viewer") };
+        if (viewer) o = o with { Start = new StartScene(-1, SceneNames.Viewer) };
 
         if (o.Frames is not null && o.Seconds is not null) return Fail("use --frames or --seconds, not both");
         if (o.Headless && o.FrameBudget is null) return Fail("--headless needs --frames N or --seconds S");

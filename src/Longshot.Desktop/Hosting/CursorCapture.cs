@@ -2,6 +2,7 @@ using Longshot.Desktop.Input;
 using Longshot.Engine;
 using Longshot.Game;
 using static Raylib_cs.Raylib;
+using Longshot.Game.Contract;
 
 namespace Longshot.Desktop.Hosting;
 
@@ -23,7 +24,7 @@ public sealed class CursorCapture
     public bool IgnoreNextDelta { get; set; }
 
     public static bool IsMissionScene(Scene? scene) =>
-        scene is not null && (scene.BuildIndex >= GameBootstrap.FirstMissionScene || scene.Name == "range");
+        scene is not null && (scene.BuildIndex >= SceneNumbers.FirstMission || scene.Name == SceneNames.Range);
 
     public void Update(Scene? scene, DeviceState devices, bool releaseRequested)
     {

@@ -7,6 +7,7 @@ using Longshot.Engine;
 using Longshot.Game;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Longshot.Game.Progress;
 
 namespace Longshot.Desktop.Hosting;
 
@@ -80,11 +81,11 @@ public static class WindowHost
                 stepTicks += Stopwatch.GetTimestamp() - t0;
                 if (session.Mapper.FullscreenRequested)
                 {
-                    runtime.Preferences.SetInt(DesktopSettings.Fullscreen, IsFullscreen() ? 0 : 1);
+                    DesktopKeys.Fullscreen.Write(runtime.Preferences, IsFullscreen() ? 0 : 1);
                     fullscreenThisRun = null;
                 }
                 if (fullscreenThisRun is bool forced) FollowFullscreen(forced);
-                else if (!fixedStep) FollowFullscreen(runtime.Preferences.GetInt(DesktopSettings.Fullscreen, 0) != 0);
+                else if (!fixedStep) FollowFullscreen(DesktopKeys.Fullscreen.Read(runtime.Preferences, Reader.Host) != 0);
                 cursor.Update(runtime.Scene, session.Devices, session.Mapper.ReleaseCursorRequested);
 
                 if (!ReferenceEquals(runtime.Scene, lastScene))
@@ -99,7 +100,7 @@ public static class WindowHost
                 renderer.Draw(runtime.Scene, w, h);
                 drawTicks += Stopwatch.GetTimestamp() - t1;
                 painter.Paint(runtime, w, h);
-                if (runtime.Preferences.GetInt(DesktopSettings.ShowFps, 0) != 0 || options.BenchRenderMeshes is not null) DrawFPS(w - 96, 8);
+                if (DesktopKeys.ShowFps.Read(runtime.Preferences, Reader.Host) != 0 || options.BenchRenderMeshes is not null) DrawFPS(w - 96, 8);
                 frames++;
                 bool last = budget is int b && frames >= b;
                 if (last && options.ScreenshotPath is not null)
