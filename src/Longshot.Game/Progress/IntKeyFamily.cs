@@ -8,7 +8,7 @@ public sealed class IntKeyFamily : PreferenceKey
 {
     private readonly IntKey template;
 
-    public IntKeyFamily(string prefix, string meaning, string range, params IntReader[] readers)
+    public IntKeyFamily(string prefix, string meaning, string range, params KeyReader<int>[] readers)
         : base(prefix + "{index}", PreferenceType.Int, meaning, range)
     {
         Prefix = prefix;

@@ -25,7 +25,4 @@ public abstract class PreferenceKey(string name, PreferenceType type, string mea
     public bool IsStored(Longshot.Engine.Preferences prefs) => prefs.HasKey(Name);
 
     public override string ToString() => Name;
-
-    private protected InvalidOperationException NotAReader(Reader reader) =>
-        new($"\"{Name}\" lists no default for {reader}; add the reader to its row of the key table");
 }

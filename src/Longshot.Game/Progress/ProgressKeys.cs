@@ -24,7 +24,7 @@ public static class ProgressKeys
     public static readonly IntKey Lives = new("lives", "mission starts left", "0 … \"energy\" + 5",
         new(MainMenu, 0, LivesRefill), new(MenuMissionPanel, 5), new(MissionController, 5));
 
-    public static readonly IntKey Breath = new("breath", "breath upgrade level", "1 upward", new IntReader(UpgradePanel, 1));
+    public static readonly IntKey Breath = new("breath", "breath upgrade level", "1 upward", new KeyReader<int>(UpgradePanel, 1));
 
     public static readonly FloatKey BreathTimer = new("BreathTimer", "seconds the player can hold breath", "10, 15, 20 …",
         new(UpgradePanel, 10f), new(TouchInput, 10f));
@@ -36,13 +36,13 @@ public static class ProgressKeys
         new(MainMenu, 0), new(MissionController, 0));
 
     public static readonly IntKey CurrentStage = new("currentStage", "mission number of the mission being played", "0 … 10",
-        new IntReader(MissionController, 0));
+        new KeyReader<int>(MissionController, 0));
 
     public static readonly IntKey Gun = new("gun", "index of the equipped rifle", "0 … number of rifles − 1",
         new(RifleShop, 0), new(RifleSwitcher, 0));
 
     public static readonly IntKeyFamily GunOwned = new("gun", "1 = the rifle with that index is owned", "0 or 1",
-        new IntReader(RifleShop, 0));
+        new KeyReader<int>(RifleShop, 0));
 
     public static readonly IntKey Sound = new("sound", "1 = music and background sounds on, 0 = off", "0 or 1",
         new(SettingsPanel, 1), new(MainMenu, 1), new(MissionController, 1));
@@ -51,7 +51,7 @@ public static class ProgressKeys
         new(SettingsPanel, 1), new(Rifle, 1), new(Bullet, 1), new(MenuClicks, 1));
 
     public static readonly IntKey GameOpenCounter = new("gameOpenCounter", "times the launch component has been created", "1 upward",
-        new IntReader(LaunchCounter, 0));
+        new KeyReader<int>(LaunchCounter, 0));
 
     /// <summary>Lives after a won mission (a flat refill).</summary>
     public const int LivesAfterSuccess = 5;
