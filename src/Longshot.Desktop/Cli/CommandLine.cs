@@ -28,6 +28,7 @@ public static class CommandLine
         CommandLineOption.Value("--seconds", "S", "run S seconds of play (60 frames per second), then exit", ReadSeconds),
         CommandLineOption.Value("--screenshot", "FILE", "render the frames asked for, save the last one as a PNG, exit",
             (s, v) => { s.Options = s.Options with { ScreenshotPath = v }; return null; }),
+        CommandLineOption.Flag("--until-end", "end the run as soon as the first end panel is shown", o => o with { UntilEnd = true }),
         CommandLineOption.Flag("--autoplay", "let the autopilot play", o => o with { Autoplay = true }),
         CommandLineOption.Value("--input-script", "FILE", "play the timed commands in FILE",
             (s, v) => { s.Options = s.Options with { InputScriptPath = v }; return null; }),
