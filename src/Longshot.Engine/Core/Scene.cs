@@ -48,6 +48,12 @@ public sealed partial class Scene
     internal ComponentIndex Index { get; } = new();
     public bool IsUnloaded { get; private set; }
 
+    /// <summary>
+    /// Whether a click on empty screen captures the mouse for looking around (scenes played through the scope: the
+    /// missions and the range). Set by the scene's builder; the host reads it, and menus leave it off.
+    /// </summary>
+    public bool CapturesMouse { get; set; }
+
     internal long NextCreationOrder() => creationCounter++;
     internal long NextAttachOrder() => attachCounter++;
 
