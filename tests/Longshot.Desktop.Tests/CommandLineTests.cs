@@ -104,5 +104,16 @@ public class CommandLineTests
         Assert.Equal("", output.ToString());
     }
 
+    [Fact]
+    public void The_readme_lists_every_option_of_the_table()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Longshot.sln"))) dir = dir.Parent;
+        Assert.NotNull(dir);
+        var readme = File.ReadAllText(Path.Combine(dir.FullName, "README.md"));
+        var missing = CommandLine.Options.Where(o => !readme.Contains("`" + o.Synopsis, StringComparison.Ordinal)).Select(o => o.Synopsis);
+        Assert.Empty(missing);
+    }
+
     internal static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 }

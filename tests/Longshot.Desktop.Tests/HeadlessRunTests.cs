@@ -105,4 +105,22 @@ public class HeadlessRunTests
             Assert.Equal(expected, seen);
         }
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_end_panel_is_logged_and_until_end_stops_the_run_at_the_first(bool untilEnd)
+    {
+        using var dir = new TempDir();
+        var args = new List<string> { "--headless", "--seconds", "5", "--mission", "0", "--log", dir.Path("l.log"), "--prefs", dir.Path("p.json") };
+        if (untilEnd) args.Add("--until-end");
+        var output = new StringWriter();
+        int code = HostApp.Run(args, rt => EndPanelScene.Install(rt, 0), output, new StringWriter());
+        Assert.Equal(0, code);
+        var ended = File.ReadAllLines(dir.Path("l.log")).Where(l => l.Contains(" ended: ")).ToArray();
+        string first = $"mission 0 ended: {EndPanelScene.First} at 1.0 s", second = $"mission 0 ended: {EndPanelScene.Second} at 2.0 s";
+        Assert.Equal(untilEnd ? [first] : [first, second], ended);
+        Assert.Equal(["scene: 2", "outcome: " + (untilEnd ? EndPanelScene.First : EndPanelScene.Second)],
+            output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+    }
 }

@@ -4,7 +4,6 @@ using Longshot.Desktop.Input;
 using Longshot.Desktop.Scripting;
 using Longshot.Engine;
 using Longshot.Game;
-using Longshot.Game.Mission;
 
 namespace Longshot.Desktop.Hosting;
 
@@ -33,6 +32,7 @@ public sealed class HostSession
         Runtime.ScreenWidth = options.Width;
         Runtime.ScreenHeight = options.Height;
         Touch = new EngineTouchSink(Runtime.Touch);
+        EndPanels = new EndPanelWatch(Runtime);
         if (script is not null) Script = new InputScriptRunner(script, Report);
         (install ?? GameBootstrap.Install)(Runtime);
     }
@@ -43,7 +43,10 @@ public sealed class HostSession
     public InputMapper Mapper { get; } = new();
     public ITouchSink Touch { get; }
     public InputScriptRunner? Script { get; }
-    public bool QuitRequested => Script?.QuitRequested ?? false;
+    public EndPanelWatch EndPanels { get; }
+
+    /// <summary>The script said quit, or --until-end saw its end panel: the loop stops after this frame.</summary>
+    public bool QuitRequested => (Script?.QuitRequested ?? false) || (Options.UntilEnd && EndPanels.Shown > 0);
 
     /// <summary>Loads the start scene; a scene missing from the build gives a message instead.</summary>
     public bool LoadStartScene(out string? problem)
@@ -82,13 +85,17 @@ public sealed class HostSession
         Mapper.Apply(Runtime, Devices, Touch);
         Script?.ApplyTouch(Touch);
         Runtime.Frame(realDelta);
+        EndPanels.AfterFrame();
     }
 
-    /// <summary>The two summary lines every run ends with.</summary>
+    /// <summary>
+    /// The two summary lines every run ends with. The outcome is the last end panel this run showed; with
+    /// --until-end the run stops at the first, so that is the one named.
+    /// </summary>
     public void PrintSummary(TextWriter output)
     {
         output.WriteLine($"scene: {Runtime.Scene?.BuildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "none"}");
-        output.WriteLine($"outcome: {MissionOutcome.Summary}");
+        output.WriteLine($"outcome: {EndPanels.Last ?? "none"}");
         output.Flush();
     }
 

@@ -23,6 +23,7 @@ public static class RangeScene
 
     public static void Build(Scene scene)
     {
+        scene.CapturesMouse = true;
         var sun = scene.CreateObject("Sun", Vector3.Zero, Rotation.LookRotation(new Vector3(-0.4f, -0.8f, 0.45f)));
         sun.AddComponent(new Light { Kind = LightKind.Directional, Intensity = 1.1f, Color = new Color(1f, 0.96f, 0.88f) });
 

@@ -1,0 +1,33 @@
+using Longshot.Engine;
+using Longshot.Game.Scenes.FrontEnd;
+using Longshot.Game.Scenes.MissionUi;
+using Longshot.Game.Scenes.Missions;
+using Longshot.Game.Scenes.Range;
+using Longshot.Game.Scenes.Viewer;
+
+namespace Longshot.Game.Tests.Scenes;
+
+/// <summary>Scenes played through the scope ask the host for mouse-look; menus and viewers keep the cursor free.</summary>
+public class MouseCaptureTests
+{
+    private static readonly (string Name, Action<Scene> Build, bool Captures)[] Builders =
+    {
+        (SplashScene.Name, SplashScene.Build, false),
+        (MenuScene.Name, MenuScene.Build, false),
+        ("mission 0", Mission0Downtown.Build, true),
+        (RangeScene.Name, RangeScene.Build, true),
+        (ContentViewer.SceneName, ContentViewer.Build, false),
+        (MissionUiPreview.SceneName, MissionUiPreview.Build, false),
+    };
+
+    [Fact]
+    public void Each_scene_builder_declares_whether_its_scene_captures_the_mouse()
+    {
+        foreach (var (name, build, captures) in Builders)
+        {
+            var rt = new Runtime(new RuntimeOptions { Seed = 1, Preferences = Preferences.InMemory() });
+            var scene = rt.LoadScene(-1, name, build);
+            Assert.True(captures == scene.CapturesMouse, $"{name}: CapturesMouse should be {captures}");
+        }
+    }
+}
