@@ -62,7 +62,7 @@ internal sealed class ActorWorld
     }
 
     /// <summary>A rifle shot as the actors hear it.</summary>
-    public void Shot() => NotificationCenter.DefaultCenter.PostNotification(Listener, "OnBulletFire");
+    public void Shot() => NotificationCenter.DefaultCenter.PostNotification(Listener, BusMessages.OnBulletFire);
 
     public Transform Point(float x, float z, float y = 0f) => Scene.CreateObject("wp", new Vector3(x, y, z), Quaternion.Identity).Transform;
 
@@ -129,8 +129,8 @@ internal sealed class BusListener : ScriptComponent
 
     public override void OnCreate()
     {
-        NotificationCenter.DefaultCenter.AddObserver(this, "escaped");
-        NotificationCenter.DefaultCenter.AddObserver(this, "takeNow");
+        NotificationCenter.DefaultCenter.AddObserver(this, BusMessages.Escaped);
+        NotificationCenter.DefaultCenter.AddObserver(this, BusMessages.TakeNow);
     }
 
     public void takeNow() => TakeNow++;
