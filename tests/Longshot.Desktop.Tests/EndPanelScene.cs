@@ -1,6 +1,7 @@
 using Longshot.Engine;
 using Longshot.Game;
 using Longshot.Game.Mission;
+using Longshot.Game.Contract;
 
 namespace Longshot.Desktop.Tests;
 
@@ -14,7 +15,7 @@ public static class EndPanelScene
     public const string Second = "ACCOMPLISHED / TARGET ELIMINATED";
 
     public static void Install(Runtime runtime, int mission) =>
-        runtime.Catalog.Register(GameBootstrap.FirstMissionScene + mission, "end panels", s => s.CreateObject("Outcomes").AddComponent(new Outcomes()));
+        runtime.Catalog.Register(SceneNumbers.OfMission(mission), "end panels", s => s.CreateObject("Outcomes").AddComponent(new Outcomes()));
 
     private sealed class Outcomes : ScriptComponent
     {

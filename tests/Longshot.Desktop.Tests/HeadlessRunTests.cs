@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Longshot.Desktop.Hosting;
 using Longshot.Engine;
+using Longshot.Game.Contract;
 
 namespace Longshot.Desktop.Tests;
 
@@ -21,7 +22,7 @@ public class HeadlessRunTests
         {
             Frames++;
             LastRealTime = Runtime.Clock.RealTime;
-            if (Runtime.Input.GetAxis("Vertical") > 0.5f)
+            if (Runtime.Input.GetAxis(ControlNames.VerticalAxis) > 0.5f)
             {
                 VerticalFrames++;
                 if (FirstVertical < 0) FirstVertical = Runtime.Clock.RealTime;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Longshot.Game;
+using Longshot.Game.Contract;
 
 namespace Longshot.Desktop.Cli;
 
@@ -105,14 +106,14 @@ public static class CommandLine
             var names = sceneNames.Order(StringComparer.OrdinalIgnoreCase).ToArray();
             var named = names.FirstOrDefault(n => string.Equals(n, mission, StringComparison.OrdinalIgnoreCase));
             if (named is not null) o = o with { Start = new StartScene(-1, named) };
-            else if (TryWhole(mission, 0, GameBootstrap.MissionCount - 1, out var m)) o = o with { Start = new StartScene(GameBootstrap.FirstMissionScene + m) };
+            else if (TryWhole(mission, 0, SceneNumbers.LastMission, out var m)) o = o with { Start = new StartScene(SceneNumbers.OfMission(m)) };
             else
             {
                 var choice = names.Length == 0 ? "" : " or a scene name (" + string.Join(", ", names) + ")";
-                return Fail($"--mission needs a mission number from 0 to {GameBootstrap.MissionCount - 1}{choice}, not '{mission}'");
+                return Fail($"--mission needs a mission number from 0 to {SceneNumbers.LastMission}{choice}, not '{mission}'");
             }
         }
-        if (state.Viewer) o = o with { Start = new StartScene(-1, "viewer") };
+        if (state.Viewer) o = o with { Start = new StartScene(-1, SceneNames.Viewer) };
 
         return Conflict(o) is string conflict ? Fail(conflict) : new ParseResult(o, null);
     }

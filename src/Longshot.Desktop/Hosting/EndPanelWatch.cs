@@ -2,6 +2,7 @@ using System.Globalization;
 using Longshot.Engine;
 using Longshot.Game;
 using Longshot.Game.Mission;
+using Longshot.Game.Contract;
 
 namespace Longshot.Desktop.Hosting;
 
@@ -43,8 +44,8 @@ public sealed class EndPanelWatch
     private static string Where(Scene? scene)
     {
         if (scene is null) return "no scene";
-        int mission = scene.BuildIndex - GameBootstrap.FirstMissionScene;
-        return mission >= 0 && mission < GameBootstrap.MissionCount
+        int mission = SceneNumbers.MissionOf(scene.BuildIndex);
+        return mission >= 0 && mission < SceneNumbers.MissionCount
             ? string.Create(CultureInfo.InvariantCulture, $"mission {mission}")
             : $"scene \"{scene.Name}\"";
     }

@@ -2,6 +2,7 @@ using Longshot.Engine;
 using Longshot.Game.Menus;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Longshot.Game.Progress;
 
 namespace Longshot.Desktop.Hosting;
 
@@ -20,11 +21,11 @@ public sealed class FullscreenPolicy(bool forcedThisRun, bool fixedStep)
     {
         if (toggleRequested)
         {
-            prefs.SetInt(DesktopSettings.Fullscreen, IsFullscreen() ? 0 : 1);
+            DesktopKeys.Fullscreen.Write(prefs, IsFullscreen() ? 0 : 1);
             forced = null;
         }
         if (forced is bool wanted) Follow(wanted);
-        else if (!fixedStep) Follow(prefs.GetInt(DesktopSettings.Fullscreen, 0) != 0);
+        else if (!fixedStep) Follow(DesktopKeys.Fullscreen.Read(prefs, Reader.Host) != 0);
     }
 
     private static bool IsFullscreen() => IsWindowState(ConfigFlags.BorderlessWindowMode);

@@ -1,9 +1,12 @@
 using Longshot.Game.Menus;
 using Longshot.Desktop.Cli;
 using Longshot.Desktop.Input;
+using Longshot.Desktop.Platform;
 using Longshot.Desktop.Scripting;
 using Longshot.Engine;
 using Longshot.Game;
+using Longshot.Game.Contract;
+using Longshot.Game.Progress;
 
 namespace Longshot.Desktop.Hosting;
 
@@ -20,12 +23,15 @@ public sealed class HostSession
     {
         Options = options;
         this.errors = errors;
+        var folders = new XdgUserFolders();
         var log = new Log(echoToConsole: false);
-        log.OpenFile(options.LogPath ?? Log.DefaultFilePath());
-        var prefs = Preferences.Open(Preferences.ResolvePath(options.PrefsPath), log);
+        if ((options.LogPath ?? Log.DefaultFilePath(folders)) is { } logPath) log.OpenFile(logPath);
+        var prefsPath = Preferences.ResolvePath(options.PrefsPath, Environment.GetEnvironmentVariable(Preferences.EnvironmentVariable), folders);
+        var prefs = prefsPath is null ? Preferences.InMemory(log) : Preferences.Open(prefsPath, log);
         var services = new AppServices
         {
             StoreLinks = options.Headless ? new RecordingStoreLinkOpener() : new DesktopStoreLinkOpener(),
+            Folders = folders,
             AdsDisabled = options.NoAds,
         };
         Runtime = new Runtime(new RuntimeOptions { Seed = options.Seed, Log = log, Preferences = prefs, Services = services });
@@ -61,8 +67,8 @@ public sealed class HostSession
         }
         if (!Runtime.Catalog.Contains(start.BuildIndex))
         {
-            var what = start.BuildIndex >= GameBootstrap.FirstMissionScene
-                ? $"mission {start.BuildIndex - GameBootstrap.FirstMissionScene} (scene {start.BuildIndex})"
+            var what = start.BuildIndex >= SceneNumbers.FirstMission
+                ? $"mission {SceneNumbers.MissionOf(start.BuildIndex)} (scene {start.BuildIndex})"
                 : $"scene {start.BuildIndex}";
             var have = Runtime.Catalog.Count == 0 ? "no scenes yet" : "scenes " + string.Join(", ", Runtime.Catalog.Indices);
             problem = $"{what} is not in this build (it has {have})";
@@ -79,8 +85,8 @@ public sealed class HostSession
     {
         // The settings panel may change these at any time.
         var prefs = Runtime.Preferences;
-        Mapper.MouseSensitivity = Math.Clamp(prefs.GetFloat(DesktopSettings.MouseSensitivity, 1f), 0.05f, 20f);
-        Mapper.InvertY = prefs.GetInt(DesktopSettings.InvertY, 0) != 0;
+        Mapper.MouseSensitivity = Math.Clamp(DesktopKeys.MouseSensitivity.Read(prefs, Reader.Host), 0.05f, 20f);
+        Mapper.InvertY = DesktopKeys.InvertY.Read(prefs, Reader.Host) != 0;
         Script?.Update(Runtime, Devices);
         Mapper.Apply(Runtime, Devices, Touch);
         Script?.ApplyTouch(Touch);

@@ -4,6 +4,7 @@ using Longshot.Engine;
 using Longshot.Game.Menus;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Longshot.Game.Progress;
 
 namespace Longshot.Desktop.Hosting;
 
@@ -42,7 +43,7 @@ public sealed class WindowFrame : IDisposable
         Renderer.Draw(runtime.Scene, width, height);
         bench.AddSubmit(Stopwatch.GetTimestamp() - t0);
         painter.Paint(runtime, width, height);
-        if (showFps || runtime.Preferences.GetInt(DesktopSettings.ShowFps, 0) != 0) DrawFPS(width - 96, 8);
+        if (showFps || DesktopKeys.ShowFps.Read(runtime.Preferences, Reader.Host) != 0) DrawFPS(width - 96, 8);
         if (screenshotPath is not null)
         {
             Rlgl.DrawRenderBatchActive();

@@ -2,6 +2,7 @@ using Longshot.Engine;
 using Longshot.Game.Scenes.FrontEnd;
 using Longshot.Game.Menus;
 using Longshot.Game.Mission;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Tests.Menus;
 
@@ -21,8 +22,8 @@ internal sealed class MenuWorld : TestWorld
         prefs?.Invoke(Runtime.Preferences);
         Longshot.Game.Scenes.FrontEnd.FrontEndModule.Install(Runtime);
         if (!withMissions) return;
-        for (int n = 0; n < GameBootstrap.MissionCount; n++)
-            Runtime.Catalog.Register(GameBootstrap.FirstMissionScene + n, "mission stand-in", s => s.CreateObject("Mission"));
+        for (int n = 0; n < SceneNumbers.MissionCount; n++)
+            Runtime.Catalog.Register(SceneNumbers.OfMission(n), "mission stand-in", s => s.CreateObject("Mission"));
     }
 
 
@@ -30,7 +31,7 @@ internal sealed class MenuWorld : TestWorld
     public MenuWorld EnterMenu(bool fromSplash)
     {
         LabelText.onStart = fromSplash;
-        Runtime.LoadSceneNow(GameBootstrap.MenuScene);
+        Runtime.LoadSceneNow(SceneNumbers.Menu);
         Frames(1);
         return this;
     }

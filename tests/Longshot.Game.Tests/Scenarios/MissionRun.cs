@@ -1,6 +1,7 @@
 using Longshot.Engine;
 using Longshot.Game.Mission;
 using Longshot.Game.Tests.Actors;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Tests.Scenarios;
 
@@ -21,7 +22,7 @@ internal sealed class MissionRun : TestWorld
 
     public MissionRun Mission(int n)
     {
-        Runtime.LoadSceneNow(GameBootstrap.FirstMissionScene + n);
+        Runtime.LoadSceneNow(SceneNumbers.OfMission(n));
         return this;
     }
 

@@ -1,4 +1,5 @@
 using Longshot.Engine;
+using Longshot.Game.Contract;
 using Longshot.Game.Scenes.FrontEnd;
 using Longshot.Game.Scenes.MissionUi;
 using Longshot.Game.Scenes.Missions;
@@ -12,12 +13,12 @@ public class MouseCaptureTests
 {
     private static readonly (string Name, Action<Scene> Build, bool Captures)[] Builders =
     {
-        (SplashScene.Name, SplashScene.Build, false),
-        (MenuScene.Name, MenuScene.Build, false),
+        (SceneNames.Splash, SplashScene.Build, false),
+        (SceneNames.Menu, MenuScene.Build, false),
         ("mission 0", Mission0Downtown.Build, true),
-        (RangeScene.Name, RangeScene.Build, true),
-        (ContentViewer.SceneName, ContentViewer.Build, false),
-        (MissionUiPreview.SceneName, MissionUiPreview.Build, false),
+        (SceneNames.Range, RangeScene.Build, true),
+        (SceneNames.Viewer, ContentViewer.Build, false),
+        (SceneNames.MissionUi, MissionUiPreview.Build, false),
     };
 
     [Fact]
