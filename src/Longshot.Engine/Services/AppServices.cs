@@ -1,6 +1,10 @@
 namespace Longshot.Engine;
 
-/// <summary>Application-level services the game calls: identity, store links, ad networks and the rating prompt.</summary>
+/// <summary>
+/// Application-level services the game calls: identity, store links, the user's folders, ad networks and the
+/// rating prompt. Everything that reaches the platform is an interface the host fills; the defaults are headless
+/// (links are recorded, not opened; there are no user folders).
+/// </summary>
 public sealed class AppServices
 {
     /// <summary>The application's identifier, used for its store page.</summary>
@@ -8,12 +12,14 @@ public sealed class AppServices
 
     public IStoreLinkOpener StoreLinks { get; set; } = new RecordingStoreLinkOpener();
 
+    /// <summary>Where the user's settings, progress and logs live (none by default).</summary>
+    public IUserFolders Folders { get; set; } = NoUserFolders.Instance;
+
     public IAdNetworkA? AdNetworkA { get; set; }
     public IAdNetworkB? AdNetworkB { get; set; }
     public IAdNetworkC? AdNetworkC { get; set; }
     public bool AdsDisabled { get; set; }
     public IRatingPrompt? RatingPrompt { get; set; }
-
 }
 
 /// <summary>Opens a store page. Implementations never pass the address through a shell.</summary>
@@ -33,26 +39,6 @@ public sealed class RecordingStoreLinkOpener : IStoreLinkOpener
         if (!StoreLink.IsAcceptable(address)) return false;
         Opened.Add(address);
         return true;
-    }
-}
-
-/// <summary>Opens https links with the desktop's opener, started directly with an argument list (no shell).</summary>
-public sealed class DesktopStoreLinkOpener : IStoreLinkOpener
-{
-    public bool Open(Uri address)
-    {
-        if (!StoreLink.IsAcceptable(address)) return false;
-        try
-        {
-            var psi = new System.Diagnostics.ProcessStartInfo("xdg-open") { UseShellExecute = false };
-            psi.ArgumentList.Add(address.AbsoluteUri);
-            using var p = System.Diagnostics.Process.Start(psi);
-            return p is not null;
-        }
-        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            return false;
-        }
     }
 }
 

@@ -194,6 +194,25 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal(1, (int?)saved["int"]?[SmokeScene.StartedKey]);
     }
 
+    [Fact]
+    public void A_windowed_run_with_until_end_closes_itself_at_the_first_end_panel()
+    {
+        using var display = VirtualDisplay.Open();
+        if (display.Display is null)
+        {
+            log.WriteLine($"SKIPPED: {display.Reason}");
+            return;
+        }
+        var r = HostProcess.Run(["--mission", $"{SmokeScene.EndPanelMission}", "--until-end", "--prefs", dir.Path("p.json"), "--log", dir.Path("l.log")],
+            display.Display, TimeSpan.FromSeconds(60));
+        log.WriteLine(r.Err);
+        Assert.Equal(0, r.Code);
+        Assert.Equal([$"scene: {SmokeScene.EndPanelMission + 2}", "outcome: " + EndPanelScene.First],
+            r.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        // Windowed frames follow the wall clock, so the panel lands on whichever frame passes one second.
+        Assert.Matches($@"mission {SmokeScene.EndPanelMission} ended: {EndPanelScene.First} at 1\.[0-2] s", File.ReadAllText(dir.Path("l.log")));
+    }
+
     private static string ReadShared(string path)
     {
         using var s = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);

@@ -12,7 +12,7 @@ internal sealed class ActorWorld
     public static readonly string[] AllClips =
     {
         "Vurdo_Idle", "Vurdo_WarmByFire", "Vurdo_Walking", "Vurdo_Run",
-        "idle1", "idle", "Idle_speak", "walk", "run", "run_panik", "death backward",
+        "Idle", "idle1", "idle", "Idle_speak", "walk", "run", "run_panik", "death backward",
     };
 
     public ActorWorld(int seed = 1, bool ground = true)
@@ -62,7 +62,7 @@ internal sealed class ActorWorld
     }
 
     /// <summary>A rifle shot as the actors hear it.</summary>
-    public void Shot() => NotificationCenter.DefaultCenter.PostNotification(Listener, "OnBulletFire");
+    public void Shot() => NotificationCenter.DefaultCenter.PostNotification(Listener, BusMessages.OnBulletFire);
 
     public Transform Point(float x, float z, float y = 0f) => Scene.CreateObject("wp", new Vector3(x, y, z), Quaternion.Identity).Transform;
 
@@ -70,7 +70,8 @@ internal sealed class ActorWorld
     /// A dummy character: root with a controller and a clip player holding every actor clip, a "Shadow" child and a
     /// "Hips" child (child 1) with a renderer and a kinematic rigid body, and a "Head" below the hips with another.
     /// </summary>
-    public SceneObject Character(string name, Vector3 position, float yaw = 0f, string tag = SceneObject.Untagged, bool animator = false, bool active = true)
+    public SceneObject Character(string name, Vector3 position, float yaw = 0f, string tag = SceneObject.Untagged, bool animator = false, bool active = true,
+        AnimatorController? controller = null)
     {
         var root = Scene.CreateObject(name, position, Rotation.Euler(0f, yaw, 0f));
         if (!active) root.SetActive(false);
@@ -84,9 +85,10 @@ internal sealed class ActorWorld
         head.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
         head.AddComponent<RigidBody>();
         root.AddComponent<CharacterController>();
-        if (animator)
+        if (controller is not null) root.AddComponent<Animator>().Controller = controller;
+        else if (animator)
         {
-            var controller = new AnimatorController();
+            controller = new AnimatorController();
             controller.Parameters["isRuning"] = false;
             controller.AddState("walk", new AnimationClip("walk", 1f));
             controller.AddState("run", new AnimationClip("run", 1f));
@@ -122,9 +124,16 @@ internal sealed class ActorWorld
 internal sealed class BusListener : ScriptComponent
 {
     public int Escaped;
+    public int TakeNow;
     public Component? LastSender;
 
-    public override void OnCreate() => NotificationCenter.DefaultCenter.AddObserver(this, "escaped");
+    public override void OnCreate()
+    {
+        NotificationCenter.DefaultCenter.AddObserver(this, BusMessages.Escaped);
+        NotificationCenter.DefaultCenter.AddObserver(this, BusMessages.TakeNow);
+    }
+
+    public void takeNow() => TakeNow++;
 
     public void escaped(Notification n)
     {

@@ -2,6 +2,7 @@ using Longshot.Engine;
 using Longshot.Game.Scenes.FrontEnd;
 using Longshot.Game.Menus;
 using Longshot.Game.Mission;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Tests.Menus;
 
@@ -23,8 +24,8 @@ internal sealed class MenuWorld
         prefs?.Invoke(Runtime.Preferences);
         Longshot.Game.Scenes.FrontEnd.FrontEndModule.Install(Runtime);
         if (!withMissions) return;
-        for (int n = 0; n < GameBootstrap.MissionCount; n++)
-            Runtime.Catalog.Register(GameBootstrap.FirstMissionScene + n, "mission stand-in", s => s.CreateObject("Mission"));
+        for (int n = 0; n < SceneNumbers.MissionCount; n++)
+            Runtime.Catalog.Register(SceneNumbers.OfMission(n), "mission stand-in", s => s.CreateObject("Mission"));
     }
 
     public Runtime Runtime { get; }
@@ -35,7 +36,7 @@ internal sealed class MenuWorld
     public MenuWorld EnterMenu(bool fromSplash)
     {
         LabelText.onStart = fromSplash;
-        Runtime.LoadSceneNow(GameBootstrap.MenuScene);
+        Runtime.LoadSceneNow(SceneNumbers.Menu);
         Frames(1);
         return this;
     }

@@ -1,6 +1,7 @@
 using Longshot.Engine;
 using Longshot.Game.Mission;
 using Longshot.Game.Tests.Actors;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Tests.Scenarios;
 
@@ -27,7 +28,7 @@ internal sealed class MissionRun
 
     public MissionRun Mission(int n)
     {
-        Runtime.LoadSceneNow(GameBootstrap.FirstMissionScene + n);
+        Runtime.LoadSceneNow(SceneNumbers.OfMission(n));
         return this;
     }
 

@@ -16,7 +16,7 @@ public sealed class SniperCollection
 /// <summary>Counts deliveries of one bus message.</summary>
 public sealed class MessageCounter : ScriptComponent
 {
-    public string Message = "OnBulletFire";
+    public string Message = BusMessages.OnBulletFire;
     public List<double> Times { get; } = new();
 
     public override void OnStart() => NotificationCenter.DefaultCenter.AddObserver(this, Message);
