@@ -1,6 +1,7 @@
 using Longshot.Game.Menus;
 using Longshot.Desktop.Cli;
 using Longshot.Desktop.Input;
+using Longshot.Desktop.Platform;
 using Longshot.Desktop.Scripting;
 using Longshot.Engine;
 using Longshot.Game;
@@ -22,12 +23,15 @@ public sealed class HostSession
     {
         Options = options;
         this.errors = errors;
+        var folders = new XdgUserFolders();
         var log = new Log(echoToConsole: false);
-        log.OpenFile(options.LogPath ?? Log.DefaultFilePath());
-        var prefs = Preferences.Open(Preferences.ResolvePath(options.PrefsPath), log);
+        if ((options.LogPath ?? Log.DefaultFilePath(folders)) is { } logPath) log.OpenFile(logPath);
+        var prefsPath = Preferences.ResolvePath(options.PrefsPath, Environment.GetEnvironmentVariable(Preferences.EnvironmentVariable), folders);
+        var prefs = prefsPath is null ? Preferences.InMemory(log) : Preferences.Open(prefsPath, log);
         var services = new AppServices
         {
             StoreLinks = options.Headless ? new RecordingStoreLinkOpener() : new DesktopStoreLinkOpener(),
+            Folders = folders,
             AdsDisabled = options.NoAds,
         };
         Runtime = new Runtime(new RuntimeOptions { Seed = options.Seed, Log = log, Preferences = prefs, Services = services });

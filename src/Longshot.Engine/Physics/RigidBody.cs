@@ -4,14 +4,6 @@ using Jitter2.LinearMath;
 
 namespace Longshot.Engine;
 
-public enum ForceMode
-{
-    Force,
-    Acceleration,
-    Impulse,
-    VelocityChange,
-}
-
 /// <summary>
 /// Simulated body; its colliders (on this object and its children without bodies of their own) move with it.
 /// Kinematic bodies follow their transform; dynamic ones write their pose back to it after every step.
