@@ -19,8 +19,6 @@ public static class RangeScene
     public const int WalkingDummy = 2;
     public static readonly Vector3 Wind = new(0.6f, 0f, 0f);
 
-    public static void Register() => GameBootstrap.AddExtraScene(SceneNames.Range, Build);
-
     public static void Build(Scene scene)
     {
         scene.CapturesMouse = true;

@@ -19,8 +19,6 @@ namespace Longshot.Game.Scenes.Viewer;
 /// </summary>
 public static class ContentViewer
 {
-    public static void Register() => GameBootstrap.AddExtraScene(SceneNames.Viewer, Build);
-
     public static readonly Outfit[] Outfits =
     {
         Longshot.Content.Characters.Outfits.Civilian(0), Longshot.Content.Characters.Outfits.Woman(1), Longshot.Content.Characters.Outfits.Police, Longshot.Content.Characters.Outfits.Prisoner,
