@@ -6,6 +6,7 @@ using Longshot.Content.Characters;
 using Longshot.Game.Scenes.Player;
 using Longshot.Game.Scenes.Range;
 using Longshot.Game.Sniper;
+using Longshot.Game.Contract;
 
 namespace Longshot.Bench;
 
@@ -119,7 +120,7 @@ public static class BallisticsBench
         // Warm: a few shots and their flights.
         for (int shot = 0; shot < 3; shot++)
         {
-            rt.Touch.PressButton(FPSInputController.ShootButtonName);
+            rt.Touch.PressButton(ControlNames.ShootButton);
             for (int i = 0; i < 150; i++) rt.Frame(Dt);
         }
         // Into the sky (the flight and the bolt cycle only), then down into the street (with a hit).
@@ -127,7 +128,7 @@ public static class BallisticsBench
         {
             body.rotationY = body.rotationYtemp = pitch;
             for (int i = 0; i < 30; i++) rt.Frame(Dt);
-            rt.Touch.PressButton(FPSInputController.ShootButtonName);
+            rt.Touch.PressButton(ControlNames.ShootButton);
             long before = GC.GetAllocatedBytesForCurrentThread();
             rt.Frame(Dt);
             long shotFrame = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -8,11 +8,6 @@ namespace Longshot.Game;
 /// </summary>
 public static class GameBootstrap
 {
-    public const int SplashScene = 0;
-    public const int MenuScene = 1;
-    public const int FirstMissionScene = 2;
-    public const int MissionCount = 11;
-
     private static readonly Dictionary<string, Action<Scene>> extraScenes = new(StringComparer.OrdinalIgnoreCase);
     private static readonly List<Action<Runtime>> installers = new();
 

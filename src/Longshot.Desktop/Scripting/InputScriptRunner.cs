@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Desktop.Input;
 using Longshot.Engine;
+using Longshot.Game.Contract;
 
 namespace Longshot.Desktop.Scripting;
 
@@ -81,13 +82,13 @@ public sealed class InputScriptRunner
     public void ApplyTouch(ITouchSink touch)
     {
         foreach (var name in touchPresses) touch.PressButton(name);
-        if (aimInput != Vector2.Zero) touch.AddPadInput(Bindings.AimPad, aimInput.X, aimInput.Y);
+        if (aimInput != Vector2.Zero) touch.AddPadInput(ControlNames.AimPad, aimInput.X, aimInput.Y);
     }
 
     private bool Collides(ScriptCommand c) => c switch
     {
-        FireCommand => touchPresses.Contains(Bindings.FireButton),
-        BreathCommand => touchPresses.Contains(Bindings.BreathButton),
+        FireCommand => touchPresses.Contains(ControlNames.ShootButton),
+        BreathCommand => touchPresses.Contains(ControlNames.BreathButton),
         KeyCommand k => taps.Contains(k.Key) || lastTaps.Contains(k.Key), // a key needs a frame up between taps
         _ => false,
     };
@@ -98,8 +99,8 @@ public sealed class InputScriptRunner
         {
             case KeyCommand k: taps.Add(k.Key); break;
             case HoldCommand h: holds.Add((h.Key, now + h.Seconds)); break;
-            case FireCommand: touchPresses.Add(Bindings.FireButton); break;
-            case BreathCommand: touchPresses.Add(Bindings.BreathButton); break;
+            case FireCommand: touchPresses.Add(ControlNames.ShootButton); break;
+            case BreathCommand: touchPresses.Add(ControlNames.BreathButton); break;
             case ZoomCommand z:
                 var slider = runtime.Scene?.FindComponent<Slider>();
                 if (slider is null) report($"line {z.Line}: zoom: there is no slider in the scene");

@@ -1,4 +1,5 @@
 using Longshot.Engine;
+using Longshot.Game.Contract;
 
 namespace Longshot.Desktop.Scripting;
 
@@ -14,7 +15,7 @@ public static class MainCamera
         {
             if (!c.IsActiveAndEnabled) continue;
             if (tagged is null && c.Tag == "MainCamera") tagged = c;
-            if (named is null && c.Name == "FPSCamera") named = c;
+            if (named is null && c.Name == ObjectNames.PlayerCamera) named = c;
             if (c.ClearMode != ClearMode.DepthOnly && (lowest is null || c.Depth < lowest.Depth)) lowest = c;
         }
         return tagged ?? named ?? lowest;

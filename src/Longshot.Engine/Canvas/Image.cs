@@ -1,17 +1,5 @@
 namespace Longshot.Engine;
 
-/// <summary>
-/// How an image is cut by its fill amount: Horizontal fills from the left, Vertical from the bottom,
-/// Radial360 clockwise from the top.
-/// </summary>
-public enum FillMethod
-{
-    None,
-    Horizontal,
-    Vertical,
-    Radial360,
-}
-
 /// <summary>A sprite (or a plain tinted rectangle when there is none), optionally cut by a fill amount.</summary>
 public sealed class Image : Widget
 {

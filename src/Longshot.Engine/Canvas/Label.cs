@@ -1,12 +1,5 @@
 namespace Longshot.Engine;
 
-public enum TextAlign
-{
-    Left,
-    Center,
-    Right,
-}
-
 /// <summary>A line of text. Labels let the pointer through by default so a caption never steals its button's press.</summary>
 public sealed class Label : Widget
 {

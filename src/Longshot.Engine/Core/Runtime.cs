@@ -181,12 +181,3 @@ public sealed class Runtime
         Log.Error($"{Diagnostics.LastFault}\n{ex.StackTrace}");
     }
 }
-
-/// <summary>What a runtime is built with; everything has a headless default.</summary>
-public sealed class RuntimeOptions
-{
-    public int Seed { get; set; } = 1;
-    public Log? Log { get; set; }
-    public Preferences? Preferences { get; set; }
-    public AppServices? Services { get; set; }
-}

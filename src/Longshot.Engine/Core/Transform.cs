@@ -49,10 +49,12 @@ public sealed class Transform
     /// <summary>The world version as it stands, without bringing the pose up to date (for comparisons only).</summary>
     internal int WorldVersionNow => worldVersion;
 
+    private void RefuseValue() => SceneObject.Scene.Runtime.Diagnostics.CountRejectedValue();
+
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { if (Engine.Rotation.IsFinite(value)) { localPosition = value; Changed(); } else Diagnostics.CountRejectedValue(); }
+        set { if (Engine.Rotation.IsFinite(value)) { localPosition = value; Changed(); } else RefuseValue(); }
     }
 
     public Quaternion LocalRotation
@@ -61,14 +63,14 @@ public sealed class Transform
         set
         {
             if (Engine.Rotation.IsFinite(value) && value.LengthSquared() > 1e-12f) { localRotation = Quaternion.Normalize(value); Changed(); }
-            else Diagnostics.CountRejectedValue();
+            else RefuseValue();
         }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { if (Engine.Rotation.IsFinite(value)) { localScale = value; Changed(); } else Diagnostics.CountRejectedValue(); }
+        set { if (Engine.Rotation.IsFinite(value)) { localScale = value; Changed(); } else RefuseValue(); }
     }
 
     public Vector3 Position

@@ -2,16 +2,6 @@ using System.Numerics;
 
 namespace Longshot.Engine;
 
-public enum Key
-{
-    None,
-    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
-    D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
-    Space, Escape, Enter, Tab, Backspace, LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
-    Up, Down, Left, Right,
-    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
-}
-
 /// <summary>
 /// One frame of input, filled by the host (or a test, or the autopilot) before the frame runs.
 /// "Held" states persist until changed; "this frame" edges and deltas are cleared at the end of every frame.

@@ -3,15 +3,6 @@ using Jitter2.Collision.Shapes;
 
 namespace Longshot.Engine;
 
-[Flags]
-public enum CollisionFlags
-{
-    None = 0,
-    Sides = 1,
-    Above = 2,
-    Below = 4,
-}
-
 /// <summary>
 /// An upright capsule that moves by sweeps and slides along what it hits; not pushed by the simulation.
 /// It is a collider of its own (ray casts hit it, triggers see it) and ignores the colliders of its own character.

@@ -4,14 +4,6 @@ using Jitter2.LinearMath;
 
 namespace Longshot.Engine;
 
-public enum ForceMode
-{
-    Force,
-    Acceleration,
-    Impulse,
-    VelocityChange,
-}
-
 /// <summary>
 /// Simulated body; its colliders (on this object and its children without bodies of their own) move with it.
 /// Kinematic bodies follow their transform; dynamic ones write their pose back to it after every step.
@@ -70,7 +62,7 @@ public sealed class RigidBody : Component
     public bool UseGravity
     {
         get => useGravity;
-        set { useGravity = value; if (Body is not null) Body.J.AffectedByGravity = value; }
+        set { useGravity = value; if (Body is not null) Body.JitterBody.AffectedByGravity = value; }
     }
 
     public bool FreezeRotation
@@ -80,7 +72,7 @@ public sealed class RigidBody : Component
         {
             freezeRotation = value;
             if (Body is null) return;
-            Body.J.AllowedMotion = value ? MotionAxes.Linear : MotionAxes.All;
+            Body.JitterBody.AllowedMotion = value ? MotionAxes.Linear : MotionAxes.All;
             if (value) angularVelocity = Vector3.Zero;
         }
     }
@@ -89,30 +81,30 @@ public sealed class RigidBody : Component
     public bool Continuous
     {
         get => continuous;
-        set { continuous = value; if (Body is not null) Body.J.EnableCcd = value; }
+        set { continuous = value; if (Body is not null) Body.JitterBody.EnableCcd = value; }
     }
 
     /// <summary>World velocity. A kinematic body keeps the value and starts with it when it turns dynamic.</summary>
     public Vector3 Velocity
     {
-        get => Body is not null && !isKinematic ? (Vector3)Body.J.Velocity : velocity;
+        get => Body is not null && !isKinematic ? (Vector3)Body.JitterBody.Velocity : velocity;
         set
         {
             if (!Rotation.IsFinite(value)) return;
             velocity = value;
-            if (Body is not null && !isKinematic) { Body.J.Velocity = value; Scene.Physics.RequestStep(); }
+            if (Body is not null && !isKinematic) { Body.JitterBody.Velocity = value; Scene.Physics.RequestStep(); }
         }
     }
 
     /// <summary>World angular velocity in radians per second.</summary>
     public Vector3 AngularVelocity
     {
-        get => Body is not null && !isKinematic ? (Vector3)Body.J.AngularVelocity : angularVelocity;
+        get => Body is not null && !isKinematic ? (Vector3)Body.JitterBody.AngularVelocity : angularVelocity;
         set
         {
             if (!Rotation.IsFinite(value)) return;
             angularVelocity = value;
-            if (Body is not null && !isKinematic) { Body.J.AngularVelocity = value; Scene.Physics.RequestStep(); }
+            if (Body is not null && !isKinematic) { Body.JitterBody.AngularVelocity = value; Scene.Physics.RequestStep(); }
         }
     }
 
@@ -122,7 +114,7 @@ public sealed class RigidBody : Component
         get
         {
             if (Body is null) return Transform.Position;
-            if (!Body.Parked) return Body.J.Position;
+            if (!Body.Parked) return Body.JitterBody.Position;
             Body.TargetPose(out var centre, out _);
             return centre;
         }
@@ -179,10 +171,10 @@ public sealed class RigidBody : Component
 
     public void Sleep()
     {
-        if (Body is not null && !isKinematic) Body.J.SetActivationState(false);
+        if (Body is not null && !isKinematic) Body.JitterBody.SetActivationState(false);
     }
 
-    public bool IsSleeping => Body is not null && !isKinematic && !Body.J.IsActive;
+    public bool IsSleeping => Body is not null && !isKinematic && !Body.JitterBody.IsActive;
 
     /// <summary>The velocities kept while kinematic (handed to the body when it turns dynamic).</summary>
     internal Vector3 StoredVelocity => velocity;
@@ -195,13 +187,13 @@ public sealed class RigidBody : Component
     internal void CaptureVelocity()
     {
         if (Body is null || isKinematic) return;
-        velocity = Body.J.Velocity;
-        angularVelocity = Body.J.AngularVelocity;
+        velocity = Body.JitterBody.Velocity;
+        angularVelocity = Body.JitterBody.AngularVelocity;
     }
 
     private void Wake()
     {
-        if (Body is not null && !isKinematic) Body.J.SetActivationState(true);
+        if (Body is not null && !isKinematic) Body.JitterBody.SetActivationState(true);
         RequestStep();
     }
 
@@ -213,9 +205,9 @@ public sealed class RigidBody : Component
     private Vector3 ApplyInertia(Vector3 v, bool inverse)
     {
         if (Body is null) return inverse ? v / EffectiveMass : v * EffectiveMass;
-        var q = (Quaternion)Body.J.Orientation;
+        var q = (Quaternion)Body.JitterBody.Orientation;
         var local = Vector3.Transform(v, Quaternion.Inverse(q));
-        var inv = (JMatrix)Body.J.InverseInertia;
+        var inv = (JMatrix)Body.JitterBody.InverseInertia;
         JVector jl = local;
         JVector r;
         if (inverse) r = JVector.Transform(jl, inv);

@@ -2,13 +2,6 @@ using System.Numerics;
 
 namespace Longshot.Engine;
 
-public enum ClearMode
-{
-    Sky,
-    SolidColor,
-    DepthOnly,
-}
-
 /// <summary>
 /// A view into the scene, drawn by the host in depth order. It looks along its object's +Z with +Y up and +X to
 /// the right of the screen. Screen points are pixels with the origin top-left and y down, at the runtime's screen

@@ -1,12 +1,5 @@
 namespace Longshot.Engine;
 
-public enum LightKind
-{
-    Directional,
-    Point,
-    Spot,
-}
-
 /// <summary>A light at its object's pose; directional and spot lights shine along the object's +Z.</summary>
 public sealed class Light : Component
 {

@@ -69,11 +69,11 @@ public sealed class Log
         }
     }
 
-    /// <summary>The default log file in the user's state folder ($XDG_STATE_HOME/longshot/longshot.log).</summary>
-    public static string DefaultFilePath()
-    {
-        return Path.Combine(UserFolders.State(), "longshot", "longshot.log");
-    }
+    /// <summary>The log file's name in the user's state folder.</summary>
+    public const string FileName = "longshot.log";
+
+    /// <summary>The default log file in the user's state folder, or null when there is none.</summary>
+    public static string? DefaultFilePath(IUserFolders folders) => folders.State is { } state ? Path.Combine(state, FileName) : null;
 
     public void Flush()
     {

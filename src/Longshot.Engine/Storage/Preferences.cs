@@ -10,7 +10,11 @@ namespace Longshot.Engine;
 /// </summary>
 public sealed class Preferences
 {
+    /// <summary>The environment variable that names the store's file (below the command line's --prefs).</summary>
     public const string EnvironmentVariable = "LONGSHOT_PREFS";
+
+    /// <summary>The store's file name in the user's data folder.</summary>
+    public const string FileName = "prefs.json";
 
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
@@ -38,13 +42,15 @@ public sealed class Preferences
         return p;
     }
 
-    /// <summary>--prefs, then $LONGSHOT_PREFS, then $XDG_DATA_HOME/longshot/prefs.json, then ~/.local/share/longshot/prefs.json.</summary>
-    public static string ResolvePath(string? commandLinePath)
+    /// <summary>
+    /// The command line's path, then the one in $LONGSHOT_PREFS (which the host reads and passes in), then
+    /// prefs.json in the user's data folder; null when none of them is set (the store then lives in memory).
+    /// </summary>
+    public static string? ResolvePath(string? commandLinePath, string? environmentPath, IUserFolders folders)
     {
         if (!string.IsNullOrWhiteSpace(commandLinePath)) return commandLinePath;
-        var env = Environment.GetEnvironmentVariable(EnvironmentVariable);
-        if (!string.IsNullOrWhiteSpace(env)) return env;
-        return Path.Combine(UserFolders.Data(), "longshot", "prefs.json");
+        if (!string.IsNullOrWhiteSpace(environmentPath)) return environmentPath;
+        return folders.Data is { } data ? Path.Combine(data, FileName) : null;
     }
 
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;

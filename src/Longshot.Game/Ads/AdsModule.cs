@@ -14,7 +14,7 @@ public static class AdsModule
         if (!settingsRead)
         {
             settingsRead = true;
-            AdIdentifiers.Current = AdSettings.Load(AdSettings.DefaultPath(), runtime.Log);
+            AdIdentifiers.Current = AdSettings.Load(AdSettings.PathIn(runtime.Services.Folders), runtime.Log);
         }
         HouseAds.Install(runtime);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Ballistics;
 using Longshot.Game.Autopilot.Tactics;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Autopilot;
 
@@ -14,9 +15,6 @@ namespace Longshot.Game.Autopilot;
 /// </summary>
 internal sealed class MissionPilot
 {
-    public const string AimPad = "TouchpadGun";
-    public const string ShootButton = "ButtonShoot";
-    public const string BreathButton = "HoldBreathButton";
 
     /// <summary>Bullet speed a player reckons with for the lead (the rifles fly at 790–900 m/s).</summary>
     public const float ReckonedBulletSpeed = 820f;
@@ -76,12 +74,12 @@ internal sealed class MissionPilot
     public void Enter(Scene s)
     {
         scene = s;
-        tactics = TacticsCatalog.For(s.BuildIndex - GameBootstrap.FirstMissionScene);
+        tactics = TacticsCatalog.For(SceneNumbers.MissionOf(s.BuildIndex));
         tactics.Enter(s);
-        camera = s.Find("FPSCamera")?.Transform;
+        camera = s.Find(ObjectNames.PlayerCamera)?.Transform;
         cameraLens = camera?.SceneObject.GetComponent<Camera>();
         zoom = s.FindComponent<Slider>();
-        breathGauge = s.Find(BreathButton)?.GetComponent<Image>();
+        breathGauge = s.Find(ControlNames.BreathButton)?.GetComponent<Image>();
         endPanel = s.FindByName("GameCompletePanel", activeOnly: false);
         // The wind the scope's readout shows (an acceleration every bullet picks up).
         wind = s.FindComponent<Qv_Environment>()?.WindSpeed ?? Vector3.Zero;
@@ -135,7 +133,7 @@ internal sealed class MissionPilot
 
         float ux = yaw.Steer(Angles.Yaw(view), steer.X, wantedRate.X, clock.TimeScale);
         float uy = pitch.Steer(Angles.Pitch(view), steer.Y, wantedRate.Y, clock.TimeScale);
-        rt.Touch.AddPadInput(AimPad, ux, uy);
+        rt.Touch.AddPadInput(ControlNames.AimPad, ux, uy);
 
         float error = Angles.Between(view, dir);
         SetZoom(rt, pointer, error < ZoomInError ? ScopeZoom : 0f);
@@ -153,7 +151,7 @@ internal sealed class MissionPilot
         steadyFrames = error < tolerance ? steadyFrames + 1 : 0;
         if (!HoldFire && settled && steadyFrames >= 3 && clock.GameTime - lastShot >= ShotInterval && LineIsClear(eye, dir, distance))
         {
-            rt.Touch.PressButton(ShootButton);
+            rt.Touch.PressButton(ControlNames.ShootButton);
             lastShot = clock.GameTime;
             ShotsFired++;
             steadyFrames = 0;
@@ -217,7 +215,7 @@ internal sealed class MissionPilot
         float fill = breathGauge.FillAmount;
         bool holding = fill < lastGauge - 1e-5f;
         lastGauge = fill;
-        if (onTarget && !holding && fill >= BreathWorthHolding) rt.Touch.PressButton(BreathButton);
+        if (onTarget && !holding && fill >= BreathWorthHolding) rt.Touch.PressButton(ControlNames.BreathButton);
     }
 
     /// <summary>Nothing but the target on the line of fire (a passer-by, a car or a wall waits the shot out).</summary>
@@ -233,7 +231,7 @@ internal sealed class MissionPilot
         {
             var h = hits[i];
             var t = h.Collider.Transform;
-            if (t.Root.SceneObject.CompareTag("Player")) continue;
+            if (t.Root.SceneObject.CompareTag(Tags.Player)) continue;
             if (t == target || t.IsChildOf(target)) nearestTarget = MathF.Min(nearestTarget, h.Distance);
             else nearestOther = MathF.Min(nearestOther, h.Distance);
         }

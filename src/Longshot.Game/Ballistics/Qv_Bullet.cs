@@ -1,5 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
+using Longshot.Game.Progress;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Ballistics;
 
@@ -25,8 +27,8 @@ public sealed class Qv_Bullet : ScriptComponent
     public float RunningRaylength = 40f;
     public float FirstRaylength = 20f;
     public float DetectorLength = 2000f;
-    public string[] IgnoreTag = { "Player" };
-    public string[] DestroyerTag = { "scene" };
+    public string[] IgnoreTag = { Tags.Player };
+    public string[] DestroyerTag = { Tags.Scene };
     public Vector3 WindSpeed;
     public ObjectTemplate? lineRenderer;
     public float HitDistance;
@@ -73,7 +75,7 @@ public sealed class Qv_Bullet : ScriptComponent
 
     private void SetUp()
     {
-        if (Preferences.GetInt("fx", 1) == 0)
+        if (ProgressKeys.Fx.Read(Preferences, Reader.Bullet) == 0)
         {
             var sound = GetComponent<AudioSource>();
             if (sound is not null)

@@ -2,6 +2,7 @@ using System.Drawing;
 using System.Numerics;
 using Longshot.Engine;
 using Color = Longshot.Engine.Color;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Menus;
 
@@ -74,7 +75,7 @@ public sealed class MenuFocus : ScriptComponent
     private static Vector2 StickDirection(InputSnapshot input)
     {
         const float push = 0.5f;
-        float x = input.GetAxis("Horizontal"), y = input.GetAxis("Vertical");
+        float x = input.GetAxis(ControlNames.HorizontalAxis), y = input.GetAxis(ControlNames.VerticalAxis);
         if (MathF.Abs(y) >= push && MathF.Abs(y) >= MathF.Abs(x)) return new Vector2(0, y > 0 ? -1 : 1);
         if (MathF.Abs(x) >= push) return new Vector2(x > 0 ? 1 : -1, 0);
         return Vector2.Zero;

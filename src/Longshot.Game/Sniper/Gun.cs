@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Messaging;
+using Longshot.Game.Progress;
 
 namespace Longshot.Game.Sniper;
 
@@ -399,7 +400,7 @@ public sealed class Gun : ScriptComponent
     private void PlaySound(AudioClip? clip)
     {
         if (audiosource is null || clip is null || Component.IsGone(audiosource)) return;
-        if (Preferences.GetInt("fx", 1) != 1) return;
+        if (ProgressKeys.Fx.Read(Preferences, Reader.Rifle) != 1) return;
         audiosource.PlayOneShot(clip);
     }
 }

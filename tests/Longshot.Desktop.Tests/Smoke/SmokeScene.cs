@@ -23,7 +23,11 @@ public static class SmokeScene
         runtime.Catalog.Register(ShadowScene.BuildIndex, "shadows", ShadowScene.Build);
         runtime.Catalog.Register(MaskScene.BuildIndex, "mask", MaskScene.Build);
         runtime.Catalog.Register(SkyScene.BuildIndex, "sky", SkyScene.Build);
+        EndPanelScene.Install(runtime, EndPanelMission);
     }
+
+    /// <summary>The mission number under which the smoke host shows two end panels.</summary>
+    public const int EndPanelMission = 3;
 
     public const int OverlayLayer = 8, CulledLayer = 9, HiddenLayer = 10;
 

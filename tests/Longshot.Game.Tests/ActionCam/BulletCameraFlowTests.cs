@@ -3,6 +3,7 @@ using Longshot.Engine;
 using Longshot.Game.ActionCam;
 using Longshot.Game.Ballistics;
 using Longshot.Game.Scenes.ActionCamRig;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Tests.ActionCam;
 
@@ -20,7 +21,7 @@ public class BulletCameraFlowTests
 
         public Range(int presetIndex, bool wallInFront)
         {
-            Rt.LoadScene(2, "range", s =>
+            Rt.LoadScene(2, SceneNames.Range, s =>
             {
                 var player = s.CreateObject("FPSCamera", new Vector3(0f, 2f, -1f), Quaternion.Identity);
                 player.Tag = "Player";

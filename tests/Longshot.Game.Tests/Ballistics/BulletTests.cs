@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Ballistics;
 using Longshot.Game.Tests.Sniper;
+using Longshot.Game.Progress;
 
 namespace Longshot.Game.Tests.Ballistics;
 
@@ -169,7 +170,7 @@ public sealed class BulletTests
     [InlineData(null, true)]
     public void Sound_effects_off_silences_the_bullet(int? fx, bool playing)
     {
-        var range = new BulletWorld((r, s) => { }, prefs: p => { if (fx is int v) p.SetInt("fx", v); });
+        var range = new BulletWorld((r, s) => { }, prefs: p => { if (fx is int v) p.SetInt(ProgressKeys.Fx.Name, v); });
         var bullet = range.Fire(BulletWorld.Template(extra: o =>
         {
             var a = o.GetComponent<AudioSource>()!;

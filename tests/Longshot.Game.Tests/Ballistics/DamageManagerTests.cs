@@ -3,6 +3,7 @@ using Longshot.Engine;
 using Longshot.Game.Ballistics;
 using Longshot.Game.Mission;
 using Longshot.Game.Tests.Sniper;
+using Longshot.Game.Messaging;
 
 namespace Longshot.Game.Tests.Ballistics;
 
@@ -72,7 +73,7 @@ public sealed class DamageManagerTests
             controller = gc.AddComponent<GameController>();
             score = s.CreateObject("Score").AddComponent<ScoreManager>();
             civilians = s.CreateObject("Listener").AddComponent<MessageCounter>();
-            civilians.Message = "CivilianKilled";
+            civilians.Message = BusMessages.CivilianKilled;
             var (root, h) = SniperWorld.BuildTarget(s, new Vector3(3f, 0f, 40f));
             h.deadbody = Enumerable.Range(0, templates).Select(i => (ObjectTemplate?)Ragdoll(i)).ToArray();
             victim?.Invoke(root);

@@ -1,12 +1,5 @@
 namespace Longshot.Engine;
 
-/// <summary>Something the callback queue asks each frame whether a simulated load has finished.</summary>
-internal interface IPolledAd
-{
-    /// <summary>Returns false once the ad needs no more polling.</summary>
-    bool Poll(double realTime);
-}
-
 /// <summary>
 /// Added to the object an ad was registered with: finishes simulated loads and runs the ad's callbacks during that
 /// object's frame, on the main thread, in the order they were raised.

@@ -17,18 +17,13 @@ public sealed record AdSettings(string NetworkAInterstitialAdUnitId, string Netw
 
     public static AdSettings Defaults { get; } = new("house-a-interstitial", "house-b-interstitial", "house-b-banner");
 
-    /// <summary>$XDG_CONFIG_HOME/longshot/ads.json, else ~/.config/longshot/ads.json.</summary>
-    public static string DefaultPath()
-    {
-        var config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        if (string.IsNullOrWhiteSpace(config))
-            config = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-        return Path.Combine(config, "longshot", FileName);
-    }
+    /// <summary>The settings file in the user's config folder, or null when there is no such folder.</summary>
+    public static string? PathIn(IUserFolders folders) => folders.Config is { } config ? Path.Combine(config, FileName) : null;
 
-    /// <summary>Reads the file; never throws. Absent fields take their default.</summary>
-    public static AdSettings Load(string path, Log? log = null, bool writeDefaultsWhenMissing = true)
+    /// <summary>Reads the file; never throws. Absent fields take their default; no file (a null path) gives the defaults.</summary>
+    public static AdSettings Load(string? path, Log? log = null, bool writeDefaultsWhenMissing = true)
     {
+        if (path is null) return Defaults;
         try
         {
             if (!File.Exists(path))

@@ -1,5 +1,6 @@
 using Longshot.Engine;
 using Longshot.Game.Menus;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Scenes.FrontEnd;
 
@@ -10,8 +11,8 @@ public static class FrontEndModule
 
     public static void Install(Runtime rt)
     {
-        rt.Catalog.Register(GameBootstrap.SplashScene, SplashScene.Name, SplashScene.Build);
-        rt.Catalog.Register(GameBootstrap.MenuScene, MenuScene.Name, MenuScene.Build);
+        rt.Catalog.Register(SceneNumbers.Splash, SceneNames.Splash, SplashScene.Build);
+        rt.Catalog.Register(SceneNumbers.Menu, SceneNames.Menu, MenuScene.Build);
         rt.Services.RatingPrompt ??= new RatingPrompt(rt, MenuController.DefaultStorePage);
     }
 }

@@ -1,4 +1,5 @@
 using Longshot.Engine;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Scenes.MissionUi;
 
@@ -8,9 +9,7 @@ namespace Longshot.Game.Scenes.MissionUi;
 /// </summary>
 public static class MissionUiPreview
 {
-    public const string SceneName = "mission-ui";
-
-    public static void Register() => GameBootstrap.AddExtraScene(SceneName, Build);
+    public static void Register() => GameBootstrap.AddExtraScene(SceneNames.MissionUi, Build);
 
     public static void Build(Scene scene)
     {

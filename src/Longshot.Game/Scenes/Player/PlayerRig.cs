@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Content;
 using Longshot.Engine;
 using Longshot.Game.Sniper;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Scenes.Player;
 
@@ -12,12 +13,11 @@ public sealed record PlayerRigParts(
 
 /// <summary>
 /// The sniper as every mission has it: the player object (tag "Player") with its character controller, motor, body,
-/// input mapping and rifle switcher; below it "FPSmain" (yaw and pitch) holding "FPSCamera" (the main camera) and
+/// input mapping and rifle switcher; below it "FPSmain" (yaw and pitch) holding ObjectNames.PlayerCamera (the main camera) and
 /// "GunView" (draws only the rifle layer over the scene); the three rifles hang under the main camera.
 /// </summary>
 public static class PlayerRig
 {
-    public const string PlayerTag = "Player";
     public const float EyeHeight = 1.6f;
 
     /// <param name="position">The player's feet on the perch.</param>
@@ -29,7 +29,7 @@ public static class PlayerRig
         var controls = withControls ? MissionControls.Build(scene) : null;
 
         var player = scene.CreateObject("Player", position, Rotation.Euler(0f, yaw, 0f));
-        player.Tag = PlayerTag;
+        player.Tag = Tags.Player;
         player.Layer = ContentLayers.WalkThrough;
         player.AddComponent(new CharacterController { Height = 1.8f, Radius = 0.3f, Center = new Vector3(0f, 0.9f, 0f) });
         player.AddComponent<CharacterMotor>();
@@ -40,7 +40,7 @@ public static class PlayerRig
         var main = scene.CreateObject("FPSmain", player.Transform);
         main.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
 
-        var cameraObj = scene.CreateObject("FPSCamera", main.Transform);
+        var cameraObj = scene.CreateObject(ObjectNames.PlayerCamera, main.Transform);
         cameraObj.Tag = Camera.MainCameraTag;
         var camera = cameraObj.AddComponent(new Camera
         {

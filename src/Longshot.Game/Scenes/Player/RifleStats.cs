@@ -1,20 +1,32 @@
+using System.Globalization;
+
 namespace Longshot.Game.Scenes.Player;
 
-/// <summary>The three rifles of every mission and the shop, in index order.</summary>
+/// <summary>One rifle of every mission and the shop: its handling, its rounds and what the shop says about it.</summary>
+/// <param name="Perk">The shop's last word on the rifle ("head shot kills").</param>
 public sealed record RifleStat(
     string Name, bool SemiAuto, float CooldownTime, float FireRate, float KickPower, int Magazine,
-    bool Gravity, float MuzzleVelocity, int Damage, float FovMin, Longshot.Engine.Color Finish);
+    bool Gravity, float MuzzleVelocity, int Damage, float FovMin, Longshot.Engine.Color Finish, string Perk)
+{
+    /// <summary>The shop's caption: the name in capitals.</summary>
+    public string ShopName => Name.ToUpperInvariant();
 
+    /// <summary>The shop's one-line description: action, muzzle velocity, magazine and perk.</summary>
+    public string ShopDetail => string.Create(CultureInfo.InvariantCulture,
+        $"{(SemiAuto ? "Semi-auto" : "Bolt action")}  ·  {MuzzleVelocity:0} m/s  ·  {Magazine} rounds  ·  {Perk}");
+}
+
+/// <summary>The three rifles, in index order: the table the player rig and the shop both read.</summary>
 public static class RifleStats
 {
     public static readonly RifleStat Ranger = new("Ranger", SemiAuto: false, CooldownTime: 0.8f, FireRate: 0.2f, KickPower: 10f,
-        Magazine: 5, Gravity: false, MuzzleVelocity: 790f, Damage: 50, FovMin: 2.5f, Finish: new(0.36f, 0.25f, 0.16f));
+        Magazine: 5, Gravity: false, MuzzleVelocity: 790f, Damage: 50, FovMin: 2.5f, Finish: new(0.36f, 0.25f, 0.16f), Perk: "head shot kills");
 
     public static readonly RifleStat Falcon = new("Falcon", SemiAuto: true, CooldownTime: 0.8f, FireRate: 0.35f, KickPower: 10f,
-        Magazine: 10, Gravity: true, MuzzleVelocity: 850f, Damage: 60, FovMin: 2.5f, Finish: new(0.22f, 0.24f, 0.2f));
+        Magazine: 10, Gravity: true, MuzzleVelocity: 850f, Damage: 60, FovMin: 2.5f, Finish: new(0.22f, 0.24f, 0.2f), Perk: "homing rounds");
 
     public static readonly RifleStat Warden = new("Warden", SemiAuto: false, CooldownTime: 1.2f, FireRate: 0.2f, KickPower: 16f,
-        Magazine: 5, Gravity: false, MuzzleVelocity: 900f, Damage: 100, FovMin: 2f, Finish: new(0.12f, 0.12f, 0.13f));
+        Magazine: 5, Gravity: false, MuzzleVelocity: 900f, Damage: 100, FovMin: 2f, Finish: new(0.12f, 0.12f, 0.13f), Perk: "100 damage");
 
     public static readonly IReadOnlyList<RifleStat> All = new[] { Ranger, Falcon, Warden };
 

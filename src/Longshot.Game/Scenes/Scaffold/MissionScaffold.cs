@@ -25,6 +25,7 @@ public static class MissionScaffold
     public static MissionScene Begin(Scene scene, int mission, Palette palette, Vector3 perch, Vector3 lookAt, Vector3 wind)
     {
         var m = new MissionScene(scene, mission, palette, new MissionCast(scene)) { Perch = perch, LookAt = lookAt };
+        scene.CapturesMouse = true; // played through the scope: a click on empty screen starts mouse-look
         PaletteLighting.Apply(scene, palette);
         Ground.Build(scene, palette, GroundSize);
 

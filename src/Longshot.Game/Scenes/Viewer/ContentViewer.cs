@@ -8,6 +8,7 @@ using Longshot.Content.Meshes;
 using Longshot.Content.Palettes;
 using Longshot.Content.Rifles;
 using Longshot.Content.Scenery;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Scenes.Viewer;
 
@@ -18,9 +19,7 @@ namespace Longshot.Game.Scenes.Viewer;
 /// </summary>
 public static class ContentViewer
 {
-    public const string SceneName = "viewer";
-
-    public static void Register() => GameBootstrap.AddExtraScene(SceneName, Build);
+    public static void Register() => GameBootstrap.AddExtraScene(SceneNames.Viewer, Build);
 
     public static readonly Outfit[] Outfits =
     {

@@ -1,4 +1,4 @@
-namespace Longshot.Desktop.Tests;
+namespace Longshot.Testing;
 
 /// <summary>A scratch folder removed after the test.</summary>
 public sealed class TempDir : IDisposable

@@ -1,25 +1,28 @@
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
 using Jitter2.LinearMath;
 
 namespace Longshot.Engine;
 
-/// <summary>
-/// Ray casts and overlap queries. Directions are normalised so distances are in metres. The length bound is
-/// inclusive (a face exactly at the max length is hit). A ray that starts inside a shape hits it at distance 0
-/// with a zero normal. Filter delegates are cached, so casts do not allocate.
-/// </summary>
+// Ray casts and overlap queries. Directions are normalised so distances are in metres. The length bound is
+// inclusive (a face exactly at the max length is hit). A ray that starts inside a shape hits it at distance 0 with
+// a zero normal. Filter delegates are cached, so casts do not allocate.
 public sealed partial class PhysicsWorld
 {
-    private DynamicTree.RayCastFilterPre rayPre = null!;
-    private DynamicTree.RayCastFilterPost collectPost = null!;
-    private int queryMask;
-    private bool queryTriggers;
-    private float queryMax;
-    private Vector3 queryOrigin, queryDir;
-    private List<RaycastHit>? collectInto;
-    private static readonly Comparison<RaycastHit> ByDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
+    private struct ProxySink(List<IDynamicTreeProxy> list) : ISink<IDynamicTreeProxy>
+    {
+        public void Add(in IDynamicTreeProxy item) => list.Add(item);
+    }
+
+    /// <summary>Every tree proxy whose box touches <paramref name="box"/>, into the shared scratch list.</summary>
+    private void CollectProxies(in JBoundingBox box)
+    {
+        proxyScratch.Clear();
+        var sink = new ProxySink(proxyScratch);
+        world.DynamicTree.Query(ref sink, in box);
+    }
 
     private void InitQueries()
     {

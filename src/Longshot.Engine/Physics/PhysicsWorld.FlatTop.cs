@@ -3,16 +3,12 @@ using Jitter2.Collision.Shapes;
 
 namespace Longshot.Engine;
 
-/// <summary>
-/// The everyday case of a character controller: standing or walking on a flat box top (the ground, a roof). While
-/// the upright capsule stays over the top face, at least its radius inside the edges, with its inner segment above
-/// the face, the box can meet it only at that face. Sweeps and overlap fixes are then one subtraction, instead of
-/// the general convex searches, which are slow and lose precision against a slab a kilometre wide.
-/// </summary>
+// The everyday case of a character controller: standing or walking on a flat box top (the ground, a roof). While
+// the upright capsule stays over the top face, at least its radius inside the edges, with its inner segment above
+// the face, the box can meet it only at that face. Sweeps and overlap fixes are then one subtraction, instead of
+// the general convex searches, which are slow and lose precision against a slab a kilometre wide.
 public sealed partial class PhysicsWorld
 {
-    private const float MinDownward = 1e-3f;
-
     /// <summary>Whether the capsule moving from <paramref name="start"/> to <paramref name="end"/> can only meet
     /// the top face of this shape; <paramref name="top"/> is that face's height.</summary>
     private static bool OverFlatTop(RigidBodyShape shape, Vector3 start, Vector3 end, float radius, float halfLength, out float top)

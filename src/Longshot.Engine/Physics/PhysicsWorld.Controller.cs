@@ -5,21 +5,11 @@ using Jitter2.LinearMath;
 
 namespace Longshot.Engine;
 
-/// <summary>
-/// Sweeps and penetration fixes for character controllers. A move asks the tree once for everything within its
-/// reach and tests its sweeps and overlap passes against that short list; a sweep or pass that strays outside
-/// the reach (pushed far by an overlap) asks the tree again.
-/// </summary>
+// Sweeps and penetration fixes for character controllers. A move asks the tree once for everything within its reach
+// and tests its sweeps and overlap passes against that short list; a sweep or pass that strays outside the reach
+// (pushed far by an overlap) asks the tree again.
 public sealed partial class PhysicsWorld
 {
-    private CharacterController? sweeping;
-    private readonly List<RigidBodyShape> moveCandidates = new();
-    private JBoundingBox moveBox;
-    private CharacterController? moveOwner;
-    private DynamicTree.SweepCastFilterPre? sweepPre;
-    private DynamicTree.SweepCastFilterPost? sweepPost;
-    private Vector3 sweepPos, sweepDir, sweepNormal;
-
     // A sweep that starts touching a shape only counts it when the move goes into that shape; sliding along the
     // ground or stepping away from a wall is free.
     private bool AcceptSweepHit(DynamicTree.SweepCastResult r)
@@ -210,12 +200,12 @@ public sealed partial class PhysicsWorld
     {
         if (cc.Body is not { } body) return;
         body.TargetPose(out var p, out var r);
-        if (body.Driven) { body.J.Velocity = JVector.Zero; body.Driven = false; }
+        if (body.Driven) { body.JitterBody.Velocity = JVector.Zero; body.Driven = false; }
         // Each assignment refits the body's tree box at once: skip the ones that change nothing (an upright
         // capsule never turns, and a resting one does not move).
-        if ((Vector3)body.J.Position != p) body.J.Position = p;
-        if ((Quaternion)body.J.Orientation != r) body.J.Orientation = r;
-        if (!body.J.IsActive) RefreshTree(body.J);
+        if ((Vector3)body.JitterBody.Position != p) body.JitterBody.Position = p;
+        if ((Quaternion)body.JitterBody.Orientation != r) body.JitterBody.Orientation = r;
+        if (!body.JitterBody.IsActive) RefreshTree(body.JitterBody);
         body.Stamp.Record(body.Owner);
     }
 }

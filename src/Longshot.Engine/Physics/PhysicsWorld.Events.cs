@@ -8,23 +8,12 @@ using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Longshot.Engine;
 
-/// <summary>
-/// Contact and trigger bookkeeping. Jitter reports contacts per shape pair while it steps; they are counted per
-/// body pair so an object pair gets one OnContact when it starts touching, queued and delivered after the step.
-/// Triggers are tested by our own overlap query each step, so they notice whatever moved into them.
-/// Callbacks go to the scripts of the collider's object and, when different, its rigid body's object.
-/// </summary>
+// Contact and trigger bookkeeping. Jitter reports contacts per shape pair while it steps; they are counted per body
+// pair so an object pair gets one OnContact when it starts touching, queued and delivered after the step. Triggers
+// are tested by our own overlap query each step, so they notice whatever moved into them. Callbacks go to the
+// scripts of the collider's object and, when different, its rigid body's object.
 public sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<(ulong, ulong), int> pairCounts = new();
-    private readonly List<(ulong, ulong)> pairScratch = new();
-    private readonly List<(Collider A, Collider B, Vector3 Point, Vector3 Normal, Vector3 RelVel)> pendingContacts = new();
-    private readonly List<(Collider Trigger, Collider Other)> pendingTriggers = new();
-    private readonly List<IDynamicTreeProxy> proxyScratch = new();
-    private readonly List<Collider> overlapScratch = new();
-    private readonly List<ScriptComponent> scriptScratch = new();
-    private readonly List<SceneObject> targetScratch = new();
-
     private static (ulong, ulong) PairKey(JBody a, JBody b)
         => a.RigidBodyId < b.RigidBodyId ? (a.RigidBodyId, b.RigidBodyId) : (b.RigidBodyId, a.RigidBodyId);
 
@@ -75,18 +64,6 @@ public sealed partial class PhysicsWorld
         foreach (var key in pairScratch) pairCounts.Remove(key);
     }
 
-    private struct ProxySink(List<IDynamicTreeProxy> list) : ISink<IDynamicTreeProxy>
-    {
-        public void Add(in IDynamicTreeProxy item) => list.Add(item);
-    }
-
-    private void CollectProxies(in JBoundingBox box)
-    {
-        proxyScratch.Clear();
-        var sink = new ProxySink(proxyScratch);
-        world.DynamicTree.Query(ref sink, in box);
-    }
-
     private void UpdateTriggers()
     {
         SyncParkedForTriggers();
@@ -102,8 +79,8 @@ public sealed partial class PhysicsWorld
                 var other = cs.Collider;
                 if (other == trigger || other.IsTrigger || other.Body is not { } ob || ob == tb) continue;
                 // Two resting static pieces of the level never report each other.
-                if (ob.J.MotionType == MotionType.Static && !ob.Parked && tb.J.MotionType == MotionType.Static) continue;
-                if (!Overlaps(tshape, tb.J, shape, ob.J)) continue;
+                if (ob.JitterBody.MotionType == MotionType.Static && !ob.Parked && tb.JitterBody.MotionType == MotionType.Static) continue;
+                if (!Overlaps(tshape, tb.JitterBody, shape, ob.JitterBody)) continue;
                 overlapScratch.Add(other);
                 if (!trigger.Overlaps.Contains(other)) pendingTriggers.Add((trigger, other));
             }

@@ -5,29 +5,15 @@ using Jitter2.LinearMath;
 
 namespace Longshot.Engine;
 
-/// <summary>
-/// Animated hit boxes are parked. A kinematic body joined into a ragdoll whose parts are all kinematic (a living
-/// character's bones) only has to be where ray casts, overlap queries and trigger volumes look for it. Stepping it
-/// would cost a velocity drive and a broad-phase refit every step, for every bone, all mission long. A parked body
-/// is static in the solver. Its pose is brought up to date on demand, only when a query or a trigger volume comes
-/// near its old or its new place. It makes no contacts, and character controllers walk through it (they meet the
-/// character's own capsule instead). Switching any part of the ragdoll to dynamic unparks the whole of it at its
-/// current pose.
-/// </summary>
+// Animated hit boxes are parked. A kinematic body joined into a ragdoll whose parts are all kinematic (a living
+// character's bones) only has to be where ray casts, overlap queries and trigger volumes look for it. Stepping it
+// would cost a velocity drive and a broad-phase refit every step, for every bone, all mission long. A parked body
+// is static in the solver. Its pose is brought up to date on demand, only when a query or a trigger volume comes
+// near its old or its new place. It makes no contacts, and character controllers walk through it (they meet the
+// character's own capsule instead). Switching any part of the ragdoll to dynamic unparks the whole of it at its
+// current pose.
 public sealed partial class PhysicsWorld
 {
-    private readonly List<PhysicsBody> parked = new();
-    private bool[] groupHasDynamic = new bool[16];
-    private bool[] groupHasKinematic = new bool[16];
-    private bool groupsDirty = true;
-
-    /// <summary>Some ragdoll group holds dynamic parts on joints to kinematic ones (a weight hung on an animated
-    /// anchor): the solver must keep carrying them along.</summary>
-    private bool dynamicOnKinematic;
-
-    /// <summary>Number of bodies parked (for tests and figures).</summary>
-    internal int ParkedCount => parked.Count;
-
     private void MarkGroupsDirty() => groupsDirty = true;
 
     private bool Parkable(PhysicsBody body)
@@ -63,7 +49,7 @@ public sealed partial class PhysicsWorld
 
     private void Park(PhysicsBody body)
     {
-        var j = body.J;
+        var j = body.JitterBody;
         j.Velocity = JVector.Zero;
         j.AngularVelocity = JVector.Zero;
         body.Driven = false;
@@ -81,7 +67,7 @@ public sealed partial class PhysicsWorld
         body.Parked = false;
         parked.Remove(body);
         body.TargetPose(out var pos, out var rot);
-        var j = body.J;
+        var j = body.JitterBody;
         j.Position = pos;
         j.Orientation = rot;
         j.MotionType = type;
@@ -96,7 +82,7 @@ public sealed partial class PhysicsWorld
 
     private void PlaceParked(PhysicsBody body, Vector3 pos, Quaternion rot)
     {
-        var j = body.J;
+        var j = body.JitterBody;
         j.Position = pos;
         j.Orientation = rot;
         RefreshTree(j);
@@ -129,7 +115,7 @@ public sealed partial class PhysicsWorld
             var b = parked[i];
             if (b.Stamp.Matches(b.Owner)) continue;
             b.TargetPose(out var pos, out var rot);
-            if (SphereTouchesBox(pos, b.Reach, min, max) || SphereTouchesBox(b.J.Position, b.Reach, min, max)) PlaceParked(b, pos, rot);
+            if (SphereTouchesBox(pos, b.Reach, min, max) || SphereTouchesBox(b.JitterBody.Position, b.Reach, min, max)) PlaceParked(b, pos, rot);
         }
     }
 
@@ -142,7 +128,7 @@ public sealed partial class PhysicsWorld
             var b = parked[i];
             if (b.Stamp.Matches(b.Owner)) continue;
             b.TargetPose(out var pos, out var rot);
-            if (RayNearSphere(origin, direction, maxDistance, pos, b.Reach) || RayNearSphere(origin, direction, maxDistance, b.J.Position, b.Reach))
+            if (RayNearSphere(origin, direction, maxDistance, pos, b.Reach) || RayNearSphere(origin, direction, maxDistance, b.JitterBody.Position, b.Reach))
                 PlaceParked(b, pos, rot);
         }
     }
@@ -156,7 +142,7 @@ public sealed partial class PhysicsWorld
             var b = parked[i];
             if (b.Stamp.Matches(b.Owner)) continue;
             b.TargetPose(out var pos, out var rot);
-            Vector3 old = b.J.Position;
+            Vector3 old = b.JitterBody.Position;
             for (int t = 0; t < triggers.Count; t++)
             {
                 if (triggers[t].Shape is not RigidBodyShape shape) continue;

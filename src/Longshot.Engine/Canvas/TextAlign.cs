@@ -1,0 +1,8 @@
+namespace Longshot.Engine;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,9 @@
+namespace Longshot.Engine;
+
+public enum ForceMode
+{
+    Force,
+    Acceleration,
+    Impulse,
+    VelocityChange,
+}

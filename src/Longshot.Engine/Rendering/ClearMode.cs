@@ -1,0 +1,8 @@
+namespace Longshot.Engine;
+
+public enum ClearMode
+{
+    Sky,
+    SolidColor,
+    DepthOnly,
+}

@@ -1,0 +1,11 @@
+using System.Drawing;
+
+namespace Longshot.Engine;
+
+/// <summary>The banner strip's click target.</summary>
+public sealed class BannerClicks : ScriptComponent
+{
+    internal Action? Clicked { get; set; }
+
+    public void Click() => Clicked?.Invoke();
+}

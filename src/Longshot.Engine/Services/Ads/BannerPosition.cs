@@ -1,0 +1,7 @@
+namespace Longshot.Engine;
+
+public enum BannerPosition
+{
+    Top,
+    Bottom,
+}
