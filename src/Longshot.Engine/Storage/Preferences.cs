@@ -107,6 +107,7 @@ public sealed class Preferences
 
     /// <summary>Every stored int by key.</summary>
     public IReadOnlyDictionary<string, int> Ints => ints;
+
     /// <summary>Every stored float by key.</summary>
     public IReadOnlyDictionary<string, float> Floats => floats;
 

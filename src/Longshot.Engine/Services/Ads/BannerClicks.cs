@@ -7,5 +7,6 @@ public sealed class BannerClicks : ScriptComponent
 {
     internal Action? Clicked { get; set; }
 
+    /// <summary>The banner was clicked: queues its OnClicked callback.</summary>
     public void Click() => Clicked?.Invoke();
 }
