@@ -2,7 +2,6 @@ using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Actors;
 using Longshot.Game.Ballistics;
-using Longshot.Content;
 using Longshot.Content.Animation;
 using Longshot.Content.Audio;
 using Longshot.Content.Characters;
