@@ -19,10 +19,10 @@ public sealed class HostSession
     private readonly TextWriter errors;
     private bool shutDown;
 
-    public HostSession(HostOptions options, IReadOnlyList<ScriptCommand>? script, Action<Runtime>? install, TextWriter errors, StopSignal stop)
+    public HostSession(HostOptions options, IReadOnlyList<ScriptCommand>? script, Action<Runtime>? install, TextWriter errors, StopSignal? stop = null)
     {
         Options = options;
-        Stop = stop;
+        Stop = stop ?? new StopSignal();
         this.errors = errors;
         var folders = new XdgUserFolders();
         var log = new Log(echoToConsole: false);

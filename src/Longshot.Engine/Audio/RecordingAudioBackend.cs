@@ -2,14 +2,6 @@ using System.Numerics;
 
 namespace Longshot.Engine;
 
-public enum AudioEventKind
-{
-    Started,
-    Paused,
-    Resumed,
-    Stopped,
-}
-
 /// <summary>Remembers what it was told: voice events in order and the latest state of every sounding voice (tests, diagnostics).</summary>
 public sealed class RecordingAudioBackend : IAudioBackend
 {

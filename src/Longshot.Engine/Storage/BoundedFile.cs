@@ -19,6 +19,7 @@ public static class BoundedFile
     public static bool TryReadText(string path, out string text, int limit = MaxBytes) =>
         TryReadText(() => new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan), out text, limit);
 
+    /// <summary>The same over a stream that <paramref name="open"/> gives (and this method closes).</summary>
     public static bool TryReadText(Func<Stream> open, out string text, int limit = MaxBytes)
     {
         using var stream = open();

@@ -1,0 +1,9 @@
+namespace Longshot.Engine;
+
+public enum AudioEventKind
+{
+    Started,
+    Paused,
+    Resumed,
+    Stopped,
+}
