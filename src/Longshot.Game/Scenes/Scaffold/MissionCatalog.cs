@@ -13,8 +13,8 @@ public static class MissionCatalog
         (Mission0Downtown.Number, "Mission0_Downtown", Mission0Downtown.Build),
     };
 
-    public static void Register() => GameBootstrap.AddInstaller(rt =>
+    public static void Install(Runtime rt)
     {
         foreach (var (n, name, build) in Missions) rt.Catalog.Register(SceneNumbers.OfMission(n), name, build);
-    });
+    }
 }
