@@ -1,5 +1,3 @@
-using System.Drawing;
-
 namespace Longshot.Engine;
 
 /// <summary>The banner strip's click target.</summary>
