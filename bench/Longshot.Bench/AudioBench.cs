@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Longshot.Content.Audio;
 using Longshot.Engine;
+using Longshot.Game.Contract;
+using Longshot.Game.Progress;
 using Longshot.Game.Scenes.Player;
 
 namespace Longshot.Bench;
@@ -125,11 +127,11 @@ public static class AudioBench
 
     private static HeardMission SkyShooter(int rifle, params string[] alone)
     {
-        var run = new HeardMission(0, autopilot: false, p => p.SetInt("gun", rifle), alone);
+        var run = new HeardMission(0, autopilot: false, p => p.SetInt(ProgressKeys.Gun.Name, rifle), alone);
         run.Seconds(3f);
         for (int i = 0; i < 40; i++)
         {
-            run.Runtime.Touch.AddPadInput("TouchpadGun", 0f, 3f);
+            run.Runtime.Touch.AddPadInput(ControlNames.AimPad, 0f, 3f);
             run.Frames(1);
         }
         return run;
@@ -138,7 +140,7 @@ public static class AudioBench
     private static void ShotOverAmbience(TextWriter o)
     {
         var run = SkyShooter(0, SoundNames.RifleShot);
-        run.Runtime.Touch.PressButton("ButtonShoot");
+        run.Runtime.Touch.PressButton(ControlNames.ShootButton);
         run.Seconds(2.5f);
         int shot = run.FirstStart(SoundNames.RifleShot);
         double ambience = HeardMission.Db(run.Mix, shot - Rate, 1f);
@@ -154,7 +156,7 @@ public static class AudioBench
         int shots() => run.Starts.Count(s => s.Clip == SoundNames.RifleShot);
         for (int i = 0; i < 600 && shots() < 5; i++)
         {
-            run.Runtime.Touch.PressButton("ButtonShoot");
+            run.Runtime.Touch.PressButton(ControlNames.ShootButton);
             run.Frames(1);
         }
         run.Seconds(2f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game;
+using Longshot.Game.Contract;
 
 namespace Longshot.Bench;
 
@@ -36,7 +37,7 @@ internal sealed class HeardMission
             Solo.Render(tick);
             solo.AddRange(tick);
         };
-        Runtime.LoadSceneNow(GameBootstrap.FirstMissionScene + mission);
+        Runtime.LoadSceneNow(SceneNumbers.OfMission(mission));
     }
 
     public Runtime Runtime { get; }

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using Longshot.Engine;
 using Longshot.Game;
 using Longshot.Game.Mission;
+using Longshot.Game.Contract;
+using Longshot.Game.Progress;
 
 namespace Longshot.Bench;
 
@@ -14,7 +16,7 @@ namespace Longshot.Bench;
 public static class MissionBench
 {
     private const float Dt = 1f / 60f;
-    private const int MissionScene = GameBootstrap.FirstMissionScene;
+    private const int MissionScene = SceneNumbers.FirstMission;
     private const int Runs = 3;
     private const int WarmUpPlays = 3;
 
@@ -53,7 +55,7 @@ public static class MissionBench
     private static double Play(float seconds, out double toEndFactor, out double endAt, out bool won)
     {
         var rt = Start(out _);
-        var controller = rt.Scene!.FindWithTag("GameController")?.GetComponent<GameController>();
+        var controller = rt.Scene!.FindWithTag(Tags.GameController)?.GetComponent<GameController>();
         int frames = (int)(seconds / Dt);
         long start = Stopwatch.GetTimestamp();
         toEndFactor = 0;
@@ -68,7 +70,7 @@ public static class MissionBench
             }
         }
         double wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        won = rt.Preferences.GetInt("levelCleared", 0) == 1;
+        won = rt.Preferences.GetInt(ProgressKeys.LevelCleared.Name, 0) == 1;
         return rt.Clock.RealTime / Math.Max(wall, 1e-9);
     }
 

@@ -1,12 +1,14 @@
+using Longshot.Engine;
+
 namespace Longshot.Content;
 
 /// <summary>The layers the content kit puts its objects on.</summary>
 public static class ContentLayers
 {
-    public const int Default = 0;
+    public const int Default = Layers.Default;
 
     /// <summary>Trigger volumes; default ray casts skip it.</summary>
-    public const int IgnoreRaycast = 2;
+    public const int IgnoreRaycast = Layers.IgnoreRaycast;
 
     /// <summary>Skipped by the bullets' hit ray: character-controller capsules and flying bullets live here, so a
     /// shot reaches the hit zones on the bones instead of the controller's capsule.</summary>

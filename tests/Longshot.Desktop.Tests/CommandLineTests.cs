@@ -1,5 +1,6 @@
 using Longshot.Desktop.Cli;
 using Longshot.Desktop.Hosting;
+using Longshot.Game.Contract;
 
 namespace Longshot.Desktop.Tests;
 
@@ -9,8 +10,8 @@ public class CommandLineTests
     [InlineData("", 0, null, false, null)]
     [InlineData("--mission 0", 2, null, false, null)]
     [InlineData("--mission 10", 12, null, false, null)]
-    [InlineData("--mission range", -1, "range", false, null)]
-    [InlineData("--viewer", -1, "viewer", false, null)]
+    [InlineData("--mission range", -1, SceneNames.Range, false, null)]
+    [InlineData("--viewer", -1, SceneNames.Viewer, false, null)]
     [InlineData("--headless --frames 7", 0, null, true, 7)]
     [InlineData("--headless --seconds 2", 0, null, true, 120)]
     [InlineData("--headless --seconds=0.5 --mission=3", 5, null, true, 30)]
@@ -26,12 +27,12 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("mission-ui", "mission-ui")]
-    [InlineData("VIEWER", "viewer")]
-    [InlineData("Range", "range")]
+    [InlineData(SceneNames.MissionUi, SceneNames.MissionUi)]
+    [InlineData("VIEWER", SceneNames.Viewer)]
+    [InlineData("Range", SceneNames.Range)]
     public void A_mission_name_starts_that_named_scene_as_it_is_registered(string given, string registered)
     {
-        var r = CommandLine.Parse(["--mission", given], SceneNames);
+        var r = CommandLine.Parse(["--mission", given], Registered);
         Assert.True(r.Ok, r.Error);
         Assert.Equal(new StartScene(-1, registered), r.Options!.Start);
     }
@@ -39,7 +40,7 @@ public class CommandLineTests
     [Fact]
     public void An_unknown_mission_name_lists_the_scene_names_there_are()
     {
-        var r = CommandLine.Parse(["--mission", "rooftop"], SceneNames);
+        var r = CommandLine.Parse(["--mission", "rooftop"], Registered);
         Assert.False(r.Ok);
         Assert.Contains("from 0 to 10 or a scene name (mission-ui, range, viewer), not 'rooftop'", r.Error);
     }
@@ -48,12 +49,12 @@ public class CommandLineTests
     public void Every_scene_the_game_registers_is_a_valid_mission_name()
     {
         var names = Longshot.Game.GameBootstrap.ExtraSceneNames.ToArray();
-        Assert.Contains("range", names);
+        Assert.Contains(SceneNames.Range, names);
         foreach (var n in names)
             Assert.Equal(new StartScene(-1, n), CommandLine.Parse(["--mission", n]).Options?.Start);
     }
 
-    private static readonly string[] SceneNames = ["viewer", "range", "mission-ui"];
+    private static readonly string[] Registered = [SceneNames.Viewer, SceneNames.Range, SceneNames.MissionUi];
 
     [Fact]
     public void Values_and_flags_land_in_their_options()
@@ -82,12 +83,27 @@ public class CommandLineTests
     [InlineData("--help=yes", "takes no value")]
     [InlineData("--frames 1 --frames 2", "more than once")]
     [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("--frames 0", "at least 1 and at most 2147483647, not '0'")]
+    [InlineData("--seconds 99999999", "--seconds needs a positive number of at most 10000000")]
+    [InlineData("--seed 99999999999", "--seed needs a whole number from -2147483648 to 2147483647")]
     [InlineData("mission", "unexpected argument 'mission'")]
     public void Bad_command_lines_say_what_is_wrong(string line, string fragment)
     {
         var r = CommandLine.Parse(Split(line));
         Assert.False(r.Ok);
         Assert.Contains(fragment, r.Error);
+    }
+
+    [Theory]
+    [InlineData("--prefs")]
+    [InlineData("--log")]
+    [InlineData("--input-script")]
+    [InlineData("--screenshot")]
+    public void An_empty_file_name_is_a_bad_argument_not_the_default_file(string option)
+    {
+        var r = CommandLine.Parse([option, "", "--frames", "1"]);
+        Assert.False(r.Ok);
+        Assert.Equal($"{option} needs a file name", r.Error);
     }
 
     [Fact]
@@ -102,6 +118,17 @@ public class CommandLineTests
         Assert.Contains("usage: longshot", text);
         NoStackTrace.In(text);
         Assert.Equal("", output.ToString());
+    }
+
+    [Fact]
+    public void The_readme_lists_every_option_of_the_table()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Longshot.sln"))) dir = dir.Parent;
+        Assert.NotNull(dir);
+        var readme = File.ReadAllText(Path.Combine(dir.FullName, "README.md"));
+        var missing = CommandLine.Options.Where(o => !readme.Contains("`" + o.Synopsis, StringComparison.Ordinal)).Select(o => o.Synopsis);
+        Assert.Empty(missing);
     }
 
     internal static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Longshot.Desktop.Hosting;
 using Longshot.Engine;
+using Longshot.Game.Contract;
 
 namespace Longshot.Desktop.Tests;
 
@@ -21,7 +22,7 @@ public class HeadlessRunTests
         {
             Frames++;
             LastRealTime = Runtime.Clock.RealTime;
-            if (Runtime.Input.GetAxis("Vertical") > 0.5f)
+            if (Runtime.Input.GetAxis(ControlNames.VerticalAxis) > 0.5f)
             {
                 VerticalFrames++;
                 if (FirstVertical < 0) FirstVertical = Runtime.Clock.RealTime;
@@ -82,13 +83,13 @@ public class HeadlessRunTests
     }
 
     [Fact]
-    public void A_start_scene_missing_from_the_build_is_a_message_not_a_crash()
+    public void A_start_scene_missing_from_the_build_is_a_bad_argument_with_a_message_not_a_crash()
     {
         using var dir = new TempDir();
         var errors = new StringWriter();
         int code = HostApp.Run(["--headless", "--frames", "1", "--mission", "3", "--log", dir.Path("l.log"), "--prefs", dir.Path("p.json")],
             _ => { }, new StringWriter(), errors);
-        Assert.Equal(1, code);
+        Assert.Equal(2, code);
         Assert.Contains("mission 3 (scene 5) is not in this build", errors.ToString());
     }
 
@@ -104,5 +105,23 @@ public class HeadlessRunTests
             Assert.Equal(0, code);
             Assert.Equal(expected, seen);
         }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_end_panel_is_logged_and_until_end_stops_the_run_at_the_first(bool untilEnd)
+    {
+        using var dir = new TempDir();
+        var args = new List<string> { "--headless", "--seconds", "5", "--mission", "0", "--log", dir.Path("l.log"), "--prefs", dir.Path("p.json") };
+        if (untilEnd) args.Add("--until-end");
+        var output = new StringWriter();
+        int code = HostApp.Run(args, rt => EndPanelScene.Install(rt, 0), output, new StringWriter());
+        Assert.Equal(0, code);
+        var ended = File.ReadAllLines(dir.Path("l.log")).Where(l => l.Contains(" ended: ")).ToArray();
+        string first = $"mission 0 ended: {EndPanelScene.First} at 1.0 s", second = $"mission 0 ended: {EndPanelScene.Second} at 2.0 s";
+        Assert.Equal(untilEnd ? [first] : [first, second], ended);
+        Assert.Equal(["scene: 2", "outcome: " + (untilEnd ? EndPanelScene.First : EndPanelScene.Second)],
+            output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Desktop.Input;
 using Longshot.Engine;
 using Raylib_cs;
+using Longshot.Game.Contract;
 
 namespace Longshot.Desktop.Tests;
 
@@ -16,10 +17,10 @@ public class InputMapperTests
     }
 
     [Theory]
-    [InlineData(Key.W, "Vertical", 1f)]
-    [InlineData(Key.S, "Vertical", -1f)]
-    [InlineData(Key.A, "Horizontal", -1f)]
-    [InlineData(Key.D, "Horizontal", 1f)]
+    [InlineData(Key.W, ControlNames.VerticalAxis, 1f)]
+    [InlineData(Key.S, ControlNames.VerticalAxis, -1f)]
+    [InlineData(Key.A, ControlNames.HorizontalAxis, -1f)]
+    [InlineData(Key.D, ControlNames.HorizontalAxis, 1f)]
     public void Movement_keys_drive_the_body_axes(Key key, string axis, float expected)
     {
         var (rt, _) = Scene();
@@ -31,8 +32,8 @@ public class InputMapperTests
     }
 
     [Theory]
-    [InlineData(Key.F, "ButtonShoot")]
-    [InlineData(Key.LeftShift, "HoldBreathButton")]
+    [InlineData(Key.F, ControlNames.ShootButton)]
+    [InlineData(Key.LeftShift, ControlNames.BreathButton)]
     public void Keys_hold_their_touch_buttons_and_still_reach_the_game_as_keys(Key key, string button)
     {
         var (rt, _) = Scene();
@@ -61,7 +62,7 @@ public class InputMapperTests
         var mapper = new InputMapper();
         mapper.Apply(rt, d, touch);
         Assert.All(new[] { Key.R, Key.X, Key.Space, Key.Escape }, k => Assert.True(rt.Input.GetKey(k), k.ToString()));
-        Assert.True(touch.Held["HoldBreathButton"]);
+        Assert.True(touch.Held[ControlNames.BreathButton]);
         Assert.True(mapper.ReleaseCursorRequested);
     }
 
@@ -100,7 +101,7 @@ public class InputMapperTests
         var mapper = new InputMapper { MouseSensitivity = 2f, InvertY = invertY };
         var d = new DeviceState { Captured = true, LookDelta = new Vector2(dx, dy) };
         mapper.Apply(rt, d, touch);
-        var (x, y) = touch.Pads["TouchpadGun"];
+        var (x, y) = touch.Pads[ControlNames.AimPad];
         Assert.Equal(signX * MathF.Abs(dx) * 2f * Bindings.MouseAimPerPixel, x, 5);
         Assert.Equal(signY * MathF.Abs(dy) * 2f * Bindings.MouseAimPerPixel, y, 5);
         Assert.False(rt.Input.PointerHeld);
@@ -115,12 +116,12 @@ public class InputMapperTests
         var d = new DeviceState { PointerDown = true, Pointer = new Vector2(100, 200) };
         d.MouseButtons[(int)MouseButton.Left] = true;
         mapper.Apply(rt, d, touch);
-        Assert.False(touch.Held["ButtonShoot"]);
+        Assert.False(touch.Held[ControlNames.ShootButton]);
         Assert.True(rt.Input.PointerPressed);
         Assert.Equal(new Vector2(100, 200), rt.Input.PointerPosition);
 
         d.Captured = true;
         mapper.Apply(rt, d, touch);
-        Assert.True(touch.Held["ButtonShoot"]);
+        Assert.True(touch.Held[ControlNames.ShootButton]);
     }
 }

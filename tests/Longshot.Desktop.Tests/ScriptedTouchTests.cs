@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Desktop.Hosting;
 using Longshot.Desktop.Scripting;
 using Longshot.Engine;
+using Longshot.Game.Contract;
 
 namespace Longshot.Desktop.Tests;
 
@@ -19,14 +20,14 @@ public class ScriptedTouchTests
         public override void OnFrame()
         {
             var touch = Runtime.Touch;
-            aimedYaw += touch.GetAxis("TouchpadGun", "Horizontal") * 15f;
-            aimedPitch += touch.GetAxis("TouchpadGun", "Vertical") * 15f;
+            aimedYaw += touch.GetAxis(ControlNames.AimPad, ControlNames.HorizontalAxis) * 15f;
+            aimedPitch += touch.GetAxis(ControlNames.AimPad, ControlNames.VerticalAxis) * 15f;
             yaw += (aimedYaw - yaw) / 3f;
             pitch += (aimedPitch - pitch) / 3f;
             Transform.Rotation = Rotation.Euler(-pitch, yaw, 0f);
-            if (touch.IsPressedThisFrame("ButtonShoot"))
-                Shots.Add((Runtime.Clock.RealTime, AimController.AngularError(Transform, Target.Position).Length()));
-            if (touch.IsPressedThisFrame("HoldBreathButton")) BreathPresses++;
+            if (touch.IsPressedThisFrame(ControlNames.ShootButton))
+                Shots.Add((Runtime.Clock.RealTime, Longshot.Game.Autopilot.PlayerView.AngularError(Transform, Target.Position).Length()));
+            if (touch.IsPressedThisFrame(ControlNames.BreathButton)) BreathPresses++;
         }
     }
 
@@ -35,9 +36,9 @@ public class ScriptedTouchTests
     {
         using var dir = new TempDir();
         var body = new Body();
-        void Install(Runtime rt) => rt.Catalog.Register(0, "range", s =>
+        void Install(Runtime rt) => rt.Catalog.Register(0, SceneNames.Range, s =>
         {
-            var cam = s.CreateObject("FPSCamera");
+            var cam = s.CreateObject(ObjectNames.PlayerCamera);
             cam.AddComponent(new Camera());
             cam.AddComponent(body);
             var criminal = s.CreateObject("Criminal", new Vector3(30f, 0f, 120f), Quaternion.Identity);
@@ -55,6 +56,6 @@ public class ScriptedTouchTests
         Assert.Equal(1, body.BreathPresses);
         Assert.Equal(2, body.Shots.Count);
         Assert.True(body.Shots[0].Time > 0.6, $"fired at {body.Shots[0].Time:0.00} s, before the aim could settle");
-        Assert.All(body.Shots, s => Assert.True(s.Error <= AimController.Tolerance, $"fired {s.Error:0.000}° off"));
+        Assert.All(body.Shots, s => Assert.True(s.Error <= Longshot.Game.Autopilot.ScriptedAim.Tolerance, $"fired {s.Error:0.000}° off"));
     }
 }

@@ -54,7 +54,8 @@ public sealed class PreferencesTests : IDisposable
         p.Flush();
         p.SetInt("a", 2);
         p.Flush();
-        Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(Path.GetDirectoryName(PrefsPath)!).Select(Path.GetFileName));
+        // Next to the store only its lock file, which stays (holding it open is what counts).
+        Assert.Equal(new[] { "prefs.json", "prefs.json.lock" }, Directory.GetFiles(Path.GetDirectoryName(PrefsPath)!).Select(Path.GetFileName).Order());
         Assert.Equal(2, Preferences.Open(PrefsPath, log).GetInt("a"));
         Assert.Equal(2, p.FlushCount);
     }
@@ -125,7 +126,7 @@ public sealed class PreferencesTests : IDisposable
     {
         Directory.CreateDirectory(Path.GetDirectoryName(PrefsPath)!);
         File.WriteAllText(PrefsPath, "first");
-        Preferences.Open(PrefsPath, log);
+        Preferences.Open(PrefsPath, log).Close();
         File.WriteAllText(PrefsPath, "second");
         Preferences.Open(PrefsPath, log);
         var kept = Directory.GetFiles(Path.GetDirectoryName(PrefsPath)!, "prefs.json.bad-*").Select(File.ReadAllText).Order();
@@ -145,33 +146,24 @@ public sealed class PreferencesTests : IDisposable
     }
 }
 
-[CollectionDefinition("Environment", DisableParallelization = true)]
-public sealed class EnvironmentCollection { }
-
-[Collection("Environment")]
-public sealed class PreferencesPathTests : IDisposable
+public sealed class PreferencesPathTests
 {
-    private static readonly string[] Names = { Preferences.EnvironmentVariable, "XDG_DATA_HOME", "HOME" };
-    private readonly Dictionary<string, string?> saved = Names.ToDictionary(n => n, Environment.GetEnvironmentVariable);
-
-    public void Dispose()
+    private sealed class Folders(string? data) : IUserFolders
     {
-        foreach (var (k, v) in saved) Environment.SetEnvironmentVariable(k, v);
+        public string? Config => null;
+        public string? Data => data;
+        public string? State => null;
     }
 
     [Theory]
-    [InlineData("/cli/p.json", "/env/p.json", "/xdg", "/cli/p.json")]
-    [InlineData(null, "/env/p.json", "/xdg", "/env/p.json")]
-    [InlineData("  ", "/env/p.json", "/xdg", "/env/p.json")]
-    [InlineData(null, null, "/xdg", "/xdg/longshot/prefs.json")]
-    [InlineData(null, "", "", "/home/player/.local/share/longshot/prefs.json")]
-    [InlineData(null, null, null, "/home/player/.local/share/longshot/prefs.json")]
-    [InlineData(null, null, "relative/data", "/home/player/.local/share/longshot/prefs.json")] // a relative data folder is ignored
-    public void The_store_path_comes_from_the_option_then_the_variable_then_the_data_folder(string? option, string? env, string? xdg, string expected)
+    [InlineData("/cli/p.json", "/env/p.json", "/data", "/cli/p.json")]
+    [InlineData(null, "/env/p.json", "/data", "/env/p.json")]
+    [InlineData("  ", "/env/p.json", "/data", "/env/p.json")]
+    [InlineData(null, null, "/data", "/data/prefs.json")]
+    [InlineData(null, "", "/data", "/data/prefs.json")]
+    [InlineData(null, null, null, null)] // no data folder: the store stays in memory
+    public void The_store_path_comes_from_the_option_then_the_variable_then_the_data_folder(string? option, string? env, string? data, string? expected)
     {
-        Environment.SetEnvironmentVariable(Preferences.EnvironmentVariable, env);
-        Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
-        Environment.SetEnvironmentVariable("HOME", "/home/player");
-        Assert.Equal(expected, Preferences.ResolvePath(option));
+        Assert.Equal(expected, Preferences.ResolvePath(option, env, new Folders(data)));
     }
 }

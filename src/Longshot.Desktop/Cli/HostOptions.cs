@@ -29,6 +29,8 @@ public sealed record HostOptions
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
+    /// <summary>Ends the run once the first end panel is shown, so the summary names that mission's outcome.</summary>
+    public bool UntilEnd { get; init; }
     public bool ShowHelp { get; init; }
     public bool ShowVersion { get; init; }
 

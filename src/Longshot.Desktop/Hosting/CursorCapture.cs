@@ -1,14 +1,13 @@
 using Longshot.Desktop.Input;
 using Longshot.Engine;
-using Longshot.Game;
 using static Raylib_cs.Raylib;
 
 namespace Longshot.Desktop.Hosting;
 
 /// <summary>
-/// Mouse-look: the first click in a mission scene that lands on no button hides and captures the cursor. Esc
-/// gives it back, and so does anything that puts new buttons on the screen (the pause or end panel), a scene
-/// change or losing the window's focus.
+/// Mouse-look: in a scene that asks for it (<see cref="Scene.CapturesMouse"/>), the first click that lands on no
+/// button hides and captures the cursor. Esc gives it back, and so does anything that puts new buttons on the
+/// screen (the pause or end panel), a scene change or losing the window's focus.
 /// </summary>
 public sealed class CursorCapture
 {
@@ -22,9 +21,6 @@ public sealed class CursorCapture
     /// <summary>The first movement after a capture is a jump to the window centre, not a look.</summary>
     public bool IgnoreNextDelta { get; set; }
 
-    public static bool IsMissionScene(Scene? scene) =>
-        scene is not null && (scene.BuildIndex >= GameBootstrap.FirstMissionScene || scene.Name == "range");
-
     public void Update(Scene? scene, DeviceState devices, bool releaseRequested)
     {
         bool down = devices.MouseButtons[(int)Raylib_cs.MouseButton.Left];
@@ -36,9 +32,9 @@ public sealed class CursorCapture
                 Release();
             return;
         }
-        if (!pressed || !IsMissionScene(scene) || OverControl(scene!, devices)) return;
+        if (!pressed || scene is not { CapturesMouse: true } || OverControl(scene, devices)) return;
         DisableCursor();
-        scene!.Runtime.Log.Info("host: cursor captured for mouse-look");
+        scene.Runtime.Log.Info("host: cursor captured for mouse-look");
         Captured = true;
         IgnoreNextDelta = true;
         capturedIn = scene;

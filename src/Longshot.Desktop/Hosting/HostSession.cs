@@ -1,10 +1,12 @@
 using Longshot.Game.Menus;
 using Longshot.Desktop.Cli;
 using Longshot.Desktop.Input;
+using Longshot.Desktop.Platform;
 using Longshot.Desktop.Scripting;
 using Longshot.Engine;
 using Longshot.Game;
-using Longshot.Game.Mission;
+using Longshot.Game.Contract;
+using Longshot.Game.Progress;
 
 namespace Longshot.Desktop.Hosting;
 
@@ -17,33 +19,45 @@ public sealed class HostSession
     private readonly TextWriter errors;
     private bool shutDown;
 
-    public HostSession(HostOptions options, IReadOnlyList<ScriptCommand>? script, Action<Runtime>? install, TextWriter errors)
+    public HostSession(HostOptions options, IReadOnlyList<ScriptCommand>? script, Action<Runtime>? install, TextWriter errors, StopSignal? stop = null)
     {
         Options = options;
+        Stop = stop ?? new StopSignal();
         this.errors = errors;
+        var folders = new XdgUserFolders();
         var log = new Log(echoToConsole: false);
-        log.OpenFile(options.LogPath ?? Log.DefaultFilePath());
-        var prefs = Preferences.Open(Preferences.ResolvePath(options.PrefsPath), log);
+        if ((options.LogPath ?? Log.DefaultFilePath(folders)) is { } logPath) log.OpenFile(logPath);
+        var prefsPath = Preferences.ResolvePath(options.PrefsPath, Environment.GetEnvironmentVariable(Preferences.EnvironmentVariable), folders);
+        var prefs = prefsPath is null ? Preferences.InMemory(log)
+            : Preferences.Open(prefsPath, log, new StoreOptions { Kinds = UnixFileKinds.Probe, Tell = m => errors.WriteLine($"longshot: {InputText.Escape(m)}") });
         var services = new AppServices
         {
             StoreLinks = options.Headless ? new RecordingStoreLinkOpener() : new DesktopStoreLinkOpener(),
+            Folders = folders,
             AdsDisabled = options.NoAds,
         };
         Runtime = new Runtime(new RuntimeOptions { Seed = options.Seed, Log = log, Preferences = prefs, Services = services });
         Runtime.ScreenWidth = options.Width;
         Runtime.ScreenHeight = options.Height;
         Touch = new EngineTouchSink(Runtime.Touch);
+        EndPanels = new EndPanelWatch(Runtime);
         if (script is not null) Script = new InputScriptRunner(script, Report);
         (install ?? GameBootstrap.Install)(Runtime);
     }
 
     public HostOptions Options { get; }
+
+    /// <summary>Raised by SIGINT, SIGTERM or SIGHUP from the start of the process on.</summary>
+    public StopSignal Stop { get; }
     public Runtime Runtime { get; }
     public DeviceState Devices { get; } = new();
     public InputMapper Mapper { get; } = new();
     public ITouchSink Touch { get; }
     public InputScriptRunner? Script { get; }
-    public bool QuitRequested => Script?.QuitRequested ?? false;
+    public EndPanelWatch EndPanels { get; }
+
+    /// <summary>The script said quit, or --until-end saw its end panel: the loop stops after this frame.</summary>
+    public bool QuitRequested => (Script?.QuitRequested ?? false) || (Options.UntilEnd && EndPanels.Shown > 0);
 
     /// <summary>Loads the start scene; a scene missing from the build gives a message instead.</summary>
     public bool LoadStartScene(out string? problem)
@@ -58,8 +72,8 @@ public sealed class HostSession
         }
         if (!Runtime.Catalog.Contains(start.BuildIndex))
         {
-            var what = start.BuildIndex >= GameBootstrap.FirstMissionScene
-                ? $"mission {start.BuildIndex - GameBootstrap.FirstMissionScene} (scene {start.BuildIndex})"
+            var what = start.BuildIndex >= SceneNumbers.FirstMission
+                ? $"mission {SceneNumbers.MissionOf(start.BuildIndex)} (scene {start.BuildIndex})"
                 : $"scene {start.BuildIndex}";
             var have = Runtime.Catalog.Count == 0 ? "no scenes yet" : "scenes " + string.Join(", ", Runtime.Catalog.Indices);
             problem = $"{what} is not in this build (it has {have})";
@@ -76,33 +90,38 @@ public sealed class HostSession
     {
         // The settings panel may change these at any time.
         var prefs = Runtime.Preferences;
-        Mapper.MouseSensitivity = Math.Clamp(prefs.GetFloat(DesktopSettings.MouseSensitivity, 1f), 0.05f, 20f);
-        Mapper.InvertY = prefs.GetInt(DesktopSettings.InvertY, 0) != 0;
+        Mapper.MouseSensitivity = Math.Clamp(DesktopKeys.MouseSensitivity.Read(prefs, Reader.Host), 0.05f, 20f);
+        Mapper.InvertY = DesktopKeys.InvertY.Read(prefs, Reader.Host) != 0;
         Script?.Update(Runtime, Devices);
         Mapper.Apply(Runtime, Devices, Touch);
         Script?.ApplyTouch(Touch);
         Runtime.Frame(realDelta);
+        EndPanels.AfterFrame();
     }
 
-    /// <summary>The two summary lines every run ends with.</summary>
+    /// <summary>
+    /// The two summary lines every run ends with. The outcome is the last end panel this run showed; with
+    /// --until-end the run stops at the first, so that is the one named.
+    /// </summary>
     public void PrintSummary(TextWriter output)
     {
         output.WriteLine($"scene: {Runtime.Scene?.BuildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "none"}");
-        output.WriteLine($"outcome: {MissionOutcome.Summary}");
+        output.WriteLine($"outcome: {EndPanels.Last ?? "none"}");
         output.Flush();
     }
 
-    /// <summary>Flushes the preference store and the log; safe to call more than once.</summary>
+    /// <summary>Flushes the preference store and the log and lets go of the store's lock; safe to call more than once.</summary>
     public void Shutdown()
     {
         if (shutDown) return;
         shutDown = true;
         Runtime.Shutdown();
+        Runtime.Preferences.Close();
     }
 
     public void Report(string message)
     {
-        errors.WriteLine($"longshot: {message}");
+        errors.WriteLine($"longshot: {InputText.Escape(message)}");
         Runtime.Log.Warn(message);
     }
 }

@@ -1,10 +1,8 @@
-using Longshot.Game.Menus;
 using System.Diagnostics;
 using Longshot.Desktop.Audio;
+using Longshot.Desktop.Cli;
 using Longshot.Desktop.Input;
-using Longshot.Desktop.Rendering;
 using Longshot.Engine;
-using Longshot.Game;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -18,134 +16,111 @@ namespace Longshot.Desktop.Hosting;
 public static class WindowHost
 {
     public const string Title = "Longshot";
-    private const int BenchWarmupFrames = 30;
 
     public static int Run(HostSession session, TextWriter output, TextWriter errors)
     {
         var options = session.Options;
-        var runtime = session.Runtime;
-        bool fixedStep = options.ScreenshotPath is not null || options.BenchRenderMeshes is not null;
-        int? budget = options.FrameBudget ?? (options.BenchRenderMeshes is not null ? 300 : null);
-
-        using var stop = new StopSignal();
-
-        NativeLog.RouteTo(runtime.Log);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        InitWindow(options.Width, options.Height, Title);
-        if (!IsWindowReady())
+        NativeLog.RouteTo(session.Runtime.Log);
+        if (!OpenWindow(options))
         {
             errors.WriteLine("longshot: could not open a window; try --headless");
             session.Shutdown();
             return HostApp.ExitFailure;
         }
-        SetExitKey(KeyboardKey.Null);
-        bool? fullscreenThisRun = options.Fullscreen ? true : null; // --fullscreen does not change the saved setting
 
-        var audio = RaylibAudio.Open(runtime, enabled: !fixedStep);
-        var cache = new GpuCache();
-        var renderer = new SceneRenderer(cache);
-        if (!renderer.ShaderValid) session.Report("the 3D shader did not compile; the view stays empty");
-        var font = new UiFont();
-        var painter = new CanvasPainter(cache, font);
+        DisplayLoss.Watch(() =>
+        {
+            session.Report("lost the connection to the X display; progress was saved");
+            session.Shutdown();
+            session.PrintSummary(output);
+            errors.Flush();
+        });
+        bool backToBack = DrawsBackToBack(options);
+        var bench = new RenderBench(options.BenchRenderMeshes, backToBack);
+        var audio = RaylibAudio.Open(session.Runtime, enabled: !backToBack);
+        var frame = new WindowFrame();
         var cursor = new CursorCapture();
-        int exit = HostApp.ExitOk;
-        var bench = new Stopwatch();
-        long frames = 0;
-        Scene? lastScene = null;
-        int targetFps = -1;
-        long stepTicks = 0, drawTicks = 0;
-        var frameTimes = new FrameTimes();
-
+        int exit;
         try
         {
-            if (!session.LoadStartScene(out var problem))
-            {
-                errors.WriteLine($"longshot: {problem}");
-                return exit = HostApp.ExitFailure;
-            }
-
-            while (!WindowShouldClose() && !stop.Raised && !session.QuitRequested)
-            {
-                int fps = fixedStep ? 0 : Math.Max(0, runtime.Clock.TargetFrameRate);
-                if (fps != targetFps) { SetTargetFPS(fps); targetFps = fps; }
-
-                int w = GetScreenWidth(), h = GetScreenHeight();
-                runtime.ScreenWidth = w;
-                runtime.ScreenHeight = h;
-                RaylibDevices.Read(session.Devices, cursor.Captured, cursor.IgnoreNextDelta);
-                cursor.IgnoreNextDelta = false;
-                float dt = fixedStep || frames == 0 ? HostClock.FixedDelta : GetFrameTime();
-                long t0 = Stopwatch.GetTimestamp();
-                session.Step(dt);
-                stepTicks += Stopwatch.GetTimestamp() - t0;
-                if (session.Mapper.FullscreenRequested)
-                {
-                    runtime.Preferences.SetInt(DesktopSettings.Fullscreen, IsFullscreen() ? 0 : 1);
-                    fullscreenThisRun = null;
-                }
-                if (fullscreenThisRun is bool forced) FollowFullscreen(forced);
-                else if (!fixedStep) FollowFullscreen(runtime.Preferences.GetInt(DesktopSettings.Fullscreen, 0) != 0);
-                cursor.Update(runtime.Scene, session.Devices, session.Mapper.ReleaseCursorRequested);
-
-                if (!ReferenceEquals(runtime.Scene, lastScene))
-                {
-                    // Meshes and textures of the last scene are gone with it.
-                    if (lastScene is not null) cache.Clear();
-                    lastScene = runtime.Scene;
-                }
-
-                BeginDrawing();
-                long t1 = Stopwatch.GetTimestamp();
-                renderer.Draw(runtime.Scene, w, h);
-                drawTicks += Stopwatch.GetTimestamp() - t1;
-                painter.Paint(runtime, w, h);
-                if (runtime.Preferences.GetInt(DesktopSettings.ShowFps, 0) != 0 || options.BenchRenderMeshes is not null) DrawFPS(w - 96, 8);
-                frames++;
-                bool last = budget is int b && frames >= b;
-                if (last && options.ScreenshotPath is not null)
-                {
-                    Rlgl.DrawRenderBatchActive();
-                    if (!Screenshot.Save(options.ScreenshotPath, errors)) exit = HostApp.ExitFailure;
-                }
-                EndDrawing();
-
-                if (frames == 1)
-                {
-                    StartupClock.MarkFirstFrame();
-                    runtime.Log.Info($"host: first frame {StartupClock.FirstFrameMs:0} ms after the process started");
-                }
-                if (frames == BenchWarmupFrames) { bench.Restart(); stepTicks = drawTicks = 0; }
-                if (fixedStep && frames >= BenchWarmupFrames) frameTimes.Mark();
-                if (last) break;
-            }
-
-            if (options.BenchRenderMeshes is int n && frames > BenchWarmupFrames)
-            {
-                double ms = bench.Elapsed.TotalMilliseconds / (frames - BenchWarmupFrames);
-                output.WriteLine($"bench-render: {n} meshes, {1000.0 / ms:0.0} fps ({ms:0.00} ms/frame), {renderer.DrawCalls} draw calls, {renderer.Instances} instances, {frameTimes.Summary()}, game {stepTicks * 1000.0 / Stopwatch.Frequency / (frames - BenchWarmupFrames):0.00} ms + scene submit {drawTicks * 1000.0 / Stopwatch.Frequency / (frames - BenchWarmupFrames):0.00} ms per frame, first frame {StartupClock.FirstFrameMs:0} ms after start");
-            }
+            if (!frame.Renderer.ShaderValid) session.Report("the 3D shader did not compile; the view stays empty");
+            exit = Loop(session, frame, cursor, bench, errors);
+            if (exit == HostApp.ExitOk) bench.Report(output, frame.Renderer);
         }
         finally
         {
-            if (frameTimes.Count > 0) runtime.Log.Info($"host: drawn back to back: {frameTimes.Summary()}");
+            bench.LogFrameTimes(session.Runtime.Log);
             session.Shutdown();
             cursor.Release();
-            font.Dispose();
-            renderer.Dispose();
-            cache.Dispose();
+            frame.Dispose();
             audio.Dispose();
             CloseWindow();
+            DisplayLoss.Stop();
         }
         if (exit == HostApp.ExitOk) session.PrintSummary(output);
         return exit;
     }
 
-    private static bool IsFullscreen() => IsWindowState(ConfigFlags.BorderlessWindowMode);
+    /// <summary>Screenshot runs and benches draw at the fixed step as fast as they can, without sound.</summary>
+    public static bool DrawsBackToBack(HostOptions options) => options.ScreenshotPath is not null || options.BenchRenderMeshes is not null;
 
-    // The "fullscreen" setting is the switch that F11 and the settings panel write; --fullscreen holds it on for
-    // one run. Borderless full screen keeps the screen and framebuffer sizes in step (a true toggle does not).
-    private static void FollowFullscreen(bool wanted)
+    /// <summary>Frames the run draws before it ends by itself, or null for a run that goes on until closed.</summary>
+    public static int? FrameBudget(HostOptions options) =>
+        options.FrameBudget ?? (options.BenchRenderMeshes is not null ? RenderBench.DefaultFrames : null);
+
+    private static bool OpenWindow(HostOptions options)
     {
-        if (wanted != IsFullscreen()) ToggleBorderlessWindowed();
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        InitWindow(options.Width, options.Height, Title);
+        if (!IsWindowReady()) return false;
+        SetExitKey(KeyboardKey.Null);
+        return true;
+    }
+
+    private static int Loop(HostSession session, WindowFrame frame, CursorCapture cursor, RenderBench bench, TextWriter errors)
+    {
+        var options = session.Options;
+        var runtime = session.Runtime;
+        if (!session.LoadStartScene(out var problem))
+        {
+            errors.WriteLine($"longshot: {problem}");
+            return HostApp.ExitUsage;
+        }
+
+        bool backToBack = DrawsBackToBack(options);
+        int? budget = FrameBudget(options);
+        var fullscreen = new FullscreenPolicy(options.Fullscreen, backToBack);
+        int exit = HostApp.ExitOk;
+        int targetFps = -1;
+        for (long frames = 0; !WindowShouldClose() && !session.Stop.Raised && !session.QuitRequested; )
+        {
+            int fps = backToBack ? 0 : Math.Max(0, runtime.Clock.TargetFrameRate);
+            if (fps != targetFps) SetTargetFPS(targetFps = fps);
+
+            int w = GetScreenWidth(), h = GetScreenHeight();
+            runtime.ScreenWidth = w;
+            runtime.ScreenHeight = h;
+            RaylibDevices.Read(session.Devices, cursor.Captured, cursor.IgnoreNextDelta);
+            cursor.IgnoreNextDelta = false;
+            float dt = backToBack || frames == 0 ? HostClock.FixedDelta : GetFrameTime();
+            long t0 = Stopwatch.GetTimestamp();
+            session.Step(dt);
+            bench.AddStep(Stopwatch.GetTimestamp() - t0);
+            fullscreen.Update(session.Mapper.FullscreenRequested, runtime.Preferences);
+            cursor.Update(runtime.Scene, session.Devices, session.Mapper.ReleaseCursorRequested);
+
+            bool last = budget is int b && frames + 1 >= b;
+            if (!frame.Draw(runtime, w, h, bench.Active, bench, last ? options.ScreenshotPath : null, errors)) exit = HostApp.ExitFailure;
+            if (++frames == 1) MarkFirstFrame(runtime.Log);
+            bench.FrameEnded();
+            if (last) break;
+        }
+        return exit;
+    }
+
+    private static void MarkFirstFrame(Log log)
+    {
+        StartupClock.MarkFirstFrame();
+        log.Info($"host: first frame {StartupClock.FirstFrameMs:0} ms after the process started");
     }
 }

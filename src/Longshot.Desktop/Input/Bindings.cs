@@ -1,5 +1,6 @@
 using Longshot.Engine;
 using Raylib_cs;
+using Longshot.Game.Contract;
 
 namespace Longshot.Desktop.Input;
 
@@ -9,10 +10,6 @@ namespace Longshot.Desktop.Input;
 /// </summary>
 public static class Bindings
 {
-    public const string FireButton = "ButtonShoot";
-    public const string BreathButton = "HoldBreathButton";
-    public const string AimPad = "TouchpadGun";
-
     /// <summary>Aim-pad units per pixel of captured mouse movement at sensitivity 1 (as a drag on the pad at 1280×720).</summary>
     public const float MouseAimPerPixel = 1f / 200f;
 
@@ -25,17 +22,17 @@ public static class Bindings
     public static readonly Binding[] Table =
     [
         // fire
-        new(InputSource.Of(MouseButton.Left), TargetKind.TouchButton, FireButton),
-        new(InputSource.Of(Key.F), TargetKind.TouchButton, FireButton),
-        new(InputSource.Of(GamepadAxis.RightTrigger), TargetKind.TouchButton, FireButton),
+        new(InputSource.Of(MouseButton.Left), TargetKind.TouchButton, ControlNames.ShootButton),
+        new(InputSource.Of(Key.F), TargetKind.TouchButton, ControlNames.ShootButton),
+        new(InputSource.Of(GamepadAxis.RightTrigger), TargetKind.TouchButton, ControlNames.ShootButton),
         // zoom
         new(InputSource.MouseWheel, TargetKind.ZoomStep, Scale: ZoomPerWheelStep),
         new(InputSource.Of(MouseButton.Right), TargetKind.ZoomToggle),
         new(InputSource.Of(GamepadAxis.LeftTrigger), TargetKind.ZoomAnalog),
         // hold breath (Shift also reaches the game as itself: it sprints while moving)
-        new(InputSource.Of(Key.LeftShift), TargetKind.TouchButton, BreathButton),
-        new(InputSource.Of(Key.RightShift), TargetKind.TouchButton, BreathButton),
-        new(InputSource.Of(GamepadButton.RightFaceDown), TargetKind.TouchButton, BreathButton),
+        new(InputSource.Of(Key.LeftShift), TargetKind.TouchButton, ControlNames.BreathButton),
+        new(InputSource.Of(Key.RightShift), TargetKind.TouchButton, ControlNames.BreathButton),
+        new(InputSource.Of(GamepadButton.RightFaceDown), TargetKind.TouchButton, ControlNames.BreathButton),
         new(InputSource.Of(GamepadButton.RightFaceDown), TargetKind.Key, nameof(Key.Space)),
         // reload, next rifle
         new(InputSource.Of(GamepadButton.RightFaceLeft), TargetKind.Key, nameof(Key.R)),
@@ -46,20 +43,20 @@ public static class Bindings
         new(InputSource.Of(GamepadButton.LeftFaceLeft), TargetKind.Key, nameof(Key.C)),
         new(InputSource.Of(GamepadButton.LeftFaceRight), TargetKind.Key, nameof(Key.V)),
         // body
-        new(InputSource.Of(Key.W), TargetKind.Axis, "Vertical", 1f),
-        new(InputSource.Of(Key.S), TargetKind.Axis, "Vertical", -1f),
-        new(InputSource.Of(Key.D), TargetKind.Axis, "Horizontal", 1f),
-        new(InputSource.Of(Key.A), TargetKind.Axis, "Horizontal", -1f),
-        new(InputSource.Of(Key.Up), TargetKind.Axis, "Vertical", 1f),
-        new(InputSource.Of(Key.Down), TargetKind.Axis, "Vertical", -1f),
-        new(InputSource.Of(Key.Right), TargetKind.Axis, "Horizontal", 1f),
-        new(InputSource.Of(Key.Left), TargetKind.Axis, "Horizontal", -1f),
-        new(InputSource.Of(GamepadAxis.LeftX, 1f), TargetKind.Axis, "Horizontal", 1f),
-        new(InputSource.Of(GamepadAxis.LeftX, -1f), TargetKind.Axis, "Horizontal", -1f),
-        new(InputSource.Of(GamepadAxis.LeftY, -1f), TargetKind.Axis, "Vertical", 1f),
-        new(InputSource.Of(GamepadAxis.LeftY, 1f), TargetKind.Axis, "Vertical", -1f),
-        new(InputSource.Of(Key.Space), TargetKind.Button, "Jump"),
-        new(InputSource.Of(GamepadButton.RightFaceRight), TargetKind.Button, "Jump"),
+        new(InputSource.Of(Key.W), TargetKind.Axis, ControlNames.VerticalAxis, 1f),
+        new(InputSource.Of(Key.S), TargetKind.Axis, ControlNames.VerticalAxis, -1f),
+        new(InputSource.Of(Key.D), TargetKind.Axis, ControlNames.HorizontalAxis, 1f),
+        new(InputSource.Of(Key.A), TargetKind.Axis, ControlNames.HorizontalAxis, -1f),
+        new(InputSource.Of(Key.Up), TargetKind.Axis, ControlNames.VerticalAxis, 1f),
+        new(InputSource.Of(Key.Down), TargetKind.Axis, ControlNames.VerticalAxis, -1f),
+        new(InputSource.Of(Key.Right), TargetKind.Axis, ControlNames.HorizontalAxis, 1f),
+        new(InputSource.Of(Key.Left), TargetKind.Axis, ControlNames.HorizontalAxis, -1f),
+        new(InputSource.Of(GamepadAxis.LeftX, 1f), TargetKind.Axis, ControlNames.HorizontalAxis, 1f),
+        new(InputSource.Of(GamepadAxis.LeftX, -1f), TargetKind.Axis, ControlNames.HorizontalAxis, -1f),
+        new(InputSource.Of(GamepadAxis.LeftY, -1f), TargetKind.Axis, ControlNames.VerticalAxis, 1f),
+        new(InputSource.Of(GamepadAxis.LeftY, 1f), TargetKind.Axis, ControlNames.VerticalAxis, -1f),
+        new(InputSource.Of(Key.Space), TargetKind.Button, ControlNames.JumpButton),
+        new(InputSource.Of(GamepadButton.RightFaceRight), TargetKind.Button, ControlNames.JumpButton),
         // aim with the right stick (stick down is positive on the pad axis, look up is positive on the aim pad)
         new(InputSource.Of(GamepadAxis.RightX, 1f), TargetKind.AimX, Scale: StickAimPerFrame),
         new(InputSource.Of(GamepadAxis.RightX, -1f), TargetKind.AimX, Scale: -StickAimPerFrame),

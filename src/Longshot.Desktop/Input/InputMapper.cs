@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 using Raylib_cs;
+using Longshot.Game.Contract;
 
 namespace Longshot.Desktop.Input;
 
@@ -10,7 +11,7 @@ namespace Longshot.Desktop.Input;
 /// </summary>
 public sealed class InputMapper
 {
-    private static readonly string[] AxisNames = ["Horizontal", "Vertical"];
+    private static readonly string[] AxisNames = [ControlNames.HorizontalAxis, ControlNames.VerticalAxis];
     private readonly bool[] wasActive = new bool[Bindings.Table.Length];
     private readonly bool[] keys = new bool[DeviceState.KeyCount];
     private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
@@ -95,7 +96,7 @@ public sealed class InputMapper
             aimX += look.X * Bindings.MouseAimPerPixel;
             aimY += (InvertY ? look.Y : -look.Y) * Bindings.MouseAimPerPixel;
         }
-        if (aimX != 0f || aimY != 0f) touch.AddPadInput(Bindings.AimPad, aimX, aimY);
+        if (aimX != 0f || aimY != 0f) touch.AddPadInput(ControlNames.AimPad, aimX, aimY);
 
         input.PointerPosition = d.Pointer;
         input.PointerDelta = d.PointerDelta;

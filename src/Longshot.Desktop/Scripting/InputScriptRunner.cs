@@ -1,6 +1,8 @@
 using System.Numerics;
 using Longshot.Desktop.Input;
 using Longshot.Engine;
+using Longshot.Game.Autopilot;
+using Longshot.Game.Contract;
 
 namespace Longshot.Desktop.Scripting;
 
@@ -23,7 +25,7 @@ public sealed class InputScriptRunner
     private readonly List<string> touchPresses = new();
     private readonly Action<string> report;
     private int next;
-    private AimController? aim;
+    private ScriptedAim? aim;
     private Vector2 aimInput;
     private Button? clicking;
     private double clickWaitStart = -1;
@@ -54,7 +56,7 @@ public sealed class InputScriptRunner
             aimInput = aim.Step(scene, now);
             if (aim.Done)
             {
-                if (aim.TimedOut) report($"aim: the view did not settle on the target within {AimController.Timeout:0} s");
+                if (aim.TimedOut) report($"aim: the view did not settle on the target within {ScriptedAim.Timeout:0} s");
                 if (aim.TargetMissing) report("aim: no target or no camera in the scene");
                 aim = null;
             }
@@ -81,13 +83,13 @@ public sealed class InputScriptRunner
     public void ApplyTouch(ITouchSink touch)
     {
         foreach (var name in touchPresses) touch.PressButton(name);
-        if (aimInput != Vector2.Zero) touch.AddPadInput(Bindings.AimPad, aimInput.X, aimInput.Y);
+        if (aimInput != Vector2.Zero) touch.AddPadInput(ControlNames.AimPad, aimInput.X, aimInput.Y);
     }
 
     private bool Collides(ScriptCommand c) => c switch
     {
-        FireCommand => touchPresses.Contains(Bindings.FireButton),
-        BreathCommand => touchPresses.Contains(Bindings.BreathButton),
+        FireCommand => touchPresses.Contains(ControlNames.ShootButton),
+        BreathCommand => touchPresses.Contains(ControlNames.BreathButton),
         KeyCommand k => taps.Contains(k.Key) || lastTaps.Contains(k.Key), // a key needs a frame up between taps
         _ => false,
     };
@@ -98,15 +100,15 @@ public sealed class InputScriptRunner
         {
             case KeyCommand k: taps.Add(k.Key); break;
             case HoldCommand h: holds.Add((h.Key, now + h.Seconds)); break;
-            case FireCommand: touchPresses.Add(Bindings.FireButton); break;
-            case BreathCommand: touchPresses.Add(Bindings.BreathButton); break;
+            case FireCommand: touchPresses.Add(ControlNames.ShootButton); break;
+            case BreathCommand: touchPresses.Add(ControlNames.BreathButton); break;
             case ZoomCommand z:
                 var slider = runtime.Scene?.FindComponent<Slider>();
                 if (slider is null) report($"line {z.Line}: zoom: there is no slider in the scene");
                 else slider.Value = z.Value;
                 break;
             case AimCommand a:
-                aim = new AimController(a.Path, now);
+                aim = new ScriptedAim(a.Path, now);
                 aimInput = aim.Step(runtime.Scene, now);
                 break;
             case QuitCommand: QuitRequested = true; break;

@@ -44,7 +44,7 @@ public sealed class AudioSource : Component
         set { if (float.IsFinite(value)) pitch = Math.Clamp(value, 0f, 3f); }
     }
 
-    /// <summary>The main clip starts over at its end, sample for sample.</summary>
+    /// <summary>Whether the main clip starts over when it ends.</summary>
     public bool Loop { get; set; }
 
     /// <summary>Silences the voices while they keep running.</summary>
@@ -59,10 +59,10 @@ public sealed class AudioSource : Component
     /// <summary>0 = flat (interface sounds), 1 = positioned in the world.</summary>
     public float SpatialBlend { get; set; } = 1f;
 
-    /// <summary>Full level up to this distance from the listener (metres).</summary>
+    /// <summary>Distance in metres within which a positioned source sounds at full volume.</summary>
     public float MinDistance { get; set; } = 5f;
 
-    /// <summary>Silent beyond this distance (metres).</summary>
+    /// <summary>Distance in metres beyond which a positioned source is silent.</summary>
     public float MaxDistance { get; set; } = 500f;
 
     /// <summary>The main clip or a one-shot is sounding (paused voices do not count; voices held by the game's pause do).</summary>
@@ -95,7 +95,7 @@ public sealed class AudioSource : Component
         oneShots.Add(Start(clip, float.IsFinite(volumeScale) ? Math.Max(0f, volumeScale) : 1f, oneShot: true, Backend));
     }
 
-    /// <summary>Holds the main clip and every one-shot until <see cref="UnPause"/>.</summary>
+    /// <summary>Pauses every voice of the source; they keep their place.</summary>
     public void Pause()
     {
         var backend = Backend;
@@ -104,7 +104,7 @@ public sealed class AudioSource : Component
             if (!v.Paused) { v.Paused = true; if (!held) backend.VoicePaused(v.Id); }
     }
 
-    /// <summary>Lets paused voices go on from where they were.</summary>
+    /// <summary>Resumes the paused voices from where they were.</summary>
     public void UnPause()
     {
         var backend = Backend;

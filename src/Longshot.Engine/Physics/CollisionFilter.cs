@@ -36,7 +36,7 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
         var cb = b.Collider;
         var ba = ca.Body;
         var bb = cb.Body;
-        if (ba is not null && bb is not null && ba.J.MotionType != MotionType.Dynamic && bb.J.MotionType != MotionType.Dynamic) return false;
+        if (ba is not null && bb is not null && ba.JitterBody.MotionType != MotionType.Dynamic && bb.JitterBody.MotionType != MotionType.Dynamic) return false;
         if (ca.IsTrigger || cb.IsTrigger) return false;
         if (ba is null || bb is null) return true;
         if (ba.Parked || bb.Parked) return false; // animated hit boxes make no contacts

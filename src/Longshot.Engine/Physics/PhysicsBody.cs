@@ -8,9 +8,10 @@ namespace Longshot.Engine;
 /// kinematic once it has moved). The Jitter body's origin sits at the centre of mass so gravity and joints act
 /// where they should; <see cref="ComOffset"/> leads back to the owner's transform.
 /// </summary>
-internal sealed class PhysicsBody(JBody j, RigidBody? rigid, Collider? single)
+internal sealed class PhysicsBody(JBody jitterBody, RigidBody? rigid, Collider? single)
 {
-    public readonly JBody J = j;
+    /// <summary>The Jitter body this stands for.</summary>
+    public readonly JBody JitterBody = jitterBody;
     public readonly RigidBody? Rigid = rigid;
     public readonly Collider? Single = single;
     public readonly List<Collider> Colliders = new();

@@ -4,14 +4,6 @@ using Jitter2.LinearMath;
 
 namespace Longshot.Engine;
 
-public enum ForceMode
-{
-    Force,
-    Acceleration,
-    Impulse,
-    VelocityChange,
-}
-
 /// <summary>
 /// Simulated body; its colliders (on this object and its children without bodies of their own) move with it.
 /// Kinematic bodies follow their transform; dynamic ones write their pose back to it after every step.
@@ -36,6 +28,10 @@ public sealed class RigidBody : Component
     internal Vector3 PendingForce;
     internal Vector3 PendingTorque;
 
+    /// <summary>
+    /// A kinematic body is moved by its transform (scripts, animation) and pushes dynamic bodies without being
+    /// pushed; switching back to dynamic gives it the velocity it had.
+    /// </summary>
     public bool IsKinematic
     {
         get => isKinematic;
@@ -62,18 +58,21 @@ public sealed class RigidBody : Component
         set { if (float.IsFinite(value)) drag = MathF.Max(0f, value); }
     }
 
+    /// <summary>Angular drag per second (0 = none).</summary>
     public float AngularDrag
     {
         get => angularDrag;
         set { if (float.IsFinite(value)) angularDrag = MathF.Max(0f, value); }
     }
 
+    /// <summary>Whether gravity pulls the body.</summary>
     public bool UseGravity
     {
         get => useGravity;
-        set { useGravity = value; if (Body is not null) Body.J.AffectedByGravity = value; }
+        set { useGravity = value; if (Body is not null) Body.JitterBody.AffectedByGravity = value; }
     }
 
+    /// <summary>Keeps the body from turning (a falling crate stays upright); only forces move it.</summary>
     public bool FreezeRotation
     {
         get => freezeRotation;
@@ -81,7 +80,7 @@ public sealed class RigidBody : Component
         {
             freezeRotation = value;
             if (Body is null) return;
-            Body.J.AllowedMotion = value ? MotionAxes.Linear : MotionAxes.All;
+            Body.JitterBody.AllowedMotion = value ? MotionAxes.Linear : MotionAxes.All;
             if (value) angularVelocity = Vector3.Zero;
         }
     }
@@ -100,30 +99,30 @@ public sealed class RigidBody : Component
     public bool Continuous
     {
         get => continuous;
-        set { continuous = value; if (Body is not null) Body.J.EnableCcd = value; }
+        set { continuous = value; if (Body is not null) Body.JitterBody.EnableCcd = value; }
     }
 
     /// <summary>World velocity. A kinematic body keeps the value and starts with it when it turns dynamic.</summary>
     public Vector3 Velocity
     {
-        get => Body is not null && !isKinematic ? (Vector3)Body.J.Velocity : velocity;
+        get => Body is not null && !isKinematic ? (Vector3)Body.JitterBody.Velocity : velocity;
         set
         {
             if (!Rotation.IsFinite(value)) return;
             velocity = value;
-            if (Body is not null && !isKinematic) { Body.J.Velocity = value; Scene.Physics.RequestStep(); }
+            if (Body is not null && !isKinematic) { Body.JitterBody.Velocity = value; Scene.Physics.RequestStep(); }
         }
     }
 
     /// <summary>World angular velocity in radians per second.</summary>
     public Vector3 AngularVelocity
     {
-        get => Body is not null && !isKinematic ? (Vector3)Body.J.AngularVelocity : angularVelocity;
+        get => Body is not null && !isKinematic ? (Vector3)Body.JitterBody.AngularVelocity : angularVelocity;
         set
         {
             if (!Rotation.IsFinite(value)) return;
             angularVelocity = value;
-            if (Body is not null && !isKinematic) { Body.J.AngularVelocity = value; Scene.Physics.RequestStep(); }
+            if (Body is not null && !isKinematic) { Body.JitterBody.AngularVelocity = value; Scene.Physics.RequestStep(); }
         }
     }
 
@@ -133,12 +132,15 @@ public sealed class RigidBody : Component
         get
         {
             if (Body is null) return Transform.Position;
-            if (!Body.Parked) return Body.J.Position;
+            if (!Body.Parked) return Body.JitterBody.Position;
             Body.TargetPose(out var centre, out _);
             return centre;
         }
     }
 
+    /// <summary>
+    /// Adds a force through the centre of mass (see <see cref="ForceMode"/>); kinematic bodies ignore it.
+    /// </summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (!Rotation.IsFinite(force) || isKinematic) return;
@@ -151,6 +153,7 @@ public sealed class RigidBody : Component
         }
     }
 
+    /// <summary>Adds a force at a world point: the force through the centre of mass and the torque about it.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
     {
         if (!Rotation.IsFinite(force) || !Rotation.IsFinite(position) || isKinematic) return;
@@ -158,6 +161,9 @@ public sealed class RigidBody : Component
         AddTorque(Vector3.Cross(position - WorldCenterOfMass, force), mode);
     }
 
+    /// <summary>
+    /// Adds a torque in world axes (see <see cref="ForceMode"/>); kinematic bodies and frozen rotation ignore it.
+    /// </summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
         if (!Rotation.IsFinite(torque) || isKinematic || freezeRotation) return;
@@ -186,14 +192,17 @@ public sealed class RigidBody : Component
         AddForce(dir * (force * scale), mode);
     }
 
+    /// <summary>Wakes the body so the next step moves it.</summary>
     public void WakeUp() => Wake();
 
+    /// <summary>Puts the body to sleep until something touches or moves it.</summary>
     public void Sleep()
     {
-        if (Body is not null && !isKinematic) Body.J.SetActivationState(false);
+        if (Body is not null && !isKinematic) Body.JitterBody.SetActivationState(false);
     }
 
-    public bool IsSleeping => Body is not null && !isKinematic && !Body.J.IsActive;
+    /// <summary>Whether the dynamic body is asleep.</summary>
+    public bool IsSleeping => Body is not null && !isKinematic && !Body.JitterBody.IsActive;
 
     /// <summary>The velocities kept while kinematic (handed to the body when it turns dynamic).</summary>
     internal Vector3 StoredVelocity => velocity;
@@ -206,13 +215,13 @@ public sealed class RigidBody : Component
     internal void CaptureVelocity()
     {
         if (Body is null || isKinematic) return;
-        velocity = Body.J.Velocity;
-        angularVelocity = Body.J.AngularVelocity;
+        velocity = Body.JitterBody.Velocity;
+        angularVelocity = Body.JitterBody.AngularVelocity;
     }
 
     private void Wake()
     {
-        if (Body is not null && !isKinematic) Body.J.SetActivationState(true);
+        if (Body is not null && !isKinematic) Body.JitterBody.SetActivationState(true);
         RequestStep();
     }
 
@@ -224,9 +233,9 @@ public sealed class RigidBody : Component
     private Vector3 ApplyInertia(Vector3 v, bool inverse)
     {
         if (Body is null) return inverse ? v / EffectiveMass : v * EffectiveMass;
-        var q = (Quaternion)Body.J.Orientation;
+        var q = (Quaternion)Body.JitterBody.Orientation;
         var local = Vector3.Transform(v, Quaternion.Inverse(q));
-        var inv = (JMatrix)Body.J.InverseInertia;
+        var inv = (JMatrix)Body.JitterBody.InverseInertia;
         JVector jl = local;
         JVector r;
         if (inverse) r = JVector.Transform(jl, inv);

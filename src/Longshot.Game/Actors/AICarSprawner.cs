@@ -1,4 +1,5 @@
 using Longshot.Engine;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Actors;
 
@@ -18,7 +19,7 @@ public sealed class AICarSprawner : ScriptComponent
     {
         timer -= Clock.FrameTime;
         if (timer > 0f) return;
-        if (Scene.CountWithTag("AICar") < MaxCars) SprawnCar();
+        if (Scene.CountWithTag(Tags.AICar) < MaxCars) SprawnCar();
         timer = SpawnInterval;
     }
 

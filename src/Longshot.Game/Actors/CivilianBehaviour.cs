@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Messaging;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Actors;
 
@@ -34,7 +35,7 @@ public abstract class CivilianBehaviour : ScriptComponent
         Clips = GetComponent<ClipPlayer>() ?? GetComponentInChildren<ClipPlayer>();
         controller = GetComponent<CharacterController>();
         NotificationCenter.DefaultCenter.AddObserver(this, BusMessages.OnBulletFire);
-        if (WearsRandomTexture && SceneObject.CompareTag("people")) PickTexture();
+        if (WearsRandomTexture && SceneObject.CompareTag(Tags.People)) PickTexture();
     }
 
     /// <summary>The outfit lives on the material of the character's second child; one of <see cref="matArray"/> replaces its texture.</summary>

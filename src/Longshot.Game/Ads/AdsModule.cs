@@ -7,14 +7,12 @@ public static class AdsModule
 {
     private static bool settingsRead;
 
-    public static void Register() => GameBootstrap.AddInstaller(Install);
-
-    private static void Install(Runtime runtime)
+    public static void Install(Runtime runtime)
     {
         if (!settingsRead)
         {
             settingsRead = true;
-            AdIdentifiers.Current = AdSettings.Load(AdSettings.DefaultPath(), runtime.Log);
+            AdIdentifiers.Current = AdSettings.Load(AdSettings.PathIn(runtime.Services.Folders), runtime.Log);
         }
         HouseAds.Install(runtime);
     }

@@ -1,4 +1,5 @@
 using Longshot.Engine;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Autopilot;
 
@@ -67,7 +68,7 @@ public sealed class Autopilot
             if (IsMission(s)) mission.Enter(s);
         }
         if (CloseAd(s)) return;
-        if (s.BuildIndex == GameBootstrap.MenuScene) menu.Frame(runtime, pointer);
+        if (s.BuildIndex == SceneNumbers.Menu) menu.Frame(runtime, pointer);
         else if (IsMission(s)) mission.Frame(runtime, pointer);
     }
 
@@ -106,5 +107,5 @@ public sealed class Autopilot
     }
 
     private static bool IsMission(Scene s) =>
-        s.BuildIndex >= GameBootstrap.FirstMissionScene && s.BuildIndex < GameBootstrap.FirstMissionScene + GameBootstrap.MissionCount;
+        SceneNumbers.IsMission(s.BuildIndex);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Ballistics;
 using Longshot.Game.Autopilot.Tactics;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Autopilot;
 
@@ -14,10 +15,6 @@ namespace Longshot.Game.Autopilot;
 /// </summary>
 internal sealed class MissionPilot
 {
-    public const string AimPad = "TouchpadGun";
-    public const string ShootButton = "ButtonShoot";
-    public const string BreathButton = "HoldBreathButton";
-
     /// <summary>Bullet speed a player reckons with for the lead (the rifles fly at 790–900 m/s).</summary>
     public const float ReckonedBulletSpeed = 820f;
 
@@ -40,8 +37,7 @@ internal sealed class MissionPilot
     private MissionTactics tactics = new();
     private readonly List<RaycastHit> hits = new();
     private readonly TargetWatch watch = new();
-    private AimAxis yaw;
-    private AimAxis pitch;
+    private readonly ClosedLoopAim aim = new();
     private Scene? scene;
     private Transform? camera;
     private Camera? cameraLens;
@@ -54,9 +50,6 @@ internal sealed class MissionPilot
     private double endSeenAt = double.NaN;
     private int steadyFrames;
     private double scopedSince = double.NaN;
-    private Vector2 wantedRate;
-    private Vector2 lastWanted;
-    private bool wantedPrimed;
     private bool reloadDue;
     private Vector3 wind;
 
@@ -76,25 +69,22 @@ internal sealed class MissionPilot
     public void Enter(Scene s)
     {
         scene = s;
-        tactics = TacticsCatalog.For(s.BuildIndex - GameBootstrap.FirstMissionScene);
+        tactics = TacticsCatalog.For(SceneNumbers.MissionOf(s.BuildIndex));
         tactics.Enter(s);
-        camera = s.Find("FPSCamera")?.Transform;
+        camera = PlayerView.FindCamera(s)?.Transform;
         cameraLens = camera?.SceneObject.GetComponent<Camera>();
         zoom = s.FindComponent<Slider>();
-        breathGauge = s.Find(BreathButton)?.GetComponent<Image>();
+        breathGauge = s.Find(ControlNames.BreathButton)?.GetComponent<Image>();
         endPanel = s.FindByName("GameCompletePanel", activeOnly: false);
         // The wind the scope's readout shows (an acceleration every bullet picks up).
         wind = s.FindComponent<Qv_Environment>()?.WindSpeed ?? Vector3.Zero;
-        yaw.Reset(15f);
-        pitch.Reset(15f);
+        aim.Reset();
         watch.Follow(null, 0f);
-        wantedRate = Vector2.Zero;
         nextRefresh = 0f;
         lastShot = double.NegativeInfinity;
         endSeenAt = double.NaN;
         steadyFrames = 0;
         scopedSince = double.NaN;
-        wantedPrimed = false;
         reloadDue = false;
         ShotsFired = 0;
     }
@@ -124,18 +114,8 @@ internal sealed class MissionPilot
         // Lead the walk by the bullet's flight (and the frame the pull takes), and hold off the wind's drift.
         var lead = point + watch.Velocity * (flight + 2f * clock.FrameTime) - 0.5f * wind * flight * flight;
         var dir = lead - eye;
-        var wanted = new Vector2(Angles.Yaw(dir), Angles.Pitch(dir));
-
-        // The target's angular motion: the hand keeps up with it, and the view trails the aim by its glide.
-        if (wantedPrimed) wantedRate += (new Vector2(Angles.Delta(lastWanted.X, wanted.X), wanted.Y - lastWanted.Y) - wantedRate) * 0.3f;
-        lastWanted = wanted;
-        wantedPrimed = true;
-        float glide = 1f / AimAxis.GlideShare - 1f;
-        var steer = wanted + wantedRate * glide;
-
-        float ux = yaw.Steer(Angles.Yaw(view), steer.X, wantedRate.X, clock.TimeScale);
-        float uy = pitch.Steer(Angles.Pitch(view), steer.Y, wantedRate.Y, clock.TimeScale);
-        rt.Touch.AddPadInput(AimPad, ux, uy);
+        var pad = aim.Steer(view, dir, clock.TimeScale);
+        rt.Touch.AddPadInput(ControlNames.AimPad, pad.X, pad.Y);
 
         float error = Angles.Between(view, dir);
         SetZoom(rt, pointer, error < ZoomInError ? ScopeZoom : 0f);
@@ -153,7 +133,7 @@ internal sealed class MissionPilot
         steadyFrames = error < tolerance ? steadyFrames + 1 : 0;
         if (!HoldFire && settled && steadyFrames >= 3 && clock.GameTime - lastShot >= ShotInterval && LineIsClear(eye, dir, distance))
         {
-            rt.Touch.PressButton(ShootButton);
+            rt.Touch.PressButton(ControlNames.ShootButton);
             lastShot = clock.GameTime;
             ShotsFired++;
             steadyFrames = 0;
@@ -217,7 +197,7 @@ internal sealed class MissionPilot
         float fill = breathGauge.FillAmount;
         bool holding = fill < lastGauge - 1e-5f;
         lastGauge = fill;
-        if (onTarget && !holding && fill >= BreathWorthHolding) rt.Touch.PressButton(BreathButton);
+        if (onTarget && !holding && fill >= BreathWorthHolding) rt.Touch.PressButton(ControlNames.BreathButton);
     }
 
     /// <summary>Nothing but the target on the line of fire (a passer-by, a car or a wall waits the shot out).</summary>
@@ -233,7 +213,7 @@ internal sealed class MissionPilot
         {
             var h = hits[i];
             var t = h.Collider.Transform;
-            if (t.Root.SceneObject.CompareTag("Player")) continue;
+            if (t.Root.SceneObject.CompareTag(Tags.Player)) continue;
             if (t == target || t.IsChildOf(target)) nearestTarget = MathF.Min(nearestTarget, h.Distance);
             else nearestOther = MathF.Min(nearestOther, h.Distance);
         }

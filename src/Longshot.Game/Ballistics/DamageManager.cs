@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Messaging;
 using Longshot.Game.Mission;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Ballistics;
 
@@ -100,7 +101,7 @@ public sealed class DamageManager : ScriptComponent
             return;
         }
 
-        var controller = Scene.FindWithTag("GameController")?.GetComponent<GameController>();
+        var controller = Scene.FindWithTag(Tags.GameController)?.GetComponent<GameController>();
         if (controller is not null) controller.criminalsKilled++;
 
         for (int i = 0; i < VictimScripts.Targets.Length; i++)

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
+using Longshot.Game.Progress;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Ballistics;
 
@@ -25,8 +27,8 @@ public sealed class Qv_Bullet : ScriptComponent
     public float RunningRaylength = 40f;
     public float FirstRaylength = 20f;
     public float DetectorLength = 2000f;
-    public string[] IgnoreTag = { "Player" };
-    public string[] DestroyerTag = { "scene" };
+    public string[] IgnoreTag = { Tags.Player };
+    public string[] DestroyerTag = { Tags.Scene };
     public Vector3 WindSpeed;
     public ObjectTemplate? lineRenderer;
     public float HitDistance;
@@ -73,7 +75,7 @@ public sealed class Qv_Bullet : ScriptComponent
 
     private void SetUp()
     {
-        if (Preferences.GetInt("fx", 1) == 0)
+        if (ProgressKeys.Fx.Read(Preferences, Reader.Bullet) == 0)
         {
             var sound = GetComponent<AudioSource>();
             if (sound is not null)
@@ -333,24 +335,8 @@ public sealed class Qv_Bullet : ScriptComponent
         TrajectoryProbe.Walk(this, initialPosition, initialVelocity, gravity, WindSpeed, steps, dt);
     }
 
-    /// <summary>The same walk with one scene ray cast per unit step (the reference the fast walk must match).</summary>
-    public void PredictionTrajectoryNaive()
-    {
-        if (!PredictionParameters(out var gravity, out int steps, out float dt)) return;
-        var p = initialPosition;
-        var v = initialVelocity;
-        for (int i = 1; i <= steps; i++)
-        {
-            var next = TrajectoryProbe.NextPosition(p, v, gravity, dt);
-            var nextVelocity = TrajectoryProbe.NextVelocity(v, gravity, WindSpeed, dt);
-            bool stop = RayPrediction(p, next);
-            p = next;
-            v = nextVelocity;
-            if (stop) return;
-        }
-    }
-
-    private bool PredictionParameters(out Vector3 gravity, out int steps, out float dt)
+    /// <summary>The prediction walk's gravity, unit-step count and step time; false when there is nothing to walk.</summary>
+    internal bool PredictionParameters(out Vector3 gravity, out int steps, out float dt)
     {
         gravity = rigidBodyComp is not null && rigidBodyComp.UseGravity ? Scene.Physics.Gravity : Vector3.Zero;
         steps = float.IsFinite(DetectorLength) ? (int)Math.Clamp(DetectorLength, 0f, 1_000_000f) : 0;

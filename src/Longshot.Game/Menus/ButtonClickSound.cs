@@ -1,4 +1,5 @@
 using Longshot.Engine;
+using Longshot.Game.Progress;
 
 namespace Longshot.Game.Menus;
 
@@ -27,6 +28,6 @@ public sealed class ButtonClickSound : ScriptComponent
 
     private void Play(Button _)
     {
-        if (Preferences.GetInt("fx", 1) == 1 && !IsGone(source)) source!.PlayOneShot(click);
+        if (ProgressKeys.Fx.Read(Preferences, Reader.MenuClicks) == 1 && !IsGone(source)) source!.PlayOneShot(click);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Longshot.Engine;
+using Longshot.Game.Progress;
 
 namespace Longshot.Game.Menus;
 
@@ -31,10 +32,10 @@ public sealed class DesktopSettingsPanel : ScriptComponent
         if (sensitivitySlider is not null) sensitivitySlider.ValueChanged -= OnSliderMoved;
     }
 
-    public void toggleFullscreen() => Flip(DesktopSettings.Fullscreen);
-    public void toggleInvertY() => Flip(DesktopSettings.InvertY);
-    public void toggleBulletCamera() => Flip(DesktopSettings.BulletCamera);
-    public void toggleShowFps() => Flip(DesktopSettings.ShowFps);
+    public void toggleFullscreen() => Flip(DesktopKeys.Fullscreen);
+    public void toggleInvertY() => Flip(DesktopKeys.InvertY);
+    public void toggleBulletCamera() => Flip(DesktopKeys.BulletCamera);
+    public void toggleShowFps() => Flip(DesktopKeys.ShowFps);
 
     public void sensitivityUp() => Nudge(+DesktopSettings.SensitivityStep);
     public void sensitivityDown() => Nudge(-DesktopSettings.SensitivityStep);
@@ -53,7 +54,7 @@ public sealed class DesktopSettingsPanel : ScriptComponent
         if (sensitivityText is not null) sensitivityText.Text = s.ToString("0.0", CultureInfo.InvariantCulture);
     }
 
-    private void Flip(string key)
+    private void Flip(IntKey key)
     {
         DesktopSettings.Toggle(Preferences, key);
         Refresh();

@@ -1,4 +1,5 @@
 using Longshot.Engine;
+using Longshot.Game.Progress;
 
 namespace Longshot.Game.Menus;
 
@@ -11,8 +12,8 @@ public sealed class GameManager : ScriptComponent
 
     public void Init()
     {
-        int n = MenuMath.SaturatingAdd(Math.Max(0, Preferences.GetInt("gameOpenCounter", 0)), 1);
-        Preferences.SetInt("gameOpenCounter", n);
+        int n = MenuMath.SaturatingAdd(Math.Max(0, ProgressKeys.GameOpenCounter.Read(Preferences, Reader.LaunchCounter)), 1);
+        ProgressKeys.GameOpenCounter.Write(Preferences, n);
         rateGame?.Initialize(n);
     }
 }

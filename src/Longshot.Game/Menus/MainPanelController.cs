@@ -1,4 +1,5 @@
 using Longshot.Engine;
+using Longshot.Game.Progress;
 
 namespace Longshot.Game.Menus;
 
@@ -8,7 +9,7 @@ public sealed class MainPanelController : ScriptComponent
     public override void OnCreate()
     {
         CallLater(nameof(showMenus), 0.1f);
-        if (Preferences.GetInt("sound", 1) == 1) GetComponent<AudioSource>()?.Play();
+        if (ProgressKeys.Sound.Read(Preferences, Reader.MainMenu) == 1) GetComponent<AudioSource>()?.Play();
     }
 
     public void showMenus() { }

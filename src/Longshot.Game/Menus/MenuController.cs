@@ -1,5 +1,7 @@
 using Longshot.Engine;
 using Longshot.Game.Mission;
+using Longshot.Game.Contract;
+using Longshot.Game.Progress;
 
 namespace Longshot.Game.Menus;
 
@@ -38,11 +40,9 @@ public sealed class MenuController : ScriptComponent
     {
         // A stored mission number outside 0 … 10 (a hand-edited file) would index past the briefing tables
         // and load a scene that does not exist, so it is held to the missions there are.
-        currentStage = MenuMath.ClampMission(Preferences.GetInt("levelCleared", 0));
-        int e = MenuMath.Level(Preferences.GetInt("energy", 1));
-        int refill = MenuMath.SaturatingAdd(e, 5);
-        lives = Preferences.GetInt("lives", refill);
-        if (lives <= 0) Preferences.SetInt("lives", refill);
+        currentStage = MenuMath.ClampMission(ProgressKeys.LevelCleared.Read(Preferences, Reader.MainMenu));
+        lives = ProgressKeys.Lives.Read(Preferences, Reader.MainMenu);
+        if (lives <= 0) ProgressKeys.Lives.Write(Preferences, ProgressKeys.LivesRefill(Preferences));
 
         if (LabelText.onStart)
         {
@@ -60,8 +60,8 @@ public sealed class MenuController : ScriptComponent
         SetText(subTitleText, Row(LabelText.SubTitle));
         SetText(descriptionText, Row(LabelText.Description));
         SetText(missionNumberText, "MISSION " + (currentStage + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        lives = Preferences.GetInt("lives", 5);
-        coins = Preferences.GetInt("coins", 100);
+        lives = ProgressKeys.Lives.Read(Preferences, Reader.MenuMissionPanel);
+        coins = ProgressKeys.Coins.Read(Preferences, Reader.MenuMissionPanel);
         SetText(coinsText, coins.ToString(System.Globalization.CultureInfo.InvariantCulture));
         SetText(LivesText, lives.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (titleImage is not null)
@@ -72,7 +72,7 @@ public sealed class MenuController : ScriptComponent
     {
         if (lives < 1) return;
         // A mission this build does not hold must not cost a life for nothing.
-        int scene = currentStage + GameBootstrap.FirstMissionScene;
+        int scene = SceneNumbers.OfMission(currentStage);
         if (!Runtime.Catalog.Contains(scene))
         {
             Log.Info($"Mission {currentStage} (scene {scene}) is not in this build.");
@@ -80,8 +80,8 @@ public sealed class MenuController : ScriptComponent
             return;
         }
         lives--;
-        Preferences.SetInt("lives", lives);
-        Preferences.SetInt("currentStage", currentStage);
+        ProgressKeys.Lives.Write(Preferences, lives);
+        ProgressKeys.CurrentStage.Write(Preferences, currentStage);
         Runtime.LoadScene(scene);
     }
 

@@ -1,12 +1,10 @@
 using System.Drawing;
 using System.Numerics;
 using Longshot.Engine;
+using Longshot.Game.Contract;
 using Color = Longshot.Engine.Color;
 
 namespace Longshot.Game.Menus;
-
-/// <summary>A panel that takes the keyboard focus while it is open, the button Esc presses to leave it, and the one focused first.</summary>
-public sealed record FocusScope(SceneObject Panel, Button? Back = null, Button? First = null);
 
 /// <summary>
 /// Keyboard and gamepad navigation of the menu buttons: arrows, Tab, Enter/Space and Esc, and the movement axes
@@ -74,7 +72,7 @@ public sealed class MenuFocus : ScriptComponent
     private static Vector2 StickDirection(InputSnapshot input)
     {
         const float push = 0.5f;
-        float x = input.GetAxis("Horizontal"), y = input.GetAxis("Vertical");
+        float x = input.GetAxis(ControlNames.HorizontalAxis), y = input.GetAxis(ControlNames.VerticalAxis);
         if (MathF.Abs(y) >= push && MathF.Abs(y) >= MathF.Abs(x)) return new Vector2(0, y > 0 ? -1 : 1);
         if (MathF.Abs(x) >= push) return new Vector2(x > 0 ? 1 : -1, 0);
         return Vector2.Zero;

@@ -1,3 +1,4 @@
+using Longshot.Game.Contract;
 using Longshot.Game.Progress;
 
 namespace Longshot.Game.Menus;
@@ -10,7 +11,7 @@ public static class MenuMath
 {
     public const int UpgradePrice = ProgressKeys.UpgradePricePerLevel;
     public const int RiflePrice = ProgressKeys.RiflePricePerIndex;
-    public const int LastMission = ProgressKeys.LastMission;
+    public const int LastMission = SceneNumbers.LastMission;
 
     public static int ClampMission(int n) => Math.Clamp(n, 0, LastMission);
 

@@ -1,4 +1,5 @@
 using Longshot.Engine;
+using Longshot.Game.Progress;
 
 namespace Longshot.Game.Menus;
 
@@ -17,8 +18,8 @@ public sealed class SettingsPanel : ScriptComponent
 
     public override void OnCreate()
     {
-        isfxON = Preferences.GetInt("fx", 1);
-        isSoundON = Preferences.GetInt("sound", 1);
+        isfxON = ProgressKeys.Fx.Read(Preferences, Reader.SettingsPanel);
+        isSoundON = ProgressKeys.Sound.Read(Preferences, Reader.SettingsPanel);
         updateSprites();
     }
 
@@ -31,7 +32,7 @@ public sealed class SettingsPanel : ScriptComponent
     public void fxONOFF()
     {
         isfxON = isfxON == 1 ? 0 : 1;
-        Preferences.SetInt("fx", isfxON);
+        ProgressKeys.Fx.Write(Preferences, isfxON);
         updateSprites();
     }
 
@@ -48,7 +49,7 @@ public sealed class SettingsPanel : ScriptComponent
             isSoundON = 1;
             music?.Play();
         }
-        Preferences.SetInt("sound", isSoundON);
+        ProgressKeys.Sound.Write(Preferences, isSoundON);
         updateSprites();
     }
 

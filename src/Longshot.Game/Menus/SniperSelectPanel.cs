@@ -1,5 +1,6 @@
 using System.Globalization;
 using Longshot.Engine;
+using Longshot.Game.Progress;
 
 namespace Longshot.Game.Menus;
 
@@ -32,14 +33,14 @@ public sealed class SniperSelectPanel : ScriptComponent
 
     public override void OnCreate()
     {
-        Preferences.SetInt("gun0", 1);
+        ProgressKeys.GunOwned.Write(Preferences, 0, 1);
         showPanel();
     }
 
     public void showPanel()
     {
         // A stored rifle that does not exist falls back to the first one, which is always owned.
-        int stored = Preferences.GetInt("gun", 0);
+        int stored = ProgressKeys.Gun.Read(Preferences, Reader.RifleShop);
         gunEquiped = gunShowing = (uint)stored < (uint)Guns ? stored : 0;
         loadPanel();
     }
@@ -51,7 +52,7 @@ public sealed class SniperSelectPanel : ScriptComponent
         SetText(sniperNameText, Pick(sniperNames, s));
         SetText(sniperDetailText, Pick(sniperDetails, s));
 
-        if (Preferences.GetInt(OwnedKey(s), 0) == 0)
+        if (!Owns(s))
         {
             coinsImage?.SceneObject.SetActive(true);
             coinsNeededText?.SceneObject.SetActive(true);
@@ -80,24 +81,24 @@ public sealed class SniperSelectPanel : ScriptComponent
     public void equipSniper()
     {
         int s = gunShowing;
-        if (Preferences.GetInt(OwnedKey(s), 0) == 0)
+        if (!Owns(s))
         {
-            int balance = Preferences.GetInt("coins", 0);
+            int balance = ProgressKeys.Coins.Read(Preferences, Reader.RifleShop);
             long price = MenuMath.RifleCost(s);
             if (balance < price)
             {
                 errorPanel?.SetActive(true);
                 return;
             }
-            Preferences.SetInt("coins", (int)(balance - price));
-            Preferences.SetInt(OwnedKey(s), 1);
+            ProgressKeys.Coins.Write(Preferences, (int)(balance - price));
+            ProgressKeys.GunOwned.Write(Preferences, s, 1);
         }
         Caption("EQUIPED", EquippedColor);
         gunEquiped = s;
-        Preferences.SetInt("gun", s);
+        ProgressKeys.Gun.Write(Preferences, s);
     }
 
-    private static string OwnedKey(int index) => "gun" + index.ToString(CultureInfo.InvariantCulture);
+    private bool Owns(int index) => ProgressKeys.GunOwned.Read(Preferences, index, Reader.RifleShop) != 0;
 
     private void Caption(string text, Color color)
     {

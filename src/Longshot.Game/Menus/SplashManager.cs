@@ -1,5 +1,6 @@
 using Longshot.Engine;
 using Longshot.Game.Mission;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Menus;
 
@@ -28,7 +29,7 @@ public sealed class SplashManager : ScriptComponent
         if (progressBar is not null) progressBar.FillAmount = timer / Duration;
         if (timer > Duration && !isLoaded)
         {
-            Runtime.LoadScene(GameBootstrap.MenuScene);
+            Runtime.LoadScene(SceneNumbers.Menu);
             isLoaded = true;
         }
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Longshot.Engine;
+using Longshot.Game.Progress;
 
 namespace Longshot.Game.Menus;
 
@@ -23,24 +24,24 @@ public sealed class UpgradePanel : ScriptComponent
 
     public void showSniperPanel() => ShowOnly(sniperPanel);
 
-    public void showbreathPanel() => ShowLine("breath", breathCoinText, breathPanel, breathImages);
+    public void showbreathPanel() => ShowLine(ProgressKeys.Breath, breathCoinText, breathPanel, breathImages);
 
-    public void showStabilityPanel() => ShowLine("stability", stabilityCoinText, stabilityPanel, stabilityImages);
+    public void showStabilityPanel() => ShowLine(ProgressKeys.Stability, stabilityCoinText, stabilityPanel, stabilityImages);
 
-    public void showEnergyPanel() => ShowLine("energy", energyCoinText, energyPanel, energyImages);
+    public void showEnergyPanel() => ShowLine(ProgressKeys.Energy, energyCoinText, energyPanel, energyImages);
 
     public void upgradeBreath()
     {
-        float timer = Preferences.GetFloat("BreathTimer", 10f);
-        if (!Buy("breath", out int level)) return;
-        Preferences.SetFloat("BreathTimer", timer + 5f);
+        float timer = ProgressKeys.BreathTimer.Read(Preferences, Reader.UpgradePanel);
+        if (!Buy(ProgressKeys.Breath, out int level)) return;
+        ProgressKeys.BreathTimer.Write(Preferences, timer + ProgressKeys.BreathTimerStep);
         Preferences.Flush();
         RefreshIndicators(breathImages, level);
     }
 
-    public void upgradeStability() => BuyAndShow("stability", stabilityImages);
+    public void upgradeStability() => BuyAndShow(ProgressKeys.Stability, stabilityImages);
 
-    public void upgradeEnergy() => BuyAndShow("energy", energyImages);
+    public void upgradeEnergy() => BuyAndShow(ProgressKeys.Energy, energyImages);
 
     /// <summary>Fills a level row: slot i shows its mark while i is below the level.</summary>
     public static void RefreshIndicators(SceneObject? row, int level)
@@ -54,9 +55,9 @@ public sealed class UpgradePanel : ScriptComponent
         }
     }
 
-    private void ShowLine(string levelKey, Label? price, SceneObject? tab, SceneObject? row)
+    private void ShowLine(IntKey levelKey, Label? price, SceneObject? tab, SceneObject? row)
     {
-        int level = MenuMath.Level(Preferences.GetInt(levelKey, 1));
+        int level = MenuMath.Level(levelKey.Read(Preferences, Reader.UpgradePanel));
         if (price is not null) price.Text = MenuMath.UpgradeCost(level).ToString(CultureInfo.InvariantCulture);
         ShowOnly(tab);
         RefreshIndicators(row, level);
@@ -70,7 +71,7 @@ public sealed class UpgradePanel : ScriptComponent
         energyPanel?.SetActive(tab == energyPanel);
     }
 
-    private void BuyAndShow(string levelKey, SceneObject? row)
+    private void BuyAndShow(IntKey levelKey, SceneObject? row)
     {
         if (!Buy(levelKey, out int level)) return;
         Preferences.Flush();
@@ -78,11 +79,11 @@ public sealed class UpgradePanel : ScriptComponent
     }
 
     /// <summary>Takes one step of a line when the balance pays for it, else shows the error panel; gives the new level.</summary>
-    private bool Buy(string levelKey, out int newLevel)
+    private bool Buy(IntKey levelKey, out int newLevel)
     {
         newLevel = 0;
-        int level = MenuMath.Level(Preferences.GetInt(levelKey, 1));
-        int balance = Preferences.GetInt("coins", 0);
+        int level = MenuMath.Level(levelKey.Read(Preferences, Reader.UpgradePanel));
+        int balance = ProgressKeys.Coins.Read(Preferences, Reader.UpgradePanel);
         long price = MenuMath.UpgradeCost(level);
         // A level at the top of the integer range cannot be raised; it is refused like a short balance.
         if (balance < price || level == int.MaxValue)
@@ -90,9 +91,9 @@ public sealed class UpgradePanel : ScriptComponent
             errorPanel?.SetActive(true);
             return false;
         }
-        Preferences.SetInt("coins", (int)(balance - price));
+        ProgressKeys.Coins.Write(Preferences, (int)(balance - price));
         newLevel = level + 1;
-        Preferences.SetInt(levelKey, newLevel);
+        levelKey.Write(Preferences, newLevel);
         return true;
     }
 }

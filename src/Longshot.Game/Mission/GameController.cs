@@ -3,6 +3,7 @@ using Longshot.Engine;
 using Longshot.Game.Ads;
 using Longshot.Game.Messaging;
 using Longshot.Game.Progress;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Mission;
 
@@ -14,7 +15,6 @@ namespace Longshot.Game.Mission;
 public sealed class GameController : ScriptComponent
 {
     public const float EndScreenDelay = 2f;
-    public const int MenuScene = 1;
 
     public bool GameComplete;
     public SceneObject? GameCompletePanel;
@@ -48,7 +48,7 @@ public sealed class GameController : ScriptComponent
         bus.AddObserver(this, BusMessages.Escaped);
         bus.AddObserver(this, BusMessages.CivilianKilled);
         bus.AddObserver(this, BusMessages.YouKilled);
-        if (Preferences.GetInt(ProgressKeys.Sound, ReaderDefaults.Sound) == 1) GetComponent<AudioSource>()?.Play();
+        if (ProgressKeys.Sound.Read(Preferences, Reader.MissionController) == 1) GetComponent<AudioSource>()?.Play();
     }
 
     public override void OnFrame()
@@ -67,9 +67,9 @@ public sealed class GameController : ScriptComponent
     public void pauseGame()
     {
         Clock.TimeScale = 0f;
-        int coins = Preferences.GetInt(ProgressKeys.Coins, ReaderDefaults.MissionCoins);
-        int lives = Preferences.GetInt(ProgressKeys.Lives, ReaderDefaults.MissionLives);
-        int n = Preferences.GetInt(ProgressKeys.CurrentStage, ReaderDefaults.CurrentStage);
+        int coins = ProgressKeys.Coins.Read(Preferences, Reader.MissionController);
+        int lives = ProgressKeys.Lives.Read(Preferences, Reader.MissionController);
+        int n = ProgressKeys.CurrentStage.Read(Preferences, Reader.MissionController);
         SetText(PauseCoins, Number(coins));
         SetText(PauseLives, Number(lives));
         SetText(PauseTitle1, Row(LabelText.Title, n));
@@ -90,12 +90,12 @@ public sealed class GameController : ScriptComponent
     public void restartGame()
     {
         Clock.TimeScale = 1f;
-        Runtime.LoadScene(MenuScene);
+        Runtime.LoadScene(SceneNumbers.Menu);
     }
 
-    public void quit() => Runtime.LoadScene(MenuScene);
+    public void quit() => Runtime.LoadScene(SceneNumbers.Menu);
 
-    public void next() => Runtime.LoadScene(MenuScene);
+    public void next() => Runtime.LoadScene(SceneNumbers.Menu);
 
     // ------------------------------------------------------------ bus handlers
 
@@ -103,7 +103,7 @@ public sealed class GameController : ScriptComponent
 
     public void OnDiePlayer()
     {
-        GetComponent<UIController>()?.showPanel("BloodPanel");
+        GetComponent<UIController>()?.showPanel(ObjectNames.BloodPanel);
         OnGameOver();
     }
 
@@ -119,13 +119,13 @@ public sealed class GameController : ScriptComponent
     {
         if (isMenuOn) return;
         isMenuOn = true;
-        int cleared = Preferences.GetInt(ProgressKeys.LevelCleared, ReaderDefaults.LevelCleared);
-        if (cleared <= ProgressKeys.LastMission - 1) Preferences.SetInt(ProgressKeys.LevelCleared, cleared + 1);
+        int cleared = ProgressKeys.LevelCleared.Read(Preferences, Reader.MissionController);
+        if (cleared <= SceneNumbers.LastMission - 1) ProgressKeys.LevelCleared.Write(Preferences, cleared + 1);
         const string title = "ACCOMPLISHED", detail = "TARGET ELIMINATED";
         SetText(MissionText, title);
         SetText(MissionDetailsText, detail);
-        int coins = Preferences.GetInt(ProgressKeys.Coins, ReaderDefaults.MissionCoins);
-        Preferences.SetInt(ProgressKeys.Lives, ProgressKeys.LivesAfterSuccess);
+        int coins = ProgressKeys.Coins.Read(Preferences, Reader.MissionController);
+        ProgressKeys.Lives.Write(Preferences, ProgressKeys.LivesAfterSuccess);
         GameCompletePanel?.SetActive(true);
         int kills = criminalsKilled * ProgressKeys.RewardPerKill;
         int heads = headshots * ProgressKeys.RewardPerHeadshot;
@@ -135,8 +135,8 @@ public sealed class GameController : ScriptComponent
         SetText(coinsTotalRewardText, Number(total));
         SetText(coinsTotalText, Number(coins + total));
         SetText(livesText, Number(ProgressKeys.LivesAfterSuccess));
-        Preferences.SetInt(ProgressKeys.Coins, coins + total);
-        MissionOutcome.Record(title, detail);
+        ProgressKeys.Coins.Write(Preferences, coins + total);
+        MissionOutcome.Of(Runtime).Record(title, detail);
         ShowAd();
     }
 
@@ -156,14 +156,14 @@ public sealed class GameController : ScriptComponent
         const string title = "FAILED";
         SetText(MissionText, title);
         SetText(MissionDetailsText, detail);
-        int coins = Preferences.GetInt(ProgressKeys.Coins, ReaderDefaults.MissionCoins);
+        int coins = ProgressKeys.Coins.Read(Preferences, Reader.MissionController);
         GameCompletePanel?.SetActive(true);
         SetText(coinsRewardText, "0");
         SetText(coinsHeadRewardText, "0");
         SetText(coinsTotalRewardText, "0");
         SetText(coinsTotalText, Number(coins));
-        SetText(livesText, Number(Preferences.GetInt(ProgressKeys.Lives, ReaderDefaults.MissionLives)));
-        MissionOutcome.Record(title, detail);
+        SetText(livesText, Number(ProgressKeys.Lives.Read(Preferences, Reader.MissionController)));
+        MissionOutcome.Of(Runtime).Record(title, detail);
         ShowAd();
     }
 

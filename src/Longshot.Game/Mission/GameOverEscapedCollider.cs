@@ -1,5 +1,6 @@
 using Longshot.Engine;
 using Longshot.Game.Messaging;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Mission;
 
@@ -8,7 +9,7 @@ public sealed class GameOverEscapedCollider : ScriptComponent
 {
     public override void OnTriggerEnter(Collider other)
     {
-        if (Component.IsGone(other) || !other.SceneObject.CompareTag("enemy")) return;
+        if (Component.IsGone(other) || !other.SceneObject.CompareTag(Tags.Enemy)) return;
         NotificationCenter.DefaultCenter.PostNotification(this, BusMessages.Escaped);
     }
 }

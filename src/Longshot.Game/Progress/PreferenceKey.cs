@@ -1,13 +1,22 @@
 namespace Longshot.Game.Progress;
 
-public enum PreferenceType
+/// <summary>One saved key of the preference store: its exact name, type, meaning, range and its readers.</summary>
+public abstract class PreferenceKey(string name, PreferenceType type, string meaning, string range)
 {
-    Int,
-    Float,
+    /// <summary>The key as stored (exact and case-sensitive).</summary>
+    public string Name { get; } = name;
+
+    public PreferenceType Type { get; } = type;
+    public string Meaning { get; } = meaning;
+    public string Range { get; } = range;
+
+    /// <summary>Who reads the key, in the order of the table.</summary>
+    public abstract IReadOnlyList<Reader> Readers { get; }
+
+    /// <summary>The value <paramref name="reader"/> sees on a fresh installation (no key stored at all).</summary>
+    public abstract float FreshDefault(Reader reader);
+
+    public bool IsStored(Longshot.Engine.Preferences prefs) => prefs.HasKey(Name);
+
+    public override string ToString() => Name;
 }
-
-/// <summary>One reader of a key and the default it supplies when the key is absent.</summary>
-public readonly record struct KeyReader(string Who, float Default);
-
-/// <summary>One saved key: its exact name, type, meaning, the values it can take, and who reads it with which default.</summary>
-public sealed record PreferenceKey(string Key, PreferenceType Type, string Meaning, string Range, IReadOnlyList<KeyReader> Readers);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine;
+using Longshot.Game.Progress;
 
 namespace Longshot.Game.Sniper;
 
@@ -188,7 +189,7 @@ public sealed class FPSController : ScriptComponent
     // A saved level of 0 or below would divide by zero: treat it as the first level.
     private float StabilityLevel()
     {
-        int level = Preferences.GetInt("stability", 1);
+        int level = ProgressKeys.Stability.Read(Preferences, Reader.SniperAim);
         return level >= 1 ? level : 1f;
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
+using Longshot.Game.Progress;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Sniper;
 
@@ -17,10 +19,6 @@ namespace Longshot.Game.Sniper;
 /// </remarks>
 public sealed class FPSInputController : ScriptComponent
 {
-    public const string BreathButtonName = "HoldBreathButton";
-    public const string ShootButtonName = "ButtonShoot";
-    public const string AimPadName = "TouchpadGun";
-    public const string ScopeImageName = "scopeImage";
 
     /// <summary>Seconds after a hold during which the button does nothing and the gauge does not refill.</summary>
     public const float RecoverySeconds = 3f;
@@ -49,12 +47,12 @@ public sealed class FPSInputController : ScriptComponent
         gunHanddle ??= GetComponent<GunHanddle>();
         Clock.TargetFrameRate = 60;
         isStopBreath = false;
-        breathButton = Scene.Find(BreathButtonName);
-        scopeImage = Scene.Find(ScopeImageName);
+        breathButton = Scene.Find(ControlNames.BreathButton);
+        scopeImage = Scene.Find(ObjectNames.ScopeImage);
         zoomSlider = Scene.FindComponent<Slider>();
         gauge = breathButton?.GetComponent<Image>();
-        float saved = Preferences.GetFloat("BreathTimer", 10f);
-        breathTimerConst = float.IsFinite(saved) ? saved : 10f;
+        float saved = ProgressKeys.BreathTimer.Read(Preferences, Reader.TouchInput);
+        breathTimerConst = float.IsFinite(saved) ? saved : ProgressKeys.BreathTimer.DefaultFor(Reader.TouchInput);
     }
 
     public override void OnFrame()
@@ -62,7 +60,7 @@ public sealed class FPSInputController : ScriptComponent
         var touch = Runtime.Touch;
         if (FPSmotor is not null) FPSmotor.breathHolderValtarget = 1f;
 
-        UpdateBreath(touch.IsPressedThisFrame(BreathButtonName));
+        UpdateBreath(touch.IsPressedThisFrame(ControlNames.BreathButton));
 
         if (zoomSlider is not null && !Component.IsGone(zoomSlider))
         {
@@ -73,14 +71,14 @@ public sealed class FPSInputController : ScriptComponent
 
         if (FPSmotor is not null)
         {
-            FPSmotor.mouseDirection = new Vector2(touch.GetAxis(AimPadName, "Horizontal"), touch.GetAxis(AimPadName, "Vertical"));
-            FPSmotor.Move(new Vector3(Input.GetAxis("Horizontal"), 0f, Input.GetAxis("Vertical")));
-            FPSmotor.Jump(Input.GetButton("Jump"));
+            FPSmotor.mouseDirection = new Vector2(touch.GetAxis(ControlNames.AimPad, ControlNames.HorizontalAxis), touch.GetAxis(ControlNames.AimPad, ControlNames.VerticalAxis));
+            FPSmotor.Move(new Vector3(Input.GetAxis(ControlNames.HorizontalAxis), 0f, Input.GetAxis(ControlNames.VerticalAxis)));
+            FPSmotor.Jump(Input.GetButton(ControlNames.JumpButton));
             if (Input.GetKey(Key.LeftShift)) FPSmotor.Boost(1.7f);
         }
 
         if (gunHanddle is null) return;
-        if (touch.IsPressedThisFrame(ShootButtonName)) gunHanddle.Shoot();
+        if (touch.IsPressedThisFrame(ControlNames.ShootButton)) gunHanddle.Shoot();
         if (Input.GetKeyDown(Key.R)) gunHanddle.Reload();
         if (Input.GetKeyDown(Key.Q)) gunHanddle.SwitchGun();
         if (Input.GetKeyDown(Key.Z)) gunHanddle.OffsetAdjust(new Vector2(0f, -1f));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Sniper;
 
@@ -40,7 +41,7 @@ public sealed class FPSInputControllerMobile : ScriptComponent
             FPSmotor.mouseDirection = new Vector2(d.X, -d.Y) * TouchSensMult;
             var m = touchMove.OnTouchDirection(false);
             FPSmotor.Move(new Vector3(m.X, 0f, m.Y));
-            FPSmotor.Jump(Input.GetButton("Jump"));
+            FPSmotor.Jump(Input.GetButton(ControlNames.JumpButton));
         }
         if (gunHanddle is null) return;
         if (touchShoot.TouchBegan) gunHanddle.Shoot();

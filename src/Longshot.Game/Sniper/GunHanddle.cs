@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine;
+using Longshot.Game.Progress;
 
 namespace Longshot.Game.Sniper;
 
@@ -24,7 +25,7 @@ public sealed class GunHanddle : ScriptComponent
             if (FPScamera is not null) gun.NormalCamera = FPScamera;
             if (FPScamera is not null) gun.fovTemp = FPScamera.FieldOfView;
         }
-        GunIndex = Preferences.GetInt("gun", 0);
+        GunIndex = ProgressKeys.Gun.Read(Preferences, Reader.RifleSwitcher);
         SwitchGun(GunIndex);
     }
 

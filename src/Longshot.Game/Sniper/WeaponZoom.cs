@@ -1,6 +1,7 @@
 using System.Drawing;
 using Longshot.Engine;
 using EngineColor = Longshot.Engine.Color;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Sniper;
 
@@ -20,7 +21,7 @@ public sealed class WeaponZoom : ScriptComponent
         SaveScale();
         if (FPSCamera is null && Transform.Parent is not null)
         {
-            var found = Scene.Find("FPSCamera");
+            var found = Scene.Find(ObjectNames.PlayerCamera);
             var camera = found?.GetComponent<Camera>();
             if (camera is not null) FPSCamera = camera;
         }

@@ -23,14 +23,18 @@ public static class SmokeScene
         runtime.Catalog.Register(ShadowScene.BuildIndex, "shadows", ShadowScene.Build);
         runtime.Catalog.Register(MaskScene.BuildIndex, "mask", MaskScene.Build);
         runtime.Catalog.Register(SkyScene.BuildIndex, "sky", SkyScene.Build);
+        EndPanelScene.Install(runtime, EndPanelMission);
     }
+
+    /// <summary>The mission number under which the smoke host shows two end panels.</summary>
+    public const int EndPanelMission = 3;
 
     public const int OverlayLayer = 8, CulledLayer = 9, HiddenLayer = 10;
 
     public static void Build(Scene s)
     {
         var cam = s.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
+        cam.Tag = Camera.MainCameraTag;
         var main = cam.AddComponent(new Camera { FieldOfView = 60f, Near = 0.1f, Far = 100f, CullingMask = ~((1 << OverlayLayer) | (1 << HiddenLayer)) });
         main.LayerCullDistances[CulledLayer] = 3f;
         var overlay = s.CreateObject("Overlay Camera");

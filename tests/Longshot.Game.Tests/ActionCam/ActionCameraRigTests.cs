@@ -3,6 +3,8 @@ using Longshot.Engine;
 using Longshot.Game.ActionCam;
 using Longshot.Game.Scenes.ActionCamRig;
 using Longshot.Game.Menus;
+using Longshot.Game.Contract;
+using Longshot.Game.Progress;
 
 namespace Longshot.Game.Tests.ActionCam;
 
@@ -17,7 +19,7 @@ public class ActionCameraRigTests
 
         public RigWorld(int? setting = null)
         {
-            if (setting is int v) Rt.Preferences.SetInt(DesktopSettings.BulletCamera, v);
+            if (setting is int v) DesktopKeys.BulletCamera.Write(Rt.Preferences, v);
             Camera scope = null!;
             Qv_ActionCamera cam = null!;
             Rt.LoadScene(2, "mission", s =>
@@ -123,7 +125,7 @@ public class ActionCameraRigTests
         {
             switch (press)
             {
-                case Press.ShootButton: w.Rt.Touch.PressButton(ActionViewReturn.ShootButton); break;
+                case Press.ShootButton: w.Rt.Touch.PressButton(ControlNames.ShootButton); break;
                 case Press.Pointer: w.Rt.Input.SetPointer(true); break;
                 case Press.Space: w.Rt.Input.SetKey(Key.Space, true); break;
             }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Longshot.Content.Audio;
 using Longshot.Engine;
+using Longshot.Game.Contract;
 using Longshot.Game.Mission;
+using Longshot.Game.Progress;
 using Longshot.Game.Scenes.Player;
 using Longshot.Game.Sniper;
 using Longshot.Game.Tests.Actors;
@@ -14,13 +16,13 @@ public class MissionSoundTests
 {
     private static HeardRun SkyShooter(int rifle)
     {
-        var heard = new HeardRun(prefs: p => p.SetInt("gun", rifle));
+        var heard = new HeardRun(prefs: p => p.SetInt(ProgressKeys.Gun.Name, rifle));
         heard.Run.Mission(0);
         heard.Run.Seconds(3f);
         // Look straight up: the shots hit nothing, so only the rifle plays over the ambience.
         for (int i = 0; i < 40; i++)
         {
-            heard.Run.Runtime.Touch.AddPadInput("TouchpadGun", 0f, 3f);
+            heard.Run.Runtime.Touch.AddPadInput(ControlNames.AimPad, 0f, 3f);
             heard.Run.Frames(1);
         }
         return heard;
@@ -28,7 +30,7 @@ public class MissionSoundTests
 
     private static void Pull(HeardRun heard)
     {
-        heard.Run.Runtime.Touch.PressButton("ButtonShoot");
+        heard.Run.Runtime.Touch.PressButton(ControlNames.ShootButton);
         heard.Run.Frames(1);
     }
 

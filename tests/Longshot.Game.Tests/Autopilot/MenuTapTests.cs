@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 using Longshot.Engine;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Tests.Autopilot;
 
@@ -32,7 +33,7 @@ public class MenuTapTests
         var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         Counter counter = null!;
         SceneObject panel = null!;
-        rt.LoadScene(GameBootstrap.MenuScene, "menu", s =>
+        rt.LoadScene(SceneNumbers.Menu, "menu", s =>
         {
             var canvas = s.CreateObject("Canvas");
             canvas.AddComponent<Canvas>();
@@ -74,7 +75,7 @@ public class MenuTapTests
     {
         var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         Counter counter = null!;
-        rt.LoadScene(GameBootstrap.MenuScene, "menu", s =>
+        rt.LoadScene(SceneNumbers.Menu, "menu", s =>
         {
             var canvas = s.CreateObject("Canvas");
             canvas.AddComponent<Canvas>();

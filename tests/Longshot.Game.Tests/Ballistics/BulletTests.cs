@@ -2,6 +2,8 @@ using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Ballistics;
 using Longshot.Game.Tests.Sniper;
+using Longshot.Game.Progress;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Tests.Ballistics;
 
@@ -57,7 +59,7 @@ public sealed class BulletTests
         range.World.Seconds(0.4f);
         Assert.Equal(hit, range.Order);
         Assert.Equal(destroyed, bullet.destroyed);
-        Assert.DoesNotContain(bullet.hittedList, c => c.Tag == "Player");
+        Assert.DoesNotContain(bullet.hittedList, c => c.Tag == Tags.Player);
     }
 
     [Fact]
@@ -169,7 +171,7 @@ public sealed class BulletTests
     [InlineData(null, true)]
     public void Sound_effects_off_silences_the_bullet(int? fx, bool playing)
     {
-        var range = new BulletWorld((r, s) => { }, prefs: p => { if (fx is int v) p.SetInt("fx", v); });
+        var range = new BulletWorld((r, s) => { }, prefs: p => { if (fx is int v) p.SetInt(ProgressKeys.Fx.Name, v); });
         var bullet = range.Fire(BulletWorld.Template(extra: o =>
         {
             var a = o.GetComponent<AudioSource>()!;

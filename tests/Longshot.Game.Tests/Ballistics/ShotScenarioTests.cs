@@ -5,6 +5,8 @@ using Longshot.Game.Scenes.Range;
 using Longshot.Game.Mission;
 using Longshot.Game.Sniper;
 using Longshot.Game.Tests.Sniper;
+using Longshot.Game.Contract;
+using Longshot.Game.Progress;
 
 namespace Longshot.Game.Tests.Ballistics;
 
@@ -41,10 +43,10 @@ public sealed class ShotScenarioTests
         world.Seconds(2f); // the rifle rises into place and the camera settles
         var body = world.Get<FPSController>();
         var dummy = world.Scene.Find("Dummy 100")!;
-        var controller = world.Scene.FindWithTag("GameController")!.GetComponent<GameController>()!;
+        var controller = world.Scene.FindWithTag(Tags.GameController)!.GetComponent<GameController>()!;
 
         for (int i = 0; i < 3; i++) Aim(body, dummy.Transform.FindDeep("Head")!.Position + new Vector3(0f, 0.13f, 0f), world);
-        world.Runtime.Touch.PressButton(FPSInputController.ShootButtonName);
+        world.Runtime.Touch.PressButton(ControlNames.ShootButton);
         world.Seconds(0.5f);
 
         Assert.False(dummy.ActiveSelf);
@@ -57,13 +59,13 @@ public sealed class ShotScenarioTests
     [Fact]
     public void The_falcon_aimed_at_the_head_at_three_hundred_metres_drops_into_the_body()
     {
-        var world = new SniperWorld(RangeScene.Build, prefs: p => p.SetInt("gun", 1));
+        var world = new SniperWorld(RangeScene.Build, prefs: p => p.SetInt(ProgressKeys.Gun.Name, 1));
         world.Seconds(2f);
         var body = world.Get<FPSController>();
         var dummy = world.Scene.Find("Dummy 300")!;
         var health = dummy.GetComponent<DamageManager>()!;
         for (int i = 0; i < 3; i++) Aim(body, dummy.Transform.FindDeep("Head")!.Position + new Vector3(0f, 0.13f, 0f), world);
-        world.Runtime.Touch.PressButton(FPSInputController.ShootButtonName);
+        world.Runtime.Touch.PressButton(ControlNames.ShootButton);
         world.Frames(2);
         var bullet = world.Scene.FindComponent<Qv_Bullet>()!;
         Assert.NotNull(bullet.targetLocked); // the predicted path reached a zone below the line of fire
@@ -76,10 +78,10 @@ public sealed class ShotScenarioTests
     [Fact]
     public void The_range_holds_the_sniper_four_dummies_one_walking_and_the_wind()
     {
-        Assert.Contains(RangeScene.Name, GameBootstrap.ExtraSceneNames);
+        Assert.Contains(SceneNames.Range, GameBootstrap.ExtraSceneNames);
         var world = new SniperWorld(RangeScene.Build);
         world.Frames(2);
-        var player = world.Scene.FindWithTag("Player")!;
+        var player = world.Scene.FindWithTag(Tags.Player)!;
         Assert.Equal(RangeScene.TowerHeight, player.Transform.Position.Y, 1);
         Assert.Equal(3, player.GetComponent<GunHanddle>()!.Guns.Length);
         Assert.Equal(RangeScene.DummyDistances.Length, world.Scene.FindComponents<DamageManager>().Count);

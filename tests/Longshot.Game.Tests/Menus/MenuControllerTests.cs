@@ -1,5 +1,6 @@
 using Longshot.Engine;
 using Longshot.Game.Mission;
+using Longshot.Game.Progress;
 
 namespace Longshot.Game.Tests.Menus;
 
@@ -26,8 +27,8 @@ public sealed class MenuControllerTests
         Assert.Same(menu.titleImages[0], menu.titleImage!.Sprite);
 
         menu.startMission();
-        Assert.Equal(4, w.Prefs.GetInt("lives", -1));
-        Assert.Equal(0, w.Prefs.GetInt("currentStage", -1));
+        Assert.Equal(4, w.Prefs.GetInt(ProgressKeys.Lives.Name, -1));
+        Assert.Equal(0, w.Prefs.GetInt(ProgressKeys.CurrentStage.Name, -1));
         Assert.Equal(2, w.Runtime.PendingSceneLoad);
     }
 
@@ -39,8 +40,8 @@ public sealed class MenuControllerTests
     [InlineData(0, int.MaxValue, int.MaxValue)]  // the refill saturates instead of wrapping negative
     public void Entering_the_menu_refills_exhausted_lives_from_energy(int storedLives, int energy, int expected)
     {
-        var w = new MenuWorld(p => { p.SetInt("lives", storedLives); p.SetInt("energy", energy); }).EnterMenu(fromSplash: true);
-        Assert.Equal(expected, w.Prefs.GetInt("lives", -999));
+        var w = new MenuWorld(p => { p.SetInt(ProgressKeys.Lives.Name, storedLives); p.SetInt(ProgressKeys.Energy.Name, energy); }).EnterMenu(fromSplash: true);
+        Assert.Equal(expected, w.Prefs.GetInt(ProgressKeys.Lives.Name, -999));
         Assert.Equal(storedLives, w.Menu.lives); // the field keeps the value read
     }
 
@@ -48,7 +49,7 @@ public sealed class MenuControllerTests
     public void Fresh_installation_stores_no_lives_at_entry()
     {
         var w = new MenuWorld().EnterMenu(fromSplash: true);
-        Assert.False(w.Prefs.HasKey("lives"));
+        Assert.False(w.Prefs.HasKey(ProgressKeys.Lives.Name));
         Assert.Equal(6, w.Menu.lives);
     }
 
@@ -61,7 +62,7 @@ public sealed class MenuControllerTests
     [InlineData(-3, 0)]
     public void Returning_from_a_mission_opens_the_mission_panel_offering_level_cleared(int levelCleared, int offered)
     {
-        var w = new MenuWorld(p => p.SetInt("levelCleared", levelCleared)).EnterMenu(fromSplash: false);
+        var w = new MenuWorld(p => p.SetInt(ProgressKeys.LevelCleared.Name, levelCleared)).EnterMenu(fromSplash: false);
         var menu = w.Menu;
         Assert.True(menu.MissionPanel!.ActiveInHierarchy);
         Assert.Equal(LabelText.Title[offered], menu.title1Text!.Text);
@@ -69,29 +70,29 @@ public sealed class MenuControllerTests
         Assert.Same(menu.titleImages[offered], menu.titleImage!.Sprite);
 
         menu.startMission();
-        Assert.Equal(offered, w.Prefs.GetInt("currentStage", -1));
+        Assert.Equal(offered, w.Prefs.GetInt(ProgressKeys.CurrentStage.Name, -1));
         Assert.Equal(offered + 2, w.Runtime.PendingSceneLoad);
     }
 
     [Fact]
     public void Start_of_a_mission_missing_from_the_build_keeps_the_life_and_says_so()
     {
-        var w = new MenuWorld(p => p.SetInt("levelCleared", 1), withMissions: false).EnterMenu(fromSplash: false);
+        var w = new MenuWorld(p => p.SetInt(ProgressKeys.LevelCleared.Name, 1), withMissions: false).EnterMenu(fromSplash: false);
         w.Menu.startMission();
         Assert.Null(w.Runtime.PendingSceneLoad);
-        Assert.False(w.Prefs.HasKey("lives"));
-        Assert.False(w.Prefs.HasKey("currentStage"));
+        Assert.False(w.Prefs.HasKey(ProgressKeys.Lives.Name));
+        Assert.False(w.Prefs.HasKey(ProgressKeys.CurrentStage.Name));
         Assert.Equal("This mission is not in this build yet.", w.Menu.descriptionText!.Text);
     }
 
     [Fact]
     public void Start_with_no_lives_read_does_nothing()
     {
-        var w = new MenuWorld(p => p.SetInt("lives", 0)).EnterMenu(fromSplash: true);
+        var w = new MenuWorld(p => p.SetInt(ProgressKeys.Lives.Name, 0)).EnterMenu(fromSplash: true);
         w.Menu.startMission();
         Assert.Null(w.Runtime.PendingSceneLoad);
-        Assert.Equal(6, w.Prefs.GetInt("lives", -1));
-        Assert.False(w.Prefs.HasKey("currentStage"));
+        Assert.Equal(6, w.Prefs.GetInt(ProgressKeys.Lives.Name, -1));
+        Assert.False(w.Prefs.HasKey(ProgressKeys.CurrentStage.Name));
     }
 
     [Theory]
@@ -99,7 +100,7 @@ public sealed class MenuControllerTests
     [InlineData(int.MaxValue, int.MaxValue)]
     public void Odd_balances_and_lives_are_shown_as_stored(int coins, int lives)
     {
-        var w = new MenuWorld(p => { p.SetInt("coins", coins); p.SetInt("lives", lives); }).EnterMenu(fromSplash: false);
+        var w = new MenuWorld(p => { p.SetInt(ProgressKeys.Coins.Name, coins); p.SetInt(ProgressKeys.Lives.Name, lives); }).EnterMenu(fromSplash: false);
         Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), w.Menu.coinsText!.Text);
         Assert.Equal(lives.ToString(System.Globalization.CultureInfo.InvariantCulture), w.Menu.LivesText!.Text);
         Assert.Equal(0, w.Runtime.Diagnostics.ComponentFaults);
@@ -122,7 +123,7 @@ public sealed class MenuControllerTests
     [InlineData(0, false)]
     public void Menu_music_follows_the_sound_switch(int sound, bool playing)
     {
-        var w = new MenuWorld(p => p.SetInt("sound", sound)).EnterMenu(fromSplash: true);
+        var w = new MenuWorld(p => p.SetInt(ProgressKeys.Sound.Name, sound)).EnterMenu(fromSplash: true);
         var music = w.Menu.MainPanel!.GetComponent<AudioSource>()!;
         Assert.NotNull(music.Clip);
         Assert.Equal(playing, music.IsPlaying);

@@ -1,5 +1,6 @@
 using Longshot.Engine;
 using Longshot.Game.Menus;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Tests.Menus;
 
@@ -87,7 +88,7 @@ public sealed class MenuStickTests
         var trail = new List<string?>();
         foreach (var x in new[] { 1f, 1f, 0f, 1f, 0.2f, 0.9f, 0f, -1f })
         {
-            w.Runtime.Input.SetAxis("Horizontal", x);
+            w.Runtime.Input.SetAxis(ControlNames.HorizontalAxis, x);
             w.Frames(1);
             trail.Add(focus.Focused?.Name);
         }

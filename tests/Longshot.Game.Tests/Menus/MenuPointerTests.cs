@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine;
+using Longshot.Game.Progress;
 
 namespace Longshot.Game.Tests.Menus;
 
@@ -36,7 +37,7 @@ public sealed class MenuPointerTests
 
         ClickAt(w, CentreOf(w, "StartButton"));
         Assert.Equal(2, w.Runtime.Scene!.BuildIndex);
-        Assert.Equal(4, w.Prefs.GetInt("lives", -1));
+        Assert.Equal(4, w.Prefs.GetInt(ProgressKeys.Lives.Name, -1));
     }
 }
 
@@ -48,7 +49,7 @@ public sealed class ButtonClickSoundTests
     [InlineData(0, false)]
     public void A_press_clicks_while_effects_are_on(int fx, bool heard)
     {
-        var w = new MenuWorld(p => p.SetInt("fx", fx)).EnterMenu(fromSplash: true);
+        var w = new MenuWorld(p => p.SetInt(ProgressKeys.Fx.Name, fx)).EnterMenu(fromSplash: true);
         var clicks = w.Scene.FindComponent<Longshot.Game.Menus.ButtonClickSound>()!;
         Assert.NotNull(clicks.click);
         Assert.False(clicks.source!.IsPlaying);

@@ -1,5 +1,6 @@
 using Longshot.Engine;
 using Longshot.Game.Menus;
+using Longshot.Game.Progress;
 
 namespace Longshot.Game.Tests.Menus;
 
@@ -10,8 +11,8 @@ public sealed class SettingsPanelTests
 
     private static (Action toggle, Func<int> value, Func<Texture?> sprite, Texture on, Texture off, string key) Parts(SettingsPanel s, Switch which) =>
         which == Switch.Music
-            ? (s.soundONOFF, () => s.isSoundON, () => s.soundsButton!.Sprite, s.soundONSprite!, s.soundOFFSprite!, "sound")
-            : (s.fxONOFF, () => s.isfxON, () => s.fxButton!.Sprite, s.fxONSprite!, s.fxOFFSprite!, "fx");
+            ? (s.soundONOFF, () => s.isSoundON, () => s.soundsButton!.Sprite, s.soundONSprite!, s.soundOFFSprite!, ProgressKeys.Sound.Name)
+            : (s.fxONOFF, () => s.isfxON, () => s.fxButton!.Sprite, s.fxONSprite!, s.fxOFFSprite!, ProgressKeys.Fx.Name);
 
     [Theory]
     [InlineData(Switch.Music, null, true, new[] { 0, 1 })]
@@ -21,7 +22,7 @@ public sealed class SettingsPanelTests
     [InlineData(Switch.Music, -2, false, new[] { 1, 0 })]
     public void Toggles_store_at_once_and_show_their_state(Switch which, int? stored, bool shownOn, int[] afterEachToggle)
     {
-        var w = new MenuWorld(p => { if (stored is int v) p.SetInt(which == Switch.Music ? "sound" : "fx", v); }).EnterMenu(fromSplash: true);
+        var w = new MenuWorld(p => { if (stored is int v) p.SetInt(which == Switch.Music ? ProgressKeys.Sound.Name : ProgressKeys.Fx.Name, v); }).EnterMenu(fromSplash: true);
         var s = w.OpenSettings();
         var part = Parts(s, which);
         Assert.Same(shownOn ? part.on : part.off, part.sprite());
@@ -44,7 +45,7 @@ public sealed class SettingsPanelTests
         var s = w.OpenSettings();
         s.soundONOFF();
         Assert.False(music.IsPlaying);
-        Assert.Equal(0, w.Prefs.GetInt("sound", -1));
+        Assert.Equal(0, w.Prefs.GetInt(ProgressKeys.Sound.Name, -1));
         s.soundONOFF();
         Assert.True(music.IsPlaying);
     }
@@ -59,22 +60,24 @@ public sealed class SettingsPanelTests
         Assert.False(s.SceneObject.ActiveSelf);
     }
 
+    public enum DesktopSwitch { Fullscreen, InvertY, BulletCamera, ShowFps }
+
     [Theory]
-    [InlineData(DesktopSettings.Fullscreen, false)]
-    [InlineData(DesktopSettings.InvertY, false)]
-    [InlineData(DesktopSettings.BulletCamera, true)]
-    [InlineData(DesktopSettings.ShowFps, false)]
-    public void Desktop_switches_flip_between_one_and_zero_from_their_defaults(string key, bool onByDefault)
+    [InlineData(DesktopSwitch.Fullscreen, false)]
+    [InlineData(DesktopSwitch.InvertY, false)]
+    [InlineData(DesktopSwitch.BulletCamera, true)]
+    [InlineData(DesktopSwitch.ShowFps, false)]
+    public void Desktop_switches_flip_between_one_and_zero_from_their_defaults(DesktopSwitch which, bool onByDefault)
     {
         var w = new MenuWorld().EnterMenu(fromSplash: true);
         w.OpenSettings();
         var d = w.Desktop;
-        var (toggle, button) = key switch
+        var (toggle, button, key) = which switch
         {
-            DesktopSettings.Fullscreen => ((Action)d.toggleFullscreen, d.fullscreenButton!),
-            DesktopSettings.InvertY => (d.toggleInvertY, d.invertYButton!),
-            DesktopSettings.BulletCamera => (d.toggleBulletCamera, d.bulletCameraButton!),
-            _ => (d.toggleShowFps, d.showFpsButton!),
+            DesktopSwitch.Fullscreen => ((Action)d.toggleFullscreen, d.fullscreenButton!, DesktopKeys.Fullscreen.Name),
+            DesktopSwitch.InvertY => (d.toggleInvertY, d.invertYButton!, DesktopKeys.InvertY.Name),
+            DesktopSwitch.BulletCamera => (d.toggleBulletCamera, d.bulletCameraButton!, DesktopKeys.BulletCamera.Name),
+            _ => (d.toggleShowFps, d.showFpsButton!, DesktopKeys.ShowFps.Name),
         };
         Assert.Same(onByDefault ? d.onSprite : d.offSprite, button.Sprite);
         toggle();
@@ -91,7 +94,7 @@ public sealed class SettingsPanelTests
     [InlineData(99f, 0, "3.0")]     // an out-of-range stored value is shown clamped
     public void Sensitivity_steps_by_a_tenth_within_its_range(float? stored, int steps, string shown)
     {
-        var w = new MenuWorld(p => { if (stored is float v) p.SetFloat(DesktopSettings.MouseSensitivity, v); }).EnterMenu(fromSplash: true);
+        var w = new MenuWorld(p => { if (stored is float v) p.SetFloat(DesktopKeys.MouseSensitivity.Name, v); }).EnterMenu(fromSplash: true);
         w.OpenSettings();
         var d = w.Desktop;
         for (int i = 0; i < Math.Abs(steps); i++) (steps > 0 ? (Action)d.sensitivityUp : d.sensitivityDown)();
@@ -106,9 +109,9 @@ public sealed class SettingsPanelTests
         var w = new MenuWorld().EnterMenu(fromSplash: true);
         w.OpenSettings();
         w.Desktop.sensitivitySlider!.Value = 1f;
-        Assert.Equal(DesktopSettings.MaxSensitivity, w.Prefs.GetFloat(DesktopSettings.MouseSensitivity, 0f), 3);
+        Assert.Equal(DesktopSettings.MaxSensitivity, w.Prefs.GetFloat(DesktopKeys.MouseSensitivity.Name, 0f), 3);
         w.Desktop.sensitivitySlider.Value = 0f;
-        Assert.Equal(DesktopSettings.MinSensitivity, w.Prefs.GetFloat(DesktopSettings.MouseSensitivity, 0f), 3);
+        Assert.Equal(DesktopSettings.MinSensitivity, w.Prefs.GetFloat(DesktopKeys.MouseSensitivity.Name, 0f), 3);
         Assert.Equal("0.2", w.Desktop.sensitivityText!.Text);
     }
 }

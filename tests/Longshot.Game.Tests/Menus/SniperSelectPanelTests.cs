@@ -1,5 +1,6 @@
 using Longshot.Engine;
 using Longshot.Game.Menus;
+using Longshot.Game.Progress;
 
 namespace Longshot.Game.Tests.Menus;
 
@@ -19,11 +20,11 @@ public sealed class SniperSelectPanelTests
     public void Fresh_installation_owns_and_equips_the_first_rifle_without_storing_the_choice()
     {
         var w = new MenuWorld().EnterMenu(fromSplash: true);
-        Assert.False(w.Prefs.HasKey("gun0")); // the tab has not been opened yet
+        Assert.False(w.Prefs.HasKey(ProgressKeys.GunOwned.NameOf(0))); // the tab has not been opened yet
         w.OpenUpgrades();
         var shop = w.Rifles;
-        Assert.Equal(1, w.Prefs.GetInt("gun0", 0));
-        Assert.False(w.Prefs.HasKey("gun"));
+        Assert.Equal(1, w.Prefs.GetInt(ProgressKeys.GunOwned.NameOf(0), 0));
+        Assert.False(w.Prefs.HasKey(ProgressKeys.Gun.Name));
         Assert.Equal("EQUIPED", shop.equipeButtonText!.Text);
         Assert.Equal(SniperSelectPanel.EquippedColor, shop.equipeButtonText.Color);
         Assert.False(shop.coinsImage!.SceneObject.ActiveSelf);
@@ -48,6 +49,9 @@ public sealed class SniperSelectPanelTests
         Assert.Equal(2, shop.gunShowing);
         Assert.Same(shop.sniperSprites[2], shop.sniperImage!.Sprite);
         Assert.Equal("WARDEN", shop.sniperNameText!.Text);
+        Assert.Equal("Bolt action  ·  900 m/s  ·  5 rounds  ·  100 damage", shop.sniperDetailText!.Text);
+        shop.previous();
+        Assert.Equal(("FALCON", "Semi-auto  ·  850 m/s  ·  10 rounds  ·  homing rounds"), (shop.sniperNameText.Text, shop.sniperDetailText.Text));
     }
 
     [Fact]
@@ -66,14 +70,14 @@ public sealed class SniperSelectPanelTests
     [InlineData(2000, true)]
     public void Buying_rifle_one_needs_2000_coins(int coins, bool bought)
     {
-        var (w, shop) = Open(p => p.SetInt("coins", coins));
+        var (w, shop) = Open(p => p.SetInt(ProgressKeys.Coins.Name, coins));
         shop.next();
         shop.equipSniper();
         Assert.Equal(!bought, w.Error.ActiveInHierarchy);
-        Assert.Equal(bought ? coins - 2000 : coins, w.Prefs.GetInt("coins", -1));
-        Assert.Equal(bought ? 1 : 0, w.Prefs.GetInt("gun1", 0));
-        Assert.Equal(bought, w.Prefs.HasKey("gun"));
-        Assert.Equal(bought ? 1 : 0, w.Prefs.GetInt("gun", 0));
+        Assert.Equal(bought ? coins - 2000 : coins, w.Prefs.GetInt(ProgressKeys.Coins.Name, -1));
+        Assert.Equal(bought ? 1 : 0, w.Prefs.GetInt(ProgressKeys.GunOwned.NameOf(1), 0));
+        Assert.Equal(bought, w.Prefs.HasKey(ProgressKeys.Gun.Name));
+        Assert.Equal(bought ? 1 : 0, w.Prefs.GetInt(ProgressKeys.Gun.Name, 0));
         Assert.Equal(bought ? "EQUIPED" : "BUY", shop.equipeButtonText!.Text);
         Assert.True(PriceShown(shop)); // still shown until the tab is filled again
 
@@ -84,14 +88,14 @@ public sealed class SniperSelectPanelTests
     [Fact]
     public void An_owned_rifle_is_equipped_for_free_and_the_other_shows_equip_in_black()
     {
-        var (w, shop) = Open(p => { p.SetInt("gun2", 1); p.SetInt("coins", 50); });
+        var (w, shop) = Open(p => { p.SetInt(ProgressKeys.GunOwned.NameOf(2), 1); p.SetInt(ProgressKeys.Coins.Name, 50); });
         shop.previous();
         Assert.Equal(2, shop.gunShowing);
         Assert.Equal("EQUIP", shop.equipeButtonText!.Text);
         Assert.Equal(SniperSelectPanel.EquipColor, shop.equipeButtonText.Color);
         shop.equipSniper();
-        Assert.Equal(2, w.Prefs.GetInt("gun", -1));
-        Assert.Equal(50, w.Prefs.GetInt("coins", -1));
+        Assert.Equal(2, w.Prefs.GetInt(ProgressKeys.Gun.Name, -1));
+        Assert.Equal(50, w.Prefs.GetInt(ProgressKeys.Coins.Name, -1));
         shop.next();
         Assert.Equal("EQUIP", shop.equipeButtonText.Text);
     }
@@ -102,7 +106,7 @@ public sealed class SniperSelectPanelTests
     [InlineData(int.MaxValue)]
     public void A_stored_rifle_that_does_not_exist_shows_the_first_rifle(int gun)
     {
-        var (w, shop) = Open(p => p.SetInt("gun", gun));
+        var (w, shop) = Open(p => p.SetInt(ProgressKeys.Gun.Name, gun));
         Assert.Equal(0, shop.gunShowing);
         Assert.Equal("EQUIPED", shop.equipeButtonText!.Text);
         shop.previous();

@@ -2,6 +2,8 @@ using Longshot.Engine;
 using Longshot.Game.Scenes.FrontEnd;
 using Longshot.Game.Menus;
 using Longshot.Game.Mission;
+using Longshot.Game.Contract;
+using Longshot.Game.Progress;
 
 namespace Longshot.Game.Tests.Menus;
 
@@ -27,7 +29,7 @@ public sealed class SplashAndLaunchTests
         var ads = new CountingAdNetwork();
         var rt = new Runtime(new RuntimeOptions { Services = new AppServices { AdNetworkA = ads } });
         LabelText.onStart = false;
-        rt.LoadScene(GameBootstrap.SplashScene, SplashScene.Name, SplashScene.Build); // no menu in the build: the splash stays
+        rt.LoadScene(SceneNumbers.Splash, SceneNames.Splash, SplashScene.Build); // no menu in the build: the splash stays
         Assert.Equal(1, ads.Initialized);
         Assert.True(LabelText.onStart);
 
@@ -47,9 +49,9 @@ public sealed class SplashAndLaunchTests
     {
         var rt = new Runtime();
         Longshot.Game.Scenes.FrontEnd.FrontEndModule.Install(rt);
-        rt.LoadSceneNow(GameBootstrap.SplashScene);
+        rt.LoadSceneNow(SceneNumbers.Splash);
         for (int i = 0; i < 5 * 60 + 2; i++) rt.Frame(1f / 60f);
-        Assert.Equal(GameBootstrap.MenuScene, rt.Scene!.BuildIndex);
+        Assert.Equal(SceneNumbers.Menu, rt.Scene!.BuildIndex);
         Assert.False(rt.Scene.FindComponent<MenuController>()!.MissionPanel!.ActiveSelf);
     }
 
@@ -61,9 +63,9 @@ public sealed class SplashAndLaunchTests
     public void Each_menu_visit_counts_one_open_and_tells_the_rating_prompt(int? stored, int expected)
     {
         var prompt = new RecordingPrompt();
-        var w = new MenuWorld(p => { if (stored is int s) p.SetInt("gameOpenCounter", s); }, services: new AppServices { RatingPrompt = prompt });
+        var w = new MenuWorld(p => { if (stored is int s) p.SetInt(ProgressKeys.GameOpenCounter.Name, s); }, services: new AppServices { RatingPrompt = prompt });
         w.EnterMenu(fromSplash: true);
-        Assert.Equal(expected, w.Prefs.GetInt("gameOpenCounter", 0));
+        Assert.Equal(expected, w.Prefs.GetInt(ProgressKeys.GameOpenCounter.Name, 0));
         Assert.Equal(new[] { expected }, prompt.Counts);
     }
 }

@@ -1,5 +1,6 @@
 using Longshot.Engine;
 using Longshot.Game.Menus;
+using Longshot.Game.Progress;
 
 namespace Longshot.Game.Tests.Menus;
 
@@ -10,13 +11,13 @@ public sealed class UpgradePanelTests
 
     private sealed record Tab(Action Show, Action Buy, Label Price, SceneObject Row, SceneObject Panel, string Key);
 
-    private static string KeyOf(Line line) => line switch { Line.Breath => "breath", Line.Stability => "stability", _ => "energy" };
+    private static string KeyOf(Line line) => line switch { Line.Breath => ProgressKeys.Breath.Name, Line.Stability => ProgressKeys.Stability.Name, _ => ProgressKeys.Energy.Name };
 
     private static Tab TabOf(UpgradePanel u, Line line) => line switch
     {
-        Line.Breath => new(u.showbreathPanel, u.upgradeBreath, u.breathCoinText!, u.breathImages!, u.breathPanel!, "breath"),
-        Line.Stability => new(u.showStabilityPanel, u.upgradeStability, u.stabilityCoinText!, u.stabilityImages!, u.stabilityPanel!, "stability"),
-        _ => new(u.showEnergyPanel, u.upgradeEnergy, u.energyCoinText!, u.energyImages!, u.energyPanel!, "energy"),
+        Line.Breath => new(u.showbreathPanel, u.upgradeBreath, u.breathCoinText!, u.breathImages!, u.breathPanel!, ProgressKeys.Breath.Name),
+        Line.Stability => new(u.showStabilityPanel, u.upgradeStability, u.stabilityCoinText!, u.stabilityImages!, u.stabilityPanel!, ProgressKeys.Stability.Name),
+        _ => new(u.showEnergyPanel, u.upgradeEnergy, u.energyCoinText!, u.energyImages!, u.energyPanel!, ProgressKeys.Energy.Name),
     };
 
     private static int FilledSlots(SceneObject row) => row.Transform.Children.Count(slot => slot.GetChild(0).SceneObject.ActiveSelf);
@@ -26,7 +27,7 @@ public sealed class UpgradePanelTests
         var w = new MenuWorld(p =>
         {
             if (level is int l) p.SetInt(KeyOf(line), l);
-            if (coins is int c) p.SetInt("coins", c);
+            if (coins is int c) p.SetInt(ProgressKeys.Coins.Name, c);
         }, store).EnterMenu(fromSplash: true);
         var tab = TabOf(w.OpenUpgrades(), line);
         tab.Show();
@@ -50,12 +51,12 @@ public sealed class UpgradePanelTests
             int flushes = store.FlushCount;
 
             tab.Buy();
-            Assert.Equal(coins - level * 300, w.Prefs.GetInt("coins", -1));
+            Assert.Equal(coins - level * 300, w.Prefs.GetInt(ProgressKeys.Coins.Name, -1));
             Assert.Equal(level + 1, w.Prefs.GetInt(tab.Key, -1));
             Assert.Equal(flushes + 1, store.FlushCount);
             var onDisk = Preferences.Open(path, new Log());
             Assert.Equal(level + 1, onDisk.GetInt(tab.Key, -1));
-            Assert.Equal(coins - level * 300, onDisk.GetInt("coins", -1));
+            Assert.Equal(coins - level * 300, onDisk.GetInt(ProgressKeys.Coins.Name, -1));
             Assert.Equal(level + 1, FilledSlots(tab.Row));
             Assert.Equal((level * 300).ToString(), tab.Price.Text);
             Assert.False(w.Error.ActiveSelf);
@@ -75,9 +76,9 @@ public sealed class UpgradePanelTests
         var (w, tab) = Open(Line.Breath, null, 900);
         tab.Buy();
         tab.Buy();
-        Assert.Equal(3, w.Prefs.GetInt("breath", -1));
-        Assert.Equal(20f, w.Prefs.GetFloat("BreathTimer", -1f));
-        Assert.Equal(0, w.Prefs.GetInt("coins", -1));
+        Assert.Equal(3, w.Prefs.GetInt(ProgressKeys.Breath.Name, -1));
+        Assert.Equal(20f, w.Prefs.GetFloat(ProgressKeys.BreathTimer.Name, -1f));
+        Assert.Equal(0, w.Prefs.GetInt(ProgressKeys.Coins.Name, -1));
     }
 
     [Theory]
@@ -97,7 +98,7 @@ public sealed class UpgradePanelTests
             tab.Buy();
             Assert.True(w.Error.ActiveInHierarchy);
             Assert.Equal(before, w.Prefs.Ints.ToDictionary(k => k.Key, k => k.Value));
-            Assert.False(w.Prefs.HasKey("BreathTimer"));
+            Assert.False(w.Prefs.HasKey(ProgressKeys.BreathTimer.Name));
             Assert.Equal(flushes, store.FlushCount);
             Assert.Equal(((long)level * 300).ToString(), tab.Price.Text);
 
@@ -120,8 +121,8 @@ public sealed class UpgradePanelTests
         Assert.Equal(filled, FilledSlots(tab.Row));
         Assert.Equal(price, tab.Price.Text);
         tab.Buy();
-        Assert.Equal(coinsAfter, w.Prefs.GetInt("coins", -1));
-        Assert.Equal(levelAfter, w.Prefs.GetInt("stability", -1));
+        Assert.Equal(coinsAfter, w.Prefs.GetInt(ProgressKeys.Coins.Name, -1));
+        Assert.Equal(levelAfter, w.Prefs.GetInt(ProgressKeys.Stability.Name, -1));
     }
 
     [Fact]
@@ -143,9 +144,9 @@ public sealed class UpgradePanelTests
     {
         var (w, tab) = Open(Line.Energy, 4, 5000);
         tab.Buy();
-        w.Prefs.SetInt("lives", 0);
+        w.Prefs.SetInt(ProgressKeys.Lives.Name, 0);
         w.EnterMenu(fromSplash: false);
-        Assert.Equal(10, w.Prefs.GetInt("lives", -1));
-        Assert.Equal(3800, w.Prefs.GetInt("coins", -1));
+        Assert.Equal(10, w.Prefs.GetInt(ProgressKeys.Lives.Name, -1));
+        Assert.Equal(3800, w.Prefs.GetInt(ProgressKeys.Coins.Name, -1));
     }
 }

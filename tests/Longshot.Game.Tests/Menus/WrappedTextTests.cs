@@ -1,5 +1,6 @@
 using Longshot.Game.Menus;
 using Longshot.Game.Mission;
+using Longshot.Game.Progress;
 
 namespace Longshot.Game.Tests.Menus;
 
@@ -20,7 +21,7 @@ public sealed class WrappedTextTests
         var w = new MenuWorld();
         for (int n = 0; n <= 10; n++)
         {
-            w.Prefs.SetInt("levelCleared", n);
+            w.Prefs.SetInt(ProgressKeys.LevelCleared.Name, n);
             w.EnterMenu(fromSplash: false);
             var wrap = w.Menu.MissionPanel!.GetComponentInChildren<WrappedText>()!;
             var shown = string.Join(" ", wrap.lines.Select(l => l.Text).Where(t => t.Length > 0));

@@ -1,5 +1,7 @@
 using Longshot.Engine;
 using Longshot.Game.Mission;
+using Longshot.Game.Progress;
+using Longshot.Game.Messaging;
 
 namespace Longshot.Game.Tests.Mission;
 
@@ -16,8 +18,8 @@ public sealed class GameControllerTests
     {
         var w = new MissionWorld(criminalsToKill: kills, prefs: p =>
         {
-            if (balance >= 0) p.SetInt("coins", balance);
-            p.SetInt("lives", 2);
+            if (balance >= 0) p.SetInt(ProgressKeys.Coins.Name, balance);
+            p.SetInt(ProgressKeys.Lives.Name, 2);
         });
         w.Controller.headshots = heads;
 
@@ -30,9 +32,9 @@ public sealed class GameControllerTests
         Assert.Equal("ACCOMPLISHED", w.Controller.MissionText!.Text);
         Assert.Equal("TARGET ELIMINATED", w.Controller.MissionDetailsText!.Text);
         Assert.Equal([kill, head, total, coins, lives], w.EndFigures());
-        Assert.Equal(int.Parse(coins), w.Prefs.GetInt("coins", -1));
-        Assert.Equal(5, w.Prefs.GetInt("lives", -1));
-        Assert.Equal("ACCOMPLISHED / TARGET ELIMINATED", MissionOutcome.Summary);
+        Assert.Equal(int.Parse(coins), w.Prefs.GetInt(ProgressKeys.Coins.Name, -1));
+        Assert.Equal(5, w.Prefs.GetInt(ProgressKeys.Lives.Name, -1));
+        Assert.Equal("ACCOMPLISHED / TARGET ELIMINATED", MissionOutcome.Of(w.Runtime).Summary);
     }
 
     [Theory]
@@ -42,22 +44,22 @@ public sealed class GameControllerTests
     [InlineData(10, 10)]
     public void Success_unlocks_the_next_mission_up_to_ten(int before, int after)
     {
-        var w = new MissionWorld(prefs: p => { if (before >= 0) p.SetInt("levelCleared", before); });
+        var w = new MissionWorld(prefs: p => { if (before >= 0) p.SetInt(ProgressKeys.LevelCleared.Name, before); });
         w.Controller.criminalsKilled = 1;
         w.Seconds(2.1f);
-        Assert.Equal(after, w.Prefs.GetInt("levelCleared", -1));
+        Assert.Equal(after, w.Prefs.GetInt(ProgressKeys.LevelCleared.Name, -1));
         Assert.Equal("600", w.Controller.coinsTotalText!.Text); // the reward is paid again at the cap
     }
 
     [Theory]
-    [InlineData("OnGameOver", "TARGET LOST", false)]
-    [InlineData("OnDiePlayer", "TARGET LOST", true)]
-    [InlineData("youkilled", "You Are Killed", false)]
-    [InlineData("escaped", "TARGET ESCAPED", false)]
-    [InlineData("CivilianKilled", "You Killed Inocent", false)]
+    [InlineData(BusMessages.OnGameOver, "TARGET LOST", false)]
+    [InlineData(BusMessages.OnDiePlayer, "TARGET LOST", true)]
+    [InlineData(BusMessages.YouKilled, "You Are Killed", false)]
+    [InlineData(BusMessages.Escaped, "TARGET ESCAPED", false)]
+    [InlineData(BusMessages.CivilianKilled, "You Killed Inocent", false)]
     public void Each_failure_shows_its_line_two_seconds_later_and_writes_nothing(string message, string detail, bool blood)
     {
-        var w = new MissionWorld(prefs: p => { p.SetInt("coins", 730); p.SetInt("lives", 3); p.SetInt("levelCleared", 4); });
+        var w = new MissionWorld(prefs: p => { p.SetInt(ProgressKeys.Coins.Name, 730); p.SetInt(ProgressKeys.Lives.Name, 3); p.SetInt(ProgressKeys.LevelCleared.Name, 4); });
         var saved = w.SavedInts();
 
         w.Post(message);
@@ -71,14 +73,14 @@ public sealed class GameControllerTests
         Assert.Equal(detail, w.Controller.MissionDetailsText!.Text);
         Assert.Equal(["0", "0", "0", "730", "3"], w.EndFigures());
         Assert.Equal(saved, w.SavedInts());
-        Assert.Equal("FAILED / " + detail, MissionOutcome.Summary);
+        Assert.Equal("FAILED / " + detail, MissionOutcome.Of(w.Runtime).Summary);
     }
 
     [Fact]
     public void A_failure_on_a_fresh_installation_shows_the_mission_defaults()
     {
         var w = new MissionWorld();
-        w.Post("escaped");
+        w.Post(BusMessages.Escaped);
         w.Seconds(2.1f);
         Assert.Equal(["0", "0", "0", "100", "5"], w.EndFigures());
         Assert.Empty(w.SavedInts());
@@ -87,30 +89,30 @@ public sealed class GameControllerTests
     [Fact]
     public void The_first_end_screen_wins_over_a_later_player_kill()
     {
-        var w = new MissionWorld(prefs: p => p.SetInt("coins", 100));
+        var w = new MissionWorld(prefs: p => p.SetInt(ProgressKeys.Coins.Name, 100));
         w.Controller.criminalsKilled = 1;
         w.Seconds(1f);
-        w.Post("OnDiePlayer");
-        w.Post("youkilled");
+        w.Post(BusMessages.OnDiePlayer);
+        w.Post(BusMessages.YouKilled);
         Assert.True(w.Canvas.BloodPanel.ActiveSelf);
         w.Seconds(3f);
 
         Assert.Equal("ACCOMPLISHED", w.Controller.MissionText!.Text);
-        Assert.Equal(600, w.Prefs.GetInt("coins", -1));
+        Assert.Equal(600, w.Prefs.GetInt(ProgressKeys.Coins.Name, -1));
     }
 
     [Fact]
     public void A_civilian_killed_before_the_last_target_fails_the_mission_without_pay()
     {
-        var w = new MissionWorld(prefs: p => p.SetInt("coins", 100));
-        w.Post("CivilianKilled");
+        var w = new MissionWorld(prefs: p => p.SetInt(ProgressKeys.Coins.Name, 100));
+        w.Post(BusMessages.CivilianKilled);
         w.Seconds(1f);
         w.Controller.criminalsKilled = 1;
         w.Seconds(3f);
 
         Assert.Equal("You Killed Inocent", w.Controller.MissionDetailsText!.Text);
-        Assert.Equal(100, w.Prefs.GetInt("coins", -1));
-        Assert.Equal(-1, w.Prefs.GetInt("levelCleared", -1));
+        Assert.Equal(100, w.Prefs.GetInt(ProgressKeys.Coins.Name, -1));
+        Assert.Equal(-1, w.Prefs.GetInt(ProgressKeys.LevelCleared.Name, -1));
     }
 
     [Theory]
@@ -118,11 +120,11 @@ public sealed class GameControllerTests
     [InlineData(2, 4)]
     public void Targets_dying_in_the_same_frame_still_complete_the_mission(int toKill, int killed)
     {
-        var w = new MissionWorld(criminalsToKill: toKill, prefs: p => p.SetInt("coins", 0));
+        var w = new MissionWorld(criminalsToKill: toKill, prefs: p => p.SetInt(ProgressKeys.Coins.Name, 0));
         w.Controller.criminalsKilled = killed;
         w.Seconds(2.1f);
         Assert.Equal("ACCOMPLISHED", w.Controller.MissionText!.Text);
-        Assert.Equal(killed * 500, w.Prefs.GetInt("coins", -1));
+        Assert.Equal(killed * 500, w.Prefs.GetInt(ProgressKeys.Coins.Name, -1));
     }
 
     /// <summary>Walks its object along X at a fixed speed, turning round at the ends of its stretch.</summary>
@@ -149,7 +151,7 @@ public sealed class GameControllerTests
     [Fact]
     public void An_exit_volume_crossed_twice_by_a_target_fails_once_and_lets_others_pass()
     {
-        var w = new MissionWorld(prefs: p => p.SetInt("coins", 100));
+        var w = new MissionWorld(prefs: p => p.SetInt(ProgressKeys.Coins.Name, 100));
         var exit = w.Scene.CreateObject("Exit", new System.Numerics.Vector3(0, 1, 0), System.Numerics.Quaternion.Identity);
         exit.Layer = 2;
         exit.AddComponent(new BoxCollider { IsTrigger = true, Size = new System.Numerics.Vector3(1, 2, 4) });
@@ -163,7 +165,7 @@ public sealed class GameControllerTests
             return o;
         }
         var escapes = w.Scene.CreateObject("Counter").AddComponent<EscapeCounter>();
-        Longshot.Game.Messaging.NotificationCenter.DefaultCenter.AddObserver(escapes, "escaped");
+        Longshot.Game.Messaging.NotificationCenter.DefaultCenter.AddObserver(escapes, BusMessages.Escaped);
         var civilian = Walker("people", -1f);
 
         w.Seconds(4f); // the civilian crosses the volume again and again
@@ -187,7 +189,7 @@ public sealed class GameControllerTests
     public void Pausing_holds_a_pending_end_screen_until_play()
     {
         var w = new MissionWorld();
-        w.Post("escaped");
+        w.Post(BusMessages.Escaped);
         w.Seconds(1f);
         w.Controller.pauseGame();
         Assert.Equal(0f, w.Runtime.Clock.TimeScale);
@@ -209,7 +211,7 @@ public sealed class GameControllerTests
     public void The_pause_panel_repeats_the_briefing_of_the_mission_being_played(int stage)
     {
         var pictures = Enumerable.Range(0, 11).Select(i => new Texture("briefing" + i, 2, 2)).ToArray<Texture?>();
-        var w = new MissionWorld(pictures: pictures, prefs: p => { if (stage >= 0) p.SetInt("currentStage", stage); });
+        var w = new MissionWorld(pictures: pictures, prefs: p => { if (stage >= 0) p.SetInt(ProgressKeys.CurrentStage.Name, stage); });
         int n = Math.Max(stage, 0);
 
         w.Controller.pauseGame();
@@ -247,7 +249,7 @@ public sealed class GameControllerTests
     public void The_ambience_starts_only_when_sound_is_on(int sound, bool playing)
     {
         var clip = new AudioClip("ambience", new float[4410]);
-        var w = new MissionWorld(ambience: clip, prefs: p => { if (sound >= 0) p.SetInt("sound", sound); });
+        var w = new MissionWorld(ambience: clip, prefs: p => { if (sound >= 0) p.SetInt(ProgressKeys.Sound.Name, sound); });
         Assert.Equal(playing, w.Ambience.IsPlaying);
     }
 
@@ -286,8 +288,8 @@ public sealed class GameControllerTests
         var w = new MissionWorld(services: s => s.AdNetworkC = c);
         w.Controller.pauseGame();
         w.Controller.play();
-        w.Post("escaped");
-        w.Post("OnGameOver");
+        w.Post(BusMessages.Escaped);
+        w.Post(BusMessages.OnGameOver);
         w.Seconds(2.1f);
         Assert.Equal(2, c.Shows);
     }

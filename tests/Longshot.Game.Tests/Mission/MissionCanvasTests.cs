@@ -1,5 +1,7 @@
 using Longshot.Engine;
 using Longshot.Game.Mission;
+using Longshot.Game.Messaging;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Tests.Mission;
 
@@ -48,7 +50,7 @@ public sealed class MissionCanvasTests
         w.Seconds(3f);
         Assert.False(hook.IsCallPending(nameof(GameCompletePanelAnimController.showMissionCompletePanel)));
 
-        w.Post("escaped");
+        w.Post(BusMessages.Escaped);
         w.Seconds(2.1f);
         Assert.True(hook.IsCallPending(nameof(GameCompletePanelAnimController.showMissionCompletePanel)));
         w.Seconds(2f);
@@ -59,7 +61,7 @@ public sealed class MissionCanvasTests
     public void The_preview_scene_cycles_its_panels_without_faults_or_saved_progress()
     {
         var rt = new Runtime(new RuntimeOptions { Seed = 1 });
-        Assert.True(GameBootstrap.TryLoadExtraScene(rt, "mission-ui"));
+        Assert.True(GameBootstrap.TryLoadExtraScene(rt, SceneNames.MissionUi));
         var canvas = rt.Scene!.FindComponent<GameController>()!;
 
         var seen = new HashSet<string>();

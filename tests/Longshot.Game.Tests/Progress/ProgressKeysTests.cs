@@ -1,32 +1,74 @@
+using Longshot.Engine;
 using Longshot.Game.Progress;
 
 namespace Longshot.Game.Tests.Progress;
 
 public sealed class ProgressKeysTests
 {
+    private static IEnumerable<PreferenceKey> Every => ProgressKeys.All.Concat(DesktopKeys.All);
+
     [Fact]
-    public void The_key_table_is_unique_and_leaves_the_rating_prompt_keys_alone()
+    public void Stored_names_stay_what_saved_files_hold()
     {
-        var keys = ProgressKeys.All.Select(k => k.Key).ToList();
-        Assert.Equal(keys.Count, keys.Distinct(StringComparer.Ordinal).Count());
-        Assert.Empty(keys.Intersect(["remindRating", "isAppRated"]));
-        Assert.All(ProgressKeys.All, k => Assert.NotEmpty(k.Readers));
-        Assert.Equal(PreferenceType.Float, ProgressKeys.All.Single(k => k.Key == "BreathTimer").Type);
+        // Saved progress is keyed by these exact strings: a rename here loses that part of every player's store.
+        Assert.Equal(["coins", "lives", "energy", "breath", "BreathTimer", "stability", "levelCleared", "currentStage", "gun", "gun{index}",
+            "sound", "fx", "gameOpenCounter"], ProgressKeys.All.Select(k => k.Name));
+        Assert.Equal(["fullscreen", "mouseSensitivity", "invertY", "desktop.bulletCamera", "showFps"], DesktopKeys.All.Select(k => k.Name));
+        Assert.Equal(["BreathTimer", "mouseSensitivity"], Every.Where(k => k.Type == PreferenceType.Float).Select(k => k.Name));
+    }
+
+    [Fact]
+    public void The_key_tables_are_unique_and_leave_the_rating_prompt_keys_alone()
+    {
+        var names = Every.Select(k => k.Name).ToList();
+        Assert.Equal(names.Count, names.Distinct(StringComparer.Ordinal).Count());
+        Assert.Empty(names.Intersect(ProgressKeys.RatingPromptKeys));
+        Assert.All(Every, k => Assert.NotEmpty(k.Readers));
+        Assert.All(Every, k => Assert.Equal(k.Readers.Count, k.Readers.Distinct().Count()));
     }
 
     [Fact]
     public void Coins_and_lives_defaults_differ_between_readers()
     {
-        var coins = ProgressKeys.All.Single(k => k.Key == ProgressKeys.Coins).Readers.Select(r => r.Default).Distinct();
-        var lives = ProgressKeys.All.Single(k => k.Key == ProgressKeys.Lives).Readers.Select(r => r.Default).Distinct();
-        Assert.Equal([100f, 0f], coins);
-        Assert.Equal([6f, 5f], lives);
+        Assert.Equal([100f, 100f, 0f, 0f], ProgressKeys.Coins.Readers.Select(ProgressKeys.Coins.FreshDefault));
+        Assert.Equal([6f, 5f, 5f], ProgressKeys.Lives.Readers.Select(ProgressKeys.Lives.FreshDefault));
+    }
+
+    [Theory]
+    [InlineData(null, 6)]
+    [InlineData(3, 8)]
+    [InlineData(0, 6)]                       // a level below 1 counts as 1
+    [InlineData(int.MaxValue, int.MaxValue)] // held at the top of the range
+    public void The_menu_refills_lives_to_energy_plus_five(int? energy, int refill)
+    {
+        var prefs = Preferences.InMemory();
+        if (energy is int e) ProgressKeys.Energy.Write(prefs, e);
+        Assert.Equal(refill, ProgressKeys.Lives.Read(prefs, Reader.MainMenu));
+        Assert.Equal(5, ProgressKeys.Lives.Read(prefs, Reader.MissionController));
+        ProgressKeys.Lives.Write(prefs, 2);
+        Assert.Equal(2, ProgressKeys.Lives.Read(prefs, Reader.MainMenu));
+    }
+
+    [Fact]
+    public void A_reader_missing_from_a_keys_row_is_a_programming_error()
+    {
+        var prefs = Preferences.InMemory();
+        var e = Assert.Throws<InvalidOperationException>(() => ProgressKeys.Coins.Read(prefs, Reader.Bullet));
+        Assert.Contains("\"coins\"", e.Message);
+        Assert.Throws<InvalidOperationException>(() => DesktopKeys.MouseSensitivity.Read(prefs, Reader.Bullet));
     }
 
     [Theory]
     [InlineData(0, "gun0")]
     [InlineData(2, "gun2")]
     [InlineData(12, "gun12")]
-    public void Rifle_ownership_keys_are_gun_and_the_decimal_index(int index, string key) =>
-        Assert.Equal(key, ProgressKeys.GunOwned(index));
+    public void Rifle_ownership_keys_are_gun_and_the_decimal_index(int index, string key)
+    {
+        var prefs = Preferences.InMemory();
+        Assert.Equal(key, ProgressKeys.GunOwned.NameOf(index));
+        Assert.False(ProgressKeys.GunOwned.IsStored(prefs, index));
+        ProgressKeys.GunOwned.Write(prefs, index, 1);
+        Assert.Equal(1, prefs.GetInt(key, 0));
+        Assert.Equal(1, ProgressKeys.GunOwned.Read(prefs, index, Reader.RifleShop));
+    }
 }

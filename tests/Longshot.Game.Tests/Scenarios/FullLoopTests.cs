@@ -1,6 +1,8 @@
 using Longshot.Game.Menus;
 using Longshot.Game.Mission;
 using Longshot.Game.Tests.Actors;
+using Longshot.Game.Contract;
+using Longshot.Game.Progress;
 
 namespace Longshot.Game.Tests.Scenarios;
 
@@ -12,22 +14,22 @@ public class FullLoopTests
     {
         var run = new MissionRun(autopilot: true);
         run.Bot!.AdvanceFromEndPanel = true;
-        run.Runtime.LoadSceneNow(GameBootstrap.SplashScene);
+        run.Runtime.LoadSceneNow(SceneNumbers.Splash);
 
         // The splash gives way to the menu, where the bot taps Play and Start; a life is taken for the mission.
-        Assert.True(double.IsFinite(run.RunUntil(() => run.Scene.BuildIndex == GameBootstrap.MenuScene, 10f)));
-        Assert.True(double.IsFinite(run.RunUntil(() => run.Scene.BuildIndex == GameBootstrap.FirstMissionScene, 10f)));
-        Assert.Equal(4, run.Prefs.GetInt("lives", 5));
+        Assert.True(double.IsFinite(run.RunUntil(() => run.Scene.BuildIndex == SceneNumbers.Menu, 10f)));
+        Assert.True(double.IsFinite(run.RunUntil(() => run.Scene.BuildIndex == SceneNumbers.FirstMission, 10f)));
+        Assert.Equal(4, run.Prefs.GetInt(ProgressKeys.Lives.Name, 5));
 
         var controller = run.Controller;
         Assert.True(double.IsFinite(run.RunUntil(() => controller.isMenuOn, 120f)));
         Assert.Equal("ACCOMPLISHED", controller.MissionText?.Text);
 
         // The bot taps Next; back in the menu the mission offered is number 1, with its briefing.
-        Assert.True(double.IsFinite(run.RunUntil(() => run.Scene.BuildIndex == GameBootstrap.MenuScene, 20f)));
+        Assert.True(double.IsFinite(run.RunUntil(() => run.Scene.BuildIndex == SceneNumbers.Menu, 20f)));
         run.Bot.Detach();
-        Assert.Equal(1, run.Prefs.GetInt("levelCleared", 0));
-        Assert.Equal(600, run.Prefs.GetInt("coins", 100));
+        Assert.Equal(1, run.Prefs.GetInt(ProgressKeys.LevelCleared.Name, 0));
+        Assert.Equal(600, run.Prefs.GetInt(ProgressKeys.Coins.Name, 100));
         run.Frames(2);
         var menu = run.Scene.FindComponent<MenuController>()!;
         Assert.Equal(1, menu.currentStage);

@@ -2,6 +2,8 @@ using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Actors;
 using Longshot.Game.Tests.Actors;
+using Longshot.Game.Progress;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Tests.Scenarios;
 
@@ -16,9 +18,9 @@ public class Mission0Tests
         Assert.True(double.IsFinite(t), "no end panel within 120 s");
         Assert.Equal("ACCOMPLISHED", run.Title);
         Assert.Equal("TARGET ELIMINATED", run.Detail);
-        Assert.Equal(600, run.Prefs.GetInt("coins", 100));
-        Assert.Equal(5, run.Prefs.GetInt("lives", 5));
-        Assert.Equal(1, run.Prefs.GetInt("levelCleared", 0));
+        Assert.Equal(600, run.Prefs.GetInt(ProgressKeys.Coins.Name, 100));
+        Assert.Equal(5, run.Prefs.GetInt(ProgressKeys.Lives.Name, 5));
+        Assert.Equal(1, run.Prefs.GetInt(ProgressKeys.LevelCleared.Name, 0));
         Assert.Equal("600", run.Controller.coinsTotalText?.Text);
         Assert.InRange(run.Bot!.ShotsFired, 1, 4);
 
@@ -84,10 +86,10 @@ public class Mission0Tests
         // Look straight up and pull the trigger.
         for (int i = 0; i < 40; i++)
         {
-            run.Runtime.Touch.AddPadInput("TouchpadGun", 0f, 3f);
+            run.Runtime.Touch.AddPadInput(ControlNames.AimPad, 0f, 3f);
             run.Frames(1);
         }
-        run.Runtime.Touch.PressButton("ButtonShoot");
+        run.Runtime.Touch.PressButton(ControlNames.ShootButton);
         run.Frames(1);
         var criminal = run.Scene.Find("Criminal")!.GetComponent<CriminalScript>()!;
         run.Seconds(0.5f);
@@ -96,8 +98,8 @@ public class Mission0Tests
         Assert.True(double.IsFinite(t));
         Assert.Equal("FAILED", run.Title);
         Assert.Equal("TARGET ESCAPED", run.Detail);
-        Assert.Equal(100, run.Prefs.GetInt("coins", 100));
-        Assert.Equal(0, run.Prefs.GetInt("levelCleared", 0));
+        Assert.Equal(100, run.Prefs.GetInt(ProgressKeys.Coins.Name, 100));
+        Assert.Equal(0, run.Prefs.GetInt(ProgressKeys.LevelCleared.Name, 0));
     }
 
     [Fact]
@@ -110,7 +112,7 @@ public class Mission0Tests
         Assert.True(double.IsFinite(t));
         Assert.Equal("FAILED", run.Title);
         Assert.Equal("You Killed Inocent", run.Detail);
-        Assert.Equal(0, run.Prefs.GetInt("levelCleared", 0));
+        Assert.Equal(0, run.Prefs.GetInt(ProgressKeys.LevelCleared.Name, 0));
     }
 
     [Fact]
@@ -137,7 +139,7 @@ public class Mission0Tests
     {
         var run = new MissionRun().Mission(0);
         var s = run.Scene;
-        var perch = s.FindWithTag("Player")!.Transform.Position;
+        var perch = s.FindWithTag(Tags.Player)!.Transform.Position;
         Assert.InRange(perch.Y, 20f, 60f);
 
         var criminal = s.Find("Criminal")!.GetComponent<CriminalScript>()!;
@@ -163,9 +165,9 @@ public class Mission0Tests
         var spawners = s.FindComponents<AICarSprawner>();
         Assert.NotEmpty(spawners);
         Assert.All(spawners, sp => Assert.True(sp.waypoints!.Transform.ChildCount > 1 && sp.AICars.Length > 0));
-        Assert.NotNull(s.FindWithTag("ground"));
-        Assert.NotNull(s.FindWithTag("scene"));
-        Assert.NotNull(s.Find("HoldBreathButton"));
+        Assert.NotNull(s.FindWithTag(Tags.Ground));
+        Assert.NotNull(s.FindWithTag(Tags.Scene));
+        Assert.NotNull(s.Find(ControlNames.BreathButton));
         Assert.NotNull(s.Find("scopeImage"));
     }
 
@@ -190,7 +192,7 @@ public class Mission0Tests
         for (int i = 0; i < 60 * 40; i++)
         {
             run.Frames(1);
-            most = Math.Max(most, run.Scene.CountWithTag("AICar"));
+            most = Math.Max(most, run.Scene.CountWithTag(Tags.AICar));
         }
         Assert.Equal(5, most);
     }

@@ -1,5 +1,6 @@
 using Longshot.Engine;
 using Longshot.Game.Scenes.Viewer;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Tests.Scenes;
 
@@ -9,8 +10,8 @@ public class ViewerTests
     public void Viewer_scene_is_registered_and_cycles_clips_and_viewpoints_without_faults()
     {
         var rt = new Runtime(new RuntimeOptions { Seed = 1 });
-        Assert.Contains(ContentViewer.SceneName, GameBootstrap.ExtraSceneNames);
-        Assert.True(GameBootstrap.TryLoadExtraScene(rt, ContentViewer.SceneName));
+        Assert.Contains(SceneNames.Viewer, GameBootstrap.ExtraSceneNames);
+        Assert.True(GameBootstrap.TryLoadExtraScene(rt, SceneNames.Viewer));
         var scene = rt.Scene!;
         var director = scene.FindComponent<ViewerDirector>()!;
         Assert.NotNull(scene.FindComponent<Camera>());

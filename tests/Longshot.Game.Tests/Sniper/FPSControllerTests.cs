@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Sniper;
+using Longshot.Game.Progress;
 
 namespace Longshot.Game.Tests.Sniper;
 
@@ -11,7 +12,7 @@ public sealed class FPSControllerTests
     {
         var world = new SniperWorld(s => SniperWorld.BuildPlayer(s, 0), seed, p =>
         {
-            if (stability is int level) p.SetInt("stability", level);
+            if (stability is int level) p.SetInt(ProgressKeys.Stability.Name, level);
         });
         world.Frames(1);
         return (world, world.Get<FPSController>());

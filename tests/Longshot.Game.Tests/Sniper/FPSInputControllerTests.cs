@@ -2,6 +2,8 @@ using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Scenes.Player;
 using Longshot.Game.Sniper;
+using Longshot.Game.Contract;
+using Longshot.Game.Progress;
 
 namespace Longshot.Game.Tests.Sniper;
 
@@ -13,8 +15,8 @@ public sealed class FPSInputControllerTests
         PlayerRigParts? rig = null;
         var world = new SniperWorld(s => rig = PlayerRig.Build(s, Vector3.Zero, 0f), prefs: p =>
         {
-            p.SetFloat("BreathTimer", breathTimer);
-            p.SetInt("gun", gun);
+            p.SetFloat(ProgressKeys.BreathTimer.Name, breathTimer);
+            p.SetInt(ProgressKeys.Gun.Name, gun);
         });
         world.Frames(1);
         return (world, rig!);
@@ -40,18 +42,18 @@ public sealed class FPSInputControllerTests
         w.Seconds(10.2f);
         Assert.Equal(1f, rig.Controls.BreathGauge.FillAmount);
 
-        Press(w, FPSInputController.BreathButtonName);
+        Press(w, ControlNames.BreathButton);
         w.Frames(1);
         Assert.True(input.isStopBreath);
         w.Seconds(5f);
-        Press(w, FPSInputController.BreathButtonName); // pressing during the hold changes nothing
+        Press(w, ControlNames.BreathButton); // pressing during the hold changes nothing
         w.Frames(1);
         double rest = HoldLength(w, rig.Body);
         Assert.InRange(5.0 + 2 * SniperWorld.Dt + rest, 10.0 - 2 * SniperWorld.Dt, 10.0 + 3 * SniperWorld.Dt);
 
         // Recovery: the button does nothing and the gauge stays empty.
         w.Seconds(1f);
-        Press(w, FPSInputController.BreathButtonName);
+        Press(w, ControlNames.BreathButton);
         w.Frames(1);
         Assert.Equal(1f, rig.Body.breathHolderValtarget);
         Assert.InRange(rig.Controls.BreathGauge.FillAmount, 0f, 0.01f);
@@ -67,7 +69,7 @@ public sealed class FPSInputControllerTests
         w.Seconds(4f);
         Assert.Equal(0.4f, rig.Controls!.BreathGauge.FillAmount, 1);
         float shown = rig.Controls.BreathGauge.FillAmount;
-        Press(w, FPSInputController.BreathButtonName);
+        Press(w, ControlNames.BreathButton);
         w.Frames(1);
         double held = HoldLength(w, rig.Body);
         Assert.InRange(held, 10.0 * shown - 2 * SniperWorld.Dt, 10.0 * shown + 3 * SniperWorld.Dt);
@@ -79,7 +81,7 @@ public sealed class FPSInputControllerTests
         var (w, rig) = Rig();
         w.Frames(1);
         rig.Controls!.BreathGauge.FillAmount = 0f;
-        Press(w, FPSInputController.BreathButtonName);
+        Press(w, ControlNames.BreathButton);
         w.Frames(1);
         Assert.True(rig.Input.isStopBreath);
         Assert.Equal(1f, rig.Body.breathHolderValtarget); // never held
@@ -107,13 +109,13 @@ public sealed class FPSInputControllerTests
     {
         var (w, rig) = Rig();
         w.Seconds(0.5f);
-        w.Runtime.Touch.AddPadInput(FPSInputController.AimPadName, 0.5f, -0.25f);
+        w.Runtime.Touch.AddPadInput(ControlNames.AimPad, 0.5f, -0.25f);
         w.Frames(1);
         Assert.Equal(new Vector2(0.5f, -0.25f), rig.Body.mouseDirection);
         w.Frames(1);
         Assert.Equal(Vector2.Zero, rig.Body.mouseDirection);
 
-        Press(w, FPSInputController.ShootButtonName);
+        Press(w, ControlNames.ShootButton);
         w.Frames(1);
         Assert.Equal(0, rig.Switcher.CurrentGun!.AmmoIn);
         Assert.Equal(Gun.STATE_COOLDOWN, rig.Switcher.CurrentGun.gunState);
@@ -145,19 +147,19 @@ public sealed class BadInputTests
     public void Non_finite_inputs_and_settings_never_reach_the_view()
     {
         PlayerRigParts? rig = null;
-        var world = new SniperWorld(s => rig = PlayerRig.Build(s, Vector3.Zero, 0f), prefs: p => p.SetInt("stability", 0));
+        var world = new SniperWorld(s => rig = PlayerRig.Build(s, Vector3.Zero, 0f), prefs: p => p.SetInt(ProgressKeys.Stability.Name, 0));
         world.Frames(2);
         var body = rig!.Body;
         body.Noise = true;
         body.delayMouse = 0f;
         rig.Switcher.ZoomWithValue(float.NaN);
         rig.Switcher.OffsetAdjust(new Vector2(float.NaN, 1f));
-        world.Runtime.Touch.AddPadInput(FPSInputController.AimPadName, float.PositiveInfinity, 1f);
+        world.Runtime.Touch.AddPadInput(ControlNames.AimPad, float.PositiveInfinity, 1f);
         for (int i = 0; i < 30; i++)
         {
             body.mouseDirection = new Vector2(float.NaN, float.NegativeInfinity);
             body.Move(new Vector3(float.NaN, 0f, 1f));
-            world.Runtime.Touch.PressButton(FPSInputController.ShootButtonName);
+            world.Runtime.Touch.PressButton(ControlNames.ShootButton);
             world.Frames(1);
         }
         var cam = rig.MainCamera.Transform;

@@ -1,5 +1,6 @@
 using Longshot.Engine;
 using Longshot.Game.Sniper;
+using Longshot.Game.Progress;
 
 namespace Longshot.Game.Tests.Sniper;
 
@@ -12,7 +13,7 @@ public sealed class GunHanddleTests
         {
             var (_, camera) = SniperWorld.BuildPlayer(s, 3, (g, i) => g.Bullets = GunTests.ProbeTemplate);
             camera.Enabled = cameraOn;
-        }, prefs: p => p.SetInt("gun", savedGun));
+        }, prefs: p => p.SetInt(ProgressKeys.Gun.Name, savedGun));
         world.Seconds(0.5f);
         var switcher = world.Get<GunHanddle>();
         return (world, switcher, switcher.Guns);

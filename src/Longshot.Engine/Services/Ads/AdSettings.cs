@@ -9,26 +9,23 @@ namespace Longshot.Engine;
 /// </summary>
 public sealed record AdSettings(string NetworkAInterstitialAdUnitId, string NetworkBInterstitialPlacementId, string NetworkBBannerPlacementId)
 {
+    /// <summary>The settings file's name in the user's config folder.</summary>
     public const string FileName = "ads.json";
 
     private const string KeyA = "networkAInterstitialAdUnitId";
     private const string KeyBInterstitial = "networkBInterstitialPlacementId";
     private const string KeyBBanner = "networkBBannerPlacementId";
 
+    /// <summary>The identifiers used when the file is missing or unusable.</summary>
     public static AdSettings Defaults { get; } = new("house-a-interstitial", "house-b-interstitial", "house-b-banner");
 
-    /// <summary>$XDG_CONFIG_HOME/longshot/ads.json, else ~/.config/longshot/ads.json.</summary>
-    public static string DefaultPath()
-    {
-        var config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        if (string.IsNullOrWhiteSpace(config))
-            config = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-        return Path.Combine(config, "longshot", FileName);
-    }
+    /// <summary>The settings file in the user's config folder, or null when there is no such folder.</summary>
+    public static string? PathIn(IUserFolders folders) => folders.Config is { } config ? Path.Combine(config, FileName) : null;
 
-    /// <summary>Reads the file; never throws. Absent fields take their default.</summary>
-    public static AdSettings Load(string path, Log? log = null, bool writeDefaultsWhenMissing = true)
+    /// <summary>Reads the file; never throws. Absent fields take their default; no file (a null path) gives the defaults.</summary>
+    public static AdSettings Load(string? path, Log? log = null, bool writeDefaultsWhenMissing = true)
     {
+        if (path is null) return Defaults;
         try
         {
             if (!File.Exists(path))
@@ -61,6 +58,7 @@ public sealed record AdSettings(string NetworkAInterstitialAdUnitId, string Netw
         return node is JsonValue v && v.TryGetValue<string>(out var s) ? s : throw new FormatException($"\"{key}\" is not a string");
     }
 
+    /// <summary>The settings as indented JSON, the way the file holds them.</summary>
     public string ToJson() => new JsonObject
     {
         [KeyA] = NetworkAInterstitialAdUnitId,

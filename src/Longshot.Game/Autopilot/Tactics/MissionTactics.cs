@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Ballistics;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Autopilot.Tactics;
 
@@ -17,7 +18,7 @@ public readonly record struct PilotView(Scene Scene, Vector3 Eye, Vector3 Forwar
 public class MissionTactics
 {
     /// <summary>Tags worn by people that must not be shot.</summary>
-    public static readonly IReadOnlyList<string> CivilianTags = ["people"];
+    public static readonly IReadOnlyList<string> CivilianTags = [Tags.People];
 
     /// <summary>Farther than this a target is out of the bot's reach.</summary>
     public const float MaxRange = 450f;
@@ -38,7 +39,7 @@ public class MissionTactics
     /// <summary>Whether <paramref name="character"/> (a root with health) is someone to shoot at all.</summary>
     public virtual bool IsTarget(SceneObject character, in PilotView view)
     {
-        if (!character.ActiveInHierarchy || character.CompareTag("Player") || IsCivilian(character)) return false;
+        if (!character.ActiveInHierarchy || character.CompareTag(Tags.Player) || IsCivilian(character)) return false;
         return Vector3.Distance(character.Transform.Position, view.Eye) <= MaxRange;
     }
 

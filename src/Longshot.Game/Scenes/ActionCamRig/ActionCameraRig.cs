@@ -1,7 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.ActionCam;
-using Longshot.Game.Menus;
+using Longshot.Game.Progress;
 
 namespace Longshot.Game.Scenes.ActionCamRig;
 
@@ -57,7 +57,7 @@ public static class ActionCameraRig
             SpotLight = light,
         });
 
-        if (DesktopSettings.IsBulletCameraOn(scene.Runtime.Preferences))
+        if (DesktopKeys.BulletCamera.Read(scene.Runtime.Preferences, Reader.ActionCameraRig) != 0)
         {
             actionCamera.ActionPresets = new Qv_ActionPreset?[]
             {

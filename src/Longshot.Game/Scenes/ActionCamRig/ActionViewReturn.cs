@@ -1,5 +1,6 @@
 using Longshot.Engine;
 using Longshot.Game.ActionCam;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Scenes.ActionCamRig;
 
@@ -11,7 +12,6 @@ namespace Longshot.Game.Scenes.ActionCamRig;
 /// </summary>
 public sealed class ActionViewReturn : ScriptComponent
 {
-    public const string ShootButton = "ButtonShoot";
 
     public Qv_ActionCamera? ActionCam;
 
@@ -53,7 +53,7 @@ public sealed class ActionViewReturn : ScriptComponent
     }
 
     private bool PlayerWantsScope() =>
-        Runtime.Touch.IsPressedThisFrame(ShootButton) || Input.PointerPressed || Input.GetKeyDown(Key.Space);
+        Runtime.Touch.IsPressedThisFrame(ControlNames.ShootButton) || Input.PointerPressed || Input.GetKeyDown(Key.Space);
 
     private void Return(Qv_ActionCamera cam)
     {

@@ -1,6 +1,6 @@
 using Longshot.Engine;
 using Longshot.Game.ActionCam;
-using Longshot.Game.Sniper;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Scenes.ActionCamRig;
 
@@ -18,7 +18,7 @@ public sealed class ScopeOverlayGuard : ScriptComponent
     public override void OnStart()
     {
         if (Component.IsGone(ActionCam)) ActionCam = GetComponent<Qv_ActionCamera>() ?? Scene.FindComponent<Qv_ActionCamera>();
-        scopeImage = Scene.FindByName(FPSInputController.ScopeImageName, activeOnly: false);
+        scopeImage = Scene.FindByName(ObjectNames.ScopeImage, activeOnly: false);
     }
 
     public override void OnFrame()

@@ -1,5 +1,6 @@
 using Longshot.Engine;
 using Longshot.Content.Pictures;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Scenes.FrontEnd;
 
@@ -27,7 +28,7 @@ internal static class MenuArt
     public static Texture? Energy => PictureBank.Get(PictureNames.Energy);
     public static Texture? TitleArt => PictureBank.Get(PictureNames.Title);
 
-    public static Texture?[] Briefings() => Enumerable.Range(0, GameBootstrap.MissionCount).Select(PictureBank.Briefing).ToArray();
+    public static Texture?[] Briefings() => Enumerable.Range(0, SceneNumbers.MissionCount).Select(PictureBank.Briefing).ToArray();
 
     public static Texture?[] Rifles(int count) => Enumerable.Range(0, count).Select(PictureBank.Rifle).ToArray();
 

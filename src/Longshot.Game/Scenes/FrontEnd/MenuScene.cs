@@ -2,6 +2,7 @@ using System.Drawing;
 using Longshot.Engine;
 using Longshot.Content.Audio;
 using Longshot.Game.Menus;
+using Longshot.Game.Scenes.Player;
 using Color = Longshot.Engine.Color;
 
 namespace Longshot.Game.Scenes.FrontEnd;
@@ -13,19 +14,8 @@ namespace Longshot.Game.Scenes.FrontEnd;
 /// </summary>
 public static class MenuScene
 {
-    public const string Name = "Menu";
-    public const int RifleCount = 3;
     public const int IndicatorSlots = 5;
     public const int FocusCanvasOrder = RatingPromptDialog.CanvasOrder + 10;
-
-    public static readonly string[] RifleNames = { "RANGER", "FALCON", "WARDEN" };
-
-    public static readonly string[] RifleDetails =
-    {
-        "Bolt action  ·  790 m/s  ·  5 rounds  ·  head shot kills",
-        "Semi-auto  ·  850 m/s  ·  10 rounds  ·  homing rounds",
-        "Bolt action  ·  900 m/s  ·  5 rounds  ·  100 damage",
-    };
 
     private static readonly RectangleF Screen = new(0, 0, Widget.ReferenceWidth, Widget.ReferenceHeight);
 
@@ -190,10 +180,10 @@ public static class MenuScene
     {
         var tab = MenuUi.Box(scene, card, "SniperPanel", rect, MenuUi.Inset).SceneObject;
         var shop = tab.AddComponent<SniperSelectPanel>();
-        shop.numberOfGuns = RifleCount;
-        shop.sniperSprites = MenuArt.Rifles(RifleCount);
-        shop.sniperNames = RifleNames;
-        shop.sniperDetails = RifleDetails;
+        shop.numberOfGuns = RifleStats.All.Count;
+        shop.sniperSprites = MenuArt.Rifles(RifleStats.All.Count);
+        shop.sniperNames = RifleStats.All.Select(r => r.ShopName).ToArray();
+        shop.sniperDetails = RifleStats.All.Select(r => r.ShopDetail).ToArray();
 
         // A lit display plate, so dark rifles stand out from the tab.
         MenuUi.Box(scene, tab, "Display", new RectangleF(250, 16, 540, 176), new Color(0.46f, 0.5f, 0.56f, 1f)).BlocksPointer = false;

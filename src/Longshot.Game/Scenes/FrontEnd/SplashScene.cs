@@ -8,8 +8,6 @@ namespace Longshot.Game.Scenes.FrontEnd;
 /// <summary>The splash scene: the title art over the whole screen, a tagline and a bar that fills over the wait.</summary>
 public static class SplashScene
 {
-    public const string Name = "Splash";
-
     public static void Build(Scene scene)
     {
         var root = MenuUi.Node(scene, null, "Splash");

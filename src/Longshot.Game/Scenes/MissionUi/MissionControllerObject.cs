@@ -2,6 +2,7 @@ using Longshot.Content.Audio;
 using Longshot.Engine;
 using Longshot.Game.Ads;
 using Longshot.Game.Mission;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Scenes.MissionUi;
 
@@ -21,13 +22,12 @@ public sealed record MissionControllerParts(
 /// </summary>
 public static class MissionControllerObject
 {
-    public const string Tag = "GameController";
 
     public static MissionControllerParts Build(Scene scene, int criminalsToKill, AudioClip? ambience = null,
         IReadOnlyList<Texture?>? briefingPictures = null, float ambienceVolume = 1f)
     {
         var obj = scene.CreateObject("GameController");
-        obj.Tag = Tag;
+        obj.Tag = Tags.GameController;
         // The sound goes on before the controller so it is there when the controller starts it at creation.
         var audio = obj.AddComponent(new AudioSource { Clip = ambience, Loop = true, SpatialBlend = 0f, Volume = ambienceVolume, PlaysThroughPause = true });
         SoundSources.Place(audio, ambience?.Name); // its level is the mix's

@@ -8,10 +8,6 @@ namespace Longshot.Game.Scenes.MissionUi;
 /// </summary>
 public static class MissionUiPreview
 {
-    public const string SceneName = "mission-ui";
-
-    public static void Register() => GameBootstrap.AddExtraScene(SceneName, Build);
-
     public static void Build(Scene scene)
     {
         var camera = scene.CreateObject("PreviewCamera");

@@ -1,14 +1,9 @@
 using System.Drawing;
 using Longshot.Engine;
-using Longshot.Game.Sniper;
+using Longshot.Game.Contract;
 using Color = Longshot.Engine.Color;
 
 namespace Longshot.Game.Scenes.Player;
-
-/// <summary>The controls a mission screen gives the sniper, as built by <see cref="MissionControls.Build"/>.</summary>
-public sealed record MissionControlParts(
-    SceneObject Root, SceneObject ScopeImage, TouchPad AimPad, Slider ZoomSlider, SceneObject BreathButton, Image BreathGauge,
-    TouchButton ShootButton, Label Readout);
 
 /// <summary>
 /// The sniper's on-screen controls on the 1280×720 layout: the scope overlay (hidden until the slider leaves 0),
@@ -43,11 +38,11 @@ public static class MissionControls
         var root = scene.CreateObject("SniperControls");
         root.AddComponent(new Canvas { SortOrder = SortOrder });
 
-        var scope = scene.CreateObject(FPSInputController.ScopeImageName, root.Transform);
+        var scope = scene.CreateObject(ObjectNames.ScopeImage, root.Transform);
         scope.AddComponent(new Image { FullScreen = true, Rect = CanvasLayout.Full, Sprite = ScopePictures.Scope, BlocksPointer = false, Order = 0 });
         // Left active so the mapping can find it by name; it hides the overlay in its first frame.
 
-        var padObj = scene.CreateObject(FPSInputController.AimPadName, root.Transform);
+        var padObj = scene.CreateObject(ControlNames.AimPad, root.Transform);
         var pad = padObj.AddComponent(new TouchPad { Rect = AimPadRect, Order = 1, Color = new Color(1f, 1f, 1f, 0f) });
 
         var sliderObj = scene.CreateObject("ZoomSlider", root.Transform);
@@ -55,7 +50,7 @@ public static class MissionControls
 
         // The touch buttons take the pointer; the images and captions below them only show where they are.
         Face(scene, root, "BreathFace", BreathRect, new Color(0.1f, 0.14f, 0.2f, 0.55f), 3);
-        var breath = scene.CreateObject(FPSInputController.BreathButtonName, root.Transform);
+        var breath = scene.CreateObject(ControlNames.BreathButton, root.Transform);
         var gauge = breath.AddComponent(new Image
         {
             // No picture: the canvas fills a round sector, which is the gauge.
@@ -65,13 +60,13 @@ public static class MissionControls
         var breathTouch = scene.CreateObject("HoldBreathTouch", breath.Transform);
         breathTouch.AddComponent(new TouchButton
         {
-            ButtonName = FPSInputController.BreathButtonName, Rect = new RectangleF(0f, 0f, BreathRect.Width, BreathRect.Height),
+            ButtonName = ControlNames.BreathButton, Rect = new RectangleF(0f, 0f, BreathRect.Width, BreathRect.Height),
             Color = new Color(1f, 1f, 1f, 0f), Order = 5,
         });
         Caption(scene, root, "BreathCaption", BreathRect, "BREATH", 18f, 6);
 
         Face(scene, root, "ShootFace", ShootRect, new Color(0.85f, 0.2f, 0.15f, 0.6f), 3);
-        var shootObj = scene.CreateObject(FPSInputController.ShootButtonName, root.Transform);
+        var shootObj = scene.CreateObject(ControlNames.ShootButton, root.Transform);
         var shoot = shootObj.AddComponent(new TouchButton { Rect = ShootRect, Color = new Color(1f, 1f, 1f, 0f), Order = 5 });
         Caption(scene, root, "ShootCaption", ShootRect, "FIRE", 30f, 6);
 

@@ -1,14 +1,10 @@
 using System.Numerics;
 using Longshot.Content;
 using Longshot.Engine;
+using Longshot.Game.Contract;
 using Longshot.Game.Sniper;
 
 namespace Longshot.Game.Scenes.Player;
-
-/// <summary>The pieces of a built player rig.</summary>
-public sealed record PlayerRigParts(
-    SceneObject Player, FPSController Body, GunHanddle Switcher, FPSInputController Input, Camera MainCamera, Camera GunView,
-    IReadOnlyList<Gun> Rifles, MissionControlParts? Controls);
 
 /// <summary>
 /// The sniper as every mission has it: the player object (tag "Player") with its character controller, motor, body,
@@ -17,7 +13,6 @@ public sealed record PlayerRigParts(
 /// </summary>
 public static class PlayerRig
 {
-    public const string PlayerTag = "Player";
     public const float EyeHeight = 1.6f;
 
     /// <param name="position">The player's feet on the perch.</param>
@@ -29,7 +24,7 @@ public static class PlayerRig
         var controls = withControls ? MissionControls.Build(scene) : null;
 
         var player = scene.CreateObject("Player", position, Rotation.Euler(0f, yaw, 0f));
-        player.Tag = PlayerTag;
+        player.Tag = Tags.Player;
         player.Layer = ContentLayers.WalkThrough;
         player.AddComponent(new CharacterController { Height = 1.8f, Radius = 0.3f, Center = new Vector3(0f, 0.9f, 0f) });
         player.AddComponent<CharacterMotor>();
@@ -40,7 +35,7 @@ public static class PlayerRig
         var main = scene.CreateObject("FPSmain", player.Transform);
         main.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
 
-        var cameraObj = scene.CreateObject("FPSCamera", main.Transform);
+        var cameraObj = scene.CreateObject(ObjectNames.PlayerCamera, main.Transform);
         cameraObj.Tag = Camera.MainCameraTag;
         var camera = cameraObj.AddComponent(new Camera
         {

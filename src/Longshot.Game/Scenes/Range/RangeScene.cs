@@ -1,9 +1,11 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Ballistics;
 using Longshot.Content.Characters;
 using Longshot.Game.Scenes.Player;
 using Longshot.Game.Mission;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Scenes.Range;
 
@@ -13,21 +15,19 @@ namespace Longshot.Game.Scenes.Range;
 /// </summary>
 public static class RangeScene
 {
-    public const string Name = "range";
     public const float TowerHeight = 20f;
-    public static readonly float[] DummyDistances = { 50f, 100f, 200f, 300f };
+    public static readonly ImmutableArray<float> DummyDistances = [50f, 100f, 200f, 300f];
     public const int WalkingDummy = 2;
     public static readonly Vector3 Wind = new(0.6f, 0f, 0f);
 
-    public static void Register() => GameBootstrap.AddExtraScene(Name, Build);
-
     public static void Build(Scene scene)
     {
+        scene.CapturesMouse = true;
         var sun = scene.CreateObject("Sun", Vector3.Zero, Rotation.LookRotation(new Vector3(-0.4f, -0.8f, 0.45f)));
         sun.AddComponent(new Light { Kind = LightKind.Directional, Intensity = 1.1f, Color = new Color(1f, 0.96f, 0.88f) });
 
         var ground = scene.CreateObject("Ground");
-        ground.Tag = "ground";
+        ground.Tag = Tags.Ground;
         ground.AddComponent(new GroundCollider { Size = new Vector2(2000f, 2000f) });
         ground.AddComponent(new MeshRenderer { Mesh = MeshFactory.Plane(2000f, 2000f, 8, new Color(0.42f, 0.5f, 0.3f)), Material = new Material(Color.White), IsStatic = true });
 
@@ -40,7 +40,7 @@ public static class RangeScene
         scene.CreateObject("SniperManager").AddComponent<Qv_SniperManager>();
 
         var mission = scene.CreateObject("RangeController");
-        mission.Tag = "GameController";
+        mission.Tag = Tags.GameController;
         mission.AddComponent<GameController>().criminalsToKill = DummyDistances.Length;
         mission.AddComponent<ScoreManager>();
 
@@ -57,7 +57,7 @@ public static class RangeScene
     private static void Block(Scene scene, string name, Vector3 centre, Vector3 size, Color color)
     {
         var obj = scene.CreateObject(name, centre, Quaternion.Identity);
-        obj.Tag = "scene";
+        obj.Tag = Tags.Scene;
         obj.AddComponent(new BoxCollider { Size = size });
         obj.AddComponent(new MeshRenderer { Mesh = MeshFactory.Box(size, color), Material = new Material(Color.White), IsStatic = true });
     }

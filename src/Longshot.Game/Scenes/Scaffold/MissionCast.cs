@@ -4,6 +4,7 @@ using Longshot.Game.Actors;
 using Longshot.Game.Ballistics;
 using Longshot.Content.Animation;
 using Longshot.Content.Characters;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Scenes.Scaffold;
 
@@ -15,7 +16,6 @@ namespace Longshot.Game.Scenes.Scaffold;
 public sealed class MissionCast
 {
     /// <summary>Tag worn by every civilian: the random clothes and the bot's "do not shoot" both read it.</summary>
-    public const string CivilianTag = "people";
 
     private readonly Scene scene;
     private readonly Dictionary<Outfit, ObjectTemplate[]> ragdolls = new();
@@ -70,7 +70,7 @@ public sealed class MissionCast
     public PeopleScript Civilian(string name, Vector3 position, float yaw, int state, int outfitIndex, int speed = 2)
     {
         var clip = state switch { PeopleScript.STATE_TALK => CharacterClips.IdleSpeak, PeopleScript.STATE_WALK => CharacterClips.Walk, _ => CharacterClips.Idle1 };
-        var o = Character(name, position, yaw, Outfits.Civilian(outfitIndex), CivilianTag, clip);
+        var o = Character(name, position, yaw, Outfits.Civilian(outfitIndex), Tags.People, clip);
         var p = o.AddComponent<PeopleScript>();
         p.state = state;
         p.speed = speed;
@@ -81,7 +81,7 @@ public sealed class MissionCast
     /// <summary>A woman of the crowd; she keeps the clothes she is given.</summary>
     public Woman Woman(string name, Vector3 position, float yaw, int state, int outfitIndex, int speed = 2)
     {
-        var o = Character(name, position, yaw, Outfits.Civilian(outfitIndex), CivilianTag, CharacterClips.IdleLower);
+        var o = Character(name, position, yaw, Outfits.Civilian(outfitIndex), Tags.People, CharacterClips.IdleLower);
         var w = o.AddComponent<Woman>();
         w.state = state;
         w.speed = speed;

@@ -1,5 +1,6 @@
 using Longshot.Engine;
 using Longshot.Game.Scenes.Missions;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Scenes.Scaffold;
 
@@ -12,10 +13,8 @@ public static class MissionCatalog
         (Mission0Downtown.Number, "Mission0_Downtown", Mission0Downtown.Build),
     };
 
-    public static int BuildIndexOf(int mission) => GameBootstrap.FirstMissionScene + mission;
-
-    public static void Register() => GameBootstrap.AddInstaller(rt =>
+    public static void Install(Runtime rt)
     {
-        foreach (var (n, name, build) in Missions) rt.Catalog.Register(BuildIndexOf(n), name, build);
-    });
+        foreach (var (n, name, build) in Missions) rt.Catalog.Register(SceneNumbers.OfMission(n), name, build);
+    }
 }

@@ -25,6 +25,7 @@ public static class MissionScaffold
     public static MissionScene Begin(Scene scene, int mission, Palette palette, Vector3 perch, Vector3 lookAt, Vector3 wind)
     {
         var m = new MissionScene(scene, mission, palette, new MissionCast(scene)) { Perch = perch, LookAt = lookAt };
+        scene.CapturesMouse = true; // played through the scope: a click on empty screen starts mouse-look
         PaletteLighting.Apply(scene, palette);
         Ground.Build(scene, palette, GroundSize);
 
@@ -64,7 +65,7 @@ public static class MissionScaffold
     }
 
     /// <summary>A block whose roof is the perch: returns the perch point (feet on the roof, behind the front parapet).</summary>
-    public static Vector3 PerchBuilding(Scene scene, Palette palette, Vector3 position, Vector3 facing, BuildingSpec plan)
+    public static Vector3 PerchBuilding(Scene scene, Palette palette, Vector3 position, Vector3 facing, BuildingPlan plan)
     {
         var b = Buildings.Block(scene, palette, position, Routes.YawToward(position, facing), plan);
         var marker = b.Transform.Find(Buildings.PerchName);

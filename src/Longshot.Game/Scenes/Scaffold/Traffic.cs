@@ -2,13 +2,13 @@ using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Actors;
 using Longshot.Content.Scenery;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Scenes.Scaffold;
 
 /// <summary>Background traffic on a straight road: its waypoints (each facing the next) and a spawner with a few car colours.</summary>
 public static class Traffic
 {
-    public const string CarTag = "AICar";
 
     /// <summary>Cars tagged "AICar" with their wheels hooked up to the driving script.</summary>
     public static ObjectTemplate[] CarTemplates(int count = 4)
@@ -17,7 +17,7 @@ public static class Traffic
         for (int i = 0; i < count; i++)
             cars[i] = Vehicles.CarTemplate($"TrafficCar{i}", Vehicles.CarColors[i % Vehicles.CarColors.Length], CarStyle.Sedan, o =>
             {
-                o.Tag = CarTag;
+                o.Tag = Tags.AICar;
                 var car = o.AddComponent<AICarScript>();
                 car.FL = o.Transform.Find(Vehicles.FrontLeft);
                 car.FR = o.Transform.Find(Vehicles.FrontRight);

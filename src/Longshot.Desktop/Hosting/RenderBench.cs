@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using Longshot.Desktop.Rendering;
+using Longshot.Engine;
+
+namespace Longshot.Desktop.Hosting;
+
+/// <summary>
+/// The figures of runs drawn back to back (screenshots and --bench-render): after a warm-up it times the game step
+/// and the scene submit of every frame and the wall time between frames, and reports them at the end.
+/// </summary>
+public sealed class RenderBench(int? meshes, bool backToBack)
+{
+    /// <summary>The first frames upload meshes and compile shaders; they do not count.</summary>
+    public const int WarmupFrames = 30;
+
+    /// <summary>A render bench without --frames draws this many.</summary>
+    public const int DefaultFrames = 300;
+
+    private readonly Stopwatch wall = new();
+    private readonly FrameTimes frameTimes = new();
+    private long stepTicks, submitTicks, frames;
+
+    public bool Active => meshes is not null;
+
+    public void AddStep(long ticks) => stepTicks += ticks;
+
+    public void AddSubmit(long ticks) => submitTicks += ticks;
+
+    /// <summary>Called once a frame has been presented.</summary>
+    public void FrameEnded()
+    {
+        frames++;
+        if (frames == WarmupFrames)
+        {
+            wall.Restart();
+            stepTicks = submitTicks = 0;
+        }
+        if (backToBack && frames >= WarmupFrames) frameTimes.Mark();
+    }
+
+    /// <summary>The bench line on standard output, when this is a render bench that got past its warm-up.</summary>
+    public void Report(TextWriter output, SceneRenderer renderer)
+    {
+        if (meshes is not int n || frames <= WarmupFrames) return;
+        long counted = frames - WarmupFrames;
+        double ms = wall.Elapsed.TotalMilliseconds / counted;
+        output.WriteLine($"bench-render: {n} meshes, {1000.0 / ms:0.0} fps ({ms:0.00} ms/frame), {renderer.DrawCalls} draw calls, " +
+            $"{renderer.Instances} instances, {frameTimes.Summary()}, game {PerFrame(stepTicks, counted):0.00} ms + scene submit " +
+            $"{PerFrame(submitTicks, counted):0.00} ms per frame, first frame {StartupClock.FirstFrameMs:0} ms after start");
+    }
+
+    /// <summary>The median of frames drawn back to back, in the log.</summary>
+    public void LogFrameTimes(Log log)
+    {
+        if (frameTimes.Count > 0) log.Info($"host: drawn back to back: {frameTimes.Summary()}");
+    }
+
+    private static double PerFrame(long ticks, long count) => ticks * 1000.0 / Stopwatch.Frequency / count;
+}

@@ -1,0 +1,59 @@
+namespace Longshot.Engine;
+
+// Scripts in creation order, walked by the runtime's per-frame passes. A destroyed script leaves a hole that the
+// outermost pass compacts, so a nested pass never sees indices shift under it.
+public sealed partial class Scene
+{
+    internal void RegisterScript(ScriptComponent s) => scripts.Add(s);
+
+    internal void UnregisterScript(ScriptComponent s)
+    {
+        int i = scripts.IndexOf(s);
+        if (i >= 0) { scripts[i] = null; scriptsDirty = true; }
+    }
+
+    /// <summary>Calls <paramref name="callback"/> on every started, live script in creation order.</summary>
+    internal void ForEachLiveScript(string callbackName, Action<ScriptComponent> callback)
+    {
+        int n = scripts.Count; // scripts added during the pass wait for their start
+        passDepth++;
+        try
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var s = scripts[i];
+                if (s is null || !s.Started || !s.IsActiveAndEnabled) continue;
+                Runtime.Guard(s, callbackName, callback);
+            }
+        }
+        finally { passDepth--; }
+        CompactScripts();
+    }
+
+    internal void ForEachLiveScript<TArg>(string callbackName, Action<ScriptComponent, TArg> callback, TArg arg)
+    {
+        int n = scripts.Count;
+        passDepth++;
+        try
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var s = scripts[i];
+                if (s is null || !s.Started || !s.IsActiveAndEnabled) continue;
+                Runtime.Guard(s, callbackName, callback, arg);
+            }
+        }
+        finally { passDepth--; }
+        CompactScripts();
+    }
+
+    internal IReadOnlyList<ScriptComponent?> Scripts => scripts;
+
+    private void CompactScripts()
+    {
+        // Only the outermost pass compacts: a nested pass must not shift the indices an outer one walks.
+        if (!scriptsDirty || passDepth > 0) return;
+        scripts.RemoveAll(static s => s is null);
+        scriptsDirty = false;
+    }
+}

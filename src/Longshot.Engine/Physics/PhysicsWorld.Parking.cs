@@ -1,0 +1,170 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Longshot.Engine;
+
+// Animated hit boxes are parked. A kinematic body joined into a ragdoll whose parts are all kinematic (a living
+// character's bones) only has to be where ray casts, overlap queries and trigger volumes look for it. Stepping it
+// would cost a velocity drive and a broad-phase refit every step, for every bone, all mission long. A parked body
+// is static in the solver. Its pose is brought up to date on demand, only when a query or a trigger volume comes
+// near its old or its new place. It makes no contacts, and character controllers walk through it (they meet the
+// character's own capsule instead). Switching any part of the ragdoll to dynamic unparks the whole of it at its
+// current pose.
+public sealed partial class PhysicsWorld
+{
+    private void MarkGroupsDirty() => groupsDirty = true;
+
+    private bool Parkable(PhysicsBody body)
+        => body.Rigid is { IsKinematic: true } && body.Group != 0 && !(body.Group < groupHasDynamic.Length && groupHasDynamic[body.Group]);
+
+    /// <summary>Recomputes which ragdoll groups have a dynamic part and unparks the parked parts of those.</summary>
+    private void RefreshGroups()
+    {
+        if (!groupsDirty) return;
+        groupsDirty = false;
+        if (groupHasDynamic.Length <= nextGroup)
+        {
+            groupHasDynamic = new bool[Math.Max(nextGroup + 1, groupHasDynamic.Length * 2)];
+            groupHasKinematic = new bool[groupHasDynamic.Length];
+        }
+        else
+        {
+            Array.Clear(groupHasDynamic);
+            Array.Clear(groupHasKinematic);
+        }
+        dynamicOnKinematic = false;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (b.Group == 0 || b.Rigid is null) continue;
+            if (b.Rigid.IsKinematic) groupHasKinematic[b.Group] = true;
+            else groupHasDynamic[b.Group] = true;
+            dynamicOnKinematic |= groupHasKinematic[b.Group] && groupHasDynamic[b.Group];
+        }
+        for (int i = parked.Count - 1; i >= 0; i--)
+            if (!Parkable(parked[i])) Unpark(parked[i], MotionType.Kinematic);
+    }
+
+    private void Park(PhysicsBody body)
+    {
+        var j = body.JitterBody;
+        j.Velocity = JVector.Zero;
+        j.AngularVelocity = JVector.Zero;
+        body.Driven = false;
+        j.MotionType = MotionType.Static;
+        body.Parked = true;
+        body.Reach = ReachOf(j);
+        parked.Add(body);
+        PlaceParked(body);
+    }
+
+    /// <summary>Brings a parked body back into the simulation at its transform's pose.</summary>
+    private void Unpark(PhysicsBody body, MotionType type)
+    {
+        if (!body.Parked) return;
+        body.Parked = false;
+        parked.Remove(body);
+        body.TargetPose(out var pos, out var rot);
+        var j = body.JitterBody;
+        j.Position = pos;
+        j.Orientation = rot;
+        j.MotionType = type;
+        body.Stamp.Record(body.Owner);
+    }
+
+    private void PlaceParked(PhysicsBody body)
+    {
+        body.TargetPose(out var pos, out var rot);
+        PlaceParked(body, pos, rot);
+    }
+
+    private void PlaceParked(PhysicsBody body, Vector3 pos, Quaternion rot)
+    {
+        var j = body.JitterBody;
+        j.Position = pos;
+        j.Orientation = rot;
+        RefreshTree(j);
+        body.Stamp.Record(body.Owner);
+    }
+
+    /// <summary>Radius around the body's origin that holds all of its shapes, whatever its orientation.</summary>
+    private static float ReachOf(Jitter2.Dynamics.RigidBody j)
+    {
+        float reach = 0f;
+        var identity = JQuaternion.Identity;
+        var origin = JVector.Zero;
+        foreach (var shape in j.Shapes)
+        {
+            shape.CalculateBoundingBox(identity, origin, out var box);
+            Vector3 min = box.Min, max = box.Max;
+            var far = Vector3.Max(Vector3.Abs(min), Vector3.Abs(max));
+            reach = MathF.Max(reach, far.Length());
+        }
+        return reach;
+    }
+
+    /// <summary>Brings up to date every parked body whose old or new place may touch the box.</summary>
+    private void SyncParked(in JBoundingBox region)
+    {
+        if (parked.Count == 0) return;
+        Vector3 min = region.Min, max = region.Max;
+        for (int i = 0; i < parked.Count; i++)
+        {
+            var b = parked[i];
+            if (b.Stamp.Matches(b.Owner)) continue;
+            b.TargetPose(out var pos, out var rot);
+            if (SphereTouchesBox(pos, b.Reach, min, max) || SphereTouchesBox(b.JitterBody.Position, b.Reach, min, max)) PlaceParked(b, pos, rot);
+        }
+    }
+
+    /// <summary>Brings up to date every parked body whose old or new place may touch the ray.</summary>
+    private void SyncParked(Vector3 origin, Vector3 direction, float maxDistance)
+    {
+        if (parked.Count == 0) return;
+        for (int i = 0; i < parked.Count; i++)
+        {
+            var b = parked[i];
+            if (b.Stamp.Matches(b.Owner)) continue;
+            b.TargetPose(out var pos, out var rot);
+            if (RayNearSphere(origin, direction, maxDistance, pos, b.Reach) || RayNearSphere(origin, direction, maxDistance, b.JitterBody.Position, b.Reach))
+                PlaceParked(b, pos, rot);
+        }
+    }
+
+    /// <summary>Brings up to date every parked body that may touch a trigger volume (one pass for all of them).</summary>
+    private void SyncParkedForTriggers()
+    {
+        if (parked.Count == 0 || triggers.Count == 0) return;
+        for (int i = 0; i < parked.Count; i++)
+        {
+            var b = parked[i];
+            if (b.Stamp.Matches(b.Owner)) continue;
+            b.TargetPose(out var pos, out var rot);
+            Vector3 old = b.JitterBody.Position;
+            for (int t = 0; t < triggers.Count; t++)
+            {
+                if (triggers[t].Shape is not RigidBodyShape shape) continue;
+                var box = shape.WorldBoundingBox;
+                Vector3 min = box.Min, max = box.Max;
+                if (!SphereTouchesBox(pos, b.Reach, min, max) && !SphereTouchesBox(old, b.Reach, min, max)) continue;
+                PlaceParked(b, pos, rot);
+                break;
+            }
+        }
+    }
+
+    private static bool SphereTouchesBox(Vector3 c, float r, Vector3 min, Vector3 max)
+    {
+        var nearest = Vector3.Clamp(c, min, max);
+        return Vector3.DistanceSquared(nearest, c) <= r * r;
+    }
+
+    private static bool RayNearSphere(Vector3 origin, Vector3 dir, float maxDistance, Vector3 c, float r)
+    {
+        var toC = c - origin;
+        float along = Math.Clamp(Vector3.Dot(toC, dir), 0f, maxDistance);
+        return Vector3.DistanceSquared(origin + dir * along, c) <= r * r;
+    }
+}

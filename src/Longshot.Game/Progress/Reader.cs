@@ -1,0 +1,53 @@
+namespace Longshot.Game.Progress;
+
+/// <summary>
+/// The components that read saved keys. A key's row in <see cref="ProgressKeys"/> or <see cref="DesktopKeys"/> names
+/// the default each of its readers supplies when the key is absent; the defaults differ between readers on purpose.
+/// </summary>
+public enum Reader
+{
+    /// <summary>Mission controller: its background sound at creation, the pause panel and the end screens.</summary>
+    MissionController,
+
+    /// <summary>Main menu at creation: the mission on offer, the lives refill and the menu music.</summary>
+    MainMenu,
+
+    /// <summary>The main menu's mission panel, which shows coins and lives.</summary>
+    MenuMissionPanel,
+
+    /// <summary>The upgrade panel and its three purchases.</summary>
+    UpgradePanel,
+
+    /// <summary>The rifle tab: paging, buying and equipping rifles.</summary>
+    RifleShop,
+
+    /// <summary>The settings panel's switches and sliders.</summary>
+    SettingsPanel,
+
+    /// <summary>The menu's click on every button press.</summary>
+    MenuClicks,
+
+    /// <summary>The launch counter, at its creation.</summary>
+    LaunchCounter,
+
+    /// <summary>The sniper body's aim, every frame.</summary>
+    SniperAim,
+
+    /// <summary>The touch input mapping, at its start.</summary>
+    TouchInput,
+
+    /// <summary>Rifle switching at mission creation.</summary>
+    RifleSwitcher,
+
+    /// <summary>The rifle's sounds.</summary>
+    Rifle,
+
+    /// <summary>A bullet at its creation.</summary>
+    Bullet,
+
+    /// <summary>The mission's action-camera rig, built with the mission scene.</summary>
+    ActionCameraRig,
+
+    /// <summary>The desktop host: window mode, mouse-look and the frame counter, every frame.</summary>
+    Host,
+}
