@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Messaging;
 using Params = Longshot.Content.Animation.CharacterControllers;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Actors;
 
@@ -45,7 +46,7 @@ public sealed class EnemySniper : ScriptComponent
         animator = GetComponent<Animator>() ?? GetComponentInChildren<Animator>();
         warning = GetComponent<AudioSource>();
         timeToKillTimer = timeToKill;
-        player = Scene.FindWithTag("Player");
+        player = Scene.FindWithTag(Tags.Player);
         if (!MarkerUsable) return;
         var camera = Camera.Main(Scene);
         if (camera is not null)

@@ -2,13 +2,13 @@ using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Actors;
 using Longshot.Game.Ballistics;
-using Longshot.Content;
 using Longshot.Content.Animation;
 using Longshot.Content.Audio;
 using Longshot.Content.Characters;
 using Longshot.Content.Effects;
 using Longshot.Content.Meshes;
 using Longshot.Content.Rifles;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Scenes.Scaffold;
 
@@ -147,7 +147,7 @@ public sealed class ArmedCast
         var ragdolls = RagdollTemplates.For(Outfits.Prisoner);
         return new ObjectTemplate(PrisonerName, root =>
         {
-            root.Tag = PrisonerSprawner.PrisonerTag;
+            root.Tag = Tags.Prisoner;
             HumanoidBuilder.Build(root, new HumanoidOptions
             {
                 Outfit = Outfits.Prisoner,
