@@ -12,6 +12,7 @@ public static class MissionCatalog
     {
         (Mission0Downtown.Number, "Mission0_Downtown", Mission0Downtown.Build),
         (Mission7PrisonYard.Number, "Mission7_PrisonYard", Mission7PrisonYard.Build),
+        (Mission10Rooftops.Number, "Mission10_Rooftops", Mission10Rooftops.Build),
     };
 
     public static void Register() => GameBootstrap.AddInstaller(rt =>
