@@ -7,6 +7,7 @@ using Longshot.Game.Scenes.Player;
 using Longshot.Game.Scenes.Range;
 using Longshot.Game.Sniper;
 using Longshot.Game.Contract;
+using Longshot.Game.Tests.Ballistics;
 
 namespace Longshot.Bench;
 
@@ -88,7 +89,7 @@ public static class BallisticsBench
         double fast = Time(() => bullet.PredictionTrajectory(), 200);
         var fastLock = (bullet.targetLocked?.Name, bullet.targetLockedOffset);
         bullet.targetLocked = null;
-        double naive = Time(() => bullet.PredictionTrajectoryNaive(), 20);
+        double naive = Time(() => bullet.PredictStepByStep(), 20);
         var naiveLock = (bullet.targetLocked?.Name, bullet.targetLockedOffset);
         string locked = fastLock.Name is null ? "nothing" : bullet.targetLocked!.Transform.Root.Name + "/" + fastLock.Name;
         o.WriteLine($"trajectory prediction {what}, 2000 unit steps, {rt.Scene!.FindComponents<Qv_BulletHiter>().Count} zones: {fast * 1000:F3} ms (step-by-step walk {naive * 1000:F3} ms); " +

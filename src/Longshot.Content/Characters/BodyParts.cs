@@ -10,7 +10,7 @@ public sealed record BodyPart(string Bone, HitZoneKind Zone, float Radius, float
 /// <summary>The physical layout of the humanoid, shared by the living character and its ragdolls.</summary>
 public static class BodyParts
 {
-    public static readonly IReadOnlyList<BodyPart> All = Build();
+    public static readonly IReadOnlyList<BodyPart> All = Build().AsReadOnly();
 
     private static List<BodyPart> Build()
     {

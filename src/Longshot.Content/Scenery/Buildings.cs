@@ -6,7 +6,7 @@ using Longshot.Content.Palettes;
 namespace Longshot.Content.Scenery;
 
 /// <summary>Size and look of a block building. Its front faces local +Z.</summary>
-public sealed record BuildingSpec(float Width, float Depth, int Floors, int WallIndex = 0, float FloorHeight = 3.2f,
+public sealed record BuildingPlan(float Width, float Depth, int Floors, int WallIndex = 0, float FloorHeight = 3.2f,
     bool Balcony = false, bool RoofDetails = true)
 {
     public float Height => Floors * FloorHeight;
@@ -20,7 +20,7 @@ public static class Buildings
 {
     public const string RoofName = "Roof", PerchName = "Perch", BalconyName = "Balcony";
 
-    public static SceneObject Block(Scene scene, Palette palette, Vector3 position, float yaw, BuildingSpec plan, Transform? parent = null)
+    public static SceneObject Block(Scene scene, Palette palette, Vector3 position, float yaw, BuildingPlan plan, Transform? parent = null)
     {
         float w = plan.Width, d = plan.Depth, h = plan.Height;
         var wall = palette.Walls[((plan.WallIndex % palette.Walls.Length) + palette.Walls.Length) % palette.Walls.Length];
@@ -52,7 +52,7 @@ public static class Buildings
         return b;
     }
 
-    private static void Facades(MeshKit k, Palette p, BuildingSpec s, Color wall)
+    private static void Facades(MeshKit k, Palette p, BuildingPlan s, Color wall)
     {
         float w = s.Width, d = s.Depth;
         // (centre of the face, its right axis, its outward normal, its width)

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Content.Meshes;
@@ -22,11 +23,11 @@ public static class Vehicles
     public const string FrontLeft = "FL", FrontRight = "FR", RearLeft = "RL", RearRight = "RR";
     public const string MainRotor = "MainRotor", TailRotor = "TailRotor";
 
-    public static readonly Color[] CarColors =
-    {
+    public static readonly ImmutableArray<Color> CarColors =
+    [
         new(0.75f, 0.1f, 0.1f), new(0.15f, 0.3f, 0.65f), new(0.9f, 0.9f, 0.88f), new(0.15f, 0.15f, 0.16f),
         new(0.85f, 0.7f, 0.15f), new(0.3f, 0.5f, 0.3f), new(0.55f, 0.56f, 0.58f),
-    };
+    ];
 
     public static void BuildCar(SceneObject root, Color color, CarStyle style = CarStyle.Sedan)
     {

@@ -10,13 +10,31 @@ public static class HostApp
 {
     public const int ExitOk = 0;
     public const int ExitFailure = 1;
+    /// <summary>A bad argument or input file, a mission not in this build, no display: nothing was played.</summary>
     public const int ExitUsage = 2;
+
+    /// <summary>The X display went away during a windowed run; the store was saved and the summary printed.</summary>
+    public const int ExitDisplayLost = 3;
 
     public static string Version =>
         typeof(HostApp).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0";
 
     /// <param name="install">Fills the scene catalog (the game's, unless a test brings its own scenes).</param>
-    public static int Run(IReadOnlyList<string> args, Action<Runtime>? install, TextWriter output, TextWriter errors)
+    /// <param name="stop">The signals, taken as the process started (one of its own when null).</param>
+    public static int Run(IReadOnlyList<string> args, Action<Runtime>? install, TextWriter output, TextWriter errors, StopSignal? stop = null)
+    {
+        var ownStop = stop is null ? new StopSignal() : null;
+        try
+        {
+            return RunWith(args, install, output, errors, stop ?? ownStop!);
+        }
+        finally
+        {
+            ownStop?.Dispose();
+        }
+    }
+
+    private static int RunWith(IReadOnlyList<string> args, Action<Runtime>? install, TextWriter output, TextWriter errors, StopSignal stop)
     {
         var parsed = CommandLine.Parse(args);
         if (!parsed.Ok)
@@ -55,10 +73,10 @@ public static class HostApp
         HostSession? session = null;
         try
         {
-            session = new HostSession(options, script, install, errors);
+            session = new HostSession(options, script, install, errors, stop);
             if (options.Headless)
             {
-                if (!session.LoadStartScene(out var problem)) { errors.WriteLine($"longshot: {problem}"); session.Shutdown(); return ExitFailure; }
+                if (!session.LoadStartScene(out var problem)) { errors.WriteLine($"longshot: {problem}"); session.Shutdown(); return ExitUsage; }
                 HeadlessLoop.Run(session, options.FrameBudget ?? 0);
                 session.Shutdown();
                 session.PrintSummary(output);
@@ -66,12 +84,17 @@ public static class HostApp
             }
             return WindowHost.Run(session, output, errors);
         }
+        catch (StoreRefusedException ex)
+        {
+            errors.WriteLine($"longshot: {InputText.Escape(ex.Message)}");
+            return ExitUsage;
+        }
         catch (Exception ex)
         {
             // Never a stack trace on the console; the log keeps it.
             session?.Runtime.Log.Error($"host: {ex}");
             session?.Shutdown();
-            errors.WriteLine($"longshot: stopped by an internal error: {ex.Message}");
+            errors.WriteLine($"longshot: stopped by an internal error: {InputText.Escape(ex.Message)}");
             return ExitFailure;
         }
     }

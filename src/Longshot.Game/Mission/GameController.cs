@@ -146,7 +146,7 @@ public sealed class GameController : ScriptComponent
         SetText(coinsTotalText, Number(coins + total));
         SetText(livesText, Number(ProgressKeys.LivesAfterSuccess));
         ProgressKeys.Coins.Write(Preferences, coins + total);
-        MissionOutcome.Record(title, detail);
+        MissionOutcome.Of(Runtime).Record(title, detail);
         ShowAd();
     }
 
@@ -181,7 +181,7 @@ public sealed class GameController : ScriptComponent
         SetText(coinsTotalRewardText, "0");
         SetText(coinsTotalText, Number(coins));
         SetText(livesText, Number(ProgressKeys.Lives.Read(Preferences, Reader.MissionController)));
-        MissionOutcome.Record(title, detail);
+        MissionOutcome.Of(Runtime).Record(title, detail);
         ShowAd();
     }
 

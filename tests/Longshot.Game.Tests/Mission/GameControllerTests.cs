@@ -34,7 +34,7 @@ public sealed class GameControllerTests
         Assert.Equal([kill, head, total, coins, lives], w.EndFigures());
         Assert.Equal(int.Parse(coins), w.Prefs.GetInt(ProgressKeys.Coins.Name, -1));
         Assert.Equal(5, w.Prefs.GetInt(ProgressKeys.Lives.Name, -1));
-        Assert.Equal("ACCOMPLISHED / TARGET ELIMINATED", MissionOutcome.Summary);
+        Assert.Equal("ACCOMPLISHED / TARGET ELIMINATED", MissionOutcome.Of(w.Runtime).Summary);
     }
 
     [Theory]
@@ -73,7 +73,7 @@ public sealed class GameControllerTests
         Assert.Equal(detail, w.Controller.MissionDetailsText!.Text);
         Assert.Equal(["0", "0", "0", "730", "3"], w.EndFigures());
         Assert.Equal(saved, w.SavedInts());
-        Assert.Equal("FAILED / " + detail, MissionOutcome.Summary);
+        Assert.Equal("FAILED / " + detail, MissionOutcome.Of(w.Runtime).Summary);
     }
 
     [Fact]

@@ -9,6 +9,7 @@ namespace Longshot.Engine;
 /// </summary>
 public sealed class HouseAdCard : ScriptComponent
 {
+    /// <summary>Real seconds before the close button works.</summary>
     public const float CloseDelay = 2f;
 
     /// <summary>Canvas sort order of the cards: above every game canvas.</summary>
@@ -27,13 +28,16 @@ public sealed class HouseAdCard : ScriptComponent
     /// <summary>Which network put the card up ("A", "B" or "C").</summary>
     public string Network { get; private set; } = "";
 
+    /// <summary>Closed by the player or taken down.</summary>
     public bool IsClosed { get; private set; }
 
     /// <summary>Up on the screen: not closed and not destroyed.</summary>
     public bool IsShowing => !IsClosed && !IsGone(this);
 
+    /// <summary>Whether the close button works now.</summary>
     public bool CloseEnabled => IsShowing && RealSecondsShown >= CloseDelay;
 
+    /// <summary>Real seconds since the card went up.</summary>
     public float RealSecondsShown => IsGone(this) ? 0f : (float)(Runtime.Clock.RealTime - openedAt);
 
     /// <summary>The card on top of the scene's cards, or null.</summary>
@@ -101,6 +105,7 @@ public sealed class HouseAdCard : ScriptComponent
         return card;
     }
 
+    /// <summary>Counts the close button down, then enables it.</summary>
     public override void OnFrame() => RefreshCloseButton();
 
     private void RefreshCloseButton()
@@ -139,6 +144,7 @@ public sealed class HouseAdCard : ScriptComponent
         Scene.DestroyImmediate(SceneObject);
     }
 
+    /// <summary>A card destroyed without a close (a scene change) tells its network it was torn down.</summary>
     public override void OnDestroyed()
     {
         if (IsClosed) return;

@@ -9,8 +9,6 @@ namespace Longshot.Game.Scenes.MissionUi;
 /// </summary>
 public static class MissionUiPreview
 {
-    public static void Register() => GameBootstrap.AddExtraScene(SceneNames.MissionUi, Build);
-
     public static void Build(Scene scene)
     {
         var camera = scene.CreateObject("PreviewCamera");

@@ -28,7 +28,7 @@ public static class RifleStats
     public static readonly RifleStat Warden = new("Warden", SemiAuto: false, CooldownTime: 1.2f, FireRate: 0.2f, KickPower: 16f,
         Magazine: 5, Gravity: false, MuzzleVelocity: 900f, Damage: 100, FovMin: 2f, Finish: new(0.12f, 0.12f, 0.13f), Perk: "100 damage");
 
-    public static readonly IReadOnlyList<RifleStat> All = new[] { Ranger, Falcon, Warden };
+    public static readonly IReadOnlyList<RifleStat> All = [Ranger, Falcon, Warden];
 
     /// <summary>Field of view of the unzoomed view.</summary>
     public const float FovMax = 40f;

@@ -15,8 +15,8 @@ public static class MissionCatalog
         (Mission10Rooftops.Number, "Mission10_Rooftops", Mission10Rooftops.Build),
     };
 
-    public static void Register() => GameBootstrap.AddInstaller(rt =>
+    public static void Install(Runtime rt)
     {
         foreach (var (n, name, build) in Missions) rt.Catalog.Register(SceneNumbers.OfMission(n), name, build);
-    });
+    }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Longshot.Content;
 using Longshot.Engine;
@@ -19,13 +20,11 @@ namespace Longshot.Game.Scenes.Viewer;
 /// </summary>
 public static class ContentViewer
 {
-    public static void Register() => GameBootstrap.AddExtraScene(SceneNames.Viewer, Build);
-
-    public static readonly Outfit[] Outfits =
-    {
+    public static readonly ImmutableArray<Outfit> Outfits =
+    [
         Longshot.Content.Characters.Outfits.Civilian(0), Longshot.Content.Characters.Outfits.Woman(1), Longshot.Content.Characters.Outfits.Police, Longshot.Content.Characters.Outfits.Prisoner,
         Longshot.Content.Characters.Outfits.Terrorist, Longshot.Content.Characters.Outfits.Hostage, Longshot.Content.Characters.Outfits.Worker,
-    };
+    ];
 
     public static void Build(Scene scene)
     {
@@ -93,8 +92,8 @@ public static class ContentViewer
         // Buildings round the crossroads and the set pieces further out.
         for (int i = 0; i < 4; i++)
         {
-            Buildings.Block(scene, palette, new Vector3(-28f, 0, 40f + i * 22f), 90, new BuildingSpec(18f, 14f, 4 + i * 2, i));
-            Buildings.Block(scene, palette, new Vector3(28f, 0, 40f + i * 22f), 270, new BuildingSpec(18f, 14f, 6 + i, i + 1, Balcony: i == 1));
+            Buildings.Block(scene, palette, new Vector3(-28f, 0, 40f + i * 22f), 90, new BuildingPlan(18f, 14f, 4 + i * 2, i));
+            Buildings.Block(scene, palette, new Vector3(28f, 0, 40f + i * 22f), 270, new BuildingPlan(18f, 14f, 6 + i, i + 1, Balcony: i == 1));
         }
         Buildings.MallFront(scene, ScenePalettes.Mall, new Vector3(0, 0, 150f), 180);
         Sites.Station(scene, ScenePalettes.Station, new Vector3(-120f, 0, 100f), 0);
