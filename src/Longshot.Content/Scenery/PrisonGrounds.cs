@@ -127,7 +127,7 @@ public static class PrisonGrounds
     /// <summary>The cell block: a long block whose front (+Z) has a dark doorway under a lamp, marker "Door" at its threshold.</summary>
     public static SceneObject CellBlock(Scene scene, Palette p, Vector3 position, float width, float depth, int floors)
     {
-        var block = Buildings.Block(scene, p, position, 0f, new BuildingSpec(width, depth, floors, 1, 3.4f, RoofDetails: true));
+        var block = Buildings.Block(scene, p, position, 0f, new BuildingPlan(width, depth, floors, 1, 3.4f, RoofDetails: true));
         var t = block.Transform;
         Solid.Place(scene, t, "Doorway", new Vector3(0, 0, depth / 2), 0, $"Prison/Doorway/{p.Name}", k =>
         {

@@ -28,10 +28,10 @@ public static class Mission10Rooftops
     public static readonly Vector3 BarBlock = new(-62f, 0f, 150f);
     public static readonly Vector3 TowerBlock = new(-150f, 0f, 310f);
 
-    public static readonly BuildingSpec PerchPlan = new(30f, 24f, 11, WallIndex: 1);
-    public static readonly BuildingSpec SniperPlan = new(26f, 20f, 12, WallIndex: 0);
-    public static readonly BuildingSpec BarPlan = new(28f, 22f, 9, WallIndex: 2, RoofDetails: false);
-    public static readonly BuildingSpec TowerPlan = new(30f, 30f, 24, WallIndex: 1, FloorHeight: 3.4f);
+    public static readonly BuildingPlan PerchPlan = new(30f, 24f, 11, WallIndex: 1);
+    public static readonly BuildingPlan SniperPlan = new(26f, 20f, 12, WallIndex: 0);
+    public static readonly BuildingPlan BarPlan = new(28f, 22f, 9, WallIndex: 2, RoofDetails: false);
+    public static readonly BuildingPlan TowerPlan = new(30f, 30f, 24, WallIndex: 1, FloorHeight: 3.4f);
 
     public static void Build(Scene scene)
     {
@@ -64,7 +64,7 @@ public static class Mission10Rooftops
     }
 
     /// <summary>A block facing the perch; returns its perch point (on the roof, behind the parapet toward the player).</summary>
-    private static Vector3 Roof(Scene scene, Palette p, Vector3 at, BuildingSpec plan, Vector3 facing) =>
+    private static Vector3 Roof(Scene scene, Palette p, Vector3 at, BuildingPlan plan, Vector3 facing) =>
         MissionScaffold.PerchBuilding(scene, p, at, facing, plan);
 
     private static void Helicopter(Scene scene, Vector3 centre)
@@ -95,7 +95,7 @@ public static class Mission10Rooftops
     /// <summary>The blocks round about: none of them stands between the perch and the enemy sniper.</summary>
     private static void Skyline(Scene scene, Palette p)
     {
-        var blocks = new (float X, float Z, float Yaw, BuildingSpec Plan)[]
+        var blocks = new (float X, float Z, float Yaw, BuildingPlan Plan)[]
         {
             (-40f, -10f, 0f, new(28f, 24f, 8, 0)),
             (50f, -14f, 0f, new(24f, 22f, 9, 2)),

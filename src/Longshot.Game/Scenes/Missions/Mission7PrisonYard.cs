@@ -85,7 +85,7 @@ public static class Mission7PrisonYard
             if (x < -80f || x > 80f) Props.Fence(scene, p, new Vector3(x + 3f, 0f, 104f), 0f, 6f, 2.6f);
         PrisonGrounds.TreeLine(scene, p, new Vector3(-120f, 0f, 124f), 34, 7.5f);
         PrisonGrounds.TreeLine(scene, p, new Vector3(-150f, 0f, -70f), 10, 9f);
-        Buildings.Block(scene, p, new Vector3(-110f, 0f, -30f), 90f, new BuildingSpec(30f, 18f, 2, 1, 3.6f));
-        Buildings.Block(scene, p, new Vector3(100f, 0f, -10f), -90f, new BuildingSpec(40f, 20f, 2, 0, 3.6f));
+        Buildings.Block(scene, p, new Vector3(-110f, 0f, -30f), 90f, new BuildingPlan(30f, 18f, 2, 1, 3.6f));
+        Buildings.Block(scene, p, new Vector3(100f, 0f, -10f), -90f, new BuildingPlan(40f, 20f, 2, 0, 3.6f));
     }
 }
