@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Longshot.Content.Characters;
 
-/// <summary>One bone of the humanoid skeleton: its parent, its rest offset from the parent and its shape.</summary>
-public sealed record BoneDefinition(string Name, string? Parent, Vector3 RestPosition, string Path);
-
 /// <summary>
 /// The bone names and rest pose shared by every character, its ragdoll templates and the character clips.
 /// The root stands at the feet and faces +Z; bones carry no rotation at rest, limbs hang along −Y.

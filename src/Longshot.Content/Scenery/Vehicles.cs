@@ -1,16 +1,9 @@
 using System.Collections.Immutable;
 using System.Numerics;
-using Longshot.Engine;
 using Longshot.Content.Meshes;
+using Longshot.Engine;
 
 namespace Longshot.Content.Scenery;
-
-public enum CarStyle
-{
-    Sedan,
-    Police,
-    ArmedSuv,
-}
 
 /// <summary>
 /// Vehicles built onto a root object (so they serve as templates too): cars with wheels as children named

@@ -1,5 +1,4 @@
 using Longshot.Engine;
-using Longshot.Game.Contract;
 
 namespace Longshot.Game.Scenes.MissionUi;
 

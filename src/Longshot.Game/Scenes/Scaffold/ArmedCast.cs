@@ -3,7 +3,6 @@ using Longshot.Engine;
 using Longshot.Game.Actors;
 using Longshot.Game.Ballistics;
 using Longshot.Game.Contract;
-using Longshot.Content;
 using Longshot.Content.Animation;
 using Longshot.Content.Audio;
 using Longshot.Content.Characters;
