@@ -143,9 +143,10 @@ public sealed class GameController : ScriptComponent
         SetText(coinsRewardText, Number(kills));
         SetText(coinsHeadRewardText, Number(heads));
         SetText(coinsTotalRewardText, Number(total));
-        SetText(coinsTotalText, Number(coins + total));
+        int balance = StoredSums.Add(coins, total);
+        SetText(coinsTotalText, Number(balance));
         SetText(livesText, Number(ProgressKeys.LivesAfterSuccess));
-        ProgressKeys.Coins.Write(Preferences, coins + total);
+        ProgressKeys.Coins.Write(Preferences, balance);
         MissionOutcome.Of(Runtime).Record(title, detail);
         ShowAd();
     }
