@@ -47,42 +47,47 @@ public static class HostApp
         var options = parsed.Options!;
         if (options.ShowHelp) { output.WriteLine(CommandLine.Usage); return ExitOk; }
         if (options.ShowVersion) { output.WriteLine($"longshot {Version}"); return ExitOk; }
-
-        IReadOnlyList<ScriptCommand>? script = null;
-        if (options.InputScriptPath is not null)
-        {
-            var loaded = InputScript.Load(options.InputScriptPath);
-            if (!loaded.Ok) { errors.WriteLine($"longshot: {loaded.Error}"); return ExitUsage; }
-            script = loaded.Commands;
-        }
-
-        if (!options.Headless && DisplayProbe.Problem() is string noDisplay)
-        {
-            errors.WriteLine($"longshot: no display found ({noDisplay}). To run without a window use");
-            errors.WriteLine("  longshot --headless --frames N   (or --seconds S)");
-            errors.WriteLine("or start a virtual X server: xvfb-run -a -s \"-screen 0 1280x720x24\" longshot ...");
-            return ExitUsage;
-        }
+        if (!TryLoadScript(options, errors, out var script) || !HasDisplayIfNeeded(options, errors)) return ExitUsage;
 
         if (options.BenchRenderMeshes is int benchMeshes)
         {
             install = rt => BenchScene.Install(rt, benchMeshes);
             options = options with { Start = new StartScene(0) };
         }
+        return Play(options, script, install, output, errors, stop);
+    }
 
+    private static bool TryLoadScript(HostOptions options, TextWriter errors, out IReadOnlyList<ScriptCommand>? script)
+    {
+        script = null;
+        if (options.InputScriptPath is null) return true;
+        var loaded = InputScript.Load(options.InputScriptPath);
+        if (!loaded.Ok)
+        {
+            errors.WriteLine($"longshot: {loaded.Error}");
+            return false;
+        }
+        script = loaded.Commands;
+        return true;
+    }
+
+    private static bool HasDisplayIfNeeded(HostOptions options, TextWriter errors)
+    {
+        if (options.Headless || DisplayProbe.Problem() is not string noDisplay) return true;
+        errors.WriteLine($"longshot: no display found ({InputText.Escape(noDisplay)}). To run without a window use");
+        errors.WriteLine("  longshot --headless --frames N   (or --seconds S)");
+        errors.WriteLine("or start a virtual X server: xvfb-run -a -s \"-screen 0 1280x720x24\" longshot ...");
+        return false;
+    }
+
+    /// <summary>One run, headless or in a window; whatever goes wrong, the store is flushed and no stack trace shown.</summary>
+    private static int Play(HostOptions options, IReadOnlyList<ScriptCommand>? script, Action<Runtime>? install, TextWriter output, TextWriter errors, StopSignal stop)
+    {
         HostSession? session = null;
         try
         {
             session = new HostSession(options, script, install, errors, stop);
-            if (options.Headless)
-            {
-                if (!session.LoadStartScene(out var problem)) { errors.WriteLine($"longshot: {problem}"); session.Shutdown(); return ExitUsage; }
-                HeadlessLoop.Run(session, options.FrameBudget ?? 0);
-                session.Shutdown();
-                session.PrintSummary(output);
-                return ExitOk;
-            }
-            return WindowHost.Run(session, output, errors);
+            return options.Headless ? RunHeadless(session, output, errors) : WindowHost.Run(session, output, errors);
         }
         catch (StoreRefusedException ex)
         {
@@ -97,5 +102,19 @@ public static class HostApp
             errors.WriteLine($"longshot: stopped by an internal error: {InputText.Escape(ex.Message)}");
             return ExitFailure;
         }
+    }
+
+    private static int RunHeadless(HostSession session, TextWriter output, TextWriter errors)
+    {
+        if (!session.LoadStartScene(out var problem))
+        {
+            errors.WriteLine($"longshot: {problem}");
+            session.Shutdown();
+            return ExitUsage;
+        }
+        HeadlessLoop.Run(session, session.Options.FrameBudget ?? 0);
+        session.Shutdown();
+        session.PrintSummary(output);
+        return ExitOk;
     }
 }

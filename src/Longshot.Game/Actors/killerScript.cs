@@ -1,8 +1,8 @@
 using System.Numerics;
 using Longshot.Engine;
+using Longshot.Game.Contract;
 using Longshot.Game.Messaging;
 using Params = Longshot.Content.Animation.CharacterControllers;
-using Longshot.Game.Contract;
 
 namespace Longshot.Game.Actors;
 
