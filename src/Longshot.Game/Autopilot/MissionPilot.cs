@@ -16,7 +16,7 @@ namespace Longshot.Game.Autopilot;
 internal sealed class MissionPilot
 {
 
-    /// <summary>Bullet speed a player reckons with for the lead (the rifles fly at 790–900 m/s).</summary>
+    /// <summary>Bullet speed a player reckons with for the lead of a rifle he does not know (ours fly at 790–900 m/s).</summary>
     public const float ReckonedBulletSpeed = 820f;
 
     /// <summary>Slider value while aiming through the scope.</summary>
@@ -56,7 +56,7 @@ internal sealed class MissionPilot
     private Vector2 lastWanted;
     private bool wantedPrimed;
     private bool reloadDue;
-    private Vector3 wind;
+    private readonly RifleInHand rifle = new();
 
     public int ShotsFired { get; private set; }
 
@@ -81,8 +81,7 @@ internal sealed class MissionPilot
         zoom = s.FindComponent<Slider>();
         breathGauge = s.Find(ControlNames.BreathButton)?.GetComponent<Image>();
         endPanel = s.FindByName("GameCompletePanel", activeOnly: false);
-        // The wind the scope's readout shows (an acceleration every bullet picks up).
-        wind = s.FindComponent<Qv_Environment>()?.WindSpeed ?? Vector3.Zero;
+        rifle.Enter(s);
         yaw.Reset(15f);
         pitch.Reset(15f);
         watch.Follow(null, 0f);
@@ -118,10 +117,9 @@ internal sealed class MissionPilot
         var view = camera.Forward;
         var point = watch.AimPoint;
         float distance = Vector3.Distance(eye, point);
-        float flight = distance / ReckonedBulletSpeed;
-        // Lead the walk by the bullet's flight (and the frame the pull takes), and hold off the wind's drift.
-        var lead = point + watch.Velocity * (flight + 2f * clock.FrameTime) - 0.5f * wind * flight * flight;
-        var dir = lead - eye;
+        float flight = rifle.Flight(eye, point);
+        var leadVelocity = tactics.LeadVelocity(watch.Target!, watch.Velocity, flight, View(clock));
+        var dir = rifle.AimPoint(eye, view, point, leadVelocity, flight, clock.FrameTime) - eye;
         var wanted = new Vector2(Angles.Yaw(dir), Angles.Pitch(dir));
 
         // The target's angular motion: the hand keeps up with it, and the view trails the aim by its glide.
@@ -149,7 +147,7 @@ internal sealed class MissionPilot
         // A head is about 0.22 m across: fire inside a third of it, once the view has stopped gliding.
         float tolerance = MathF.Atan2(0.07f, distance) * (180f / MathF.PI);
         steadyFrames = error < tolerance ? steadyFrames + 1 : 0;
-        if (!HoldFire && settled && steadyFrames >= 3 && clock.GameTime - lastShot >= ShotInterval && LineIsClear(eye, dir, distance))
+        if (!HoldFire && settled && steadyFrames >= 3 && clock.GameTime - lastShot >= ShotInterval && rifle.Ready && LineIsClear(eye, dir, distance))
         {
             rt.Touch.PressButton(ControlNames.ShootButton);
             lastShot = clock.GameTime;
@@ -165,7 +163,7 @@ internal sealed class MissionPilot
         }
     }
 
-    private PilotView View(Clock clock) => new(scene!, camera!.Position, camera.Forward, clock.GameTime);
+    private PilotView View(Clock clock) => new(scene!, camera!.Position, camera.Forward, clock.GameTime, ShotsFired);
 
     private bool EndPanelUp(Runtime rt, PointerClicker pointer)
     {

@@ -26,6 +26,14 @@ internal sealed class MissionRun
     public Scene Scene => Runtime.Scene!;
     public Preferences Prefs => Runtime.Preferences;
 
+    /// <summary>Owns rifle <paramref name="gun"/> and keeps it as the selection ("gunN" and "gun"), as the shop leaves them.</summary>
+    public MissionRun WithRifle(int gun)
+    {
+        Prefs.SetInt(Game.Progress.ProgressKeys.GunOwned.NameOf(gun), 1);
+        Prefs.SetInt(Game.Progress.ProgressKeys.Gun.Name, gun);
+        return this;
+    }
+
     public MissionRun Mission(int n)
     {
         Runtime.LoadSceneNow(SceneNumbers.OfMission(n));
