@@ -6,6 +6,7 @@ public sealed class AudioOutput
     private IAudioBackend backend = NullAudioBackend.Instance;
     private int lastVoiceId;
 
+    /// <summary>Where voices go; null puts the silent back end back.</summary>
     public IAudioBackend Backend
     {
         get => backend;

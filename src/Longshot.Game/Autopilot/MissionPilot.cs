@@ -15,7 +15,6 @@ namespace Longshot.Game.Autopilot;
 /// </summary>
 internal sealed class MissionPilot
 {
-
     /// <summary>Bullet speed a player reckons with for the lead of a rifle he does not know (ours fly at 790–900 m/s).</summary>
     public const float ReckonedBulletSpeed = 820f;
 
@@ -38,23 +37,20 @@ internal sealed class MissionPilot
     private MissionTactics tactics = new();
     private readonly List<RaycastHit> hits = new();
     private readonly TargetWatch watch = new();
-    private AimAxis yaw;
-    private AimAxis pitch;
+    private readonly ClosedLoopAim aim = new();
     private Scene? scene;
     private Transform? camera;
     private Camera? cameraLens;
     private Slider? zoom;
     private Image? breathGauge;
     private SceneObject? endPanel;
+    private Mission.GameController? controller;
     private float lastGauge;
     private double nextRefresh;
     private double lastShot = double.NegativeInfinity;
     private double endSeenAt = double.NaN;
     private int steadyFrames;
     private double scopedSince = double.NaN;
-    private Vector2 wantedRate;
-    private Vector2 lastWanted;
-    private bool wantedPrimed;
     private bool reloadDue;
     private readonly RifleInHand rifle = new();
 
@@ -76,22 +72,20 @@ internal sealed class MissionPilot
         scene = s;
         tactics = TacticsCatalog.For(SceneNumbers.MissionOf(s.BuildIndex));
         tactics.Enter(s);
-        camera = s.Find(ObjectNames.PlayerCamera)?.Transform;
+        camera = PlayerView.FindCamera(s)?.Transform;
         cameraLens = camera?.SceneObject.GetComponent<Camera>();
         zoom = s.FindComponent<Slider>();
         breathGauge = s.Find(ControlNames.BreathButton)?.GetComponent<Image>();
         endPanel = s.FindByName("GameCompletePanel", activeOnly: false);
+        controller = s.FindWithTag(Tags.GameController)?.GetComponent<Mission.GameController>();
         rifle.Enter(s);
-        yaw.Reset(15f);
-        pitch.Reset(15f);
+        aim.Reset();
         watch.Follow(null, 0f);
-        wantedRate = Vector2.Zero;
         nextRefresh = 0f;
         lastShot = double.NegativeInfinity;
         endSeenAt = double.NaN;
         steadyFrames = 0;
         scopedSince = double.NaN;
-        wantedPrimed = false;
         reloadDue = false;
         ShotsFired = 0;
     }
@@ -104,6 +98,13 @@ internal sealed class MissionPilot
 
         // Slow motion means the bullet camera is showing: wait for the scope to come back.
         if (clock.TimeScale < 0.9f) return;
+
+        // The mission is won and its screen is on the way: nothing more to shoot at.
+        if (controller is { GameComplete: true })
+        {
+            SetZoom(rt, pointer, 0f);
+            return;
+        }
 
         watch.Observe(clock.FrameTime);
         if (!watch.IsAlive || clock.GameTime >= nextRefresh) PickTarget(clock);
@@ -120,18 +121,8 @@ internal sealed class MissionPilot
         float flight = rifle.Flight(eye, point);
         var leadVelocity = tactics.LeadVelocity(watch.Target!, watch.Velocity, flight, View(clock));
         var dir = rifle.AimPoint(eye, view, point, leadVelocity, flight, clock.FrameTime) - eye;
-        var wanted = new Vector2(Angles.Yaw(dir), Angles.Pitch(dir));
-
-        // The target's angular motion: the hand keeps up with it, and the view trails the aim by its glide.
-        if (wantedPrimed) wantedRate += (new Vector2(Angles.Delta(lastWanted.X, wanted.X), wanted.Y - lastWanted.Y) - wantedRate) * 0.3f;
-        lastWanted = wanted;
-        wantedPrimed = true;
-        float glide = 1f / AimAxis.GlideShare - 1f;
-        var steer = wanted + wantedRate * glide;
-
-        float ux = yaw.Steer(Angles.Yaw(view), steer.X, wantedRate.X, clock.TimeScale);
-        float uy = pitch.Steer(Angles.Pitch(view), steer.Y, wantedRate.Y, clock.TimeScale);
-        rt.Touch.AddPadInput(ControlNames.AimPad, ux, uy);
+        var pad = aim.Steer(view, dir, clock.TimeScale);
+        rt.Touch.AddPadInput(ControlNames.AimPad, pad.X, pad.Y);
 
         float error = Angles.Between(view, dir);
         SetZoom(rt, pointer, error < ZoomInError ? ScopeZoom : 0f);

@@ -1,19 +1,18 @@
+using System.Diagnostics;
 using Longshot.Content.Audio;
 using Longshot.Content.Pictures;
-using Longshot.Game.Scenes.Viewer;
+using Longshot.Engine;
 
 namespace Longshot.Game.Scenes;
 
-/// <summary>Hooks the content kit into the game: sounds and pictures made at start-up, and the "viewer" scene.</summary>
+/// <summary>Hooks the content kit into the game: its sounds and pictures are made at start-up.</summary>
 public static class ContentModule
 {
-    public static void Register()
+    public static void Install(Runtime runtime)
     {
-        GameBootstrap.AddInstaller(_ =>
-        {
-            SoundBank.Preload();
-            PictureBank.Preload();
-        });
-        ContentViewer.Register();
+        long start = Stopwatch.GetTimestamp();
+        int made = SoundBank.Preload();
+        if (made > 0) runtime.Log.Info($"content: {made} sounds synthesized in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms");
+        PictureBank.Preload();
     }
 }

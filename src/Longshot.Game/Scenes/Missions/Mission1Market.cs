@@ -50,7 +50,7 @@ public static class Mission1Market
     public static void Build(Scene scene)
     {
         var palette = ScenePalettes.Market;
-        var perch = MissionScaffold.PerchBuilding(scene, palette, PerchBlock, PlazaCentre, new BuildingSpec(22f, 16f, 11, WallIndex: 1));
+        var perch = MissionScaffold.PerchBuilding(scene, palette, PerchBlock, PlazaCentre, new BuildingPlan(22f, 16f, 11, WallIndex: 1));
         var m = MissionScaffold.Begin(scene, Number, palette, perch, PlazaCentre + new Vector3(0f, 1.2f, 0f), Wind);
 
         Plaza(scene, palette);
@@ -131,19 +131,19 @@ public static class Mission1Market
     private static void Blocks(Scene scene, Palette p)
     {
         // North of the plaza, across the street: the backdrop the metro sign stands against.
-        Buildings.Block(scene, p, new Vector3(-40f, 0f, 44f), 180f, new BuildingSpec(34f, 20f, 6, WallIndex: 0));
-        Buildings.Block(scene, p, new Vector3(-2f, 0f, 46f), 180f, new BuildingSpec(30f, 22f, 9, WallIndex: 2));
-        Buildings.Block(scene, p, new Vector3(36f, 0f, 44f), 180f, new BuildingSpec(32f, 20f, 5, WallIndex: 3));
+        Buildings.Block(scene, p, new Vector3(-40f, 0f, 44f), 180f, new BuildingPlan(34f, 20f, 6, WallIndex: 0));
+        Buildings.Block(scene, p, new Vector3(-2f, 0f, 46f), 180f, new BuildingPlan(30f, 22f, 9, WallIndex: 2));
+        Buildings.Block(scene, p, new Vector3(36f, 0f, 44f), 180f, new BuildingPlan(32f, 20f, 5, WallIndex: 3));
         // The plaza's ends.
-        Buildings.Block(scene, p, new Vector3(-68f, 0f, 2f), 90f, new BuildingSpec(26f, 18f, 4, WallIndex: 1));
-        Buildings.Block(scene, p, new Vector3(70f, 0f, 2f), -90f, new BuildingSpec(26f, 18f, 5, WallIndex: 0));
+        Buildings.Block(scene, p, new Vector3(-68f, 0f, 2f), 90f, new BuildingPlan(26f, 18f, 4, WallIndex: 1));
+        Buildings.Block(scene, p, new Vector3(70f, 0f, 2f), -90f, new BuildingPlan(26f, 18f, 5, WallIndex: 0));
         // Along the avenue, clear of the line of fire: low near the plaza, taller toward the sniper.
         foreach (float side in new[] { -1f, 1f })
         {
-            Buildings.Block(scene, p, new Vector3(side * 56f, 0f, -52f), side * -90f, new BuildingSpec(24f, 16f, 3, WallIndex: side > 0 ? 2 : 3));
-            Buildings.Block(scene, p, new Vector3(side * 54f, 0f, -110f), side * -90f, new BuildingSpec(30f, 18f, 5, WallIndex: side > 0 ? 0 : 1));
-            Buildings.Block(scene, p, new Vector3(side * 38f, 0f, -175f), side * -90f, new BuildingSpec(30f, 18f, 7, WallIndex: side > 0 ? 3 : 2));
-            Buildings.Block(scene, p, new Vector3(side * 36f, 0f, -240f), side * -90f, new BuildingSpec(28f, 18f, 9, WallIndex: side > 0 ? 1 : 0));
+            Buildings.Block(scene, p, new Vector3(side * 56f, 0f, -52f), side * -90f, new BuildingPlan(24f, 16f, 3, WallIndex: side > 0 ? 2 : 3));
+            Buildings.Block(scene, p, new Vector3(side * 54f, 0f, -110f), side * -90f, new BuildingPlan(30f, 18f, 5, WallIndex: side > 0 ? 0 : 1));
+            Buildings.Block(scene, p, new Vector3(side * 38f, 0f, -175f), side * -90f, new BuildingPlan(30f, 18f, 7, WallIndex: side > 0 ? 3 : 2));
+            Buildings.Block(scene, p, new Vector3(side * 36f, 0f, -240f), side * -90f, new BuildingPlan(28f, 18f, 9, WallIndex: side > 0 ? 1 : 0));
         }
     }
 }

@@ -54,7 +54,7 @@ public static class Mission3Depot
     public static void Build(Scene scene)
     {
         var palette = ScenePalettes.Depot;
-        var perch = MissionScaffold.PerchBuilding(scene, palette, PerchBlock, WeaponsCrate, new BuildingSpec(24f, 16f, 10, WallIndex: 1));
+        var perch = MissionScaffold.PerchBuilding(scene, palette, PerchBlock, WeaponsCrate, new BuildingPlan(24f, 16f, 10, WallIndex: 1));
         var m = MissionScaffold.Begin(scene, Number, palette, perch, WeaponsCrate + new Vector3(6f, 1.2f, 0f), Wind);
 
         Yard(scene, palette);
@@ -78,8 +78,8 @@ public static class Mission3Depot
         DepotYard.Fence(scene, p, YardMin, YardMax, FenceGap, new Vector2(0f, YardMin.Y));
         Props.WeaponsCrate(scene, p, WeaponsCrate, 0f);
         // The shed the thief comes out from, and the stores along the back fence.
-        Buildings.Block(scene, p, new Vector3(-22f, 0f, 12f), 180f, new BuildingSpec(14f, 8f, 2, WallIndex: 0, FloorHeight: 3.5f, RoofDetails: false));
-        Buildings.Block(scene, p, new Vector3(14f, 0f, 15f), 180f, new BuildingSpec(20f, 5f, 1, WallIndex: 2, FloorHeight: 4f, RoofDetails: false));
+        Buildings.Block(scene, p, new Vector3(-22f, 0f, 12f), 180f, new BuildingPlan(14f, 8f, 2, WallIndex: 0, FloorHeight: 3.5f, RoofDetails: false));
+        Buildings.Block(scene, p, new Vector3(14f, 0f, 15f), 180f, new BuildingPlan(20f, 5f, 1, WallIndex: 2, FloorHeight: 4f, RoofDetails: false));
         DepotYard.CrateStack(scene, p, new Vector3(-12f, 0f, 8f), 10f, tall: true);
         DepotYard.CrateStack(scene, p, new Vector3(6f, 0f, 10.5f), -15f, tall: false);
         DepotYard.CrateStack(scene, p, new Vector3(18f, 0f, -4f), 5f, tall: true);
@@ -97,15 +97,15 @@ public static class Mission3Depot
         Ground.Street(scene, p, new Vector3(-160f, 0f, -22f), new Vector3(160f, 0f, -22f), 8f, 2f);
         Ground.Street(scene, p, new Vector3(0f, 0f, -280f), new Vector3(0f, 0f, -28f), 8f, 2f);
         // Warehouses beyond the yard and on both sides of the approach, clear of the line of fire.
-        Buildings.Block(scene, p, new Vector3(-30f, 0f, 42f), 180f, new BuildingSpec(36f, 18f, 3, WallIndex: 2, FloorHeight: 4f));
-        Buildings.Block(scene, p, new Vector3(20f, 0f, 44f), 180f, new BuildingSpec(30f, 20f, 4, WallIndex: 1, FloorHeight: 4f));
-        Buildings.Block(scene, p, new Vector3(70f, 0f, 6f), -90f, new BuildingSpec(30f, 16f, 2, WallIndex: 0, FloorHeight: 4.5f));
-        Buildings.Block(scene, p, new Vector3(-72f, 0f, 4f), 90f, new BuildingSpec(28f, 16f, 3, WallIndex: 2, FloorHeight: 4f));
+        Buildings.Block(scene, p, new Vector3(-30f, 0f, 42f), 180f, new BuildingPlan(36f, 18f, 3, WallIndex: 2, FloorHeight: 4f));
+        Buildings.Block(scene, p, new Vector3(20f, 0f, 44f), 180f, new BuildingPlan(30f, 20f, 4, WallIndex: 1, FloorHeight: 4f));
+        Buildings.Block(scene, p, new Vector3(70f, 0f, 6f), -90f, new BuildingPlan(30f, 16f, 2, WallIndex: 0, FloorHeight: 4.5f));
+        Buildings.Block(scene, p, new Vector3(-72f, 0f, 4f), 90f, new BuildingPlan(28f, 16f, 3, WallIndex: 2, FloorHeight: 4f));
         foreach (float side in new[] { -1f, 1f })
         {
-            Buildings.Block(scene, p, new Vector3(side * 58f, 0f, -80f), side * -90f, new BuildingSpec(36f, 20f, 2, WallIndex: 1, FloorHeight: 4.5f));
-            Buildings.Block(scene, p, new Vector3(side * 50f, 0f, -160f), side * -90f, new BuildingSpec(30f, 18f, 4, WallIndex: 0));
-            Buildings.Block(scene, p, new Vector3(side * 36f, 0f, -235f), side * -90f, new BuildingSpec(26f, 18f, 7, WallIndex: 2));
+            Buildings.Block(scene, p, new Vector3(side * 58f, 0f, -80f), side * -90f, new BuildingPlan(36f, 20f, 2, WallIndex: 1, FloorHeight: 4.5f));
+            Buildings.Block(scene, p, new Vector3(side * 50f, 0f, -160f), side * -90f, new BuildingPlan(30f, 18f, 4, WallIndex: 0));
+            Buildings.Block(scene, p, new Vector3(side * 36f, 0f, -235f), side * -90f, new BuildingPlan(26f, 18f, 7, WallIndex: 2));
         }
         foreach (var (x, z) in new[] { (-40f, -30f), (44f, -34f), (-14f, -40f), (30f, 28f), (-48f, 24f) })
             Props.Tree(scene, p, new Vector3(x, 0f, z), 1.2f);
