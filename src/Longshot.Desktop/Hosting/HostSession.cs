@@ -25,8 +25,13 @@ public sealed class HostSession
         Stop = stop ?? new StopSignal();
         this.errors = errors;
         var folders = new XdgUserFolders();
-        var log = new Log(echoToConsole: false);
-        if ((options.LogPath ?? Log.DefaultFilePath(folders)) is { } logPath) log.OpenFile(logPath);
+        var log = new Log(echoToConsole: false) { FileLevel = options.Verbose ? LogLevel.Debug : LogLevel.Info };
+        if ((options.LogPath ?? Log.DefaultFilePath(folders)) is { } logPath)
+        {
+            LogRotation.Rotate(logPath, UnixFileKinds.Probe);
+            log.OpenFile(logPath);
+        }
+        log.Info(RunHeader.For(options, HostApp.Version));
         var prefsPath = Preferences.ResolvePath(options.PrefsPath, Environment.GetEnvironmentVariable(Preferences.EnvironmentVariable), folders);
         var prefs = prefsPath is null ? Preferences.InMemory(log)
             : Preferences.Open(prefsPath, log, new StoreOptions { Kinds = UnixFileKinds.Probe, Tell = m => errors.WriteLine($"longshot: {InputText.Escape(m)}") });
