@@ -3,13 +3,14 @@ using System.Drawing;
 namespace Longshot.Engine;
 
 /// <summary>
-/// The full-screen card a house ad shows: a dark panel with "Advertisement" and a close button that only works after
-/// <see cref="CloseDelay"/> seconds of real time (the game is usually paused underneath). The host draws it like any
-/// other canvas panel; <see cref="Close"/> is what the button calls.
+/// The full-screen card a house ad shows: a dark panel with "Advertisement", or a card of the game's own (a tip, a
+/// feature), and a close button that works once its delay of real time has passed (<see cref="CloseDelay"/> for an
+/// advertisement; the game is usually paused underneath). The host draws it like any other canvas panel;
+/// <see cref="Close"/> is what the button calls.
 /// </summary>
 public sealed class HouseAdCard : ScriptComponent
 {
-    /// <summary>Real seconds before the close button works.</summary>
+    /// <summary>Real seconds before the close button of an advertisement works.</summary>
     public const float CloseDelay = 2f;
 
     /// <summary>Canvas sort order of the cards: above every game canvas.</summary>
@@ -24,6 +25,7 @@ public sealed class HouseAdCard : ScriptComponent
     private double openedAt;
     private Button? closeButton;
     private int shownWait = -1;
+    private float closeDelay = CloseDelay;
 
     /// <summary>Which network put the card up ("A", "B" or "C").</summary>
     public string Network { get; private set; } = "";
@@ -34,8 +36,14 @@ public sealed class HouseAdCard : ScriptComponent
     /// <summary>Up on the screen: not closed and not destroyed.</summary>
     public bool IsShowing => !IsClosed && !IsGone(this);
 
+    /// <summary>What a card of the game's own says, or null for an advertisement.</summary>
+    public HouseCardText? Text { get; private set; }
+
+    /// <summary>Real seconds from the card going up to its close button working.</summary>
+    public float CloseDelaySeconds => closeDelay;
+
     /// <summary>Whether the close button works now.</summary>
-    public bool CloseEnabled => IsShowing && RealSecondsShown >= CloseDelay;
+    public bool CloseEnabled => IsShowing && RealSecondsShown >= closeDelay;
 
     /// <summary>Real seconds since the card went up.</summary>
     public float RealSecondsShown => IsGone(this) ? 0f : (float)(Runtime.Clock.RealTime - openedAt);
@@ -50,8 +58,12 @@ public sealed class HouseAdCard : ScriptComponent
         return top;
     }
 
-    /// <summary>Puts a card up in the runtime's current scene; null when there is no scene to show it in.</summary>
-    internal static HouseAdCard? Open(Runtime runtime, string network, Action? onClosed, Action? onClicked = null, Action? onTornDown = null)
+    /// <summary>
+    /// Puts a card up in the runtime's current scene: an advertisement, or the game's own card when
+    /// <paramref name="text"/> is given. Null when there is no scene to show it in.
+    /// </summary>
+    internal static HouseAdCard? Open(Runtime runtime, string network, Action? onClosed, Action? onClicked = null, Action? onTornDown = null,
+        HouseCardText? text = null, float closeDelay = CloseDelay)
     {
         var scene = runtime.Scene;
         if (scene is null || scene.IsUnloaded) return null;
@@ -62,11 +74,13 @@ public sealed class HouseAdCard : ScriptComponent
         var backdrop = scene.CreateObject("AdBackdrop", root.Transform);
         backdrop.AddComponent(new Image { FullScreen = true, Rect = ReferenceScreen, Color = new Color(0.05f, 0.06f, 0.09f, 0.97f) });
 
-        var bodyButton = AddBody(scene, root, network);
+        var bodyButton = text is null ? AddBody(scene, root, network) : AddGameCard(scene, root, text);
         var closeButton = AddCloseButton(scene, root);
 
         var card = root.AddComponent(new HouseAdCard());
         card.Network = network;
+        card.Text = text;
+        card.closeDelay = Math.Max(0f, closeDelay);
         card.onClosed = onClosed;
         card.onClicked = onClicked;
         card.onTornDown = onTornDown;
@@ -96,9 +110,30 @@ public sealed class HouseAdCard : ScriptComponent
             Text = $"house ad · network {network}",
             FontSize = 26f,
             Align = TextAlign.Center,
-            Color = new Color(0.7f, 0.75f, 0.85f),
+            Color = Muted,
         });
         return bodyButton;
+    }
+
+    private static readonly Color Accent = new(0.96f, 0.66f, 0.18f, 1f);
+    private static readonly Color Muted = new(0.7f, 0.75f, 0.85f);
+
+    // The game's own card: its kind above a title and a few lines of text, and how to go on at the foot.
+    private static Button AddGameCard(Scene scene, SceneObject root, HouseCardText text)
+    {
+        var body = scene.CreateObject("AdBody", root.Transform);
+        var bodyButton = body.AddComponent(new Button { Rect = new RectangleF(240, 150, 800, 420), Color = new Color(0.12f, 0.15f, 0.21f, 1f) });
+        AddLabel(scene, body, "AdKind", new RectangleF(0, 48, 800, 36), text.Kind, 28f, Accent);
+        AddLabel(scene, body, "AdTitle", new RectangleF(40, 100, 720, 64), text.Title, 52f, Color.White);
+        AddLabel(scene, body, "AdText", new RectangleF(80, 196, 640, 150), text.Body, 30f, new Color(0.9f, 0.91f, 0.93f));
+        AddLabel(scene, body, "AdFoot", new RectangleF(0, 366, 800, 28), "Esc or Close to go on", 20f, Muted);
+        return bodyButton;
+    }
+
+    private static void AddLabel(Scene scene, SceneObject parent, string name, RectangleF rect, string text, float size, Color color)
+    {
+        var label = scene.CreateObject(name, parent.Transform);
+        label.AddComponent(new Label { Rect = rect, Text = text, FontSize = size, Align = TextAlign.Center, Color = color });
     }
 
     // Disabled until the close delay has passed; the card's frame counts it down.
@@ -123,14 +158,14 @@ public sealed class HouseAdCard : ScriptComponent
     {
         if (closeButton is null || IsGone(closeButton)) return;
         bool enabled = CloseEnabled;
-        int wait = enabled ? 0 : Math.Max(1, (int)MathF.Ceiling(CloseDelay - RealSecondsShown));
+        int wait = enabled ? 0 : Math.Max(1, (int)MathF.Ceiling(closeDelay - RealSecondsShown));
         closeButton.Interactable = enabled;
         if (wait == shownWait && closeButton.Caption is not null) return; // a new caption only when the count changes
         shownWait = wait;
         closeButton.Caption = enabled ? "Close" : "Close in " + wait.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The player closes the card; refused during the first <see cref="CloseDelay"/> seconds.</summary>
+    /// <summary>The player closes the card; refused until its close delay has passed.</summary>
     public bool Close()
     {
         if (!CloseEnabled) return false;
