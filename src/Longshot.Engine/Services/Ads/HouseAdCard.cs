@@ -74,8 +74,10 @@ public sealed class HouseAdCard : ScriptComponent
         var backdrop = scene.CreateObject("AdBackdrop", root.Transform);
         backdrop.AddComponent(new Image { FullScreen = true, Rect = ReferenceScreen, Color = new Color(0.05f, 0.06f, 0.09f, 0.97f) });
 
-        var bodyButton = text is null ? AddBody(scene, root, network) : AddGameCard(scene, root, text);
-        var closeButton = AddCloseButton(scene, root);
+        var bodyButton = text is null ? AddBody(scene, root, network) : null;
+        if (text is not null) AddGameCard(scene, root, text);
+        // An advertisement's close button sits in the corner; the game's own card has its button at its foot.
+        var closeButton = AddCloseButton(scene, root, text is null ? new RectangleF(1080, 30, 170, 64) : new RectangleF(550, 482, 180, 60));
 
         var card = root.AddComponent(new HouseAdCard());
         card.Network = network;
@@ -87,7 +89,7 @@ public sealed class HouseAdCard : ScriptComponent
         card.openedAt = runtime.Clock.RealTime;
         card.closeButton = closeButton;
         closeButton.Bind(card, nameof(Close));
-        bodyButton.Bind(card, nameof(Click));
+        bodyButton?.Bind(card, nameof(Click));
         card.RefreshCloseButton();
         return card;
     }
@@ -118,16 +120,17 @@ public sealed class HouseAdCard : ScriptComponent
     private static readonly Color Accent = new(0.96f, 0.66f, 0.18f, 1f);
     private static readonly Color Muted = new(0.7f, 0.75f, 0.85f);
 
-    // The game's own card: its kind above a title and a few lines of text, and how to go on at the foot.
-    private static Button AddGameCard(Scene scene, SceneObject root, HouseCardText text)
+    // The game's own card: its kind above a title and a few lines of text; nothing on it is a link.
+    private static void AddGameCard(Scene scene, SceneObject root, HouseCardText text)
     {
+        var edge = scene.CreateObject("AdEdge", root.Transform);
+        edge.AddComponent(new Image { Rect = new RectangleF(237, 147, 806, 426), Color = Accent.WithAlpha(0.85f) });
         var body = scene.CreateObject("AdBody", root.Transform);
-        var bodyButton = body.AddComponent(new Button { Rect = new RectangleF(240, 150, 800, 420), Color = new Color(0.12f, 0.15f, 0.21f, 1f) });
-        AddLabel(scene, body, "AdKind", new RectangleF(0, 48, 800, 36), text.Kind, 28f, Accent);
-        AddLabel(scene, body, "AdTitle", new RectangleF(40, 100, 720, 64), text.Title, 52f, Color.White);
-        AddLabel(scene, body, "AdText", new RectangleF(80, 196, 640, 150), text.Body, 30f, new Color(0.9f, 0.91f, 0.93f));
-        AddLabel(scene, body, "AdFoot", new RectangleF(0, 366, 800, 28), "Esc or Close to go on", 20f, Muted);
-        return bodyButton;
+        body.AddComponent(new Image { Rect = new RectangleF(240, 150, 800, 420), Color = new Color(0.09f, 0.11f, 0.15f, 1f) });
+        AddLabel(scene, body, "AdKind", new RectangleF(0, 44, 800, 36), text.Kind, 26f, Accent);
+        AddLabel(scene, body, "AdTitle", new RectangleF(40, 92, 720, 64), text.Title, 52f, Color.White);
+        AddLabel(scene, body, "AdText", new RectangleF(80, 190, 640, 120), text.Body, 30f, new Color(0.88f, 0.9f, 0.93f));
+        AddLabel(scene, body, "AdFoot", new RectangleF(0, 290, 800, 28), "Esc closes this card", 20f, Muted);
     }
 
     private static void AddLabel(Scene scene, SceneObject parent, string name, RectangleF rect, string text, float size, Color color)
@@ -137,12 +140,12 @@ public sealed class HouseAdCard : ScriptComponent
     }
 
     // Disabled until the close delay has passed; the card's frame counts it down.
-    private static Button AddCloseButton(Scene scene, SceneObject root)
+    private static Button AddCloseButton(Scene scene, SceneObject root, RectangleF rect)
     {
         var close = scene.CreateObject("AdClose", root.Transform);
         return close.AddComponent(new Button
         {
-            Rect = new RectangleF(1080, 30, 170, 64),
+            Rect = rect,
             Caption = "Close",
             FontSize = 30f,
             Interactable = false,
