@@ -11,6 +11,7 @@ public static class MissionCatalog
     private static readonly (int Number, string Name, Action<Scene> Build)[] Missions =
     {
         (Mission0Downtown.Number, "Mission0_Downtown", Mission0Downtown.Build),
+        (Mission5Station.Number, "Mission5_Station", Mission5Station.Build),
     };
 
     public static void Register() => GameBootstrap.AddInstaller(rt =>
