@@ -11,6 +11,7 @@ public enum OutfitKind
     Terrorist,
     Hostage,
     Worker,
+    Guard,
 }
 
 /// <summary>Something worn on the head, modelled as its own mesh.</summary>

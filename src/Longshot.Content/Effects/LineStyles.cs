@@ -12,7 +12,8 @@ public static class LineStyles
     /// <summary>A glowing tracer from start to end, bright at the muzzle and fading towards the end.</summary>
     public static void Tracer(LineRenderer line)
     {
-        line.Material = Materials.Glow(TracerColor);
+        // Lines are drawn in their colours times their material's: a white glow keeps the colours as they are.
+        line.Material = Materials.Glow(Color.White);
         line.StartColor = TracerColor;
         line.EndColor = TracerColor.WithAlpha(0.3f);
         line.StartWidth = 0.03f;
@@ -23,8 +24,8 @@ public static class LineStyles
     public static void AimLine(LineRenderer line)
     {
         line.Material = Materials.Glow(AimColor);
-        line.StartColor = AimColor;
-        line.EndColor = AimColor;
+        line.StartColor = Color.White;
+        line.EndColor = Color.White;
         line.StartWidth = 0.004f;
         line.EndWidth = 0.004f;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Desktop.Input;
 using Longshot.Engine;
+using Longshot.Game.Autopilot;
 using Longshot.Game.Contract;
 
 namespace Longshot.Desktop.Scripting;
@@ -24,7 +25,7 @@ public sealed class InputScriptRunner
     private readonly List<string> touchPresses = new();
     private readonly Action<string> report;
     private int next;
-    private AimController? aim;
+    private ScriptedAim? aim;
     private Vector2 aimInput;
     private Button? clicking;
     private double clickWaitStart = -1;
@@ -55,7 +56,7 @@ public sealed class InputScriptRunner
             aimInput = aim.Step(scene, now);
             if (aim.Done)
             {
-                if (aim.TimedOut) report($"aim: the view did not settle on the target within {AimController.Timeout:0} s");
+                if (aim.TimedOut) report($"aim: the view did not settle on the target within {ScriptedAim.Timeout:0} s");
                 if (aim.TargetMissing) report("aim: no target or no camera in the scene");
                 aim = null;
             }
@@ -107,7 +108,7 @@ public sealed class InputScriptRunner
                 else slider.Value = z.Value;
                 break;
             case AimCommand a:
-                aim = new AimController(a.Path, now);
+                aim = new ScriptedAim(a.Path, now);
                 aimInput = aim.Step(runtime.Scene, now);
                 break;
             case QuitCommand: QuitRequested = true; break;

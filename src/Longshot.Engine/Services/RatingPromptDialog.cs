@@ -6,6 +6,7 @@ namespace Longshot.Engine;
 public sealed class RatingPromptDialog : ScriptComponent
 {
     public const string ObjectName = "RatingPromptDialog";
+
     /// <summary>Sort order of the dialog's canvas: over the menu's panels.</summary>
     public const int CanvasOrder = 50;
 

@@ -30,8 +30,10 @@ public sealed class Preferences
     /// <summary>The file behind the store, or null for a store that lives in memory only.</summary>
     public string? FilePath { get; }
 
+    /// <summary>Number of times the store has been written to its file (for tests and figures).</summary>
     public int FlushCount { get; private set; }
 
+    /// <summary>A store that lives in memory only; <see cref="Flush"/> writes nothing.</summary>
     public static Preferences InMemory(Log? log = null) => new(null, log ?? new Log());
 
     /// <summary>Opens the store at <paramref name="path"/> (missing file = fresh installation).</summary>
@@ -53,10 +55,18 @@ public sealed class Preferences
         return folders.Data is { } data ? Path.Combine(data, FileName) : null;
     }
 
+    /// <summary>
+    /// The int stored under <paramref name="key"/>, else <paramref name="defaultValue"/> (ints and floats are kept
+    /// apart per key).
+    /// </summary>
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
 
+    /// <summary>The float stored under <paramref name="key"/>, else <paramref name="defaultValue"/>.</summary>
     public float GetFloat(string key, float defaultValue = 0f) => floats.TryGetValue(key, out var v) ? v : defaultValue;
 
+    /// <summary>
+    /// Stores an int, visible at once and written on the next <see cref="Flush"/>; an empty key is ignored.
+    /// </summary>
     public void SetInt(string key, int value)
     {
         if (string.IsNullOrEmpty(key)) return;
@@ -65,6 +75,10 @@ public sealed class Preferences
         dirty = true;
     }
 
+    /// <summary>
+    /// Stores a float, visible at once and written on the next <see cref="Flush"/>; an empty key or a non-finite
+    /// value is ignored.
+    /// </summary>
     public void SetFloat(string key, float value)
     {
         if (string.IsNullOrEmpty(key) || !float.IsFinite(value)) return;
@@ -73,13 +87,16 @@ public sealed class Preferences
         dirty = true;
     }
 
+    /// <summary>Whether an int or a float is stored under the key.</summary>
     public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key);
 
+    /// <summary>Removes the int and the float stored under the key.</summary>
     public void DeleteKey(string key)
     {
         dirty |= ints.Remove(key) | floats.Remove(key);
     }
 
+    /// <summary>Removes every key.</summary>
     public void DeleteAll()
     {
         if (ints.Count + floats.Count == 0) return;
@@ -88,7 +105,9 @@ public sealed class Preferences
         dirty = true;
     }
 
+    /// <summary>Every stored int by key.</summary>
     public IReadOnlyDictionary<string, int> Ints => ints;
+    /// <summary>Every stored float by key.</summary>
     public IReadOnlyDictionary<string, float> Floats => floats;
 
     /// <summary>Writes the store to disk if anything changed. Failures are logged, never thrown.</summary>

@@ -15,7 +15,6 @@ namespace Longshot.Game.Autopilot;
 /// </summary>
 internal sealed class MissionPilot
 {
-
     /// <summary>Bullet speed a player reckons with for the lead (the rifles fly at 790–900 m/s).</summary>
     public const float ReckonedBulletSpeed = 820f;
 
@@ -38,8 +37,7 @@ internal sealed class MissionPilot
     private MissionTactics tactics = new();
     private readonly List<RaycastHit> hits = new();
     private readonly TargetWatch watch = new();
-    private AimAxis yaw;
-    private AimAxis pitch;
+    private readonly ClosedLoopAim aim = new();
     private Scene? scene;
     private Transform? camera;
     private Camera? cameraLens;
@@ -52,9 +50,6 @@ internal sealed class MissionPilot
     private double endSeenAt = double.NaN;
     private int steadyFrames;
     private double scopedSince = double.NaN;
-    private Vector2 wantedRate;
-    private Vector2 lastWanted;
-    private bool wantedPrimed;
     private bool reloadDue;
     private Vector3 wind;
 
@@ -76,23 +71,20 @@ internal sealed class MissionPilot
         scene = s;
         tactics = TacticsCatalog.For(SceneNumbers.MissionOf(s.BuildIndex));
         tactics.Enter(s);
-        camera = s.Find(ObjectNames.PlayerCamera)?.Transform;
+        camera = PlayerView.FindCamera(s)?.Transform;
         cameraLens = camera?.SceneObject.GetComponent<Camera>();
         zoom = s.FindComponent<Slider>();
         breathGauge = s.Find(ControlNames.BreathButton)?.GetComponent<Image>();
         endPanel = s.FindByName("GameCompletePanel", activeOnly: false);
         // The wind the scope's readout shows (an acceleration every bullet picks up).
         wind = s.FindComponent<Qv_Environment>()?.WindSpeed ?? Vector3.Zero;
-        yaw.Reset(15f);
-        pitch.Reset(15f);
+        aim.Reset();
         watch.Follow(null, 0f);
-        wantedRate = Vector2.Zero;
         nextRefresh = 0f;
         lastShot = double.NegativeInfinity;
         endSeenAt = double.NaN;
         steadyFrames = 0;
         scopedSince = double.NaN;
-        wantedPrimed = false;
         reloadDue = false;
         ShotsFired = 0;
     }
@@ -122,18 +114,8 @@ internal sealed class MissionPilot
         // Lead the walk by the bullet's flight (and the frame the pull takes), and hold off the wind's drift.
         var lead = point + watch.Velocity * (flight + 2f * clock.FrameTime) - 0.5f * wind * flight * flight;
         var dir = lead - eye;
-        var wanted = new Vector2(Angles.Yaw(dir), Angles.Pitch(dir));
-
-        // The target's angular motion: the hand keeps up with it, and the view trails the aim by its glide.
-        if (wantedPrimed) wantedRate += (new Vector2(Angles.Delta(lastWanted.X, wanted.X), wanted.Y - lastWanted.Y) - wantedRate) * 0.3f;
-        lastWanted = wanted;
-        wantedPrimed = true;
-        float glide = 1f / AimAxis.GlideShare - 1f;
-        var steer = wanted + wantedRate * glide;
-
-        float ux = yaw.Steer(Angles.Yaw(view), steer.X, wantedRate.X, clock.TimeScale);
-        float uy = pitch.Steer(Angles.Pitch(view), steer.Y, wantedRate.Y, clock.TimeScale);
-        rt.Touch.AddPadInput(ControlNames.AimPad, ux, uy);
+        var pad = aim.Steer(view, dir, clock.TimeScale);
+        rt.Touch.AddPadInput(ControlNames.AimPad, pad.X, pad.Y);
 
         float error = Angles.Between(view, dir);
         SetZoom(rt, pointer, error < ZoomInError ? ScopeZoom : 0f);

@@ -10,6 +10,7 @@ namespace Longshot.Engine;
 public sealed class HouseAdCard : ScriptComponent
 {
     public const float CloseDelay = 2f;
+
     /// <summary>Canvas sort order of the cards: above every game canvas.</summary>
     public const int SortOrder = 10_000;
 

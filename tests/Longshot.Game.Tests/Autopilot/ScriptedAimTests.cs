@@ -1,10 +1,11 @@
 using System.Numerics;
-using Longshot.Desktop.Scripting;
 using Longshot.Engine;
+using Longshot.Game.Autopilot;
+using Longshot.Game.Contract;
 
-namespace Longshot.Desktop.Tests;
+namespace Longshot.Game.Tests.Autopilot;
 
-public class AimControllerTests
+public class ScriptedAimTests
 {
     /// <summary>
     /// Stands in for the sniper body: pad input adds to the aimed yaw and pitch (degrees per unit), and the view
@@ -34,14 +35,14 @@ public class AimControllerTests
         Transform cam = null!;
         rt.LoadScene(99, "aim", s =>
         {
-            var c = s.CreateObject("FPSCamera");
+            var c = s.CreateObject(ObjectNames.PlayerCamera);
             c.AddComponent(new Camera());
             cam = c.Transform;
             var criminal = s.CreateObject("Criminal", new Vector3(x, 0f, z), Quaternion.Identity);
             s.CreateObject("Head", criminal.Transform).Transform.LocalPosition = new Vector3(0f, y, 0f);
         });
         var body = new Body();
-        var aim = new AimController("Criminal/Head", 0);
+        var aim = new ScriptedAim("Criminal/Head", 0);
         double now = 0;
         int frames = 0;
         while (!aim.Done && frames < 60 * 20)
@@ -52,8 +53,8 @@ public class AimControllerTests
             frames++;
         }
         Assert.True(aim.Converged, $"stopped after {frames} frames, timed out: {aim.TimedOut}");
-        var error = AimController.AngularError(cam, new Vector3(x, y, z));
-        Assert.True(error.Length() <= AimController.Tolerance, $"left {error} degrees off");
+        var error = PlayerView.AngularError(cam, new Vector3(x, y, z));
+        Assert.True(error.Length() <= ScriptedAim.Tolerance, $"left {error} degrees off");
     }
 
     [Fact]
@@ -62,12 +63,12 @@ public class AimControllerTests
         var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         rt.LoadScene(99, "aim", s =>
         {
-            s.CreateObject("FPSCamera").AddComponent(new Camera());
+            s.CreateObject(ObjectNames.PlayerCamera).AddComponent(new Camera());
             s.CreateObject("Target", new Vector3(10f, 0f, 10f), Quaternion.Identity);
         });
-        var aim = new AimController("Target", 0);
+        var aim = new ScriptedAim("Target", 0);
         double now = 0;
-        while (!aim.Done && now < AimController.Timeout + 1) { aim.Step(rt.Scene, now); now += 1.0 / 60; }
+        while (!aim.Done && now < ScriptedAim.Timeout + 1) { aim.Step(rt.Scene, now); now += 1.0 / 60; }
         Assert.True(aim.TimedOut);
         Assert.False(aim.Converged);
     }
