@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Actors;
 
@@ -57,7 +58,7 @@ public sealed class HelicopterScript : ScriptComponent
     {
         if (enemy is null || spawnPosition is null || spawnPosition.SceneObject.IsDestroyed) return;
         var dropped = Scene.Create(enemy, spawnPosition.Position, Quaternion.Identity);
-        var player = Scene.FindWithTag("Player");
+        var player = Scene.FindWithTag(Tags.Player);
         if (dropped is not null && player is not null) dropped.Transform.LookAt(player.Transform.Position);
         timer = 0f;
         spawned++;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine;
+using Longshot.Game.Contract;
 using Longshot.Game.Messaging;
 
 namespace Longshot.Game.Actors;
@@ -17,7 +18,6 @@ public sealed class ParachuteEnemyScript : ScriptComponent
     public const float BlastRadius = 10f;
     public const float BlastUpwards = 100f;
     public const float CanopyLoss = 1.5f;
-    public const string GroundTag = "ground";
 
     public SceneObject? Parachute;
     public bool isDead;
@@ -58,7 +58,7 @@ public sealed class ParachuteEnemyScript : ScriptComponent
 
     public override void OnContact(Contact contact)
     {
-        if (isDead || Component.IsGone(contact.Other) || !contact.Other.SceneObject.CompareTag(GroundTag)) return;
+        if (isDead || Component.IsGone(contact.Other) || !contact.Other.SceneObject.CompareTag(Tags.Ground)) return;
         NotificationCenter.DefaultCenter.PostNotification(this, BusMessages.Escaped);
     }
 }

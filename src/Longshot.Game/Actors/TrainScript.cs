@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Actors;
 
@@ -12,7 +13,7 @@ namespace Longshot.Game.Actors;
 /// </summary>
 public sealed class TrainScript : ScriptComponent
 {
-    public const string HornTag = "TrainHorn";
+    public const string HornTag = Tags.TrainHorn;
 
     public float distanceTravel = 100f;
     public float timeToArive = 10f;

@@ -36,14 +36,31 @@ public static class Mission5Station
     public const float TrainSeconds = 28f;
     public const float TrainPause = 6f;
 
-    // The helicopter: north at 50 m over the east platform; drops at z −30, 0 and +30 (6 m/s).
+    // The helicopter: creeping north at 50 m over the east platform, 0.02 m a frame (1.2 m/s at 60 frames a second);
+    // drops at z −42, −36 and −30. Its flight counts frames, so every slow-motion frame of the bullet camera takes
+    // it further in game time: a slow crawl keeps the drops over the platform however long the player watches.
     public const float HelicopterHeight = 50f;
     public const float PlatformEastX = 8f;
     public const int Parachutists = 3;
     public const float DropDelay = 15f;
     public const float DropInterval = 5f;
-    public const float HelicopterSpeedPerFrame = 0.1f;
-    public static float HelicopterStartZ => -30f - DropDelay * 60f * HelicopterSpeedPerFrame - HelicopterSpeedPerFrame;
+    public const float HelicopterSpeedPerFrame = 0.02f;
+    public const float FirstDropZ = -42f;
+    public static float HelicopterStartZ => FirstDropZ - DropDelay * 60f * HelicopterSpeedPerFrame;
+    // The gunmen on the platform roof (its top is 5.35 m up): one round its edge, one up and down its middle.
+    public const float RoofTop = 5.35f;
+    public static readonly Vector3[] RoofLoop =
+    {
+        new(-2.6f, RoofTop, -30f), new(-2.6f, RoofTop, 30f), new(2.6f, RoofTop, 30f), new(2.6f, RoofTop, -30f),
+    };
+    public static readonly Vector3[] RoofLine = { new(0.4f, RoofTop, 20f), new(0.4f, RoofTop, -32f) };
+    public const float GunmanSpeed = 2f;
+    public const float GunmanWait = 4f;
+    public const float GunmanShootingTime = 10f;
+
+    // The news drone: circling the station 22 m up, 55 m out.
+    public const float DroneRadius = 55f, DroneHeight = 22f, DroneSpeed = 7f;
+
     public static readonly Vector3 Wind = new(0.4f, 0f, 0.2f);
 
     public static void Build(Scene scene)
@@ -62,6 +79,15 @@ public static class Mission5Station
         var heliStart = new Vector3(PlatformEastX, HelicopterHeight, HelicopterStartZ) - DropHelicopter.SpawnPointOffset with { Y = 0f, X = 0f };
         SetPieceCast.Helicopter(scene, "Helicopter", heliStart, 0f, jumper,
             new HelicopterDrop(Parachutists, DropDelay, DropInterval, HelicopterSpeedPerFrame));
+
+        var armed = new ArmedCast(scene, m.Cast);
+        armed.Gunman("Gunman1", RoofLoop[0], 0f, new Patrol(RoofLoop, Loop: true, GunmanSpeed, GunmanWait), GunmanShootingTime);
+        armed.Gunman("Gunman2", RoofLine[0], 0f, new Patrol(RoofLine, Loop: false, GunmanSpeed, GunmanWait), GunmanShootingTime);
+
+        var centre = scene.CreateObject("StationCentre", new Vector3(0f, 6f, 0f), Quaternion.Identity);
+        var drone = scene.CreateObject("Drone", new Vector3(DroneRadius, DroneHeight, 0f), Quaternion.Identity);
+        Vehicles.BuildDrone(drone);
+        ArmedCast.Circle(drone, centre.Transform, DroneSpeed);
 
         People(m.Cast);
         MissionScaffold.Finish(m, CriminalsToKill, SoundNames.AmbienceStation);
