@@ -10,7 +10,8 @@ namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>
 /// Mission 5, a train station under a daytime attack. The station runs north–south: three platforms, two tracks
-/// and a roof over the middle platform; a tunnel at each end. The sniper is on an office block to the south-east.
+/// and a roof over the middle platform; a tunnel at each end. The sniper is on an office block across the street to
+/// the east, looking over a row of low shops.
 /// Two gunmen patrol the platform roof, one round its edge and one up and down its middle. A helicopter comes up
 /// from the south over the east platform and drops three parachutists, who sink onto it: each must be shot before
 /// he lands. A commuter train runs through the station from tunnel to tunnel again and again, sounding its horn as
@@ -21,7 +22,7 @@ public static class Mission5Station
     public const int Number = 5;
     public const int CriminalsToKill = 5;
 
-    public static readonly Vector3 PerchBlock = new(72f, 0f, -58f);
+    public static readonly Vector3 PerchBlock = new(104f, 0f, -34f);
     public static readonly BuildingSpec PerchPlan = new(20f, 16f, 9, WallIndex: 1);
     public const float PlatformLength = 120f;
 
@@ -120,16 +121,18 @@ public static class Mission5Station
     {
         TunnelPortal.Build(scene, p, new Vector3(0f, 0f, TunnelMouth), 180f);
         TunnelPortal.Build(scene, p, new Vector3(0f, 0f, -TunnelMouth), 0f);
-        // The town: a street east of the station between it and the sniper's block, offices beyond.
-        Ground.Street(scene, p, new Vector3(30f, 0f, -90f), new Vector3(30f, 0f, 90f), 9f, 3f);
-        Buildings.Block(scene, p, new Vector3(52f, 0f, 10f), -90f, new BuildingSpec(26f, 14f, 6, WallIndex: 0));
-        Buildings.Block(scene, p, new Vector3(50f, 0f, 50f), -90f, new BuildingSpec(24f, 14f, 8, WallIndex: 2));
-        Buildings.Block(scene, p, new Vector3(95f, 0f, -20f), -90f, new BuildingSpec(22f, 16f, 11, WallIndex: 0));
-        Buildings.Block(scene, p, new Vector3(100f, 0f, 40f), -90f, new BuildingSpec(26f, 18f, 13, WallIndex: 2));
+        // The town: a street east of the station, low shops across it (the sniper looks over them), offices around.
+        Ground.Street(scene, p, new Vector3(30f, 0f, -110f), new Vector3(30f, 0f, 110f), 9f, 3f);
+        for (int i = 0; i < 5; i++)
+            Buildings.Block(scene, p, new Vector3(44f, 0f, -44f + 20f * i), -90f, new BuildingSpec(16f, 10f, 2, WallIndex: i, RoofDetails: false));
+        Buildings.Block(scene, p, new Vector3(72f, 0f, 66f), -90f, new BuildingSpec(26f, 16f, 10, WallIndex: 2));
+        Buildings.Block(scene, p, new Vector3(104f, 0f, 30f), -90f, new BuildingSpec(24f, 18f, 13, WallIndex: 0));
+        Buildings.Block(scene, p, new Vector3(76f, 0f, -96f), -90f, new BuildingSpec(28f, 16f, 8, WallIndex: 1));
         Buildings.Block(scene, p, new Vector3(-48f, 0f, -30f), 90f, new BuildingSpec(28f, 16f, 10, WallIndex: 1));
         Buildings.Block(scene, p, new Vector3(-52f, 0f, 25f), 90f, new BuildingSpec(24f, 16f, 12, WallIndex: 0));
         Buildings.Block(scene, p, new Vector3(-50f, 0f, 70f), 90f, new BuildingSpec(20f, 14f, 7, WallIndex: 2));
-        foreach (var (x, z) in new[] { (24f, -40f), (24f, -10f), (24f, 20f), (24f, 50f), (36f, -30f), (36f, 40f) })
+        Buildings.Block(scene, p, new Vector3(-46f, 0f, -78f), 90f, new BuildingSpec(22f, 14f, 6, WallIndex: 0));
+        foreach (var (x, z) in new[] { (23f, -40f), (23f, -10f), (23f, 20f), (23f, 50f), (23f, -70f), (23f, 80f) })
             Props.Tree(scene, p, new Vector3(x, 0f, z));
     }
 
