@@ -6,8 +6,15 @@ namespace Longshot.Engine;
 /// </summary>
 public enum FillMethod
 {
+    /// <summary>Not cut: the whole image shows.</summary>
     None,
+
+    /// <summary>Filled from the left edge.</summary>
     Horizontal,
+
+    /// <summary>Filled from the bottom edge.</summary>
     Vertical,
+
+    /// <summary>Filled clockwise from the top.</summary>
     Radial360,
 }

@@ -25,14 +25,19 @@ public sealed class Transform
 
     /// <summary>The object this transform belongs to.</summary>
     public SceneObject SceneObject { get; }
+
     /// <summary>The object's name.</summary>
     public string Name => SceneObject.Name;
+
     /// <summary>The parent transform, or null for a root object.</summary>
     public Transform? Parent { get; private set; }
+
     /// <summary>The children, in child order.</summary>
     public IReadOnlyList<Transform> Children => children;
+
     /// <summary>Number of children.</summary>
     public int ChildCount => children.Count;
+
     /// <summary>The topmost ancestor (this transform when it has no parent).</summary>
     public Transform Root => Parent is null ? this : Parent.Root;
 

@@ -24,8 +24,10 @@ public sealed class InputSnapshot
 
     /// <summary>Whether the pointer (left mouse button, a touch) is down.</summary>
     public bool PointerHeld { get; private set; }
+
     /// <summary>The pointer went down this frame.</summary>
     public bool PointerPressed { get; private set; }
+
     /// <summary>The pointer went up this frame.</summary>
     public bool PointerReleased { get; private set; }
 
@@ -64,8 +66,10 @@ public sealed class InputSnapshot
 
     /// <summary>Whether the key is held.</summary>
     public bool GetKey(Key key) => (uint)key < KeyCount && held[(int)key];
+
     /// <summary>The key went down this frame.</summary>
     public bool GetKeyDown(Key key) => (uint)key < KeyCount && down[(int)key];
+
     /// <summary>The key went up this frame.</summary>
     public bool GetKeyUp(Key key) => (uint)key < KeyCount && up[(int)key];
 

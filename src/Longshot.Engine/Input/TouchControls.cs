@@ -11,6 +11,7 @@ public sealed class TouchControls
 {
     /// <summary>The axis a pad drives sideways unless told otherwise.</summary>
     public const string DefaultHorizontalAxis = "Horizontal";
+
     /// <summary>The axis a pad drives up and down unless told otherwise.</summary>
     public const string DefaultVerticalAxis = "Vertical";
 

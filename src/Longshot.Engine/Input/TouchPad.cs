@@ -22,6 +22,7 @@ public sealed class TouchPad : Widget
 
     /// <summary>Name of the axis the pad's sideways drag drives.</summary>
     public string HorizontalAxis { get; set; } = TouchControls.DefaultHorizontalAxis;
+
     /// <summary>Name of the axis the pad's up-and-down drag drives.</summary>
     public string VerticalAxis { get; set; } = TouchControls.DefaultVerticalAxis;
 

@@ -8,6 +8,7 @@ public sealed class BoxCollider : Collider
 {
     private Vector3 size = Vector3.One;
 
+    /// <summary>Full edge lengths in local units, scaled with the object.</summary>
     public Vector3 Size
     {
         get => size;

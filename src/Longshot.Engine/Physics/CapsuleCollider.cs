@@ -10,18 +10,21 @@ public sealed class CapsuleCollider : Collider
     private float height = 2f;
     private int direction = 1;
 
+    /// <summary>Radius in local units, scaled by the larger scale across the axis.</summary>
     public float Radius
     {
         get => radius;
         set { if (radius != value) { radius = value; ShapeChanged(); } }
     }
 
+    /// <summary>Total length including both caps, in local units, scaled along the axis.</summary>
     public float Height
     {
         get => height;
         set { if (height != value) { height = value; ShapeChanged(); } }
     }
 
+    /// <summary>The local axis the capsule runs along: 0 = X, 1 = Y (default), 2 = Z.</summary>
     public int Direction
     {
         get => direction;

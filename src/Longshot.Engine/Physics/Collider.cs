@@ -37,8 +37,10 @@ public abstract class Collider : Component
     /// <summary>The rigid body this collider moves with (on this object or an ancestor), if any.</summary>
     public RigidBody? AttachedRigidBody => Body is not null ? Body.Rigid : PhysicsWorld.OwningRigidBody(this);
 
-    /// <summary>Bounce (0..1) and friction of the surface.</summary>
+    /// <summary>Bounce of the surface, 0 (none) to 1, read when the body is built; a compound body takes its first collider's.</summary>
     public float Bounciness { get; set; }
+
+    /// <summary>Friction of the surface (0 = ice), read when the body is built; a compound body takes its first collider's.</summary>
     public float Friction { get; set; } = 0.6f;
 
     /// <summary>Exact ray test against this collider alone (ignores layers and the trigger flag).</summary>
@@ -59,6 +61,7 @@ public abstract class Collider : Component
     /// <paramref name="axis"/> the extra rotation of the shape within the object's frame.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale, out Vector3 offset, out Quaternion axis);
 
+    /// <summary>A size or flag changed: the shape is rebuilt before the next step or query.</summary>
     protected void ShapeChanged()
     {
         ShapeStale = true;

@@ -9,12 +9,14 @@ public sealed class GroundCollider : Collider
     private Vector2 size = new(2000f, 2000f);
     private float thickness = 2f;
 
+    /// <summary>Width on X and depth on Z, in local units.</summary>
     public Vector2 Size
     {
         get => size;
         set { if (size != value) { size = value; ShapeChanged(); } }
     }
 
+    /// <summary>Depth of the slab under the surface (at least 1 cm).</summary>
     public float Thickness
     {
         get => thickness;

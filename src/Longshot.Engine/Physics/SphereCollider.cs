@@ -3,10 +3,12 @@ using Jitter2.Collision.Shapes;
 
 namespace Longshot.Engine;
 
+/// <summary>Sphere of <see cref="Radius"/> around the collider's centre.</summary>
 public sealed class SphereCollider : Collider
 {
     private float radius = 0.5f;
 
+    /// <summary>Radius in local units, scaled by the object's largest scale.</summary>
     public float Radius
     {
         get => radius;

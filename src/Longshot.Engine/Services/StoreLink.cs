@@ -1,5 +1,6 @@
 namespace Longshot.Engine;
 
+/// <summary>Store page addresses: which ones may be opened and how an application's page is built.</summary>
 public static class StoreLink
 {
     /// <summary>Only absolute https addresses are opened.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine;
+using Longshot.Game.Contract;
 using Longshot.Game.Messaging;
 using Params = Longshot.Content.Animation.CharacterControllers;
 
@@ -45,7 +46,7 @@ public sealed class EnemySniper : ScriptComponent
         animator = GetComponent<Animator>() ?? GetComponentInChildren<Animator>();
         warning = GetComponent<AudioSource>();
         timeToKillTimer = timeToKill;
-        player = Scene.FindWithTag("Player");
+        player = Scene.FindWithTag(Tags.Player);
         if (!MarkerUsable) return;
         var camera = Camera.Main(Scene);
         if (camera is not null)

@@ -1,4 +1,5 @@
 using Longshot.Engine;
+using Longshot.Game.Contract;
 using Longshot.Game.Messaging;
 
 namespace Longshot.Game.Actors;
@@ -9,7 +10,6 @@ namespace Longshot.Game.Actors;
 /// </summary>
 public sealed class PrisonerSprawner : ScriptComponent
 {
-    public const string PrisonerTag = "prisoner";
     public const int MaxPrisoners = 20;
     public const float FirstSpawn = 2f, SpawnMin = 0.025f, SpawnMax = 2f;
 
@@ -32,7 +32,7 @@ public sealed class PrisonerSprawner : ScriptComponent
         givenTime -= dt;
         timer -= dt;
         if (timer > 0f) return;
-        if (Scene.CountWithTag(PrisonerTag) < MaxPrisoners) SprawnPrisoner();
+        if (Scene.CountWithTag(Tags.Prisoner) < MaxPrisoners) SprawnPrisoner();
         timer = Random.Range(SpawnMin, SpawnMax);
     }
 

@@ -13,7 +13,6 @@ namespace Longshot.Game.Actors;
 /// </summary>
 public sealed class TrainScript : ScriptComponent
 {
-    public const string HornTag = Tags.TrainHorn;
 
     public float distanceTravel = 100f;
     public float timeToArive = 10f;
@@ -46,7 +45,7 @@ public sealed class TrainScript : ScriptComponent
     /// <summary>A scene without a horn runs the train in silence.</summary>
     private void SoundHorn()
     {
-        var horn = Scene.FindWithTag(HornTag);
+        var horn = Scene.FindWithTag(Tags.TrainHorn);
         if (horn is null) return;
         horn.GetComponent<AudioSource>()?.Play();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine;
+using Longshot.Game.Contract;
 using Longshot.Game.Messaging;
 using Params = Longshot.Content.Animation.CharacterControllers;
 
@@ -70,7 +71,7 @@ public sealed class killerScript : ScriptComponent
         gunAudio = GetComponent<AudioSource>();
         state = STATE_NORMAL;
         NotificationCenter.DefaultCenter.AddObserver(this, BusMessages.OnBulletFire);
-        Player = Scene.FindWithTag("Player");
+        Player = Scene.FindWithTag(Tags.Player);
         if (!isMoving || !PathUsable) return;
         totalPositions = path!.ChildCount;
         currentTransform = path.GetChild(currentPosition);

@@ -44,6 +44,7 @@ internal sealed class MissionPilot
     private Slider? zoom;
     private Image? breathGauge;
     private SceneObject? endPanel;
+    private Mission.GameController? controller;
     private float lastGauge;
     private double nextRefresh;
     private double lastShot = double.NegativeInfinity;
@@ -76,6 +77,7 @@ internal sealed class MissionPilot
         zoom = s.FindComponent<Slider>();
         breathGauge = s.Find(ControlNames.BreathButton)?.GetComponent<Image>();
         endPanel = s.FindByName("GameCompletePanel", activeOnly: false);
+        controller = s.FindWithTag(Tags.GameController)?.GetComponent<Mission.GameController>();
         // The wind the scope's readout shows (an acceleration every bullet picks up).
         wind = s.FindComponent<Qv_Environment>()?.WindSpeed ?? Vector3.Zero;
         aim.Reset();
@@ -97,6 +99,13 @@ internal sealed class MissionPilot
 
         // Slow motion means the bullet camera is showing: wait for the scope to come back.
         if (clock.TimeScale < 0.9f) return;
+
+        // The mission is won and its screen is on the way: nothing more to shoot at.
+        if (controller is { GameComplete: true })
+        {
+            SetZoom(rt, pointer, 0f);
+            return;
+        }
 
         watch.Observe(clock.FrameTime);
         if (!watch.IsAlive || clock.GameTime >= nextRefresh) PickTarget(clock);

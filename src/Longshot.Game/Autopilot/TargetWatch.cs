@@ -14,9 +14,10 @@ internal sealed class TargetWatch
 
     private Vector3 lastPosition;
     private bool primed;
+
     private DamageManager? health;
 
-    /// <summary>Still there and, if it has health, not dead (a body that goes limp where it is stays active).</summary>
+    /// <summary>Still worth a bullet: there, and not already dead (a body that plays its fall in place stays active).</summary>
     public bool IsAlive => Target is not null && !Target.IsDestroyed && Target.ActiveInHierarchy && (health is null || health.hp > 0);
 
     /// <summary>Follows <paramref name="target"/>, aiming at <paramref name="aimBone"/> or else its head.</summary>

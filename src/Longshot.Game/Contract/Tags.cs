@@ -23,7 +23,7 @@ public static class Tags
     /// <summary>Traffic cars.</summary>
     public const string AICar = "AICar";
 
-    /// <summary>The train's horn, sounded at every start (set by the content kit).</summary>
+    /// <summary>The train's horn object (set by the content kit).</summary>
     public const string TrainHorn = TrainSet.HornTag;
 
     /// <summary>Static scenery that ends a bullet (set by the content kit).</summary>

@@ -160,10 +160,7 @@ public sealed class WindowSmokeTests : IDisposable
         if (display.Display is null) Assert.Skip(display.Reason);
         var logFile = dir.Path("l.log");
         using var child = HostProcess.Start(["--prefs", dir.Path("p.json"), "--log", logFile], display.Display);
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (waited.Elapsed < TimeSpan.FromSeconds(30) && !child.Process.HasExited
-               && !(File.Exists(logFile) && ReadShared(logFile).Contains("host: first frame")))
-            Thread.Sleep(50);
+        WaitForFirstFrame(child, logFile);
         child.Terminate();
         var r = child.Finish(TimeSpan.FromSeconds(30));
         log.WriteLine(r.Err);
@@ -186,6 +183,32 @@ public sealed class WindowSmokeTests : IDisposable
             r.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
         // Windowed frames follow the wall clock, so the panel lands on whichever frame passes one second.
         Assert.Matches($@"mission {SmokeScene.EndPanelMission} ended: {EndPanelScene.First} at 1\.[0-2] s", File.ReadAllText(dir.Path("l.log")));
+    }
+
+    [Fact]
+    public void Losing_the_x_display_mid_run_saves_the_store_prints_the_summary_and_exits_3()
+    {
+        using var display = VirtualDisplay.StartOwn();
+        if (display.Display is null) Assert.Skip(display.Reason);
+        var logFile = dir.Path("l.log");
+        using var child = HostProcess.Start(["--prefs", dir.Path("p.json"), "--log", logFile], display.Display);
+        WaitForFirstFrame(child, logFile);
+        display.StopServer();
+        var r = child.Finish(TimeSpan.FromSeconds(30));
+        log.WriteLine(r.Err);
+        Assert.Equal(3, r.Code);
+        Assert.Equal(["scene: 0", "outcome: none"], r.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Contains("lost the connection to the X display", r.Err);
+        var saved = JsonNode.Parse(File.ReadAllText(dir.Path("p.json")))!;
+        Assert.Equal(1, (int?)saved["int"]?[SmokeScene.StartedKey]);
+    }
+
+    private static void WaitForFirstFrame(HostProcess.Running child, string logFile)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (waited.Elapsed < TimeSpan.FromSeconds(30) && !child.Process.HasExited
+               && !(File.Exists(logFile) && ReadShared(logFile).Contains("host: first frame")))
+            Thread.Sleep(50);
     }
 
     private static string ReadShared(string path)

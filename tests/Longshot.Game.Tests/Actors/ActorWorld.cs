@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Messaging;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Tests.Actors;
 
@@ -20,7 +21,7 @@ internal sealed class ActorWorld : TestWorld
             if (ground)
             {
                 var g = s.CreateObject("Ground");
-                g.Tag = "ground";
+                g.Tag = Tags.Ground;
                 g.AddComponent<GroundCollider>();
             }
             Listener = s.CreateObject("Listener").AddComponent<BusListener>();

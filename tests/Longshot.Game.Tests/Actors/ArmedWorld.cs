@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Messaging;
 using Longshot.Game.Scenes.Scaffold;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Tests.Actors;
 
@@ -22,7 +23,7 @@ internal sealed class ArmedWorld
             if (player)
             {
                 Player = Scene.CreateObject("Player", PlayerAt, Quaternion.Identity);
-                Player.Tag = "Player";
+                Player.Tag = Tags.Player;
                 var eye = Scene.CreateObject("FPSCamera", Player.Transform);
                 eye.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
                 eye.Tag = Camera.MainCameraTag;

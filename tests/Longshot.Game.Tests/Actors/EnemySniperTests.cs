@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Actors;
 using Longshot.Game.Ballistics;
+using Longshot.Game.Messaging;
 
 namespace Longshot.Game.Tests.Actors;
 
@@ -81,7 +82,7 @@ public class EnemySniperTests
         Assert.True(double.IsFinite(w.World.RunUntil(() => w.Killed.Kills > 0, 3f)));
         Assert.Equal(25.0, w.Killed.Heard[0].At, 0.05);
         Assert.True(Vector3.Distance(Marker(s).Position, start) < 0.01f);
-        Assert.Equal(new[] { "OnDiePlayer", "youkilled" }, w.Killed.Heard.Select(h => h.Name));
+        Assert.Equal(new[] { BusMessages.OnDiePlayer, BusMessages.YouKilled }, w.Killed.Heard.Select(h => h.Name));
         Assert.All(w.Killed.Heard, h => Assert.Same(s, h.Sender));
         Assert.True(s.isGameOver);
         Assert.False(tone.Loop);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Actors;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Tests.Actors;
 
@@ -16,7 +17,7 @@ public class HelicopterScriptTests
         var heli = w.Build(() =>
         {
             player = w.Scene.CreateObject("Player", new Vector3(40f, 20f, -60f), Quaternion.Identity);
-            player.Tag = "Player";
+            player.Tag = Tags.Player;
             var root = w.Scene.CreateObject("Helicopter", new Vector3(0f, 50f, 0f), Quaternion.Identity);
             var h = root.AddComponent<HelicopterScript>();
             h.Fan = w.Scene.CreateObject("MainRotor", root.Transform).Transform;

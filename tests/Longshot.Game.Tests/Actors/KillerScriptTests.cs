@@ -3,6 +3,7 @@ using Longshot.Engine;
 using Longshot.Game.Actors;
 using Longshot.Game.Ballistics;
 using Longshot.Game.Scenes.Scaffold;
+using Longshot.Game.Messaging;
 
 namespace Longshot.Game.Tests.Actors;
 
@@ -78,7 +79,7 @@ public class KillerScriptTests
         }
 
         // The pair of messages, in order, from him, ten seconds after the alert; bursts go on after it.
-        Assert.Equal(new[] { "OnDiePlayer", "youkilled" }, w.Killed.Heard.Select(h => h.Name));
+        Assert.Equal(new[] { BusMessages.OnDiePlayer, BusMessages.YouKilled }, w.Killed.Heard.Select(h => h.Name));
         Assert.All(w.Killed.Heard, h => Assert.Same(k, h.Sender));
         Assert.InRange(w.Killed.Heard[0].At - alertAt, 10 - Dt, 10 + Dt);
         Assert.Equal(killerScript.STATE_NORMAL, k.state);

@@ -3,6 +3,7 @@ using Longshot.Engine;
 using Longshot.Game.Actors;
 using Longshot.Game.Ballistics;
 using Longshot.Game.Scenes.Scaffold;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Tests.Actors;
 
@@ -85,20 +86,20 @@ public class PrisonBreakTests
         {
             foreach (var p in Prisoners(w)) p.speed = 0.2f;
             w.Frames(1);
-            most = Math.Max(most, w.Scene.CountWithTag("prisoner"));
+            most = Math.Max(most, w.Scene.CountWithTag(Tags.Prisoner));
             Assert.InRange(s.timer, -Dt, 2f);
         }
         Assert.Equal(20, most);
-        Assert.Equal(20, w.Scene.CountWithTag("prisoner"));
+        Assert.Equal(20, w.Scene.CountWithTag(Tags.Prisoner));
         // One dies: his body counts until it is cleared away, then there is room for one more.
         var victim = Prisoners(w)[0];
         victim.GetComponent<DamageManager>()!.deadbody = Array.Empty<ObjectTemplate?>();
         victim.GetComponent<DamageManager>()!.ApplyDamage(100, Vector3.Zero, 50f, 0);
         Assert.Equal(PrisonerScript.STATE_DIE, victim.state);
         w.Seconds(2.5f);
-        Assert.Equal(20, w.Scene.CountWithTag("prisoner"));
+        Assert.Equal(20, w.Scene.CountWithTag(Tags.Prisoner));
         Assert.True(double.IsFinite(w.World.RunUntil(() => victim.SceneObject.IsDestroyed, 1f)));
-        Assert.True(double.IsFinite(w.World.RunUntil(() => w.Scene.CountWithTag("prisoner") == 20 && Prisoners(w).All(p => p.state == PrisonerScript.STATE_RUN), 4f)));
+        Assert.True(double.IsFinite(w.World.RunUntil(() => w.Scene.CountWithTag(Tags.Prisoner) == 20 && Prisoners(w).All(p => p.state == PrisonerScript.STATE_RUN), 4f)));
     }
 
     [Fact]
@@ -174,7 +175,7 @@ public class PrisonBreakTests
             return (s, p);
         });
         w.Seconds(5f);
-        Assert.Equal(1, w.Scene.CountWithTag("prisoner"));
+        Assert.Equal(1, w.Scene.CountWithTag(Tags.Prisoner));
         Assert.Equal(new Vector3(5f, 0f, 0f), stray.Transform.Position);
         Assert.True(spawner.givenTime < 56f);
         Assert.Equal(0, w.Runtime.Diagnostics.ComponentFaults);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Actors;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Tests.Actors;
 
@@ -17,7 +18,7 @@ public class TrainScriptTests
             if (horn)
             {
                 var h = w.Scene.CreateObject("Horn");
-                h.Tag = TrainScript.HornTag;
+                h.Tag = Tags.TrainHorn;
                 h.AddComponent<AudioSource>().Clip = new AudioClip("horn", new float[2205], 22050);
             }
             var t = w.Scene.CreateObject("Train", Vector3.Zero, Rotation.Euler(0f, yaw, 0f)).AddComponent<TrainScript>();

@@ -15,7 +15,6 @@ internal sealed class MissionWorld : TestWorld
     {
         prefs?.Invoke(Runtime.Preferences);
         setup?.Invoke(Runtime);
-        MissionOutcome.Reset();
         Runtime.LoadScene(2, "mission", scene =>
         {
             var parts = MissionControllerObject.Build(scene, criminalsToKill, ambience, pictures);

@@ -20,6 +20,14 @@ internal sealed class MissionRun : TestWorld
 
     public Game.Autopilot.Autopilot? Bot { get; }
 
+    /// <summary>A bought and equipped rifle, as the shop leaves the store: "gunN" = 1 and "gun" = N.</summary>
+    public MissionRun WithRifle(int n)
+    {
+        Game.Progress.ProgressKeys.GunOwned.Write(Prefs, n, 1);
+        Game.Progress.ProgressKeys.Gun.Write(Prefs, n);
+        return this;
+    }
+
     public MissionRun Mission(int n)
     {
         Runtime.LoadSceneNow(SceneNumbers.OfMission(n));

@@ -3,6 +3,7 @@ using Longshot.Engine;
 using Longshot.Game.Ballistics;
 using Longshot.Game.Messaging;
 using Longshot.Game.Sniper;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Tests.Sniper;
 
@@ -42,7 +43,7 @@ public sealed class SniperWorld : TestWorld
     public static (SceneObject player, Camera camera) BuildPlayer(Scene s, int rifles, Action<Gun, int>? setup = null)
     {
         var player = s.CreateObject("Player");
-        player.Tag = "Player";
+        player.Tag = Tags.Player;
         player.AddComponent<CharacterController>();
         player.AddComponent<CharacterMotor>();
         var body = player.AddComponent<FPSController>();

@@ -5,5 +5,6 @@ public sealed class AdRequest
 {
     private AdRequest() { }
 
+    /// <summary>A request with no targeting and no extras.</summary>
     public static AdRequest CreateDefault() => new();
 }

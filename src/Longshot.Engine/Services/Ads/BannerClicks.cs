@@ -1,5 +1,3 @@
-using System.Drawing;
-
 namespace Longshot.Engine;
 
 /// <summary>The banner strip's click target.</summary>
@@ -7,5 +5,6 @@ public sealed class BannerClicks : ScriptComponent
 {
     internal Action? Clicked { get; set; }
 
+    /// <summary>The banner was clicked: queues its OnClicked callback.</summary>
     public void Click() => Clicked?.Invoke();
 }

@@ -4,6 +4,7 @@ namespace Longshot.Engine;
 /// main thread during the frame of the object the ad was registered with.</summary>
 public interface IAdNetworkB
 {
+    /// <summary>A new, unloaded interstitial of the placement.</summary>
     IInterstitialB CreateInterstitial(string placementId);
 
     /// <summary>A banner of the standard size <paramref name="height"/> units high.</summary>

@@ -39,7 +39,8 @@ public class MissionTactics
     /// <summary>Whether <paramref name="character"/> (a root with health) is someone to shoot at all.</summary>
     public virtual bool IsTarget(SceneObject character, in PilotView view)
     {
-        if (!character.ActiveInHierarchy || character.CompareTag(Tags.Player) || IsCivilian(character) || IsDead(character)) return false;
+        if (!character.ActiveInHierarchy || character.CompareTag(Tags.Player) || IsCivilian(character)) return false;
+        if (character.GetComponent<DamageManager>() is { hp: <= 0 }) return false;
         return Vector3.Distance(character.Transform.Position, view.Eye) <= MaxRange;
     }
 
@@ -82,9 +83,6 @@ public class MissionTactics
         float speed = new Vector2(groundVelocity.X, groundVelocity.Z).Length();
         return speed < StandingSpeed || speed > RunningSpeed || trackedFor >= WalkerPatience;
     }
-
-    /// <summary>Its health has run out (some bodies go limp where they are instead of making way for a ragdoll).</summary>
-    public static bool IsDead(SceneObject o) => o.GetComponent<DamageManager>() is { hp: <= 0 };
 
     public static bool IsCivilian(SceneObject o)
     {

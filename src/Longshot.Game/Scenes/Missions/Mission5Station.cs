@@ -23,7 +23,7 @@ public static class Mission5Station
     public const int CriminalsToKill = 5;
 
     public static readonly Vector3 PerchBlock = new(104f, 0f, -34f);
-    public static readonly BuildingSpec PerchPlan = new(20f, 16f, 9, WallIndex: 1);
+    public static readonly BuildingPlan PerchPlan = new(20f, 16f, 9, WallIndex: 1);
     public const float PlatformLength = 120f;
 
     /// <summary>Tunnel mouths, north and south of the platforms' ends.</summary>
@@ -124,14 +124,14 @@ public static class Mission5Station
         // The town: a street east of the station, low shops across it (the sniper looks over them), offices around.
         Ground.Street(scene, p, new Vector3(30f, 0f, -110f), new Vector3(30f, 0f, 110f), 9f, 3f);
         for (int i = 0; i < 5; i++)
-            Buildings.Block(scene, p, new Vector3(44f, 0f, -44f + 20f * i), -90f, new BuildingSpec(16f, 10f, 2, WallIndex: i, RoofDetails: false));
-        Buildings.Block(scene, p, new Vector3(72f, 0f, 66f), -90f, new BuildingSpec(26f, 16f, 10, WallIndex: 2));
-        Buildings.Block(scene, p, new Vector3(104f, 0f, 30f), -90f, new BuildingSpec(24f, 18f, 13, WallIndex: 0));
-        Buildings.Block(scene, p, new Vector3(76f, 0f, -96f), -90f, new BuildingSpec(28f, 16f, 8, WallIndex: 1));
-        Buildings.Block(scene, p, new Vector3(-48f, 0f, -30f), 90f, new BuildingSpec(28f, 16f, 10, WallIndex: 1));
-        Buildings.Block(scene, p, new Vector3(-52f, 0f, 25f), 90f, new BuildingSpec(24f, 16f, 12, WallIndex: 0));
-        Buildings.Block(scene, p, new Vector3(-50f, 0f, 70f), 90f, new BuildingSpec(20f, 14f, 7, WallIndex: 2));
-        Buildings.Block(scene, p, new Vector3(-46f, 0f, -78f), 90f, new BuildingSpec(22f, 14f, 6, WallIndex: 0));
+            Buildings.Block(scene, p, new Vector3(44f, 0f, -44f + 20f * i), -90f, new BuildingPlan(16f, 10f, 2, WallIndex: i, RoofDetails: false));
+        Buildings.Block(scene, p, new Vector3(72f, 0f, 66f), -90f, new BuildingPlan(26f, 16f, 10, WallIndex: 2));
+        Buildings.Block(scene, p, new Vector3(104f, 0f, 30f), -90f, new BuildingPlan(24f, 18f, 13, WallIndex: 0));
+        Buildings.Block(scene, p, new Vector3(76f, 0f, -96f), -90f, new BuildingPlan(28f, 16f, 8, WallIndex: 1));
+        Buildings.Block(scene, p, new Vector3(-48f, 0f, -30f), 90f, new BuildingPlan(28f, 16f, 10, WallIndex: 1));
+        Buildings.Block(scene, p, new Vector3(-52f, 0f, 25f), 90f, new BuildingPlan(24f, 16f, 12, WallIndex: 0));
+        Buildings.Block(scene, p, new Vector3(-50f, 0f, 70f), 90f, new BuildingPlan(20f, 14f, 7, WallIndex: 2));
+        Buildings.Block(scene, p, new Vector3(-46f, 0f, -78f), 90f, new BuildingPlan(22f, 14f, 6, WallIndex: 0));
         foreach (var (x, z) in new[] { (23f, -40f), (23f, -10f), (23f, 20f), (23f, 50f), (23f, -70f), (23f, 80f) })
             Props.Tree(scene, p, new Vector3(x, 0f, z));
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Actors;
 using Longshot.Game.Ballistics;
-using Longshot.Content;
+using Longshot.Game.Contract;
 using Longshot.Content.Animation;
 using Longshot.Content.Audio;
 using Longshot.Content.Characters;
@@ -147,7 +147,7 @@ public sealed class ArmedCast
         var ragdolls = RagdollTemplates.For(Outfits.Prisoner);
         return new ObjectTemplate(PrisonerName, root =>
         {
-            root.Tag = PrisonerSprawner.PrisonerTag;
+            root.Tag = Tags.Prisoner;
             HumanoidBuilder.Build(root, new HumanoidOptions
             {
                 Outfit = Outfits.Prisoner,

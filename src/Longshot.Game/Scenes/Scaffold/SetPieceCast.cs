@@ -4,6 +4,7 @@ using Longshot.Game.Actors;
 using Longshot.Game.Ballistics;
 using Longshot.Content.Characters;
 using Longshot.Content.Scenery;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Scenes.Scaffold;
 
@@ -20,7 +21,7 @@ public static class SetPieceCast
         if (!(run.Distance >= 0f) || !(run.Seconds > 0f)) throw new ArgumentException($"Train {name} needs a distance of at least 0 and a positive run time.", nameof(run));
         var root = scene.CreateObject(name, start, Rotation.Euler(0f, yaw, 0f));
         var horn = TrainSet.Build(root, livery, carriages);
-        if (!horn.CompareTag(TrainSet.HornTag)) throw new InvalidOperationException($"Train {name} has no horn.");
+        if (!horn.CompareTag(Tags.TrainHorn)) throw new InvalidOperationException($"Train {name} has no horn.");
         var train = root.AddComponent<TrainScript>();
         train.distanceTravel = run.Distance;
         train.timeToArive = run.Seconds;
