@@ -9,12 +9,17 @@ public static class Program
     {
         if (args.Length > 0 && args[0] is "--help" or "-h")
         {
-            Console.WriteLine("usage: dotnet run -c Release --project bench/Longshot.Bench -- [--quick | --mission-only | BenchmarkDotNet arguments]");
+            Console.WriteLine("usage: dotnet run -c Release --project bench/Longshot.Bench -- [--quick | --mission-only | --audio | BenchmarkDotNet arguments]");
             return 0;
         }
         if (Array.IndexOf(args, "--mission-only") >= 0)
         {
             MissionBench.RunQuick(Console.Out);
+            return 0;
+        }
+        if (Array.IndexOf(args, "--audio") >= 0)
+        {
+            AudioBench.Run(Console.Out);
             return 0;
         }
         if (Array.IndexOf(args, "--quick") >= 0)
