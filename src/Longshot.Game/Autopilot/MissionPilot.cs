@@ -141,6 +141,7 @@ internal sealed class MissionPilot
         if (!HoldFire && settled && steadyFrames >= 3 && clock.GameTime - lastShot >= ShotInterval && rifle.Ready && LineIsClear(eye, dir, distance))
         {
             rt.Touch.PressButton(ControlNames.ShootButton);
+            aim.Kicked();
             lastShot = clock.GameTime;
             ShotsFired++;
             steadyFrames = 0;
