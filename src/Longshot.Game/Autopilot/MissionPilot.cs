@@ -35,6 +35,9 @@ internal sealed class MissionPilot
     /// <summary>Gauge level from which the bot holds its breath for a shot.</summary>
     public const float BreathWorthHolding = 0.3f;
 
+    /// <summary>Seconds the bot keeps looking where its last target was once nobody is left to follow.</summary>
+    public const float FallWatch = 2f;
+
     private MissionTactics tactics = new();
     private readonly List<RaycastHit> hits = new();
     private readonly TargetWatch watch = new();
@@ -57,6 +60,8 @@ internal sealed class MissionPilot
     private bool wantedPrimed;
     private bool reloadDue;
     private Vector3 wind;
+    private Vector3 lastAimPoint;
+    private double watchedUntil = double.NegativeInfinity;
 
     public int ShotsFired { get; private set; }
 
@@ -94,6 +99,7 @@ internal sealed class MissionPilot
         scopedSince = double.NaN;
         wantedPrimed = false;
         reloadDue = false;
+        watchedUntil = double.NegativeInfinity;
         ShotsFired = 0;
     }
 
@@ -110,30 +116,23 @@ internal sealed class MissionPilot
         if (!watch.IsAlive || clock.GameTime >= nextRefresh) PickTarget(clock);
         if (!watch.IsAlive)
         {
-            SetZoom(rt, pointer, 0f);
+            // Nobody left to follow: watch the spot of the last shot a moment, as a player sees his target fall.
+            if (clock.GameTime < watchedUntil) Steer(rt, lastAimPoint - camera.Position, clock);
+            else SetZoom(rt, pointer, 0f);
             return;
         }
 
         var eye = camera.Position;
         var view = camera.Forward;
         var point = watch.AimPoint;
+        lastAimPoint = point;
+        watchedUntil = clock.GameTime + FallWatch;
         float distance = Vector3.Distance(eye, point);
         float flight = distance / ReckonedBulletSpeed;
         // Lead the walk by the bullet's flight (and the frame the pull takes), and hold off the wind's drift.
         var lead = point + watch.Velocity * (flight + 2f * clock.FrameTime) - 0.5f * wind * flight * flight;
         var dir = lead - eye;
-        var wanted = new Vector2(Angles.Yaw(dir), Angles.Pitch(dir));
-
-        // The target's angular motion: the hand keeps up with it, and the view trails the aim by its glide.
-        if (wantedPrimed) wantedRate += (new Vector2(Angles.Delta(lastWanted.X, wanted.X), wanted.Y - lastWanted.Y) - wantedRate) * 0.3f;
-        lastWanted = wanted;
-        wantedPrimed = true;
-        float glide = 1f / AimAxis.GlideShare - 1f;
-        var steer = wanted + wantedRate * glide;
-
-        float ux = yaw.Steer(Angles.Yaw(view), steer.X, wantedRate.X, clock.TimeScale);
-        float uy = pitch.Steer(Angles.Pitch(view), steer.Y, wantedRate.Y, clock.TimeScale);
-        rt.Touch.AddPadInput(ControlNames.AimPad, ux, uy);
+        Steer(rt, dir, clock);
 
         float error = Angles.Between(view, dir);
         SetZoom(rt, pointer, error < ZoomInError ? ScopeZoom : 0f);
@@ -163,6 +162,23 @@ internal sealed class MissionPilot
             rt.Input.TapKey(Key.R);
             reloadDue = false;
         }
+    }
+
+    /// <summary>Moves the aim pad so the view follows <paramref name="dir"/>, keeping up with its angular motion.</summary>
+    private void Steer(Runtime rt, Vector3 dir, Clock clock)
+    {
+        var view = camera!.Forward;
+        var wanted = new Vector2(Angles.Yaw(dir), Angles.Pitch(dir));
+        // The target's angular motion: the hand keeps up with it, and the view trails the aim by its glide.
+        if (wantedPrimed) wantedRate += (new Vector2(Angles.Delta(lastWanted.X, wanted.X), wanted.Y - lastWanted.Y) - wantedRate) * 0.3f;
+        lastWanted = wanted;
+        wantedPrimed = true;
+        float glide = 1f / AimAxis.GlideShare - 1f;
+        var steer = wanted + wantedRate * glide;
+
+        float ux = yaw.Steer(Angles.Yaw(view), steer.X, wantedRate.X, clock.TimeScale);
+        float uy = pitch.Steer(Angles.Pitch(view), steer.Y, wantedRate.Y, clock.TimeScale);
+        rt.Touch.AddPadInput(ControlNames.AimPad, ux, uy);
     }
 
     private PilotView View(Clock clock) => new(scene!, camera!.Position, camera.Forward, clock.GameTime);

@@ -11,6 +11,7 @@ public static class MissionCatalog
     private static readonly (int Number, string Name, Action<Scene> Build)[] Missions =
     {
         (Mission0Downtown.Number, "Mission0_Downtown", Mission0Downtown.Build),
+        (Mission2Mall.Number, "Mission2_Mall", Mission2Mall.Build),
     };
 
     public static void Register() => GameBootstrap.AddInstaller(rt =>
