@@ -234,13 +234,28 @@ internal sealed class MissionPilot
         if (onTarget && !holding && fill >= BreathWorthHolding) rt.Touch.PressButton(ControlNames.BreathButton);
     }
 
-    /// <summary>Nothing but the target on the line of fire (a passer-by, a car or a wall waits the shot out).</summary>
+    /// <summary>Half-width of the lane the bot wants clear around its line of fire: sway and the bullet's own path
+    /// stray this far, so a shot that only just clears a wall's edge or a passer-by waits.</summary>
+    public const float ClearLane = 0.06f;
+
+    /// <summary>
+    /// Nothing but the target on the line of fire, nor within <see cref="ClearLane"/> of it (a passer-by, a car or a
+    /// wall waits the shot out).
+    /// </summary>
     private bool LineIsClear(Vector3 eye, Vector3 dir, float distance)
     {
-        var physics = scene!.Physics;
         var d = Vector3.Normalize(dir);
+        var side = Vector3.Cross(d, Vector3.UnitY);
+        side = side.LengthSquared() > 1e-6f ? Vector3.Normalize(side) * ClearLane : Vector3.UnitX * ClearLane;
+        var up = Vector3.Normalize(Vector3.Cross(side, d)) * ClearLane;
+        return RayIsClear(eye, d, distance) && RayIsClear(eye + side, d, distance) && RayIsClear(eye - side, d, distance)
+            && RayIsClear(eye + up, d, distance) && RayIsClear(eye - up, d, distance);
+    }
+
+    private bool RayIsClear(Vector3 eye, Vector3 d, float distance)
+    {
         hits.Clear();
-        physics.RaycastAll(eye + d * 0.5f, d, hits, distance + 1f);
+        scene!.Physics.RaycastAll(eye + d * 0.5f, d, hits, distance + 1f);
         var target = watch.Target!.Transform;
         float nearestOther = float.MaxValue, nearestTarget = float.MaxValue;
         for (int i = 0; i < hits.Count; i++)
@@ -251,6 +266,6 @@ internal sealed class MissionPilot
             if (t == target || t.IsChildOf(target)) nearestTarget = MathF.Min(nearestTarget, h.Distance);
             else nearestOther = MathF.Min(nearestOther, h.Distance);
         }
-        return nearestOther > nearestTarget || nearestOther > distance;
+        return nearestOther > nearestTarget || nearestOther > distance - 0.5f;
     }
 }

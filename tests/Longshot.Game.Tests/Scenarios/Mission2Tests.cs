@@ -63,8 +63,9 @@ public class Mission2Tests
     [Fact]
     public void Killing_the_hostage_fails_as_a_civilian_kill_and_sends_him_running()
     {
-        var run = new MissionRun(autopilot: true);
-        run.Bot!.AimAt("Hostage/Head");
+        // The heaviest rifle kills with any hit: a shot at her chest, which is clear of his arms.
+        var run = new MissionRun(autopilot: true).WithRifle(2);
+        run.Bot!.AimAt("Hostage/Chest");
         var s = Start(run);
         Assert.True(double.IsFinite(run.RunUntil(() => s.HostageHealth.hp <= 0, 30f)));
         Assert.Equal(Hostage.STATE_DIE, s.Hostage.state);

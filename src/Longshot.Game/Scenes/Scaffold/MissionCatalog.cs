@@ -12,6 +12,7 @@ public static class MissionCatalog
     {
         (Mission0Downtown.Number, "Mission0_Downtown", Mission0Downtown.Build),
         (Mission2Mall.Number, "Mission2_Mall", Mission2Mall.Build),
+        (Mission4SideStreet.Number, "Mission4_SideStreet", Mission4SideStreet.Build),
     };
 
     public static void Register() => GameBootstrap.AddInstaller(rt =>
