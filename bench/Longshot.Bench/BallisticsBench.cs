@@ -7,6 +7,7 @@ using Longshot.Game.Scenes.Player;
 using Longshot.Game.Scenes.Range;
 using Longshot.Game.Sniper;
 using Longshot.Game.Contract;
+using Longshot.Game.Tests.Ballistics;
 
 namespace Longshot.Bench;
 
@@ -34,14 +35,14 @@ public static class BallisticsBench
         {
             var r = new GameRandom(17);
             var ground = s.CreateObject("Ground");
-            ground.Tag = "ground";
+            ground.Tag = Tags.Ground;
             ground.AddComponent(new GroundCollider { Size = new Vector2(1200f, 1200f) });
             for (int i = 0; i < 80; i++)
             {
                 float side = i % 2 == 0 ? -1f : 1f;
                 var size = new Vector3(r.Range(8f, 16f), r.Range(6f, 30f), r.Range(8f, 16f));
                 var b = s.CreateObject("Building" + i, new Vector3(side * r.Range(14f, 40f), size.Y / 2f, r.Range(20f, 420f)), Quaternion.Identity);
-                b.Tag = "scene";
+                b.Tag = Tags.Scene;
                 b.AddComponent(new BoxCollider { Size = size });
             }
             for (int i = 0; i < 40; i++)
@@ -88,7 +89,7 @@ public static class BallisticsBench
         double fast = Time(() => bullet.PredictionTrajectory(), 200);
         var fastLock = (bullet.targetLocked?.Name, bullet.targetLockedOffset);
         bullet.targetLocked = null;
-        double naive = Time(() => bullet.PredictionTrajectoryNaive(), 20);
+        double naive = Time(() => bullet.PredictStepByStep(), 20);
         var naiveLock = (bullet.targetLocked?.Name, bullet.targetLockedOffset);
         string locked = fastLock.Name is null ? "nothing" : bullet.targetLocked!.Transform.Root.Name + "/" + fastLock.Name;
         o.WriteLine($"trajectory prediction {what}, 2000 unit steps, {rt.Scene!.FindComponents<Qv_BulletHiter>().Count} zones: {fast * 1000:F3} ms (step-by-step walk {naive * 1000:F3} ms); " +

@@ -82,7 +82,7 @@ public static class ContentBench
             }
             for (int i = 0; i < 24; i++)
                 Buildings.Block(s, palette, new Vector3(i % 2 == 0 ? -60 : 60, 0, -120 + i * 10f), i % 2 == 0 ? 90 : 270,
-                    new BuildingSpec(16f + i % 3 * 4, 12f, 6 + i % 7, i));
+                    new BuildingPlan(16f + i % 3 * 4, 12f, 6 + i % 7, i));
             for (int i = 0; i < 36; i++)
             {
                 var at = new Vector3(-20 + (i % 6) * 8f, 0.15f, 30 + (i / 6) * 6f);

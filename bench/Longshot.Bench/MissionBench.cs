@@ -55,7 +55,7 @@ public static class MissionBench
     private static double Play(float seconds, out double toEndFactor, out double endAt, out bool won)
     {
         var rt = Start(out _);
-        var controller = rt.Scene!.FindWithTag("GameController")?.GetComponent<GameController>();
+        var controller = rt.Scene!.FindWithTag(Tags.GameController)?.GetComponent<GameController>();
         int frames = (int)(seconds / Dt);
         long start = Stopwatch.GetTimestamp();
         toEndFactor = 0;

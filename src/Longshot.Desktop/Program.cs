@@ -4,5 +4,10 @@ namespace Longshot.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => HostApp.Run(args, install: null, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        // First of all: a signal during start-up ends the run as cleanly as one during play.
+        using var stop = new StopSignal();
+        return HostApp.Run(args, install: null, Console.Out, Console.Error, stop);
+    }
 }

@@ -17,7 +17,7 @@ public class SceneryTests
 
     private static SceneObject Build(Scene s, string piece) => piece switch
     {
-        "Building" => Buildings.Block(s, P, Vector3.Zero, 0, new BuildingSpec(16, 12, 8)),
+        "Building" => Buildings.Block(s, P, Vector3.Zero, 0, new BuildingPlan(16, 12, 8)),
         "Mall" => Buildings.MallFront(s, P, Vector3.Zero, 0),
         "Bench" => Props.Bench(s, P, Vector3.Zero, 0),
         "Lamp" => Props.Lamp(s, P, Vector3.Zero, 0, lit: true),
@@ -60,7 +60,7 @@ public class SceneryTests
         var w = new ContentWorld(s =>
         {
             Ground.Build(s, P);
-            building = Buildings.Block(s, P, new Vector3(10, 0, 20), 90, new BuildingSpec(16, 12, 10));
+            building = Buildings.Block(s, P, new Vector3(10, 0, 20), 90, new BuildingPlan(16, 12, 10));
         });
         Assert.Equal("ground", w.Scene.Find("Ground")!.Tag);
         w.Frames(1);

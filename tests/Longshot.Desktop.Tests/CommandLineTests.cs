@@ -83,12 +83,27 @@ public class CommandLineTests
     [InlineData("--help=yes", "takes no value")]
     [InlineData("--frames 1 --frames 2", "more than once")]
     [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("--frames 0", "at least 1 and at most 2147483647, not '0'")]
+    [InlineData("--seconds 99999999", "--seconds needs a positive number of at most 10000000")]
+    [InlineData("--seed 99999999999", "--seed needs a whole number from -2147483648 to 2147483647")]
     [InlineData("mission", "unexpected argument 'mission'")]
     public void Bad_command_lines_say_what_is_wrong(string line, string fragment)
     {
         var r = CommandLine.Parse(Split(line));
         Assert.False(r.Ok);
         Assert.Contains(fragment, r.Error);
+    }
+
+    [Theory]
+    [InlineData("--prefs")]
+    [InlineData("--log")]
+    [InlineData("--input-script")]
+    [InlineData("--screenshot")]
+    public void An_empty_file_name_is_a_bad_argument_not_the_default_file(string option)
+    {
+        var r = CommandLine.Parse([option, "", "--frames", "1"]);
+        Assert.False(r.Ok);
+        Assert.Equal($"{option} needs a file name", r.Error);
     }
 
     [Fact]

@@ -25,8 +25,8 @@ public static class EndPanelScene
             CallLater(nameof(Win), 2f);
         }
 
-        public void Fail() => MissionOutcome.Record("FAILED", "TARGET ESCAPED");
+        public void Fail() => MissionOutcome.Of(Runtime).Record("FAILED", "TARGET ESCAPED");
 
-        public void Win() => MissionOutcome.Record("ACCOMPLISHED", "TARGET ELIMINATED");
+        public void Win() => MissionOutcome.Of(Runtime).Record("ACCOMPLISHED", "TARGET ELIMINATED");
     }
 }

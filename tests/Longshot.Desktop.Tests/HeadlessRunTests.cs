@@ -83,13 +83,13 @@ public class HeadlessRunTests
     }
 
     [Fact]
-    public void A_start_scene_missing_from_the_build_is_a_message_not_a_crash()
+    public void A_start_scene_missing_from_the_build_is_a_bad_argument_with_a_message_not_a_crash()
     {
         using var dir = new TempDir();
         var errors = new StringWriter();
         int code = HostApp.Run(["--headless", "--frames", "1", "--mission", "3", "--log", dir.Path("l.log"), "--prefs", dir.Path("p.json")],
             _ => { }, new StringWriter(), errors);
-        Assert.Equal(1, code);
+        Assert.Equal(2, code);
         Assert.Contains("mission 3 (scene 5) is not in this build", errors.ToString());
     }
 

@@ -68,4 +68,17 @@ public class InputScriptTests
         Assert.Contains(fragment, errors.ToString());
         NoStackTrace.In(errors.ToString());
     }
+
+    [Theory]
+    [InlineData("at 0 aim Nobody/Head", "line 1: aim: no object \"Nobody/Head\" (or no camera) in the scene")]
+    [InlineData("\nat 0 click Missing", "line 2: click: no button \"Missing\" in the scene")]
+    public void A_script_command_that_finds_nothing_names_its_line_and_its_target(string text, string message)
+    {
+        using var dir = new TempDir();
+        var errors = new StringWriter();
+        int code = Hosting.HostApp.Run(["--headless", "--seconds", "6", "--input-script", dir.Write("s.txt", text), "--log", dir.Path("l.log"), "--prefs", dir.Path("p.json")],
+            rt => rt.Catalog.Register(0, "empty", s => s.CreateObject("Camera").AddComponent<Camera>()), new StringWriter(), errors);
+        Assert.Equal(0, code);
+        Assert.Contains("longshot: " + message, errors.ToString());
+    }
 }

@@ -26,7 +26,7 @@ public class ScriptedTouchTests
             pitch += (aimedPitch - pitch) / 3f;
             Transform.Rotation = Rotation.Euler(-pitch, yaw, 0f);
             if (touch.IsPressedThisFrame(ControlNames.ShootButton))
-                Shots.Add((Runtime.Clock.RealTime, AimController.AngularError(Transform, Target.Position).Length()));
+                Shots.Add((Runtime.Clock.RealTime, Longshot.Game.Autopilot.PlayerView.AngularError(Transform, Target.Position).Length()));
             if (touch.IsPressedThisFrame(ControlNames.BreathButton)) BreathPresses++;
         }
     }
@@ -38,7 +38,7 @@ public class ScriptedTouchTests
         var body = new Body();
         void Install(Runtime rt) => rt.Catalog.Register(0, SceneNames.Range, s =>
         {
-            var cam = s.CreateObject("FPSCamera");
+            var cam = s.CreateObject(ObjectNames.PlayerCamera);
             cam.AddComponent(new Camera());
             cam.AddComponent(body);
             var criminal = s.CreateObject("Criminal", new Vector3(30f, 0f, 120f), Quaternion.Identity);
@@ -56,6 +56,6 @@ public class ScriptedTouchTests
         Assert.Equal(1, body.BreathPresses);
         Assert.Equal(2, body.Shots.Count);
         Assert.True(body.Shots[0].Time > 0.6, $"fired at {body.Shots[0].Time:0.00} s, before the aim could settle");
-        Assert.All(body.Shots, s => Assert.True(s.Error <= AimController.Tolerance, $"fired {s.Error:0.000}° off"));
+        Assert.All(body.Shots, s => Assert.True(s.Error <= Longshot.Game.Autopilot.ScriptedAim.Tolerance, $"fired {s.Error:0.000}° off"));
     }
 }

@@ -54,7 +54,8 @@ public sealed class PreferencesTests : IDisposable
         p.Flush();
         p.SetInt("a", 2);
         p.Flush();
-        Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(Path.GetDirectoryName(PrefsPath)!).Select(Path.GetFileName));
+        // Next to the store only its lock file, which stays (holding it open is what counts).
+        Assert.Equal(new[] { "prefs.json", "prefs.json.lock" }, Directory.GetFiles(Path.GetDirectoryName(PrefsPath)!).Select(Path.GetFileName).Order());
         Assert.Equal(2, Preferences.Open(PrefsPath, log).GetInt("a"));
         Assert.Equal(2, p.FlushCount);
     }
@@ -125,7 +126,7 @@ public sealed class PreferencesTests : IDisposable
     {
         Directory.CreateDirectory(Path.GetDirectoryName(PrefsPath)!);
         File.WriteAllText(PrefsPath, "first");
-        Preferences.Open(PrefsPath, log);
+        Preferences.Open(PrefsPath, log).Close();
         File.WriteAllText(PrefsPath, "second");
         Preferences.Open(PrefsPath, log);
         var kept = Directory.GetFiles(Path.GetDirectoryName(PrefsPath)!, "prefs.json.bad-*").Select(File.ReadAllText).Order();

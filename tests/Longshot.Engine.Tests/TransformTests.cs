@@ -160,8 +160,15 @@ public class TransformTests
         var t = w.Scene.CreateObject("t", new Vector3(1, 2, 3), Quaternion.Identity).Transform;
         t.Position = new Vector3(float.NaN, 0, 0);
         t.Rotation = new Quaternion(float.PositiveInfinity, 0, 0, 1);
-        Assert.Equal(new Vector3(1, 2, 3), t.Position);
+        t.LocalRotation = default; // no direction at all
+        t.LocalScale = new Vector3(1, float.NegativeInfinity, 1);
+        t.LocalPosition = new Vector3(4, 5, 6);
+        Assert.Equal(new Vector3(4, 5, 6), t.Position);
         Assert.Equal(Quaternion.Identity, t.Rotation);
+        Assert.Equal(Vector3.One, t.LocalScale);
+        // Counted per runtime: another world's refusals do not show here.
+        new World().Scene.CreateObject("u").Transform.Position = new Vector3(float.NaN);
+        Assert.Equal(4, w.Runtime.Diagnostics.RejectedValues);
     }
 }
 

@@ -10,8 +10,8 @@ public static class SoundRecipes
 {
     private const float Fold = 0.25f;
 
-    public static readonly IReadOnlyList<SoundRecipe> All = new SoundRecipe[]
-    {
+    public static readonly IReadOnlyList<SoundRecipe> All =
+    [
         new(RifleShot, 1.4f, false, (s, len) =>
         {
             var b = s.Buffer(len);
@@ -143,7 +143,7 @@ public static class SoundRecipes
             s.NoiseBurst(b, 0f, 0.0005f, 0.004f, 0.4f, 6000f);
             return Synth.Normalize(b, 0.5f);
         }),
-    };
+    ];
 
     private static float[] Clacks(Synth s, float len, float gap, float second, float ring, float gain)
     {

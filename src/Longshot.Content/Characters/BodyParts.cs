@@ -3,14 +3,10 @@ using static Longshot.Content.Characters.HumanoidBones;
 
 namespace Longshot.Content.Characters;
 
-/// <summary>A bone that carries a capsule, a rigid body and (except the hips) a joint to its parent part.</summary>
-public sealed record BodyPart(string Bone, HitZoneKind Zone, float Radius, float Height, Vector3 Center, float Mass,
-    string? JointTo, Vector3 Axis, bool Hinge, float Swing, float Twist, float HingeMax);
-
 /// <summary>The physical layout of the humanoid, shared by the living character and its ragdolls.</summary>
 public static class BodyParts
 {
-    public static readonly IReadOnlyList<BodyPart> All = Build();
+    public static readonly IReadOnlyList<BodyPart> All = Build().AsReadOnly();
 
     private static List<BodyPart> Build()
     {

@@ -1,5 +1,3 @@
-using Longshot.Engine;
-
 namespace Longshot.Content.Characters;
 
 /// <summary>Which kind of hit zone a character bone carries.</summary>
@@ -11,9 +9,3 @@ public enum HitZoneKind
     /// <summary>Torso and limbs.</summary>
     Body,
 }
-
-/// <summary>
-/// Called by the character builder for every bone that gets a hit-zone capsule, after the collider is added,
-/// so the ballistics layer can attach its zone component without the content kit knowing it.
-/// </summary>
-public delegate void HitZoneAttacher(SceneObject bone, HitZoneKind kind);

@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Longshot.Content.Characters;
 
-/// <summary>One bone of the humanoid skeleton: its parent, its rest offset from the parent and its shape.</summary>
-public sealed record BoneSpec(string Name, string? Parent, Vector3 RestPosition, string Path);
-
 /// <summary>
 /// The bone names and rest pose shared by every character, its ragdoll templates and the character clips.
 /// The root stands at the feet and faces +Z; bones carry no rotation at rest, limbs hang along −Y.
@@ -33,24 +30,24 @@ public static class HumanoidBones
     public const float HipHeight = 0.95f;
 
     /// <summary>Every bone, parents before children.</summary>
-    public static readonly IReadOnlyList<BoneSpec> All = BuildList();
+    public static readonly IReadOnlyList<BoneDefinition> All = BuildList().AsReadOnly();
 
-    private static readonly Dictionary<string, BoneSpec> byName = All.ToDictionary(b => b.Name);
+    private static readonly Dictionary<string, BoneDefinition> byName = All.ToDictionary(b => b.Name);
 
-    public static BoneSpec Get(string name) => byName[name];
+    public static BoneDefinition Get(string name) => byName[name];
 
     /// <summary>Path of a bone below the character root ("Hips/Spine/Chest").</summary>
     public static string PathOf(string name) => byName[name].Path;
 
     public static IEnumerable<string> Names => All.Select(b => b.Name);
 
-    private static List<BoneSpec> BuildList()
+    private static List<BoneDefinition> BuildList()
     {
-        var list = new List<BoneSpec>();
+        var list = new List<BoneDefinition>();
         void Add(string name, string? parent, float x, float y, float z)
         {
             string path = parent is null ? name : list.First(b => b.Name == parent).Path + "/" + name;
-            list.Add(new BoneSpec(name, parent, new Vector3(x, y, z), path));
+            list.Add(new BoneDefinition(name, parent, new Vector3(x, y, z), path));
         }
         Add(Hips, null, 0, HipHeight, 0);
         Add(Spine, Hips, 0, 0.12f, 0);

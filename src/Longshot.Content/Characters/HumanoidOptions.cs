@@ -1,19 +1,7 @@
-using Longshot.Engine;
 using Longshot.Content.Animation;
+using Longshot.Engine;
 
 namespace Longshot.Content.Characters;
-
-/// <summary>Which animation component a character gets.</summary>
-public enum HumanoidAnimation
-{
-    None,
-
-    /// <summary>A clip player holding every character clip by name.</summary>
-    ClipPlayer,
-
-    /// <summary>An animator running <see cref="HumanoidOptions.Controller"/>.</summary>
-    Animator,
-}
 
 /// <summary>What the humanoid builder puts on a character.</summary>
 public sealed class HumanoidOptions

@@ -2,27 +2,6 @@ using Longshot.Engine;
 
 namespace Longshot.Content.Characters;
 
-/// <summary>The roles that clothing tells apart through the scope.</summary>
-public enum OutfitKind
-{
-    Civilian,
-    Police,
-    Prisoner,
-    Terrorist,
-    Hostage,
-    Worker,
-}
-
-/// <summary>Something worn on the head, modelled as its own mesh.</summary>
-public enum HeadGear
-{
-    None,
-    Cap,
-    HardHat,
-    Hair,
-    LongHair,
-}
-
 /// <summary>
 /// The colours of one set of clothes. They are painted into a small atlas texture (one texel per slot) that every
 /// part of the character samples, so swapping the texture re-dresses the whole character.

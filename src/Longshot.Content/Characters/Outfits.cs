@@ -69,6 +69,11 @@ public static class Outfits
         new Color(0.95f, 0.85f, 0.1f), new Color(0.3f, 0.35f, 0.45f), new Color(0.22f, 0.3f, 0.5f), new Color(0.3f, 0.2f, 0.1f),
         new Color(1f, 0.8f, 0.05f), HeadGear.HardHat);
 
+    /// <summary>Prison guards: slate-grey shirt, black trousers and boots, black peaked cap.</summary>
+    public static readonly Outfit Guard = new("Guard", OutfitKind.Guard, skins[4], skins[4], hairs[1],
+        new Color(0.3f, 0.34f, 0.38f), new Color(0.3f, 0.34f, 0.38f), new Color(0.08f, 0.08f, 0.09f), new Color(0.04f, 0.04f, 0.04f),
+        new Color(0.06f, 0.06f, 0.07f), HeadGear.Cap);
+
     /// <summary>The uniform look of a role (civilian set 0 for civilians).</summary>
     public static Outfit For(OutfitKind kind) => kind switch
     {
@@ -77,6 +82,7 @@ public static class Outfits
         OutfitKind.Terrorist => Terrorist,
         OutfitKind.Hostage => Hostage,
         OutfitKind.Worker => Worker,
+        OutfitKind.Guard => Guard,
         _ => Civilian(0),
     };
 }

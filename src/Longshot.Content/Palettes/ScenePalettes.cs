@@ -61,7 +61,9 @@ public static class ScenePalettes
     public static readonly Palette Prison = new()
     {
         Name = "Prison",
-        Ground = new(0.5f, 0.5f, 0.46f),
+        Ground = new(0.46f, 0.5f, 0.33f),
+        Sidewalk = new(0.66f, 0.65f, 0.6f),
+        Foliage = new(0.22f, 0.4f, 0.18f),
         Road = new(0.45f, 0.45f, 0.44f),
         Walls = new[] { new Color(0.62f, 0.62f, 0.6f), new Color(0.55f, 0.55f, 0.54f) },
         Metal = new(0.35f, 0.36f, 0.38f),

@@ -53,7 +53,7 @@ public static class PictureBank
         for (int m = 0; m < Palettes.ScenePalettes.All.Count; m++)
         {
             int mission = m;
-            d[PictureNames.Briefing(m)] = () => Scenes.Briefing(mission);
+            d[PictureNames.Briefing(m)] = () => Briefings.BriefingPainters.Paint(mission);
         }
         for (int r = 0; r < Rifles.RifleLooks.All.Count; r++)
         {

@@ -2,10 +2,6 @@ using Longshot.Engine;
 
 namespace Longshot.Content.Rifles;
 
-/// <summary>The look and proportions of one of the three rifles.</summary>
-public sealed record RifleLook(string Name, Color Stock, Color Metal, Color Accent, float BarrelLength, float BarrelRadius,
-    float ScopeLength, int MagazineRounds, bool SemiAuto, bool MuzzleBrake);
-
 /// <summary>The three rifles of every mission and of the shop, by index.</summary>
 public static class RifleLooks
 {
@@ -18,7 +14,7 @@ public static class RifleLooks
     public static readonly RifleLook Warden = new("Warden", new Color(0.33f, 0.36f, 0.24f), new Color(0.12f, 0.12f, 0.13f),
         new Color(0.25f, 0.27f, 0.18f), 0.78f, 0.019f, 0.38f, 5, SemiAuto: false, MuzzleBrake: true);
 
-    public static readonly IReadOnlyList<RifleLook> All = new[] { Ranger, Falcon, Warden };
+    public static readonly IReadOnlyList<RifleLook> All = [Ranger, Falcon, Warden];
 
     public static RifleLook ByIndex(int index) => All[Math.Clamp(index, 0, All.Count - 1)];
 }

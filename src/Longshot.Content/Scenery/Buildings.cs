@@ -1,16 +1,9 @@
 using System.Numerics;
-using Longshot.Engine;
 using Longshot.Content.Meshes;
 using Longshot.Content.Palettes;
+using Longshot.Engine;
 
 namespace Longshot.Content.Scenery;
-
-/// <summary>Size and look of a block building. Its front faces local +Z.</summary>
-public sealed record BuildingSpec(float Width, float Depth, int Floors, int WallIndex = 0, float FloorHeight = 3.2f,
-    bool Balcony = false, bool RoofDetails = true)
-{
-    public float Height => Floors * FloorHeight;
-}
 
 /// <summary>
 /// Block buildings with window patterns, a parapet round a walkable roof (a sniper perch: "Roof" marks the roof's
@@ -20,7 +13,7 @@ public static class Buildings
 {
     public const string RoofName = "Roof", PerchName = "Perch", BalconyName = "Balcony";
 
-    public static SceneObject Block(Scene scene, Palette palette, Vector3 position, float yaw, BuildingSpec plan, Transform? parent = null)
+    public static SceneObject Block(Scene scene, Palette palette, Vector3 position, float yaw, BuildingPlan plan, Transform? parent = null)
     {
         float w = plan.Width, d = plan.Depth, h = plan.Height;
         var wall = palette.Walls[((plan.WallIndex % palette.Walls.Length) + palette.Walls.Length) % palette.Walls.Length];
@@ -52,7 +45,7 @@ public static class Buildings
         return b;
     }
 
-    private static void Facades(MeshKit k, Palette p, BuildingSpec s, Color wall)
+    private static void Facades(MeshKit k, Palette p, BuildingPlan s, Color wall)
     {
         float w = s.Width, d = s.Depth;
         // (centre of the face, its right axis, its outward normal, its width)

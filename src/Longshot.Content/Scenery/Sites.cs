@@ -61,7 +61,7 @@ public static class Sites
             for (float z = -roofLength / 2 + 2f; z <= roofLength / 2 - 1f; z += 8f)
                 k.Box(new Vector3(0, 3.1f, z), new Vector3(0.3f, 4.2f, 0.3f), p.Metal);
         }, new Vector3(0, 5.2f, 0), new Vector3(7f, 0.3f, roofLength));
-        Buildings.Block(scene, p, new Vector3(-18f, 0, 0), 90, new BuildingSpec(30f, 12f, 3, 0, 4f), t);
+        Buildings.Block(scene, p, new Vector3(-18f, 0, 0), 90, new BuildingPlan(30f, 12f, 3, 0, 4f), t);
         Mark(scene, root, "Track", new Vector3(4f, 0.3f, 0));
         Mark(scene, root, "PlatformRoof", new Vector3(0, 5.35f, 0));
         return root;
@@ -102,7 +102,7 @@ public static class Sites
                 k.Box(new Vector3(x, (h + 1f) / 2, 0), new Vector3(1f, h + 1f, 1.2f), p.Trim);
         }, new Vector3(0, h * 0.45f, 0), new Vector3(gate, h * 0.9f, 0.2f));
         gateObj.Transform.LocalPosition = new Vector3(0, 0, size / 2);
-        Buildings.Block(scene, p, new Vector3(0, 0, -size / 2 + 9f), 0, new BuildingSpec(size * 0.6f, 12f, 3, 1, 3.5f, RoofDetails: false), t);
+        Buildings.Block(scene, p, new Vector3(0, 0, -size / 2 + 9f), 0, new BuildingPlan(size * 0.6f, 12f, 3, 1, 3.5f, RoofDetails: false), t);
         var tower = Solid.Place(scene, t, "Tower", new Vector3(size / 2 - 4f, 0, size / 2 - 4f), 225, $"Prison/Tower/{p.Name}", k =>
         {
             foreach (float x in new[] { -1.5f, 1.5f })
@@ -144,7 +144,7 @@ public static class Sites
             Props.Fence(scene, p, new Vector3(size / 2, 0, z), 90, 6f, 2.6f, t);
         }
         Mark(scene, root, "FenceGap", new Vector3(9f, 0, size / 2));
-        Buildings.Block(scene, p, new Vector3(-size / 4, 0, -size / 4), 0, new BuildingSpec(18f, 10f, 2, 0, 3.5f, RoofDetails: false), t);
+        Buildings.Block(scene, p, new Vector3(-size / 4, 0, -size / 4), 0, new BuildingPlan(18f, 10f, 2, 0, 3.5f, RoofDetails: false), t);
         int n = 0;
         foreach (var (x, z) in new[] { (8f, -12f), (12f, -6f), (-6f, 8f), (16f, 10f), (-14f, 14f) })
         {
@@ -208,9 +208,9 @@ public static class Sites
             Props.Lamp(scene, p, at * 0.7f, i * 90f, p.LitWindows > 0.3f, t);
         }
         float edge = size / 2 + 9f;
-        Buildings.Block(scene, p, new Vector3(0, 0, edge), 180, new BuildingSpec(size * 0.5f, 14f, 5, 1, Balcony: true), t);
-        Buildings.Block(scene, p, new Vector3(-edge, 0, 0), 90, new BuildingSpec(size * 0.6f, 14f, 6, 2), t);
-        Buildings.Block(scene, p, new Vector3(edge, 0, 0), 270, new BuildingSpec(size * 0.6f, 14f, 4, 3), t);
+        Buildings.Block(scene, p, new Vector3(0, 0, edge), 180, new BuildingPlan(size * 0.5f, 14f, 5, 1, Balcony: true), t);
+        Buildings.Block(scene, p, new Vector3(-edge, 0, 0), 90, new BuildingPlan(size * 0.6f, 14f, 6, 2), t);
+        Buildings.Block(scene, p, new Vector3(edge, 0, 0), 270, new BuildingPlan(size * 0.6f, 14f, 4, 3), t);
         return root;
     }
 

@@ -35,7 +35,7 @@ public static class Streetscape
                 float depth = 12f + 4f * Solid.Hash(seed + 9, i);
                 var at = start + along * (s + width / 2) + right * side * (setback + depth / 2);
                 // Fronts face the street: a building on the right looks left, and the other way round.
-                buildings.Add(Buildings.Block(scene, p, at, yaw + (side > 0 ? -90f : 90f), new BuildingSpec(width, depth, floors, i + seed), parent));
+                buildings.Add(Buildings.Block(scene, p, at, yaw + (side > 0 ? -90f : 90f), new BuildingPlan(width, depth, floors, i + seed), parent));
                 s += width + 2f;
                 i++;
             }

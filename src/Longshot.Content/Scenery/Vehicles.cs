@@ -1,15 +1,9 @@
+using System.Collections.Immutable;
 using System.Numerics;
-using Longshot.Engine;
 using Longshot.Content.Meshes;
+using Longshot.Engine;
 
 namespace Longshot.Content.Scenery;
-
-public enum CarStyle
-{
-    Sedan,
-    Police,
-    ArmedSuv,
-}
 
 /// <summary>
 /// Vehicles built onto a root object (so they serve as templates too): cars with wheels as children named
@@ -22,11 +16,11 @@ public static class Vehicles
     public const string FrontLeft = "FL", FrontRight = "FR", RearLeft = "RL", RearRight = "RR";
     public const string MainRotor = "MainRotor", TailRotor = "TailRotor";
 
-    public static readonly Color[] CarColors =
-    {
+    public static readonly ImmutableArray<Color> CarColors =
+    [
         new(0.75f, 0.1f, 0.1f), new(0.15f, 0.3f, 0.65f), new(0.9f, 0.9f, 0.88f), new(0.15f, 0.15f, 0.16f),
         new(0.85f, 0.7f, 0.15f), new(0.3f, 0.5f, 0.3f), new(0.55f, 0.56f, 0.58f),
-    };
+    ];
 
     public static void BuildCar(SceneObject root, Color color, CarStyle style = CarStyle.Sedan)
     {

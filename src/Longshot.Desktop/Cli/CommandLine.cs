@@ -18,6 +18,9 @@ public static class CommandLine
 {
     private const int SynopsisWidth = 21;
 
+    /// <summary>The longest run --seconds asks for: over a hundred days of play.</summary>
+    public const int MaxSeconds = 10_000_000;
+
     public static readonly IReadOnlyList<CommandLineOption> Options =
     [
         CommandLineOption.Value("--mission", "N", "start in mission N (0-10), or in a named scene (\"range\" for the test range)",
@@ -25,21 +28,21 @@ public static class CommandLine
         new("--viewer", null, "start in the content viewer", (s, _) => { s.Viewer = true; return null; }),
         CommandLineOption.Flag("--headless", "run without a window (needs --frames or --seconds)", o => o with { Headless = true }),
         CommandLineOption.Value("--frames", "N", "run N frames, then exit",
-            (s, v) => Whole(v, 1, int.MaxValue, "--frames needs a whole number of at least 1", n => s.Options = s.Options with { Frames = n })),
+            (s, v) => Whole(v, 1, int.MaxValue, $"--frames needs a whole number of at least 1 and at most {int.MaxValue}", n => s.Options = s.Options with { Frames = n })),
         CommandLineOption.Value("--seconds", "S", "run S seconds of play (60 frames per second), then exit", ReadSeconds),
         CommandLineOption.Value("--screenshot", "FILE", "render the frames asked for, save the last one as a PNG, exit",
-            (s, v) => { s.Options = s.Options with { ScreenshotPath = v }; return null; }),
+            (s, v) => FileName("--screenshot", v, f => s.Options = s.Options with { ScreenshotPath = f })),
         CommandLineOption.Flag("--until-end", "end the run as soon as the first end panel is shown", o => o with { UntilEnd = true }),
         CommandLineOption.Flag("--autoplay", "let the autopilot play", o => o with { Autoplay = true }),
         CommandLineOption.Value("--input-script", "FILE", "play the timed commands in FILE",
-            (s, v) => { s.Options = s.Options with { InputScriptPath = v }; return null; }),
+            (s, v) => FileName("--input-script", v, f => s.Options = s.Options with { InputScriptPath = f })),
         CommandLineOption.Value("--prefs", "FILE", "keep progress and settings in FILE",
-            (s, v) => { s.Options = s.Options with { PrefsPath = v }; return null; }),
+            (s, v) => FileName("--prefs", v, f => s.Options = s.Options with { PrefsPath = f })),
         CommandLineOption.Value("--log", "FILE", "write the log to FILE",
-            (s, v) => { s.Options = s.Options with { LogPath = v }; return null; }),
+            (s, v) => FileName("--log", v, f => s.Options = s.Options with { LogPath = f })),
         CommandLineOption.Flag("--no-ads", "show no interstitial cards", o => o with { NoAds = true }),
         CommandLineOption.Value("--seed", "N", "seed of the game's random numbers",
-            (s, v) => Whole(v, int.MinValue, int.MaxValue, "--seed needs a whole number", n => s.Options = s.Options with { Seed = n })),
+            (s, v) => Whole(v, int.MinValue, int.MaxValue, $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}", n => s.Options = s.Options with { Seed = n })),
         CommandLineOption.Value("--width", "W", $"window width in pixels (default {HostOptions.DefaultWidth})",
             (s, v) => Whole(v, 320, 16384, "--width needs a whole number from 320 to 16384", n => s.Options = s.Options with { Width = n })),
         CommandLineOption.Value("--height", "H", $"window height in pixels (default {HostOptions.DefaultHeight})",
@@ -63,17 +66,17 @@ public static class CommandLine
         for (int i = 0; i < args.Count; i++)
         {
             var (name, inline) = SplitInline(args[i]);
-            if (!name.StartsWith("--", StringComparison.Ordinal)) return Fail($"unexpected argument '{args[i]}'");
-            if (!seen.Add(name)) return Fail($"{name} is given more than once");
+            if (!name.StartsWith("--", StringComparison.Ordinal)) return Fail($"unexpected argument '{InputText.Quote(args[i])}'");
             var option = Find(name);
-            if (option is { IsFlag: true })
+            if (option is null) return Fail($"unknown option '{InputText.Quote(name)}'");
+            if (!seen.Add(name)) return Fail($"{name} is given more than once");
+            if (option.IsFlag)
             {
                 if (inline is not null) return Fail($"{name} takes no value");
                 option.Apply(state, "");
                 continue;
             }
             var value = inline ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
-            if (option is null) return Fail($"unknown option '{name}'");
             if (value is null) return Fail($"{name} needs a value");
             if (option.Apply(state, value) is string error) return Fail(error);
         }
@@ -110,7 +113,7 @@ public static class CommandLine
             else
             {
                 var choice = names.Length == 0 ? "" : " or a scene name (" + string.Join(", ", names) + ")";
-                return Fail($"--mission needs a mission number from 0 to {SceneNumbers.LastMission}{choice}, not '{mission}'");
+                return Fail($"--mission needs a mission number from 0 to {SceneNumbers.LastMission}{choice}, not '{InputText.Quote(mission)}'");
             }
         }
         if (state.Viewer) o = o with { Start = new StartScene(-1, SceneNames.Viewer) };
@@ -133,16 +136,23 @@ public static class CommandLine
 
     private static string? ReadSeconds(CommandLineState state, string value)
     {
-        if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var secs) || !double.IsFinite(secs) || secs <= 0 || secs > 1e7)
-            return $"--seconds needs a positive number, not '{value}'";
+        if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var secs) || !double.IsFinite(secs) || secs <= 0 || secs > MaxSeconds)
+            return $"--seconds needs a positive number of at most {MaxSeconds}, not '{InputText.Quote(value)}'";
         state.Options = state.Options with { Seconds = secs };
         return null;
     }
 
     private static string? Whole(string value, int min, int max, string need, Action<int> set)
     {
-        if (!TryWhole(value, min, max, out var n)) return $"{need}, not '{value}'";
+        if (!TryWhole(value, min, max, out var n)) return $"{need}, not '{InputText.Quote(value)}'";
         set(n);
+        return null;
+    }
+
+    private static string? FileName(string option, string value, Action<string> set)
+    {
+        if (string.IsNullOrWhiteSpace(value)) return $"{option} needs a file name";
+        set(value);
         return null;
     }
 

@@ -17,7 +17,7 @@ public static class BenchScene
     public static void Build(Scene scene, int count)
     {
         var cam = scene.CreateObject("Main Camera", new Vector3(0f, 18f, -30f), Rotation.Euler(28f, 0f, 0f));
-        cam.Tag = "MainCamera";
+        cam.Tag = Camera.MainCameraTag;
         cam.AddComponent(new Camera { FieldOfView = 60f, Near = 0.3f, Far = 400f });
         var sun = scene.CreateObject("Sun", Vector3.Zero, Rotation.Euler(50f, 30f, 0f));
         sun.AddComponent(new Light { Kind = LightKind.Directional, Intensity = 1f, Color = new Color(1f, 0.95f, 0.85f) });

@@ -14,13 +14,15 @@ namespace Longshot.Desktop.Hosting;
 public sealed class EndPanelWatch
 {
     private readonly Runtime runtime;
+    private readonly MissionOutcome outcome;
     private int seen;
     private double sceneStart;
 
     public EndPanelWatch(Runtime runtime)
     {
         this.runtime = runtime;
-        seen = MissionOutcome.Count;
+        outcome = MissionOutcome.Of(runtime);
+        seen = outcome.Count;
         runtime.SceneLoaded += _ => sceneStart = runtime.Clock.GameTime;
     }
 
@@ -31,10 +33,10 @@ public sealed class EndPanelWatch
     /// <summary>Call after each frame; true when that frame showed an end panel.</summary>
     public bool AfterFrame()
     {
-        if (MissionOutcome.Count == seen) return false;
-        seen = MissionOutcome.Count;
+        if (outcome.Count == seen) return false;
+        seen = outcome.Count;
         Shown++;
-        Last = MissionOutcome.Summary;
+        Last = outcome.Summary;
         First ??= Last;
         double at = runtime.Clock.GameTime - sceneStart;
         runtime.Log.Info(string.Create(CultureInfo.InvariantCulture, $"{Where(runtime.Scene)} ended: {Last} at {at:0.0} s"));

@@ -5,8 +5,7 @@ public static class HeadlessLoop
 {
     public static void Run(HostSession session, int frames)
     {
-        using var stop = new StopSignal();
-        for (int f = 0; f < frames && !session.QuitRequested && !stop.Raised; f++)
+        for (int f = 0; f < frames && !session.QuitRequested && !session.Stop.Raised; f++)
         {
             session.Devices.Reset();
             session.Step(HostClock.FixedDelta);

@@ -19,15 +19,17 @@ public sealed class HostSession
     private readonly TextWriter errors;
     private bool shutDown;
 
-    public HostSession(HostOptions options, IReadOnlyList<ScriptCommand>? script, Action<Runtime>? install, TextWriter errors)
+    public HostSession(HostOptions options, IReadOnlyList<ScriptCommand>? script, Action<Runtime>? install, TextWriter errors, StopSignal? stop = null)
     {
         Options = options;
+        Stop = stop ?? new StopSignal();
         this.errors = errors;
         var folders = new XdgUserFolders();
         var log = new Log(echoToConsole: false);
         if ((options.LogPath ?? Log.DefaultFilePath(folders)) is { } logPath) log.OpenFile(logPath);
         var prefsPath = Preferences.ResolvePath(options.PrefsPath, Environment.GetEnvironmentVariable(Preferences.EnvironmentVariable), folders);
-        var prefs = prefsPath is null ? Preferences.InMemory(log) : Preferences.Open(prefsPath, log);
+        var prefs = prefsPath is null ? Preferences.InMemory(log)
+            : Preferences.Open(prefsPath, log, new StoreOptions { Kinds = UnixFileKinds.Probe, Tell = m => errors.WriteLine($"longshot: {InputText.Escape(m)}") });
         var services = new AppServices
         {
             StoreLinks = options.Headless ? new RecordingStoreLinkOpener() : new DesktopStoreLinkOpener(),
@@ -44,6 +46,9 @@ public sealed class HostSession
     }
 
     public HostOptions Options { get; }
+
+    /// <summary>Raised by SIGINT, SIGTERM or SIGHUP from the start of the process on.</summary>
+    public StopSignal Stop { get; }
     public Runtime Runtime { get; }
     public DeviceState Devices { get; } = new();
     public InputMapper Mapper { get; } = new();
@@ -105,17 +110,18 @@ public sealed class HostSession
         output.Flush();
     }
 
-    /// <summary>Flushes the preference store and the log; safe to call more than once.</summary>
+    /// <summary>Flushes the preference store and the log and lets go of the store's lock; safe to call more than once.</summary>
     public void Shutdown()
     {
         if (shutDown) return;
         shutDown = true;
         Runtime.Shutdown();
+        Runtime.Preferences.Close();
     }
 
     public void Report(string message)
     {
-        errors.WriteLine($"longshot: {message}");
+        errors.WriteLine($"longshot: {InputText.Escape(message)}");
         Runtime.Log.Warn(message);
     }
 }

@@ -20,7 +20,6 @@ public static class WindowHost
     public static int Run(HostSession session, TextWriter output, TextWriter errors)
     {
         var options = session.Options;
-        using var stop = new StopSignal();
         NativeLog.RouteTo(session.Runtime.Log);
         if (!OpenWindow(options))
         {
@@ -29,6 +28,13 @@ public static class WindowHost
             return HostApp.ExitFailure;
         }
 
+        DisplayLoss.Watch(() =>
+        {
+            session.Report("lost the connection to the X display; progress was saved");
+            session.Shutdown();
+            session.PrintSummary(output);
+            errors.Flush();
+        });
         bool backToBack = DrawsBackToBack(options);
         var bench = new RenderBench(options.BenchRenderMeshes, backToBack);
         var audio = RaylibAudio.Open(session.Runtime, enabled: !backToBack);
@@ -38,7 +44,7 @@ public static class WindowHost
         try
         {
             if (!frame.Renderer.ShaderValid) session.Report("the 3D shader did not compile; the view stays empty");
-            exit = Loop(session, stop, frame, cursor, bench, errors);
+            exit = Loop(session, frame, cursor, bench, errors);
             if (exit == HostApp.ExitOk) bench.Report(output, frame.Renderer);
         }
         finally
@@ -49,6 +55,7 @@ public static class WindowHost
             frame.Dispose();
             audio.Dispose();
             CloseWindow();
+            DisplayLoss.Stop();
         }
         if (exit == HostApp.ExitOk) session.PrintSummary(output);
         return exit;
@@ -70,14 +77,14 @@ public static class WindowHost
         return true;
     }
 
-    private static int Loop(HostSession session, StopSignal stop, WindowFrame frame, CursorCapture cursor, RenderBench bench, TextWriter errors)
+    private static int Loop(HostSession session, WindowFrame frame, CursorCapture cursor, RenderBench bench, TextWriter errors)
     {
         var options = session.Options;
         var runtime = session.Runtime;
         if (!session.LoadStartScene(out var problem))
         {
             errors.WriteLine($"longshot: {problem}");
-            return HostApp.ExitFailure;
+            return HostApp.ExitUsage;
         }
 
         bool backToBack = DrawsBackToBack(options);
@@ -85,7 +92,7 @@ public static class WindowHost
         var fullscreen = new FullscreenPolicy(options.Fullscreen, backToBack);
         int exit = HostApp.ExitOk;
         int targetFps = -1;
-        for (long frames = 0; !WindowShouldClose() && !stop.Raised && !session.QuitRequested; )
+        for (long frames = 0; !WindowShouldClose() && !session.Stop.Raised && !session.QuitRequested; )
         {
             int fps = backToBack ? 0 : Math.Max(0, runtime.Clock.TargetFrameRate);
             if (fps != targetFps) SetTargetFPS(targetFps = fps);

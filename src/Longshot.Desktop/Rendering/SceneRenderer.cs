@@ -84,7 +84,8 @@ public sealed class SceneRenderer : IDisposable
             var view = new Camera3D(eye, eye + Mirror.Point(t.Forward), Mirror.Point(t.Up), cam.FieldOfView, CameraProjection.Perspective);
             BeginMode3D(view);
             if (shader.Valid) batches.Draw(ref material, white);
-            lines.Draw(scene, frustum, eye);
+            float pixelsPerUnit = height / (2f * MathF.Tan(Math.Clamp(cam.FieldOfView, 0.01f, 179f) * 0.5f * Rotation.Deg2Rad));
+            lines.Draw(scene, frustum, eye, pixelsPerUnit);
             particles.Draw(scene, frustum, Mirror.Point(t.Right), Mirror.Point(t.Up));
             EndMode3D();
             DrawCalls += batches.DrawCalls;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Longshot.Desktop.Cli;
 using Longshot.Engine;
 
 namespace Longshot.Desktop.Scripting;
@@ -18,16 +19,22 @@ public static class InputScript
 {
     public const string Grammar = "at T click NAME | key K | hold K S | fire | breath | zoom V | aim PATH | quit";
 
+    /// <summary>Reads the script at <paramref name="path"/>: a file, or a pipe, of at most 1 MB, never more read than that.</summary>
     public static InputScriptParse Load(string path)
     {
+        var shown = InputText.Escape(path);
         string text;
-        try { text = File.ReadAllText(path); }
+        try
+        {
+            if (!BoundedFile.TryReadText(path, out text))
+                return new InputScriptParse(null, $"the input script {shown} is larger than {BoundedFile.MaxText}, the most a script may hold");
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return new InputScriptParse(null, $"cannot read the input script {path}: {ex.Message}");
+            return new InputScriptParse(null, $"cannot read the input script {shown}: {InputText.Escape(ex.Message)}");
         }
         var parsed = Parse(text);
-        return parsed.Ok ? parsed : parsed with { Error = $"input script {path}, {parsed.Error}" };
+        return parsed.Ok ? parsed : parsed with { Error = $"input script {shown}, {parsed.Error}" };
     }
 
     public static InputScriptParse Parse(string text)
@@ -57,12 +64,12 @@ public static class InputScript
         var m = LinePattern.Match(line);
         if (!m.Success)
         {
-            error = $"expected \"at T command\" ({Grammar}), got \"{line}\"";
+            error = $"expected \"at T command\" ({Grammar}), got \"{InputText.Quote(line)}\"";
             return null;
         }
         if (!TryNumber(m.Groups[1].Value, out var t) || t < 0)
         {
-            error = $"the time must be a number of seconds of at least 0, not \"{m.Groups[1].Value}\"";
+            error = $"the time must be a number of seconds of at least 0, not \"{InputText.Quote(m.Groups[1].Value)}\"";
             return null;
         }
         var verb = m.Groups[2].Value;
@@ -81,12 +88,12 @@ public static class InputScript
                 return new AimCommand(lineNo, t, rest);
             case "key":
                 if (args.Length != 1) { error = "key needs exactly one key name"; return null; }
-                if (!KeyNames.TryParse(args[0], out var key)) { error = $"unknown key \"{args[0]}\""; return null; }
+                if (!KeyNames.TryParse(args[0], out var key)) { error = $"unknown key \"{InputText.Quote(args[0])}\""; return null; }
                 return new KeyCommand(lineNo, t, key);
             case "hold":
                 if (args.Length != 2) { error = "hold needs a key name and a number of seconds"; return null; }
-                if (!KeyNames.TryParse(args[0], out var held)) { error = $"unknown key \"{args[0]}\""; return null; }
-                if (!TryNumber(args[1], out var secs) || secs <= 0) { error = $"hold needs a positive number of seconds, not \"{args[1]}\""; return null; }
+                if (!KeyNames.TryParse(args[0], out var held)) { error = $"unknown key \"{InputText.Quote(args[0])}\""; return null; }
+                if (!TryNumber(args[1], out var secs) || secs <= 0) { error = $"hold needs a positive number of seconds, not \"{InputText.Quote(args[1])}\""; return null; }
                 return new HoldCommand(lineNo, t, held, secs);
             case "zoom":
                 if (args.Length != 1 || !TryNumber(args[0], out var v) || v < 0 || v > 1)
@@ -106,7 +113,7 @@ public static class InputScript
                     _ => new QuitCommand(lineNo, t),
                 };
             default:
-                error = $"unknown command \"{verb}\" ({Grammar})";
+                error = $"unknown command \"{InputText.Quote(verb)}\" ({Grammar})";
                 return null;
         }
     }

@@ -1,6 +1,8 @@
+using Longshot.Desktop.Cli;
 using System.Numerics;
 using Longshot.Desktop.Input;
 using Longshot.Engine;
+using Longshot.Game.Autopilot;
 using Longshot.Game.Contract;
 
 namespace Longshot.Desktop.Scripting;
@@ -24,7 +26,8 @@ public sealed class InputScriptRunner
     private readonly List<string> touchPresses = new();
     private readonly Action<string> report;
     private int next;
-    private AimController? aim;
+    private ScriptedAim? aim;
+    private AimCommand? aiming;
     private Vector2 aimInput;
     private Button? clicking;
     private double clickWaitStart = -1;
@@ -55,9 +58,11 @@ public sealed class InputScriptRunner
             aimInput = aim.Step(scene, now);
             if (aim.Done)
             {
-                if (aim.TimedOut) report($"aim: the view did not settle on the target within {AimController.Timeout:0} s");
-                if (aim.TargetMissing) report("aim: no target or no camera in the scene");
+                var target = InputText.Quote(aiming!.Path);
+                if (aim.TimedOut) report($"line {aiming.Line}: aim: the view did not settle on \"{target}\" within {ScriptedAim.Timeout:0} s");
+                if (aim.TargetMissing) report($"line {aiming.Line}: aim: no object \"{target}\" (or no camera) in the scene");
                 aim = null;
+                aiming = null;
             }
         }
 
@@ -107,7 +112,8 @@ public sealed class InputScriptRunner
                 else slider.Value = z.Value;
                 break;
             case AimCommand a:
-                aim = new AimController(a.Path, now);
+                aim = new ScriptedAim(a.Path, now);
+                aiming = a;
                 aimInput = aim.Step(runtime.Scene, now);
                 break;
             case QuitCommand: QuitRequested = true; break;
@@ -122,7 +128,7 @@ public sealed class InputScriptRunner
         {
             if (clickWaitStart < 0) clickWaitStart = now;
             if (now - clickWaitStart < ClickPatience) return false;
-            report($"line {click.Line}: click: no button \"{click.Name}\" in the scene");
+            report($"line {click.Line}: click: no button \"{InputText.Quote(click.Name)}\" in the scene");
             clickWaitStart = -1;
             return true;
         }

@@ -3,6 +3,9 @@ namespace Longshot.Engine;
 /// <summary>A named, keyframed animation of bone transforms, with events at clip times.</summary>
 public sealed class AnimationClip
 {
+    /// <summary>
+    /// A clip of <paramref name="length"/> seconds (at least 0.1 ms) that plays with <paramref name="wrap"/>.
+    /// </summary>
     public AnimationClip(string name, float length, WrapMode wrap = WrapMode.Loop)
     {
         Name = name;
@@ -10,9 +13,16 @@ public sealed class AnimationClip
         Wrap = wrap;
     }
 
+    /// <summary>The clip's name, by which players and animators refer to it.</summary>
     public string Name { get; }
+
+    /// <summary>Length in seconds.</summary>
     public float Length { get; }
+
+    /// <summary>What happens at the end: stop, loop, ping-pong or hold.</summary>
     public WrapMode Wrap { get; set; }
+
+    /// <summary>One curve per animated bone.</summary>
     public List<BoneCurve> Curves { get; } = new();
 
     /// <summary>Events sorted by time (<see cref="AddEvent"/> and <see cref="SetEvents"/> keep the order).</summary>
@@ -27,6 +37,10 @@ public sealed class AnimationClip
         return n;
     }
 
+    /// <summary>
+    /// Adds an event that calls <paramref name="method"/> (by send-message, with <paramref name="argument"/>) on the
+    /// animated object when playback crosses <paramref name="time"/>.
+    /// </summary>
     public void AddEvent(float time, string method, object? argument = null) => Insert(new ClipEvent(time, method, argument));
 
     /// <summary>Replaces every event of the clip (events installed at run time).</summary>

@@ -12,6 +12,7 @@ public sealed class AnimationSystem
 
     internal AnimationSystem(Scene scene) => Scene = scene;
 
+    /// <summary>The scene whose players it samples.</summary>
     public Scene Scene { get; }
 
     /// <summary>Clip players and animators attached in this scene.</summary>

@@ -18,6 +18,10 @@ public sealed class Animator : Component, IAnimated
     private float blendElapsed;
     private float blendDuration;
 
+    /// <summary>
+    /// The states and transitions to play; setting it resets the parameters to the controller's defaults and starts
+    /// over from the default state.
+    /// </summary>
     public AnimatorController? Controller
     {
         get => controller;
@@ -53,6 +57,7 @@ public sealed class Animator : Component, IAnimated
     /// <summary>Normalized time of the current state (grows past 1 for looping clips).</summary>
     public float CurrentNormalizedTime => EnsureRuntime() && current >= 0 ? runtime[current].NormalizedTime : 0f;
 
+    /// <summary>Whether a cross-fade between two states is under way.</summary>
     public bool IsInTransition => previous >= 0;
 
     /// <summary>The clips of the controller's states, in state order, each once.</summary>

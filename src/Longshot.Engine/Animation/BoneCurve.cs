@@ -5,28 +5,40 @@ namespace Longshot.Engine;
 /// <summary>
 /// Keyframes of one bone, addressed by its path below the animated root ("Hips/Spine/Chest"; "" is the root itself).
 /// Keys are kept sorted by time: add them through <see cref="AddRotation"/> and <see cref="AddPosition"/>.
-/// Rotations are slerped and positions lerped between keys; before the first and after the last key the end key holds.
+/// Rotations are blended the shortest way round (a normalised lerp) and positions lerped between keys; before the
+/// first and after the last key the end key holds.
 /// </summary>
 public sealed class BoneCurve
 {
+    /// <summary>An empty curve for the bone at <paramref name="path"/>.</summary>
     public BoneCurve(string path) => Path = path;
 
+    /// <summary>The bone's path below the animated root ("" for the root).</summary>
     public string Path { get; }
+
+    /// <summary>Rotation keys by time (local rotations), sorted.</summary>
     public List<(float Time, Quaternion Rotation)> Rotations { get; } = new();
+
+    /// <summary>Position keys by time (local positions), sorted.</summary>
     public List<(float Time, Vector3 Position)> Positions { get; } = new();
 
+    /// <summary>
+    /// Adds a rotation key (normalised) after any key of the same time. Returns the curve, for chaining.
+    /// </summary>
     public BoneCurve AddRotation(float time, Quaternion rotation)
     {
         Rotations.Insert(InsertIndex(Rotations, time), (time, Quaternion.Normalize(rotation)));
         return this;
     }
 
+    /// <summary>Adds a position key after any key of the same time. Returns the curve, for chaining.</summary>
     public BoneCurve AddPosition(float time, Vector3 position)
     {
         Positions.Insert(InsertIndex(Positions, time), (time, position));
         return this;
     }
 
+    /// <summary>The rotation at <paramref name="time"/>; false when the curve has no rotation keys.</summary>
     public bool TrySampleRotation(float time, out Quaternion rotation)
     {
         int i = Segment(Rotations, time, out float u);
@@ -37,6 +49,7 @@ public sealed class BoneCurve
         return true;
     }
 
+    /// <summary>The position at <paramref name="time"/>; false when the curve has no position keys.</summary>
     public bool TrySamplePosition(float time, out Vector3 position)
     {
         int i = Segment(Positions, time, out float u);

@@ -16,6 +16,7 @@ namespace Longshot.Engine;
 /// </summary>
 public sealed class ClipPlayer : Component, IAnimated
 {
+    /// <summary>Cross-fade length in seconds when none is given.</summary>
     public const float DefaultFadeLength = 0.3f;
 
     private readonly List<ClipState> states = new();
@@ -24,13 +25,22 @@ public sealed class ClipPlayer : Component, IAnimated
     private PoseBlender? blender;
     private bool started;
 
+    /// <summary>
+    /// The clip <see cref="Play"/> plays when given no name, and the one played on start when <see
+    /// cref="PlayAutomatically"/>.
+    /// </summary>
     public AnimationClip? DefaultClip { get; set; }
+
+    /// <summary>Whether the default clip starts by itself at the first sampling.</summary>
     public bool PlayAutomatically { get; set; } = true;
 
     /// <summary>Keep animating when no camera sees the object (headless, everything always animates).</summary>
     public bool AlwaysAnimate { get; set; } = true;
 
+    /// <summary>The play state of every added clip, in the order added.</summary>
     public IReadOnlyList<ClipState> States => states;
+
+    /// <summary>Number of clips added.</summary>
     public int ClipCount => states.Count;
 
     /// <summary>Adds a clip under its own name or <paramref name="name"/>; a clip of the same name is replaced.</summary>
@@ -44,6 +54,7 @@ public sealed class ClipPlayer : Component, IAnimated
         byName[name] = state;
     }
 
+    /// <summary>The play state of the named clip, or null.</summary>
     public ClipState? this[string name] => name is not null && byName.TryGetValue(name, out var s) ? s : null;
 
     /// <summary>Plays the named clip (the default clip when no name is given), stopping all others. False when missing.</summary>
@@ -56,6 +67,10 @@ public sealed class ClipPlayer : Component, IAnimated
         return true;
     }
 
+    /// <summary>
+    /// Fades the named clip in and every other playing clip out over <paramref name="fadeLength"/> seconds (0 or less
+    /// plays it at once); see the class notes.
+    /// </summary>
     public void CrossFade(string name, float fadeLength = DefaultFadeLength)
     {
         var state = Resolve(name);
@@ -84,6 +99,7 @@ public sealed class ClipPlayer : Component, IAnimated
         state.FadeRate = rate;
     }
 
+    /// <summary>Plays the named clip once nothing else plays (at once when nothing does).</summary>
     public void PlayQueued(string name)
     {
         var state = Resolve(name);
@@ -92,14 +108,17 @@ public sealed class ClipPlayer : Component, IAnimated
         else queued.Enqueue(state);
     }
 
+    /// <summary>Stops every clip and drops the queue; the bones keep their pose.</summary>
     public void Stop()
     {
         queued.Clear();
         foreach (var s in states) s.StopNow();
     }
 
+    /// <summary>Stops the named clip.</summary>
     public void Stop(string name) => this[name]?.StopNow();
 
+    /// <summary>Whether any clip is playing.</summary>
     public bool IsPlaying
     {
         get
@@ -109,6 +128,7 @@ public sealed class ClipPlayer : Component, IAnimated
         }
     }
 
+    /// <summary>Whether the named clip is playing.</summary>
     public bool IsPlayingClip(string name) => this[name]?.Enabled ?? false;
 
     private ClipState? Resolve(string? name)

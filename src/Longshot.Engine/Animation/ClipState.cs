@@ -15,7 +15,10 @@ public sealed class ClipState
         Binding = new ClipBinding(clip);
     }
 
+    /// <summary>The name the clip was added under.</summary>
     public string Name { get; }
+
+    /// <summary>The clip.</summary>
     public AnimationClip Clip { get; }
     private float time;
 
@@ -26,10 +29,19 @@ public sealed class ClipState
         set { if (float.IsFinite(value)) time = value; }
     }
 
+    /// <summary>Playback speed (1 = as authored; negative plays backwards).</summary>
     public float Speed { get; set; } = 1f;
+
+    /// <summary>Blend weight, 0 to 1, moved towards its target during a cross-fade.</summary>
     public float Weight { get; set; }
+
+    /// <summary>What happens at the clip's end (the clip's own wrap mode at first).</summary>
     public WrapMode Wrap { get; set; }
+
+    /// <summary>Whether the clip is playing.</summary>
     public bool Enabled { get; set; }
+
+    /// <summary>The clip's length in seconds.</summary>
     public float Length => Clip.Length;
 
     /// <summary>Time as a fraction of the length (grows past 1 for looping clips).</summary>

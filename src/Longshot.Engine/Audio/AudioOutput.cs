@@ -6,6 +6,7 @@ public sealed class AudioOutput
     private IAudioBackend backend = NullAudioBackend.Instance;
     private int lastVoiceId;
 
+    /// <summary>The back end the voices are reported to (none by default; null sets none).</summary>
     public IAudioBackend Backend
     {
         get => backend;

@@ -25,6 +25,7 @@ public sealed class AudioSource : Component
     private float pitch = 1f;
     private bool activatedOnce;
 
+    /// <summary>The main clip, played by <see cref="Play"/>.</summary>
     public AudioClip? Clip { get; set; }
 
     /// <summary>Kept within 0..1.</summary>
@@ -41,6 +42,7 @@ public sealed class AudioSource : Component
         set { if (float.IsFinite(value)) pitch = Math.Clamp(value, 0f, 3f); }
     }
 
+    /// <summary>Whether the main clip starts over when it ends.</summary>
     public bool Loop { get; set; }
 
     /// <summary>Silences the voices while they keep running.</summary>
@@ -52,7 +54,10 @@ public sealed class AudioSource : Component
     /// <summary>0 = flat (interface sounds), 1 = positioned in the world.</summary>
     public float SpatialBlend { get; set; } = 1f;
 
+    /// <summary>Distance in metres within which a positioned source sounds at full volume.</summary>
     public float MinDistance { get; set; } = 5f;
+
+    /// <summary>Distance in metres beyond which a positioned source is silent.</summary>
     public float MaxDistance { get; set; } = 500f;
 
     /// <summary>The main clip or a one-shot is sounding (paused voices do not count).</summary>
@@ -85,6 +90,7 @@ public sealed class AudioSource : Component
         oneShots.Add(Start(clip, float.IsFinite(volumeScale) ? Math.Max(0f, volumeScale) : 1f, oneShot: true, Backend));
     }
 
+    /// <summary>Pauses every voice of the source; they keep their place.</summary>
     public void Pause()
     {
         var backend = Backend;
@@ -93,6 +99,7 @@ public sealed class AudioSource : Component
             if (!v.Paused) { v.Paused = true; backend.VoicePaused(v.Id); }
     }
 
+    /// <summary>Resumes the paused voices from where they were.</summary>
     public void UnPause()
     {
         var backend = Backend;

@@ -12,6 +12,7 @@ public sealed class AudioSystem
 
     internal AudioSystem(Scene scene) => Scene = scene;
 
+    /// <summary>The scene whose sources it advances.</summary>
     public Scene Scene { get; }
 
     /// <summary>The last enabled listener on an active object, or null.</summary>

@@ -8,11 +8,22 @@ namespace Longshot.Engine;
 /// </summary>
 public sealed class Button : Widget
 {
+    /// <summary>Whether presses click it; a non-interactable button still blocks the pointer.</summary>
     public bool Interactable { get; set; } = true;
+
+    /// <summary>The methods a click calls, in order.</summary>
     public List<ButtonBinding> Bindings { get; } = new();
+
+    /// <summary>Tint of the button's face.</summary>
     public Color Color { get; set; } = new(0.2f, 0.2f, 0.25f, 0.9f);
+
+    /// <summary>Picture on the button's face, or null for a plain tinted face.</summary>
     public Texture? Sprite { get; set; }
+
+    /// <summary>Text on the button, or null.</summary>
     public string? Caption { get; set; }
+
+    /// <summary>Colour of the caption.</summary>
     public Color CaptionColor { get; set; } = Color.White;
 
     /// <summary>Caption height in reference pixels.</summary>
@@ -24,6 +35,10 @@ public sealed class Button : Widget
     /// <summary>Held down by the pointer, which is still over it (the painter's pressed look).</summary>
     public bool IsPressed => IsHeld && IsHovered;
 
+    /// <summary>
+    /// Adds a binding: a click calls <paramref name="method"/> (by name, with <paramref name="argument"/>) on
+    /// <paramref name="target"/>.
+    /// </summary>
     public void Bind(Component target, string method, object? argument = null) => Bindings.Add(new ButtonBinding(target, method, argument));
 
     /// <summary>Calls every binding when the button is interactable and active; a destroyed target is skipped.</summary>

@@ -6,6 +6,7 @@ namespace Longshot.Engine;
 /// </summary>
 public sealed class Canvas : Component
 {
+    /// <summary>Drawing order among canvases: higher draws on top and takes the pointer first.</summary>
     public int SortOrder { get; set; }
 
     /// <summary>The active button under this canvas matching <paramref name="name"/> (see <see cref="CanvasQuery.FindButton"/>).</summary>

@@ -16,8 +16,12 @@ public sealed class CanvasDrawOrder
     private readonly List<int> rootIndex = new();
     private int seq;
 
+    /// <summary>The widgets of the last <see cref="Collect"/>, bottom first.</summary>
     public IReadOnlyList<Widget> Widgets => widgets;
 
+    /// <summary>
+    /// Collects the scene's active, enabled widgets in drawing order (none for a null or unloaded scene).
+    /// </summary>
     public void Collect(Scene? scene)
     {
         widgets.Clear();

@@ -11,7 +11,10 @@ namespace Longshot.Engine;
 /// </summary>
 public static class CanvasLayout
 {
+    /// <summary>Width of the reference screen in reference pixels.</summary>
     public const float Width = Widget.ReferenceWidth;
+
+    /// <summary>Height of the reference screen in reference pixels.</summary>
     public const float Height = Widget.ReferenceHeight;
 
     /// <summary>Screen pixels per reference pixel; 0 for an empty screen.</summary>
@@ -28,6 +31,7 @@ public static class CanvasLayout
         return new Vector2((screenWidth - Width * s) * 0.5f, (screenHeight - Height * s) * 0.5f);
     }
 
+    /// <summary>A reference rectangle in screen pixels.</summary>
     public static RectangleF ToScreen(RectangleF reference, int screenWidth, int screenHeight)
     {
         float s = Scale(screenWidth, screenHeight);
@@ -35,6 +39,7 @@ public static class CanvasLayout
         return new RectangleF(o.X + reference.X * s, o.Y + reference.Y * s, reference.Width * s, reference.Height * s);
     }
 
+    /// <summary>A reference point in screen pixels.</summary>
     public static Vector2 ToScreen(Vector2 reference, int screenWidth, int screenHeight)
     {
         float s = Scale(screenWidth, screenHeight);
@@ -58,16 +63,27 @@ public static class CanvasLayout
         return new RectangleF(-o.X / s, -o.Y / s, screenWidth / s, screenHeight / s);
     }
 
+    /// <summary>The whole reference screen.</summary>
     public static RectangleF Full => new(0f, 0f, Width, Height);
 
+    /// <summary>A rectangle <paramref name="left"/> and <paramref name="top"/> from the top-left corner.</summary>
     public static RectangleF TopLeft(float left, float top, float width, float height) => new(left, top, width, height);
 
+    /// <summary>
+    /// A rectangle <paramref name="right"/> and <paramref name="top"/> from the parent's top-right corner.
+    /// </summary>
     public static RectangleF TopRight(float right, float top, float width, float height, float parentWidth = Width) =>
         new(parentWidth - right - width, top, width, height);
 
+    /// <summary>
+    /// A rectangle <paramref name="left"/> and <paramref name="bottom"/> from the parent's bottom-left corner.
+    /// </summary>
     public static RectangleF BottomLeft(float left, float bottom, float width, float height, float parentHeight = Height) =>
         new(left, parentHeight - bottom - height, width, height);
 
+    /// <summary>
+    /// A rectangle <paramref name="right"/> and <paramref name="bottom"/> from the parent's bottom-right corner.
+    /// </summary>
     public static RectangleF BottomRight(float right, float bottom, float width, float height, float parentWidth = Width, float parentHeight = Height) =>
         new(parentWidth - right - width, parentHeight - bottom - height, width, height);
 

@@ -27,6 +27,10 @@ public static class CanvasQuery
         return null;
     }
 
+    /// <summary>
+    /// The topmost widget of the scene under the screen point that blocks the pointer, or null (collects the draw
+    /// order anew: for tools and tests).
+    /// </summary>
     public static Widget? HitTest(Scene? scene, Vector2 screen)
     {
         var order = new CanvasDrawOrder();

@@ -1,24 +1,17 @@
 namespace Longshot.Engine;
 
-/// <summary>
-/// How an image is cut by its fill amount: Horizontal fills from the left, Vertical from the bottom,
-/// Radial360 clockwise from the top.
-/// </summary>
-public enum FillMethod
-{
-    None,
-    Horizontal,
-    Vertical,
-    Radial360,
-}
-
 /// <summary>A sprite (or a plain tinted rectangle when there is none), optionally cut by a fill amount.</summary>
 public sealed class Image : Widget
 {
     private float fill = 1f;
 
+    /// <summary>The picture, or null for a plain rectangle of <see cref="Color"/>.</summary>
     public Texture? Sprite { get; set; }
+
+    /// <summary>Tint (the rectangle's colour without a sprite).</summary>
     public Color Color { get; set; } = Color.White;
+
+    /// <summary>How <see cref="FillAmount"/> cuts the image.</summary>
     public FillMethod FillMethod { get; set; }
 
     /// <summary>Kept within 0..1; non-finite values are ignored.</summary>

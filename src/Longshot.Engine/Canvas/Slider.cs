@@ -10,11 +10,19 @@ public sealed class Slider : Widget
 {
     private float value;
 
+    /// <summary>Runs bottom to top instead of left to right.</summary>
     public bool Vertical { get; set; }
+
+    /// <summary>Whether the pointer moves the value.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Colour of the track.</summary>
     public Color BackgroundColor { get; set; } = new(0f, 0f, 0f, 0.45f);
+
+    /// <summary>Colour of the filled part, up to the value.</summary>
     public Color FillColor { get; set; } = new(1f, 1f, 1f, 0.6f);
+
+    /// <summary>Colour of the handle.</summary>
     public Color HandleColor { get; set; } = Color.White;
 
     /// <summary>Kept within 0..1; non-finite values are ignored.</summary>
@@ -30,6 +38,7 @@ public sealed class Slider : Widget
         }
     }
 
+    /// <summary>Raised with the new value whenever it changes.</summary>
     public event Action<float>? ValueChanged;
 
     /// <summary>The value the pointer at <paramref name="screen"/> stands for (clamped to 0..1).</summary>

@@ -10,9 +10,15 @@ namespace Longshot.Engine;
 /// </summary>
 public abstract class Widget : Component
 {
+    /// <summary>Width of the reference screen layouts are made for.</summary>
     public const float ReferenceWidth = 1280f;
+
+    /// <summary>Height of the reference screen layouts are made for.</summary>
     public const float ReferenceHeight = 720f;
 
+    /// <summary>
+    /// Position and size in reference pixels, relative to <see cref="ParentWidget"/> (or the reference screen).
+    /// </summary>
     public RectangleF Rect { get; set; }
 
     /// <summary>Drawing order among siblings; higher draws later (on top). Ties keep the hierarchy order.</summary>

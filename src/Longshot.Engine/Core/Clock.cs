@@ -6,6 +6,7 @@ namespace Longshot.Engine;
 /// </summary>
 public sealed class Clock
 {
+    /// <summary>Physics step length a new clock starts with (60 steps per game second).</summary>
     public const float DefaultPhysicsStep = 1f / 60f;
 
     /// <summary>Real gaps longer than this (a debugger stop, a window drag) count as this long.</summary>
@@ -17,8 +18,18 @@ public sealed class Clock
     private float timeScale = 1f;
     private float physicsStep = DefaultPhysicsStep;
 
+    /// <summary>
+    /// Game seconds since start: real time scaled by <see cref="TimeScale"/>, advanced at the start of each frame.
+    /// </summary>
     public double GameTime { get; private set; }
+
+    /// <summary>Real seconds since start (each frame's gap capped at <see cref="MaxRealFrameGap"/>).</summary>
     public double RealTime { get; private set; }
+
+    /// <summary>
+    /// Game time reached by the physics steps taken so far; at most one step behind <see cref="GameTime"/> after a
+    /// frame's steps.
+    /// </summary>
     public double PhysicsTime { get; internal set; }
 
     /// <summary>Game seconds of the current frame (real frame time × time scale).</summary>
@@ -27,6 +38,7 @@ public sealed class Clock
     /// <summary>Real seconds of the current frame.</summary>
     public float RealFrameTime { get; private set; }
 
+    /// <summary>Frames run so far; the first frame is 1.</summary>
     public long FrameCount { get; private set; }
 
     /// <summary>True while physics-step callbacks run.</summary>
@@ -49,8 +61,13 @@ public sealed class Clock
     /// <summary>Frames per second the host paces to; 0 or less means as fast as possible.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <see cref="GameTime"/> as a float.
     public float GameTimeF => (float)GameTime;
+
+    /// <see cref="RealTime"/> as a float.
     public float RealTimeF => (float)RealTime;
+
+    /// <see cref="PhysicsTime"/> as a float.
     public float PhysicsTimeF => (float)PhysicsTime;
 
     internal void BeginFrame(float realDelta)

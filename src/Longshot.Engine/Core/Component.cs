@@ -8,11 +8,22 @@ public abstract class Component
 
     internal SceneObject? SceneObjectOrNull => owner;
 
+    /// <summary>The object the component is attached to (throws when it is not attached).</summary>
     public SceneObject SceneObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+
+    /// <summary>The object's transform.</summary>
     public Transform Transform => SceneObject.Transform;
+
+    /// <summary>The object's scene.</summary>
     public Scene Scene => SceneObject.Scene;
+
+    /// <summary>The runtime running the scene.</summary>
     public Runtime Runtime => SceneObject.Scene.Runtime;
+
+    /// <summary>The object's name.</summary>
     public string Name => SceneObject.Name;
+
+    /// <summary>The object's tag.</summary>
     public string Tag => SceneObject.Tag;
 
     /// <summary>True once the component or its object has been destroyed.</summary>
@@ -21,6 +32,10 @@ public abstract class Component
     /// <summary>Null-safe destroyed test for optional references.</summary>
     public static bool IsGone(Component? c) => c is null || c.IsDestroyed || c.owner is null || c.owner.IsDestroyed;
 
+    /// <summary>
+    /// Switches the component's callbacks on or off (raises OnEnabled/OnDisabled on scripts when that changes whether
+    /// they are live).
+    /// </summary>
     public bool Enabled
     {
         get => enabled;
@@ -35,10 +50,21 @@ public abstract class Component
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => enabled && owner is not null && !IsDestroyed && owner.ActiveInHierarchy;
 
+    /// <summary>First component of type T on this object.</summary>
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    /// <summary>Every component of type T on this object, in attach order (a new list).</summary>
     public List<T> GetComponents<T>() where T : class => SceneObject.GetComponents<T>();
+
+    /// <summary>
+    /// First component of type T on this object or a descendant, depth-first; inactive ones only when asked.
+    /// </summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>Every component of type T on this object and its descendants, depth-first (a new list).</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentsInChildren<T>(includeInactive);
+
+    /// <summary>First component of type T on this object or an ancestor.</summary>
     public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
 
     /// <summary>Scene-wide attach sequence, for "first in attach order" queries.</summary>
@@ -63,5 +89,6 @@ public abstract class Component
     /// <summary>Called once when the component or its object is destroyed.</summary>
     internal virtual void Detached() { }
 
+    /// <summary>The object's name and the component's type, or "null" once destroyed.</summary>
     public override string ToString() => IsDestroyed || owner is null ? "null" : $"{owner.Name} ({GetType().Name})";
 }

@@ -39,6 +39,10 @@ public sealed class DelayedCalls
         }
     }
 
+    /// <summary>
+    /// Calls <paramref name="method"/> on <paramref name="target"/> after <paramref name="delay"/> game seconds, then
+    /// every <paramref name="repeat"/> seconds when that is above 0. Negative or non-finite delays count as 0.
+    /// </summary>
     public void Schedule(ScriptComponent target, string method, float delay, float repeat = 0f)
     {
         if (string.IsNullOrEmpty(method) || target.IsDestroyed) return;
@@ -55,6 +59,7 @@ public sealed class DelayedCalls
         calls.Insert(i, call);
     }
 
+    /// <summary>Cancels the target's waiting calls of <paramref name="method"/>, or all of them when null.</summary>
     public void Cancel(ScriptComponent target, string? method)
     {
         for (int i = calls.Count - 1; i >= 0; i--)
@@ -63,6 +68,9 @@ public sealed class DelayedCalls
             if (Matches(running[i], target, method)) running[i] = running[i] with { Target = null };
     }
 
+    /// <summary>
+    /// Whether a call of <paramref name="method"/> (any, when null) is waiting for <paramref name="target"/>.
+    /// </summary>
     public bool IsPending(ScriptComponent target, string? method)
     {
         for (int i = 0; i < calls.Count; i++) if (Matches(calls[i], target, method)) return true;

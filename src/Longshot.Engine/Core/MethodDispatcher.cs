@@ -22,6 +22,7 @@ public static class MethodDispatcher
     private static readonly ConcurrentDictionary<(Type, string), Entry> Cache = new();
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
+    /// <summary>Whether the target's type has an instance method of that name with zero or one parameter.</summary>
     public static bool HasMethod(object target, string name) => !string.IsNullOrEmpty(name) && Lookup(target.GetType(), name).Exists;
 
     /// <summary>Invokes the method; returns false when there is none. Exceptions are logged and counted.</summary>

@@ -13,6 +13,11 @@ public sealed class Runtime
 {
     private int? requestedScene;
 
+    /// <summary>
+    /// A runtime with its own clock, input, store, log, random numbers and services; whatever <paramref
+    /// name="options"/> leaves out gets a headless default (an in-memory store, a log kept in memory, recorded store
+    /// links). It becomes <see cref="Current"/>.
+    /// </summary>
     public Runtime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
@@ -37,20 +42,45 @@ public sealed class Runtime
         private set { currentOnThread = value; currentAnywhere = value; }
     }
 
+    /// <summary>Game, real and physics time.</summary>
     public Clock Clock { get; } = new();
+
+    /// <summary>
+    /// This frame's keys, buttons, axes and pointer, written by the host (or a test) before each frame.
+    /// </summary>
     public InputSnapshot Input { get; } = new();
+
+    /// <summary>The on-screen controls (buttons, pads, sliders) and the canvas pointer.</summary>
     public TouchControls Touch { get; }
+
+    /// <summary>The mixed sound the audio voices produce, for the host to play.</summary>
     public AudioOutput AudioOutput { get; } = new();
+
+    /// <summary>The persistent key/value store of progress and settings.</summary>
     public Preferences Preferences { get; }
+
+    /// <summary>The log of this run.</summary>
     public Log Log { get; }
+
+    /// <summary>The game's random numbers, from the seed; the same seed and input give the same game.</summary>
     public GameRandom Random { get; }
+
+    /// <summary>Store links, user folders, ad networks and the rating prompt.</summary>
     public AppServices Services { get; }
+
+    /// <summary>Fault counters.</summary>
     public Diagnostics Diagnostics { get; } = new();
+
+    /// <summary>The scenes of the build by index.</summary>
     public SceneCatalog Catalog { get; } = new();
+
+    /// <summary>The scene being played, or null before the first load.</summary>
     public Scene? Scene { get; private set; }
 
     /// <summary>Screen size in pixels (the host sets it; 1280×720 headless).</summary>
     public int ScreenWidth { get; set; } = 1280;
+
+    /// <summary>Screen height in pixels (see <see cref="ScreenWidth"/>).</summary>
     public int ScreenHeight { get; set; } = 720;
 
     /// <summary>Raised after a scene has been built (before its first frame).</summary>
@@ -65,6 +95,7 @@ public sealed class Runtime
     /// </summary>
     public event Action? FrameStarting;
 
+    /// <summary>The build index asked for with <see cref="LoadScene(int)"/> and not loaded yet, or null.</summary>
     public int? PendingSceneLoad => requestedScene;
 
     /// <summary>Asks for a scene by build index; it is loaded at the end of the current frame.</summary>
@@ -180,13 +211,4 @@ public sealed class Runtime
         Diagnostics.LastFault = $"{who}.{callback}: {ex.GetType().Name}: {ex.Message}";
         Log.Error($"{Diagnostics.LastFault}\n{ex.StackTrace}");
     }
-}
-
-/// <summary>What a runtime is built with; everything has a headless default.</summary>
-public sealed class RuntimeOptions
-{
-    public int Seed { get; set; } = 1;
-    public Log? Log { get; set; }
-    public Preferences? Preferences { get; set; }
-    public AppServices? Services { get; set; }
 }

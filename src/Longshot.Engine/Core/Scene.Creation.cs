@@ -16,6 +16,7 @@ public sealed partial class Scene
         return obj;
     }
 
+    /// <summary>A new object at a world pose, optionally under a parent.</summary>
     public SceneObject CreateObject(string name, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         var obj = CreateObject(name, parent);
@@ -55,6 +56,7 @@ public sealed partial class Scene
         }
     }
 
+    /// <summary>Builds the template at <paramref name="position"/> with no rotation (see the full overload).</summary>
     public SceneObject? Create(ObjectTemplate? template, Vector3 position) => Create(template, position, Quaternion.Identity);
 
     // Creation callbacks wait while a scene or template is being built, so they see the whole batch.

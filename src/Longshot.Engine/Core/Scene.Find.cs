@@ -57,6 +57,10 @@ public sealed partial class Scene
         return null;
     }
 
+    /// <summary>
+    /// The first object with that name, parents before children and roots in order; inactive objects too unless
+    /// <paramref name="activeOnly"/>.
+    /// </summary>
     public SceneObject? FindByName(string name, bool activeOnly)
     {
         for (int i = 0; i < roots.Count; i++)
@@ -67,6 +71,7 @@ public sealed partial class Scene
         return null;
     }
 
+    /// <summary>The first active object with the tag, parents before children.</summary>
     public SceneObject? FindWithTag(string tag)
     {
         for (int i = 0; i < roots.Count; i++)
@@ -77,6 +82,7 @@ public sealed partial class Scene
         return null;
     }
 
+    /// <summary>Every active object with the tag, parents before children (a new list).</summary>
     public List<SceneObject> FindAllWithTag(string tag)
     {
         var list = new List<SceneObject>();
@@ -90,6 +96,7 @@ public sealed partial class Scene
         for (int i = 0; i < roots.Count; i++) CollectTagged(roots[i], tag, into);
     }
 
+    /// <summary>Number of active objects with the tag.</summary>
     public int CountWithTag(string tag)
     {
         int n = 0;
@@ -148,6 +155,10 @@ public sealed partial class Scene
         return best as T;
     }
 
+    /// <summary>
+    /// Every component of type T in the scene (on active objects unless asked otherwise), grouped by concrete type in
+    /// attach order (a new list).
+    /// </summary>
     public List<T> FindComponents<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();

@@ -36,16 +36,35 @@ public sealed partial class Scene
         Audio = new AudioSystem(this);
     }
 
+    /// <summary>The runtime that loaded the scene.</summary>
     public Runtime Runtime { get; }
+
+    /// <summary>Index of the scene in the build (-1 for scenes loaded outside the catalog).</summary>
     public int BuildIndex { get; }
+
+    /// <summary>The scene's name.</summary>
     public string Name { get; }
+
+    /// <summary>Method calls by name waiting for a game time.</summary>
     public DelayedCalls DelayedCalls { get; }
+
+    /// <summary>The scene's physics world.</summary>
     public PhysicsWorld Physics { get; }
+
+    /// <summary>Clip players and animators sampled each frame.</summary>
     public AnimationSystem Animation { get; }
+
+    /// <summary>Particles and other per-frame rendering work.</summary>
     public RenderingSystem Rendering { get; }
+
+    /// <summary>Audio voices of the scene's sound sources.</summary>
     public AudioSystem Audio { get; }
+
+    /// <summary>Objects without a parent, in creation order.</summary>
     public IReadOnlyList<SceneObject> Roots => roots;
     internal ComponentIndex Index { get; } = new();
+
+    /// <summary>True once the scene has been unloaded (a new scene was loaded); it does nothing more.</summary>
     public bool IsUnloaded { get; private set; }
 
     /// <summary>

@@ -3,6 +3,7 @@ namespace Longshot.Engine;
 /// <summary>A named thing in a scene: a transform, a set of components, a tag, a layer and an active flag.</summary>
 public sealed class SceneObject
 {
+    /// <summary>The tag of an object that was given none.</summary>
     public const string Untagged = "Untagged";
 
     private readonly List<Component> components = new();
@@ -17,10 +18,19 @@ public sealed class SceneObject
         CreationOrder = scene.NextCreationOrder();
     }
 
+    /// <summary>The object's name (path lookups match it part by part).</summary>
     public string Name { get; set; }
+
+    /// <summary>A free label for lookups by tag (<see cref="Untagged"/> by default).</summary>
     public string Tag { get; set; } = Untagged;
+
+    /// <summary>The scene the object belongs to.</summary>
     public Scene Scene { get; }
+
+    /// <summary>The object's position, rotation, scale and place in the hierarchy.</summary>
     public Transform Transform { get; }
+
+    /// <summary>The attached components, in attach order.</summary>
     public IReadOnlyList<Component> Components => components;
     internal long CreationOrder { get; }
 
@@ -31,7 +41,10 @@ public sealed class SceneObject
         set => layer = Math.Clamp(value, 0, 31);
     }
 
+    /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => activeSelf;
+
+    /// <summary>Active and under active parents: only such objects get frame, step and contact callbacks.</summary>
     public bool ActiveInHierarchy { get; private set; }
 
     /// <summary>True once the object has been destroyed (the destroyed-object test).</summary>
@@ -40,8 +53,13 @@ public sealed class SceneObject
     /// <summary>Null-safe destroyed-object test.</summary>
     public static bool IsGone(SceneObject? obj) => obj is null || obj.IsDestroyed;
 
+    /// <summary>Whether the object's tag is <paramref name="tag"/>.</summary>
     public bool CompareTag(string tag) => Tag == tag;
 
+    /// <summary>
+    /// Sets the object's own active flag; the object and its children raise OnEnabled/OnDisabled (and a first
+    /// OnCreate) as their state in the hierarchy changes.
+    /// </summary>
     public void SetActive(bool value)
     {
         if (IsDestroyed || activeSelf == value) return;
@@ -72,8 +90,14 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>Adds a new component of type T (see <see cref="AddComponent{T}(T)"/>).</summary>
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
+    /// <summary>
+    /// Attaches <paramref name="component"/> to this object and returns it. On an active object a script's OnCreate
+    /// runs at once, unless a scene or template build is under way (then after it). A component belongs to one
+    /// object.
+    /// </summary>
     public T AddComponent<T>(T component) where T : Component
     {
         if (IsDestroyed) return component;
@@ -101,6 +125,7 @@ public sealed class SceneObject
         component.Detached();
     }
 
+    /// <summary>First component of type T on this object.</summary>
     public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < components.Count; i++)
@@ -108,6 +133,7 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>First component of the type (or derived from it) on this object.</summary>
     public Component? GetComponent(Type type)
     {
         for (int i = 0; i < components.Count; i++)
@@ -115,12 +141,14 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>First component of type T on this object; false when there is none.</summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;
         return component is not null;
     }
 
+    /// <summary>Every component of type T on this object, in attach order (a new list).</summary>
     public List<T> GetComponents<T>() where T : class
     {
         var list = new List<T>();
@@ -128,6 +156,7 @@ public sealed class SceneObject
         return list;
     }
 
+    /// <summary>Adds every component of type T on this object to <paramref name="into"/>, in attach order.</summary>
     public void GetComponents<T>(List<T> into) where T : class
     {
         for (int i = 0; i < components.Count; i++)
@@ -149,6 +178,7 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Every component of type T on this object and its descendants, depth-first (a new list).</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
@@ -156,6 +186,10 @@ public sealed class SceneObject
         return list;
     }
 
+    /// <summary>
+    /// Adds every component of type T on this object and its descendants to <paramref name="into"/>, depth-first;
+    /// inactive objects only when asked.
+    /// </summary>
     public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
@@ -205,5 +239,6 @@ public sealed class SceneObject
 
     internal IEnumerable<Component> ComponentsSnapshot() => components.ToArray();
 
+    /// <summary>The name, or "null" once destroyed.</summary>
     public override string ToString() => IsDestroyed ? "null" : $"{Name} (SceneObject)";
 }

@@ -23,11 +23,22 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
+    /// <summary>The object this transform belongs to.</summary>
     public SceneObject SceneObject { get; }
+
+    /// <summary>The object's name.</summary>
     public string Name => SceneObject.Name;
+
+    /// <summary>The parent transform, or null for a root object.</summary>
     public Transform? Parent { get; private set; }
+
+    /// <summary>The children, in child order.</summary>
     public IReadOnlyList<Transform> Children => children;
+
+    /// <summary>Number of children.</summary>
     public int ChildCount => children.Count;
+
+    /// <summary>The topmost ancestor (this transform when it has no parent).</summary>
     public Transform Root => Parent is null ? this : Parent.Root;
 
     /// <summary>Bumped on every change of this transform's own values or parent; used by caches.</summary>
@@ -49,28 +60,34 @@ public sealed class Transform
     /// <summary>The world version as it stands, without bringing the pose up to date (for comparisons only).</summary>
     internal int WorldVersionNow => worldVersion;
 
+    private void RefuseValue() => SceneObject.Scene.Runtime.Diagnostics.CountRejectedValue();
+
+    /// <summary>Position relative to the parent (non-finite values are refused).</summary>
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { if (Engine.Rotation.IsFinite(value)) { localPosition = value; Changed(); } else Diagnostics.CountRejectedValue(); }
+        set { if (Engine.Rotation.IsFinite(value)) { localPosition = value; Changed(); } else RefuseValue(); }
     }
 
+    /// <summary>Rotation relative to the parent, kept normalised (non-finite or zero values are refused).</summary>
     public Quaternion LocalRotation
     {
         get => localRotation;
         set
         {
             if (Engine.Rotation.IsFinite(value) && value.LengthSquared() > 1e-12f) { localRotation = Quaternion.Normalize(value); Changed(); }
-            else Diagnostics.CountRejectedValue();
+            else RefuseValue();
         }
     }
 
+    /// <summary>Scale relative to the parent (non-finite values are refused).</summary>
     public Vector3 LocalScale
     {
         get => localScale;
-        set { if (Engine.Rotation.IsFinite(value)) { localScale = value; Changed(); } else Diagnostics.CountRejectedValue(); }
+        set { if (Engine.Rotation.IsFinite(value)) { localScale = value; Changed(); } else RefuseValue(); }
     }
 
+    /// <summary>World position.</summary>
     public Vector3 Position
     {
         get
@@ -82,6 +99,7 @@ public sealed class Transform
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
+    /// <summary>World rotation.</summary>
     public Quaternion Rotation
     {
         get
@@ -114,36 +132,44 @@ public sealed class Transform
         }
     }
 
+    /// <summary>
+    /// World rotation as Euler angles in degrees (see <see cref="Engine.Rotation.Euler(Vector3)"/>).
+    /// </summary>
     public Vector3 EulerAngles
     {
         get => Engine.Rotation.ToEuler(Rotation);
         set => Rotation = Engine.Rotation.Euler(value);
     }
 
+    /// <summary>Local rotation as Euler angles in degrees.</summary>
     public Vector3 LocalEulerAngles
     {
         get => Engine.Rotation.ToEuler(localRotation);
         set => LocalRotation = Engine.Rotation.Euler(value);
     }
 
+    /// <summary>World forward (+Z); setting it turns the object to face that way with +Y up.</summary>
     public Vector3 Forward
     {
         get => Vector3.Transform(Vector3.UnitZ, Rotation);
         set => Rotation = Engine.Rotation.LookRotation(value, Vector3.UnitY);
     }
 
+    /// <summary>World right (+X); setting it turns the object by the shortest arc.</summary>
     public Vector3 Right
     {
         get => Vector3.Transform(Vector3.UnitX, Rotation);
         set => Rotation = Engine.Rotation.FromToRotation(Vector3.UnitX, value);
     }
 
+    /// <summary>World up (+Y); setting it turns the object by the shortest arc.</summary>
     public Vector3 Up
     {
         get => Vector3.Transform(Vector3.UnitY, Rotation);
         set => Rotation = Engine.Rotation.FromToRotation(Vector3.UnitY, value);
     }
 
+    /// <summary>Sets the world position, then the world rotation.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;
@@ -168,6 +194,7 @@ public sealed class Transform
     /// <summary>Local direction to world space (rotation only).</summary>
     public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, Rotation);
 
+    /// <summary>World direction to local space (rotation only).</summary>
     public Vector3 InverseTransformDirection(Vector3 direction) => Vector3.Transform(direction, Quaternion.Inverse(Rotation));
 
     /// <summary>Local vector to world space (rotation and scale, no translation).</summary>
@@ -177,6 +204,10 @@ public sealed class Transform
         return Vector3.TransformNormal(vector, world);
     }
 
+    /// <summary>
+    /// Moves by <paramref name="translation"/>, along the object's own axes (<see cref="Space.Self"/>) or the
+    /// world's.
+    /// </summary>
     public void Translate(Vector3 translation, Space space = Space.Self)
     {
         Position += space == Space.Self ? TransformDirection(translation) : translation;
@@ -190,6 +221,10 @@ public sealed class Transform
         else Rotation = q * Rotation;
     }
 
+    /// <summary>
+    /// Rotates by <paramref name="degrees"/> about <paramref name="axis"/>, given in the object's own frame (<see
+    /// cref="Space.Self"/>) or the world's.
+    /// </summary>
     public void Rotate(Vector3 axis, float degrees, Space space = Space.Self)
     {
         var q = Engine.Rotation.AngleAxis(degrees, axis);
@@ -197,6 +232,10 @@ public sealed class Transform
         else Rotation = q * Rotation;
     }
 
+    /// <summary>
+    /// Turns the object by <paramref name="degrees"/> about a world axis through a world point, moving and rotating
+    /// it.
+    /// </summary>
     public void RotateAround(Vector3 point, Vector3 axis, float degrees)
     {
         var q = Engine.Rotation.AngleAxis(degrees, axis);
@@ -204,20 +243,34 @@ public sealed class Transform
         Rotation = q * Rotation;
     }
 
+    /// <summary>
+    /// Turns the object to face <paramref name="target"/> with +Y up; a target at the object's own position changes
+    /// nothing.
+    /// </summary>
     public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
 
+    /// <summary>
+    /// Turns the object to face <paramref name="target"/> with <paramref name="up"/> as up; a target at the object's
+    /// own position changes nothing.
+    /// </summary>
     public void LookAt(Vector3 target, Vector3 up)
     {
         var d = target - Position;
         if (d.LengthSquared() > 1e-12f) Rotation = Engine.Rotation.LookRotation(d, up);
     }
 
+    /// <summary>Turns the object to face the other transform's position.</summary>
     public void LookAt(Transform target) => LookAt(target.Position);
 
+    /// <summary>The child at <paramref name="index"/> in child order.</summary>
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>Place among its siblings (among the scene's roots for a root object).</summary>
     public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? SceneObject.Scene.RootIndexOf(SceneObject);
 
+    /// <summary>
+    /// Moves the transform to <paramref name="index"/> among its parent's children (clamped); roots keep their place.
+    /// </summary>
     public void SetSiblingIndex(int index)
     {
         if (Parent is null) return;
@@ -258,6 +311,7 @@ public sealed class Transform
         return null;
     }
 
+    /// <summary>Whether this transform is <paramref name="other"/> or lies under it.</summary>
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t is not null; t = t.Parent) if (t == other) return true;
@@ -316,6 +370,7 @@ public sealed class Transform
         for (int i = 0; i < children.Count; i++) children[i].Visit(action);
     }
 
+    /// <summary>The object's name.</summary>
     public override string ToString() => $"{Name} (Transform)";
 
     private void Changed()

@@ -2,16 +2,6 @@ using System.Numerics;
 
 namespace Longshot.Engine;
 
-public enum Key
-{
-    None,
-    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
-    D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
-    Space, Escape, Enter, Tab, Backspace, LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
-    Up, Down, Left, Right,
-    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
-}
-
 /// <summary>
 /// One frame of input, filled by the host (or a test, or the autopilot) before the frame runs.
 /// "Held" states persist until changed; "this frame" edges and deltas are cleared at the end of every frame.
@@ -32,8 +22,13 @@ public sealed class InputSnapshot
     /// <summary>Pointer movement this frame, in screen pixels.</summary>
     public Vector2 PointerDelta { get; set; }
 
+    /// <summary>Whether the pointer (left mouse button, a touch) is down.</summary>
     public bool PointerHeld { get; private set; }
+
+    /// <summary>The pointer went down this frame.</summary>
     public bool PointerPressed { get; private set; }
+
+    /// <summary>The pointer went up this frame.</summary>
     public bool PointerReleased { get; private set; }
 
     /// <summary>Captured-cursor mouse-look movement this frame (pixels), already scaled by the player's sensitivity.</summary>
@@ -50,6 +45,7 @@ public sealed class InputSnapshot
         PointerHeld = isDown;
     }
 
+    /// <summary>Presses or releases a key; the press or release edge is visible this frame.</summary>
     public void SetKey(Key key, bool isDown)
     {
         int k = (int)key;
@@ -68,13 +64,19 @@ public sealed class InputSnapshot
 
     private readonly List<Key> pendingRelease = new();
 
+    /// <summary>Whether the key is held.</summary>
     public bool GetKey(Key key) => (uint)key < KeyCount && held[(int)key];
+
+    /// <summary>The key went down this frame.</summary>
     public bool GetKeyDown(Key key) => (uint)key < KeyCount && down[(int)key];
+
+    /// <summary>The key went up this frame.</summary>
     public bool GetKeyUp(Key key) => (uint)key < KeyCount && up[(int)key];
 
     /// <summary>Named axes ("Horizontal", "Vertical", "Mouse X", ...), -1..1 for sticks; unknown names read 0.</summary>
     public float GetAxis(string name) => axes.TryGetValue(name, out var v) ? v : 0f;
 
+    /// <summary>Sets a named axis (non-finite values are ignored); it keeps its value until set again.</summary>
     public void SetAxis(string name, float value)
     {
         if (float.IsFinite(value)) axes[name] = value;
@@ -83,8 +85,10 @@ public sealed class InputSnapshot
     /// <summary>Named buttons ("Jump", "Fire1", ...); unknown names read as not pressed.</summary>
     public bool GetButton(string name) => buttons.TryGetValue(name, out var v) && v;
 
+    /// <summary>The named button went down this frame.</summary>
     public bool GetButtonDown(string name) => buttonsDown.Contains(name);
 
+    /// <summary>Presses or releases a named button; the press edge is visible this frame.</summary>
     public void SetButton(string name, bool isDown)
     {
         bool was = GetButton(name);

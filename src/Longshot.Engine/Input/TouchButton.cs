@@ -15,8 +15,13 @@ public sealed class TouchButton : Widget
         set => buttonName = value;
     }
 
+    /// <summary>Tint of the button's face (with its alpha).</summary>
     public Color Color { get; set; } = new(1f, 1f, 1f, 0.35f);
+
+    /// <summary>Picture on the button's face, or null for a plain tinted face.</summary>
     public Texture? Sprite { get; set; }
+
+    /// <summary>Text on the button, or null.</summary>
     public string? Caption { get; set; }
 
     /// <summary>Held by the pointer or injected (<see cref="TouchControls.IsPressed"/>).</summary>

@@ -9,7 +9,10 @@ namespace Longshot.Engine;
 /// </summary>
 public sealed class TouchControls
 {
+    /// <summary>The axis a pad drives sideways unless told otherwise.</summary>
     public const string DefaultHorizontalAxis = "Horizontal";
+
+    /// <summary>The axis a pad drives up and down unless told otherwise.</summary>
     public const string DefaultVerticalAxis = "Vertical";
 
     private sealed class ButtonState
@@ -38,6 +41,7 @@ public sealed class TouchControls
         Pointer = new PointerRouter(runtime);
     }
 
+    /// <summary>The runtime the controls belong to.</summary>
     public Runtime Runtime { get; }
 
     /// <summary>The canvas pointer routing (hovered and pressed widgets), run at the start of every frame.</summary>

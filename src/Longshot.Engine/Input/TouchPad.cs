@@ -20,7 +20,10 @@ public sealed class TouchPad : Widget
         set => padName = value;
     }
 
+    /// <summary>Name of the axis the pad's sideways drag drives.</summary>
     public string HorizontalAxis { get; set; } = TouchControls.DefaultHorizontalAxis;
+
+    /// <summary>Name of the axis the pad's up-and-down drag drives.</summary>
     public string VerticalAxis { get; set; } = TouchControls.DefaultVerticalAxis;
 
     /// <summary>Reference pixels of drag per unit of axis value (positive).</summary>
@@ -30,6 +33,7 @@ public sealed class TouchPad : Widget
         set { if (float.IsFinite(value) && value > 0f) pixelsPerUnit = value; }
     }
 
+    /// <summary>Tint of the drag area (faint by default).</summary>
     public Color Color { get; set; } = new(1f, 1f, 1f, 0.08f);
 
     internal override bool IsPointerTarget => true;

@@ -3,15 +3,6 @@ using Jitter2.Collision.Shapes;
 
 namespace Longshot.Engine;
 
-[Flags]
-public enum CollisionFlags
-{
-    None = 0,
-    Sides = 1,
-    Above = 2,
-    Below = 4,
-}
-
 /// <summary>
 /// An upright capsule that moves by sweeps and slides along what it hits; not pushed by the simulation.
 /// It is a collider of its own (ray casts hit it, triggers see it) and ignores the colliders of its own character.
@@ -27,28 +18,39 @@ public sealed class CharacterController : Collider
     private readonly List<ControllerHit> hits = new();
     private readonly List<ScriptComponent> receivers = new();
 
+    /// <summary>A 1.8 m tall, 0.3 m wide controller standing on its object's origin.</summary>
     public CharacterController() => Center = new Vector3(0f, 0.9f, 0f);
 
+    /// <summary>Total height of the capsule, caps included, in metres.</summary>
     public float Height
     {
         get => height;
         set { if (height != value && float.IsFinite(value)) { height = value; ShapeChanged(); } }
     }
 
+    /// <summary>Radius of the capsule in metres (at least 1 cm).</summary>
     public float Radius
     {
         get => radius;
         set { if (radius != value && float.IsFinite(value)) { radius = value; ShapeChanged(); } }
     }
 
+    /// <summary>Steepest slope, in degrees, walked on as ground; steeper ones act as walls.</summary>
     public float SlopeLimit { get; set; } = 45f;
+
+    /// <summary>Highest step, in metres, climbed by a grounded move.</summary>
     public float StepOffset { get; set; } = 0.3f;
+
+    /// <summary>Gap kept between the capsule and what it meets, in metres.</summary>
     public float SkinWidth { get; set; } = 0.02f;
 
     /// <summary>Velocity of the last move (units per second).</summary>
     public Vector3 Velocity { get; private set; }
 
+    /// <summary>Whether the last move ended on walkable ground.</summary>
     public bool IsGrounded { get; private set; }
+
+    /// <summary>What the last move touched: sides, above, below.</summary>
     public CollisionFlags Flags { get; private set; }
 
     private float R => MathF.Max(0.01f, radius);

@@ -19,6 +19,10 @@ public sealed class CharacterJoint : Component
     internal Vector3 BindPosition;
     internal Quaternion BindRotation = Quaternion.Identity;
 
+    /// <summary>
+    /// The parent part this object's rigid body hangs on. Assigning it records the bind pose the limits are measured
+    /// from.
+    /// </summary>
     public RigidBody? ConnectedBody
     {
         get => connectedBody;
@@ -38,10 +42,22 @@ public sealed class CharacterJoint : Component
     /// <summary>Bone axis (swing joints) or hinge axis, in this object's local space.</summary>
     public Vector3 Axis { get; set; } = Vector3.UnitY;
 
+    /// <summary>
+    /// A hinge (about <see cref="Axis"/>, between <see cref="HingeMin"/> and <see cref="HingeMax"/>) instead of a
+    /// swing cone with twist.
+    /// </summary>
     public bool IsHinge { get; set; }
+
+    /// <summary>Half-angle of the swing cone about <see cref="Axis"/>, in degrees (1–179).</summary>
     public float SwingLimit { get; set; } = 45f;
+
+    /// <summary>Twist allowed either way about <see cref="Axis"/>, in degrees (0.5–179).</summary>
     public float TwistLimit { get; set; } = 20f;
+
+    /// <summary>Lower hinge limit in degrees (-179–179).</summary>
     public float HingeMin { get; set; }
+
+    /// <summary>Upper hinge limit in degrees (-179–179).</summary>
     public float HingeMax { get; set; } = 120f;
 
     internal RigidBody? OwnBody => SceneObjectOrNull?.GetComponent<RigidBody>();

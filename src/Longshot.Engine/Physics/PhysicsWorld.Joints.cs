@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Longshot.Engine;
 
@@ -36,12 +37,23 @@ public sealed partial class PhysicsWorld
         var own = joint.OwnBody;
         var other = joint.ConnectedBody;
         if (own?.Body is null || other is null || Component.IsGone(other) || other.Body is null || own == other) return;
-        var child = own.Body;
-        var parent = other.Body;
+        var child = own.Body.JitterBody;
+        var parent = other.Body.JitterBody;
 
         // Initialise in the bind pose: place the child relative to the parent as it was bound, then restore.
-        JVector savedPos = child.JitterBody.Position;
-        JQuaternion savedRot = child.JitterBody.Orientation;
+        JVector savedPos = child.Position;
+        JQuaternion savedRot = child.Orientation;
+        PlaceInBindPose(joint, own, other, out var anchor, out var axis);
+        AddConstraints(joint, parent, child, anchor, axis);
+        child.Position = savedPos;
+        child.Orientation = savedRot;
+        MergeGroups(own, other);
+    }
+
+    /// <summary>Puts the child's Jitter body where the bind pose has it; gives the joint's anchor and axis in world space there.</summary>
+    private static void PlaceInBindPose(CharacterJoint joint, RigidBody own, RigidBody other, out Vector3 anchor, out Vector3 axis)
+    {
+        var child = own.Body!;
         var pt = other.Transform;
         var childRot = joint.HasBindPose ? Quaternion.Normalize(pt.Rotation * joint.BindRotation) : own.Transform.Rotation;
         var childPos = joint.HasBindPose ? pt.Position + Vector3.Transform(joint.BindPosition, pt.Rotation) : own.Transform.Position;
@@ -49,34 +61,35 @@ public sealed partial class PhysicsWorld
         child.JitterBody.Orientation = childRot;
 
         var scale = own.Transform.LossyScale;
-        var anchor = childPos + Vector3.Transform(joint.Anchor * scale, childRot);
+        anchor = childPos + Vector3.Transform(joint.Anchor * scale, childRot);
         var axisLocal = joint.Axis.LengthSquared() > 1e-12f ? Vector3.Normalize(joint.Axis) : Vector3.UnitY;
-        var axis = Vector3.Transform(axisLocal, childRot);
+        axis = Vector3.Transform(axisLocal, childRot);
+    }
 
-        var socket = world.CreateConstraint<BallSocket>(parent.JitterBody, child.JitterBody);
+    /// <summary>A ball socket at the anchor, then a hinge limit, or a swing cone and a twist limit, about the axis.</summary>
+    private void AddConstraints(CharacterJoint joint, JBody parent, JBody child, Vector3 anchor, Vector3 axis)
+    {
+        var socket = world.CreateConstraint<BallSocket>(parent, child);
         socket.Initialize(anchor);
         joint.Constraints.Add(socket);
         if (joint.IsHinge)
         {
             float lo = Math.Clamp(MathF.Min(joint.HingeMin, joint.HingeMax), -179f, 179f);
             float hi = Math.Clamp(MathF.Max(joint.HingeMin, joint.HingeMax), -179f, 179f);
-            var hinge = world.CreateConstraint<HingeAngle>(parent.JitterBody, child.JitterBody);
+            var hinge = world.CreateConstraint<HingeAngle>(parent, child);
             hinge.Initialize(axis, AngularLimit.FromDegree(lo, hi));
             joint.Constraints.Add(hinge);
         }
         else
         {
-            var cone = world.CreateConstraint<ConeLimit>(parent.JitterBody, child.JitterBody);
+            var cone = world.CreateConstraint<ConeLimit>(parent, child);
             cone.Initialize(axis, AngularLimit.FromDegree(0f, Math.Clamp(joint.SwingLimit, 1f, 179f)));
             joint.Constraints.Add(cone);
             float tw = Math.Clamp(joint.TwistLimit, 0.5f, 179f);
-            var twist = world.CreateConstraint<TwistAngle>(parent.JitterBody, child.JitterBody);
+            var twist = world.CreateConstraint<TwistAngle>(parent, child);
             twist.Initialize(axis, axis, AngularLimit.FromDegree(-tw, tw));
             joint.Constraints.Add(twist);
         }
-        child.JitterBody.Position = savedPos;
-        child.JitterBody.Orientation = savedRot;
-        MergeGroups(own, other);
     }
 
     private void MergeGroups(RigidBody a, RigidBody b)

@@ -72,6 +72,11 @@ public sealed partial class PhysicsWorld
     private static float JitterBound(float maxDistance) => MathF.BitIncrement(MathF.Max(maxDistance, 0f));
 
     /// <summary>Closest hit along the ray within <paramref name="maxDistance"/>, on layers in <paramref name="layerMask"/>. Triggers are skipped unless asked.</summary>
+    /// <remarks>
+    /// The direction is normalised, so distances are in metres; a face exactly at <paramref name="maxDistance"/> is
+    /// hit; a ray that starts inside a shape hits it at distance 0 with a zero normal. Moved transforms are pushed to
+    /// their bodies first (once per frame and step). The same holds for every query.
+    /// </remarks>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = Layers.DefaultRaycastLayers, bool hitTriggers = false)
     {

@@ -5,29 +5,9 @@ namespace Longshot.Engine;
 /// <summary>A ray-cast hit: point, surface normal, distance along the ray, collider and transform (the rigid body's when it has one).</summary>
 public readonly record struct RaycastHit(Vector3 Point, Vector3 Normal, float Distance, Collider Collider, Transform Transform)
 {
+    /// <summary>The rigid body the hit collider moves with, if any.</summary>
     public RigidBody? RigidBody => Collider.AttachedRigidBody;
+
+    /// <summary>The hit collider's object.</summary>
     public SceneObject SceneObject => Collider.SceneObject;
-}
-
-/// <summary>Layer masks for queries.</summary>
-public static class Layers
-{
-    public const int Default = 0;
-
-    /// <summary>Trigger volumes live on this layer; default ray casts ignore it.</summary>
-    public const int IgnoreRaycast = 2;
-
-    public const int All = -1;
-
-    /// <summary>Every layer but 2.</summary>
-    public const int DefaultRaycastLayers = ~(1 << IgnoreRaycast);
-
-    public static int Mask(params int[] layers)
-    {
-        int m = 0;
-        foreach (var l in layers) if (l is >= 0 and < 32) m |= 1 << l;
-        return m;
-    }
-
-    public static bool InMask(int layer, int mask) => (mask & (1 << layer)) != 0;
 }

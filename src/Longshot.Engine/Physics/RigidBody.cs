@@ -4,14 +4,6 @@ using Jitter2.LinearMath;
 
 namespace Longshot.Engine;
 
-public enum ForceMode
-{
-    Force,
-    Acceleration,
-    Impulse,
-    VelocityChange,
-}
-
 /// <summary>
 /// Simulated body; its colliders (on this object and its children without bodies of their own) move with it.
 /// Kinematic bodies follow their transform; dynamic ones write their pose back to it after every step.
@@ -35,6 +27,10 @@ public sealed class RigidBody : Component
     internal Vector3 PendingForce;
     internal Vector3 PendingTorque;
 
+    /// <summary>
+    /// A kinematic body is moved by its transform (scripts, animation) and pushes dynamic bodies without being
+    /// pushed; switching back to dynamic gives it the velocity it had.
+    /// </summary>
     public bool IsKinematic
     {
         get => isKinematic;
@@ -61,18 +57,21 @@ public sealed class RigidBody : Component
         set { if (float.IsFinite(value)) drag = MathF.Max(0f, value); }
     }
 
+    /// <summary>Angular drag per second (0 = none).</summary>
     public float AngularDrag
     {
         get => angularDrag;
         set { if (float.IsFinite(value)) angularDrag = MathF.Max(0f, value); }
     }
 
+    /// <summary>Whether gravity pulls the body.</summary>
     public bool UseGravity
     {
         get => useGravity;
         set { useGravity = value; if (Body is not null) Body.JitterBody.AffectedByGravity = value; }
     }
 
+    /// <summary>Keeps the body from turning (a falling crate stays upright); only forces move it.</summary>
     public bool FreezeRotation
     {
         get => freezeRotation;
@@ -128,6 +127,9 @@ public sealed class RigidBody : Component
         }
     }
 
+    /// <summary>
+    /// Adds a force through the centre of mass (see <see cref="ForceMode"/>); kinematic bodies ignore it.
+    /// </summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (!Rotation.IsFinite(force) || isKinematic) return;
@@ -140,6 +142,7 @@ public sealed class RigidBody : Component
         }
     }
 
+    /// <summary>Adds a force at a world point: the force through the centre of mass and the torque about it.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
     {
         if (!Rotation.IsFinite(force) || !Rotation.IsFinite(position) || isKinematic) return;
@@ -147,6 +150,9 @@ public sealed class RigidBody : Component
         AddTorque(Vector3.Cross(position - WorldCenterOfMass, force), mode);
     }
 
+    /// <summary>
+    /// Adds a torque in world axes (see <see cref="ForceMode"/>); kinematic bodies and frozen rotation ignore it.
+    /// </summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
         if (!Rotation.IsFinite(torque) || isKinematic || freezeRotation) return;
@@ -175,13 +181,16 @@ public sealed class RigidBody : Component
         AddForce(dir * (force * scale), mode);
     }
 
+    /// <summary>Wakes the body so the next step moves it.</summary>
     public void WakeUp() => Wake();
 
+    /// <summary>Puts the body to sleep until something touches or moves it.</summary>
     public void Sleep()
     {
         if (Body is not null && !isKinematic) Body.JitterBody.SetActivationState(false);
     }
 
+    /// <summary>Whether the dynamic body is asleep.</summary>
     public bool IsSleeping => Body is not null && !isKinematic && !Body.JitterBody.IsActive;
 
     /// <summary>The velocities kept while kinematic (handed to the body when it turns dynamic).</summary>

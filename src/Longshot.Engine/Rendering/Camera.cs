@@ -2,13 +2,6 @@ using System.Numerics;
 
 namespace Longshot.Engine;
 
-public enum ClearMode
-{
-    Sky,
-    SolidColor,
-    DepthOnly,
-}
-
 /// <summary>
 /// A view into the scene, drawn by the host in depth order. It looks along its object's +Z with +Y up and +X to
 /// the right of the screen. Screen points are pixels with the origin top-left and y down, at the runtime's screen
@@ -16,6 +9,7 @@ public enum ClearMode
 /// </summary>
 public sealed class Camera : Component
 {
+    /// <summary>Tag of the camera <see cref="Main"/> prefers.</summary>
     public const string MainCameraTag = "MainCamera";
 
     private float fieldOfView = 60f;
@@ -36,6 +30,7 @@ public sealed class Camera : Component
         set { if (float.IsFinite(value)) near = MathF.Max(0.001f, value); }
     }
 
+    /// <summary>Far clip distance (above the near one).</summary>
     public float Far
     {
         get => far;
@@ -45,12 +40,16 @@ public sealed class Camera : Component
     /// <summary>Drawing order: lower depths draw first.</summary>
     public float Depth { get; set; }
 
+    /// <summary>Layers the camera draws (all by default).</summary>
     public int CullingMask { get; set; } = Layers.All;
 
     /// <summary>Per-layer cull distances (0 = use <see cref="Far"/>).</summary>
     public float[] LayerCullDistances { get; set; } = new float[32];
 
+    /// <summary>What the camera clears before it draws.</summary>
     public ClearMode ClearMode { get; set; } = ClearMode.Sky;
+
+    /// <summary>Colour of a <see cref="ClearMode.SolidColor"/> clear.</summary>
     public Color BackgroundColor { get; set; } = new(0.45f, 0.6f, 0.8f);
 
     /// <summary>Width over height of the runtime's screen.</summary>
@@ -63,6 +62,7 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>Whether the camera draws objects of <paramref name="layer"/>.</summary>
     public bool DrawsLayer(int layer) => Layers.InMask(layer, CullingMask);
 
     /// <summary>How far objects of <paramref name="layer"/> are drawn: its cull distance when set, never past <see cref="Far"/>.</summary>
@@ -80,6 +80,7 @@ public sealed class Camera : Component
     /// <summary>Left-handed perspective projection (depth 0 at <see cref="Near"/> to 1 at <see cref="Far"/>) for the screen's aspect.</summary>
     public Matrix4x4 ProjectionMatrix => ProjectionFor(Aspect);
 
+    /// <summary>The projection for another aspect (width over height; 0 or less means 16:9).</summary>
     public Matrix4x4 ProjectionFor(float aspect) =>
         Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(fieldOfView * Rotation.Deg2Rad, aspect > 0f ? aspect : 16f / 9f, near, MathF.Max(far, near * 1.001f));
 
@@ -109,6 +110,7 @@ public sealed class Camera : Component
         return new Ray(Transform.Position, dir);
     }
 
+    /// <summary>The ray through the screen point's X and Y (Z is ignored).</summary>
     public Ray ScreenPointToRay(Vector3 screen) => ScreenPointToRay(new Vector2(screen.X, screen.Y));
 
     /// <summary>The first enabled camera tagged "MainCamera" on an active object, else the first enabled one; null when there is none.</summary>

@@ -12,6 +12,7 @@ public sealed class Mesh
     private bool boundsValid;
     private Vector3 boundsMin, boundsMax;
 
+    /// <summary>A mesh over the given arrays (kept, not copied); missing normals are zero until filled in.</summary>
     public Mesh(string name, Vector3[] vertices, int[] indices, Vector3[]? normals = null, Vector2[]? uvs = null, Color[]? colors = null)
     {
         Name = name;
@@ -22,26 +23,45 @@ public sealed class Mesh
         Colors = colors;
     }
 
+    /// <summary>The mesh's name (for logs and tools).</summary>
     public string Name { get; }
+
+    /// <summary>Vertex positions in the mesh's local space.</summary>
     public Vector3[] Vertices { get; }
+
+    /// <summary>Vertex indices, three per triangle.</summary>
     public int[] Indices { get; }
+
+    /// <summary>One normal per vertex.</summary>
     public Vector3[] Normals { get; }
+
+    /// <summary>One texture coordinate per vertex, or null.</summary>
     public Vector2[]? Uvs { get; }
+
+    /// <summary>One colour per vertex, or null for white.</summary>
     public Color[]? Colors { get; }
+
+    /// <summary>Bumped by <see cref="MarkChanged"/>: the host uploads the mesh again.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Number of triangles.</summary>
     public int TriangleCount => Indices.Length / 3;
 
     /// <summary>Corner of the local bounding box with the smallest coordinates.</summary>
     public Vector3 BoundsMin { get { EnsureBounds(); return boundsMin; } }
 
+    /// <summary>Corner of the local bounding box with the largest coordinates.</summary>
     public Vector3 BoundsMax { get { EnsureBounds(); return boundsMax; } }
 
+    /// <summary>Centre of the local bounding box.</summary>
     public Vector3 BoundsCenter => (BoundsMin + BoundsMax) * 0.5f;
 
     /// <summary>Radius of the sphere around <see cref="BoundsCenter"/> that holds the box (for culling).</summary>
     public float BoundingRadius => (BoundsMax - BoundsMin).Length() * 0.5f;
 
+    /// <summary>
+    /// Call after changing the arrays in place: the host re-uploads the mesh and the bounds are recomputed.
+    /// </summary>
     public void MarkChanged()
     {
         Version++;

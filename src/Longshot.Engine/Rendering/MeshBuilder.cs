@@ -14,8 +14,12 @@ public sealed class MeshBuilder
     private readonly List<Vector2> uvs = new();
     private bool hasUvs;
 
+    /// <summary>Number of triangles collected.</summary>
     public int TriangleCount => vertices.Count / 3;
 
+    /// <summary>
+    /// Adds a triangle of one colour (skipped when a corner is not finite). Returns the builder, for chaining.
+    /// </summary>
     public MeshBuilder AddTriangle(Vector3 a, Vector3 b, Vector3 c, Color color)
     {
         if (!Rotation.IsFinite(a) || !Rotation.IsFinite(b) || !Rotation.IsFinite(c)) return this;
@@ -25,6 +29,7 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>Adds a textured triangle of one colour with a texture coordinate per corner.</summary>
     public MeshBuilder AddTriangle(Vector3 a, Vector3 b, Vector3 c, Color color, Vector2 uvA, Vector2 uvB, Vector2 uvC)
     {
         int before = vertices.Count;
@@ -57,11 +62,20 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>
+    /// Appends a mesh scaled, rotated, then moved; <paramref name="color"/> replaces its colours when given.
+    /// </summary>
     public MeshBuilder Add(Mesh mesh, Vector3 position, Quaternion rotation, Vector3 scale, Color? color = null) =>
         Add(mesh, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position), color);
 
+    /// <summary>
+    /// Appends a mesh moved to <paramref name="position"/>; <paramref name="color"/> replaces its colours when given.
+    /// </summary>
     public MeshBuilder Add(Mesh mesh, Vector3 position, Color? color = null) => Add(mesh, Matrix4x4.CreateTranslation(position), color);
 
+    /// <summary>
+    /// Adds a box of full edge lengths <paramref name="size"/> around <paramref name="center"/>, optionally rotated.
+    /// </summary>
     public MeshBuilder AddBox(Vector3 center, Vector3 size, Color color, Quaternion? rotation = null)
     {
         var h = size * 0.5f;
@@ -150,6 +164,9 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>
+    /// The collected triangles as a mesh, each with its face normal; the builder can go on collecting.
+    /// </summary>
     public Mesh Build(string name)
     {
         int n = vertices.Count;
@@ -165,6 +182,7 @@ public sealed class MeshBuilder
         return new Mesh(name, verts, indices, normals, hasUvs ? uvs.ToArray() : null, colors.ToArray());
     }
 
+    /// <summary>Unit normal of the front face of triangle a-b-c (+Y for a degenerate one).</summary>
     public static Vector3 FaceNormal(Vector3 a, Vector3 b, Vector3 c)
     {
         var n = Vector3.Cross(b - a, c - a);

@@ -3,7 +3,10 @@ namespace Longshot.Engine;
 /// <summary>Draws a mesh at its object's transform (scale included).</summary>
 public sealed class MeshRenderer : Component
 {
+    /// <summary>The mesh drawn, or null for nothing.</summary>
     public Mesh? Mesh { get; set; }
+
+    /// <summary>The look of the mesh, or null for plain vertex colours.</summary>
     public Material? Material { get; set; }
 
     /// <summary>Draw a soft round shadow on the ground below.</summary>

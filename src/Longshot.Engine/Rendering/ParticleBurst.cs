@@ -15,6 +15,7 @@ public sealed class ParticleBurst : Component
     private int capacity = 64;
     private bool created;
 
+    /// <summary>Colour of the particles <see cref="Emit(int)"/> sends.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Particle diameter in metres.</summary>
@@ -44,6 +45,7 @@ public sealed class ParticleBurst : Component
     /// <summary>Particles emitted once when the object first becomes active (effect templates).</summary>
     public int EmitOnCreate { get; set; }
 
+    /// <summary>Most particles alive at once (1–4096); a burst beyond it is cut.</summary>
     public int Capacity
     {
         get => capacity;
@@ -56,10 +58,13 @@ public sealed class ParticleBurst : Component
         }
     }
 
+    /// <summary>Number of particles alive.</summary>
     public int AliveCount => alive;
 
+    /// <summary>The live particles (valid until the next emission or frame).</summary>
     public ReadOnlySpan<Particle> Particles => pool.AsSpan(0, alive);
 
+    /// <summary>Emits <paramref name="count"/> particles with the burst's own look and motion.</summary>
     public void Emit(int count) => Emit(count, Color, Size, Speed, Lifetime, Gravity);
 
     /// <summary>Emits <paramref name="count"/> particles now with the given look and motion; a no-op while inactive.</summary>
@@ -92,6 +97,7 @@ public sealed class ParticleBurst : Component
         }
     }
 
+    /// <summary>Kills every particle at once.</summary>
     public void Clear() => alive = 0;
 
     private static float Vary(GameRandom random, float jitter) => 1f + (random.Value * 2f - 1f) * jitter;

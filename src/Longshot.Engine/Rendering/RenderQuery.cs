@@ -19,8 +19,13 @@ public static class RenderQuery
         }
     }
 
+    /// <summary>Mesh renderers to draw.</summary>
     public static void MeshRenderers(Scene? scene, List<MeshRenderer> into) => Fill(scene, into);
+
+    /// <summary>Lights that shine.</summary>
     public static void Lights(Scene? scene, List<Light> into) => Fill(scene, into);
+
+    /// <summary>Lines to draw.</summary>
     public static void Lines(Scene? scene, List<LineRenderer> into) => Fill(scene, into);
 
     /// <summary>Particle bursts that have live particles.</summary>

@@ -11,7 +11,10 @@ public sealed class RenderingSystem
 
     internal RenderingSystem(Scene scene) => Scene = scene;
 
+    /// <summary>The scene it serves.</summary>
     public Scene Scene { get; }
+
+    /// <summary>Sky, ambient light and fog of the scene.</summary>
     public RenderEnvironment Environment { get; } = new();
 
     internal void Register(ParticleBurst p) => bursts.Add(p);

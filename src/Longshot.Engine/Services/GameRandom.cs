@@ -7,8 +7,10 @@ public sealed class GameRandom
 {
     private uint s0, s1, s2, s3;
 
+    /// <summary>A generator started from <paramref name="seed"/>.</summary>
     public GameRandom(int seed = 1) => Reseed(seed);
 
+    /// <summary>Starts the sequence again from <paramref name="seed"/>.</summary>
     public void Reseed(int seed)
     {
         ulong x = (ulong)(uint)seed + 0x9E3779B97F4A7C15UL;
@@ -24,6 +26,7 @@ public sealed class GameRandom
         return z ^ (z >> 31);
     }
 
+    /// <summary>The next 32 random bits.</summary>
     public uint NextUInt()
     {
         uint result = BitOperations.RotateLeft(s1 * 5, 7) * 9;
@@ -53,6 +56,7 @@ public sealed class GameRandom
         return (float)(min + ((double)max - min) * t);
     }
 
+    /// <summary>A rotation drawn uniformly from all rotations.</summary>
     public Quaternion RotationUniform()
     {
         // Shoemake's method.
@@ -61,6 +65,7 @@ public sealed class GameRandom
         return Quaternion.Normalize(new Quaternion(a * MathF.Sin(u2), a * MathF.Cos(u2), b * MathF.Sin(u3), b * MathF.Cos(u3)));
     }
 
+    /// <summary>A point drawn uniformly inside the unit sphere.</summary>
     public Vector3 InsideUnitSphere()
     {
         while (true)
@@ -70,6 +75,7 @@ public sealed class GameRandom
         }
     }
 
+    /// <summary>A point drawn uniformly inside the unit circle.</summary>
     public Vector2 InsideUnitCircle()
     {
         while (true)
@@ -79,6 +85,7 @@ public sealed class GameRandom
         }
     }
 
+    /// <summary>A direction drawn uniformly on the unit sphere.</summary>
     public Vector3 OnUnitSphere()
     {
         var v = InsideUnitSphere();

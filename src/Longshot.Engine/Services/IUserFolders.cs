@@ -15,21 +15,3 @@ public interface IUserFolders
     /// <summary>Folder for the log, or null for none.</summary>
     string? State { get; }
 }
-
-/// <summary>No user folders: the headless default, so tests and tools never touch the user's files.</summary>
-public sealed class NoUserFolders : IUserFolders
-{
-    /// <summary>The one instance.</summary>
-    public static NoUserFolders Instance { get; } = new();
-
-    private NoUserFolders() { }
-
-    /// <inheritdoc/>
-    public string? Config => null;
-
-    /// <inheritdoc/>
-    public string? Data => null;
-
-    /// <inheritdoc/>
-    public string? State => null;
-}

@@ -11,34 +11,50 @@ public sealed class Log
     private StreamWriter? file;
     private readonly object gate = new();
 
+    /// <summary>
+    /// A log kept in memory, echoed to the console when asked, and appended to <paramref name="filePath"/> when
+    /// given.
+    /// </summary>
     public Log(bool echoToConsole = false, string? filePath = null)
     {
         EchoToConsole = echoToConsole;
         if (filePath is not null) OpenFile(filePath);
     }
 
+    /// <summary>Whether each line is also written to standard error.</summary>
     public bool EchoToConsole { get; set; }
+
+    /// <summary>The file lines are appended to, or null.</summary>
     public string? FilePath { get; private set; }
 
     /// <summary>Every line written, oldest first (the last couple of thousand).</summary>
     public IReadOnlyCollection<string> Lines { get { lock (gate) return recent.ToArray(); } }
 
+    /// <summary>Raised after each line is written, with the line (on the writer's thread).</summary>
     public event Action<string>? LineWritten;
 
+    /// <summary>Writes the message as it stands.</summary>
     public void Info(string message) => Write(message);
+
+    /// <summary>Writes the message after "warning: ".</summary>
     public void Warn(string message) => Write("warning: " + message);
+
+    /// <summary>Writes the message after "error: ".</summary>
     public void Error(string message) => Write("error: " + message);
 
+    /// <summary>Whether a kept line contains <paramref name="text"/>.</summary>
     public bool Contains(string text)
     {
         lock (gate) return recent.Any(l => l.Contains(text, StringComparison.Ordinal));
     }
 
+    /// <summary>Forgets the kept lines (the file keeps them).</summary>
     public void Clear()
     {
         lock (gate) recent.Clear();
     }
 
+    /// <summary>Writes a line to memory, the file and, when echoing, the console.</summary>
     public void Write(string line)
     {
         lock (gate)
@@ -75,6 +91,7 @@ public sealed class Log
     /// <summary>The default log file in the user's state folder, or null when there is none.</summary>
     public static string? DefaultFilePath(IUserFolders folders) => folders.State is { } state ? Path.Combine(state, FileName) : null;
 
+    /// <summary>Pushes buffered lines to the file.</summary>
     public void Flush()
     {
         lock (gate) { try { file?.Flush(); } catch (IOException) { } }

@@ -7,14 +7,25 @@ namespace Longshot.Engine;
 /// </summary>
 public sealed class RatingPrompt : IRatingPrompt
 {
+    /// <summary>Key of the open count from which to ask again.</summary>
     public const string RemindKey = "remindRating";
+
+    /// <summary>Key of the answer: <see cref="Rated"/> or <see cref="Declined"/>.</summary>
     public const string RatedKey = "isAppRated";
+
+    /// <summary>The player chose to rate.</summary>
     public const int Rated = 1;
+
+    /// <summary>The player declined for good.</summary>
     public const int Declined = 2;
 
     private readonly Runtime runtime;
     private readonly string storePageBase;
 
+    /// <summary>
+    /// A prompt in <paramref name="runtime"/> whose "rate now" opens the store page under <paramref
+    /// name="storePageBase"/>.
+    /// </summary>
     public RatingPrompt(Runtime runtime, string storePageBase)
     {
         this.runtime = runtime;
@@ -27,6 +38,9 @@ public sealed class RatingPrompt : IRatingPrompt
     /// <summary>How many times the dialog has been raised since start-up.</summary>
     public int TimesShown { get; private set; }
 
+    /// <summary>
+    /// Records the open count and raises the dialog in the current scene when the rules say so (never twice at once).
+    /// </summary>
     public void Initialize(int openCount)
     {
         OpenCount = openCount;

@@ -5,7 +5,9 @@ namespace Longshot.Engine;
 /// <summary>The rating prompt's dialog: a dimmed screen with a small card and three buttons; any answer closes it.</summary>
 public sealed class RatingPromptDialog : ScriptComponent
 {
+    /// <summary>Name of the dialog's root object.</summary>
     public const string ObjectName = "RatingPromptDialog";
+
     /// <summary>Sort order of the dialog's canvas: over the menu's panels.</summary>
     public const int CanvasOrder = 50;
 
@@ -40,10 +42,13 @@ public sealed class RatingPromptDialog : ScriptComponent
         return dialog;
     }
 
+    /// <summary>"Rate now": opens the store page, never asks again, closes.</summary>
     public void rateNow() { prompt?.ChooseRate(); Close(); }
 
+    /// <summary>"Later": asks again some opens later, closes.</summary>
     public void later() { prompt?.ChooseLater(); Close(); }
 
+    /// <summary>"No thanks": never asks again, closes.</summary>
     public void never() { prompt?.ChooseNever(); Close(); }
 
     private void Close() => Scene.Destroy(SceneObject);

@@ -3,9 +3,13 @@ namespace Longshot.Engine;
 /// <summary>When the rating prompt asks: from the fifth open on, again ten opens after "Later", never once answered.</summary>
 public static class RatingPromptRules
 {
+    /// <summary>The open on which the prompt first asks.</summary>
     public const int FirstAsk = 5;
+
+    /// <summary>Opens after a "Later" before it asks again.</summary>
     public const int RemindAfter = 10;
 
+    /// <summary>Whether to ask on this open.</summary>
     /// <param name="openCount">opens so far, this one included</param>
     /// <param name="remindAt">stored open count from which to ask again (0 or less: not set)</param>
     /// <param name="rated">stored answer (0: none yet)</param>
@@ -16,5 +20,6 @@ public static class RatingPromptRules
         return openCount >= from;
     }
 
+    /// <summary>The open count from which to ask again after a "Later" on open <paramref name="openCount"/>.</summary>
     public static int NextReminder(int openCount) => (int)Math.Min((long)Math.Max(openCount, 0) + RemindAfter, int.MaxValue);
 }

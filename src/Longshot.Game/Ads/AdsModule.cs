@@ -7,9 +7,7 @@ public static class AdsModule
 {
     private static bool settingsRead;
 
-    public static void Register() => GameBootstrap.AddInstaller(Install);
-
-    private static void Install(Runtime runtime)
+    public static void Install(Runtime runtime)
     {
         if (!settingsRead)
         {

@@ -6,7 +6,8 @@ namespace Longshot.Game.Autopilot;
 /// turns per unit of pad input (from how much it moved against how much was asked, over the last frames, so an input
 /// that takes effect a frame late is measured right too), keeps up with a moving target by its angular rate, and
 /// corrects a share of the remaining error each frame. The glide and the response are what a player gets a feel for;
-/// nothing is read from the rifle or the body.
+/// nothing is read from the rifle or the body. A pad wired the other way round (the aim running away from strong
+/// input, frame after frame) is noticed and the hand turns its input round.
 /// </summary>
 internal struct AimAxis
 {
@@ -20,6 +21,12 @@ internal struct AimAxis
 
     /// <summary>Inputs smaller than this teach nothing about the response (sway would drown them).</summary>
     private const float LearnInput = 0.01f;
+
+    /// <summary>Inputs from this size on move the aim by far more than sway: a move against them means a reversed pad.</summary>
+    private const float ReversalInput = 0.1f;
+
+    /// <summary>Frames in a row the aim must run against strong input before the hand believes the pad is reversed.</summary>
+    private const int ReversalFrames = 3;
 
     /// <summary>How far the aim moved against how much was asked, for one assumed input delay.</summary>
     private struct Reading
@@ -53,6 +60,10 @@ internal struct AimAxis
     private float lastAimed;
     private float input1, input2;
 
+    // +1, or -1 once the pad has shown that it turns the aim against its input.
+    private float direction;
+    private int againstInput;
+
     // Two readings of the response: the aim answering the last input, or the one before (the body may read its aim
     // input before the controls write it). The one that predicts the aim's moves better is believed.
     private Reading now, late;
@@ -66,10 +77,15 @@ internal struct AimAxis
     /// <summary>Where the aim is heading, judged from the view (degrees).</summary>
     public float Aimed;
 
+    /// <summary>How far the view will still glide toward <see cref="Aimed"/> (degrees).</summary>
+    public float Glide;
+
     public void Reset(float initialResponse)
     {
         primed = false;
         input1 = input2 = 0f;
+        direction = 1f;
+        againstInput = 0;
         now = new Reading(initialResponse);
         late = new Reading(initialResponse);
         Response = initialResponse;
@@ -91,18 +107,38 @@ internal struct AimAxis
         ViewRate = Angles.Delta(lastView, view);
         lastView = view;
         float share = GlideShare * Math.Clamp(timeScale, 0.05f, 1f);
-        Aimed = view + ViewRate * (1f / share - 1f);
+        Glide = ViewRate * (1f / share - 1f);
+        Aimed = view + Glide;
 
         float step = Angles.Delta(lastAimed, Aimed);
         lastAimed = Aimed;
+        if (RanAgainstInput(step))
+        {
+            direction = -direction;
+            now = new Reading(Response);
+            late = new Reading(Response);
+            againstInput = 0;
+        }
+        step *= direction; // the aim's move in the pad's own sense
         now.Learn(step, input1);
         late.Learn(step, input2);
         Response = now.Miss <= late.Miss ? now.Response : late.Response;
 
         float error = Angles.Delta(Aimed, wanted);
-        float input = Math.Clamp((wantedRate + Gain * error) / Response, -MaxInput, MaxInput);
+        float input = direction * Math.Clamp((wantedRate + Gain * error) / Response, -MaxInput, MaxInput);
         input2 = input1;
         input1 = input;
         return input;
+    }
+
+    /// <summary>Whether the aim has now run against two strong inputs of one sign for enough frames in a row.</summary>
+    private bool RanAgainstInput(float step)
+    {
+        float weaker = MathF.Min(MathF.Abs(input1), MathF.Abs(input2));
+        float moved = step * direction;
+        bool against = weaker >= ReversalInput && MathF.Sign(input1) == MathF.Sign(input2)
+            && MathF.Sign(moved) == -MathF.Sign(input1) && MathF.Abs(moved) >= 0.25f * Response * weaker;
+        againstInput = against ? againstInput + 1 : 0;
+        return againstInput >= ReversalFrames;
     }
 }

@@ -15,7 +15,6 @@ namespace Longshot.Game.Autopilot;
 /// </summary>
 internal sealed class MissionPilot
 {
-
     /// <summary>Bullet speed a player reckons with for the lead (the rifles fly at 790–900 m/s).</summary>
     public const float ReckonedBulletSpeed = 820f;
 
@@ -41,23 +40,20 @@ internal sealed class MissionPilot
     private MissionTactics tactics = new();
     private readonly List<RaycastHit> hits = new();
     private readonly TargetWatch watch = new();
-    private AimAxis yaw;
-    private AimAxis pitch;
+    private readonly ClosedLoopAim aim = new();
     private Scene? scene;
     private Transform? camera;
     private Camera? cameraLens;
     private Slider? zoom;
     private Image? breathGauge;
     private SceneObject? endPanel;
+    private Mission.GameController? controller;
     private float lastGauge;
     private double nextRefresh;
     private double lastShot = double.NegativeInfinity;
     private double endSeenAt = double.NaN;
     private int steadyFrames;
     private double scopedSince = double.NaN;
-    private Vector2 wantedRate;
-    private Vector2 lastWanted;
-    private bool wantedPrimed;
     private bool reloadDue;
     private Vector3 wind;
     private Vector3 lastAimPoint;
@@ -81,23 +77,21 @@ internal sealed class MissionPilot
         scene = s;
         tactics = TacticsCatalog.For(SceneNumbers.MissionOf(s.BuildIndex));
         tactics.Enter(s);
-        camera = s.Find(ObjectNames.PlayerCamera)?.Transform;
+        camera = PlayerView.FindCamera(s)?.Transform;
         cameraLens = camera?.SceneObject.GetComponent<Camera>();
         zoom = s.FindComponent<Slider>();
         breathGauge = s.Find(ControlNames.BreathButton)?.GetComponent<Image>();
         endPanel = s.FindByName("GameCompletePanel", activeOnly: false);
+        controller = s.FindWithTag(Tags.GameController)?.GetComponent<Mission.GameController>();
         // The wind the scope's readout shows (an acceleration every bullet picks up).
         wind = s.FindComponent<Qv_Environment>()?.WindSpeed ?? Vector3.Zero;
-        yaw.Reset(15f);
-        pitch.Reset(15f);
+        aim.Reset();
         watch.Follow(null, 0f);
-        wantedRate = Vector2.Zero;
         nextRefresh = 0f;
         lastShot = double.NegativeInfinity;
         endSeenAt = double.NaN;
         steadyFrames = 0;
         scopedSince = double.NaN;
-        wantedPrimed = false;
         reloadDue = false;
         watchedUntil = double.NegativeInfinity;
         ShotsFired = 0;
@@ -112,13 +106,18 @@ internal sealed class MissionPilot
         // Slow motion means the bullet camera is showing: wait for the scope to come back.
         if (clock.TimeScale < 0.9f) return;
 
+        // The mission is won and its screen is on the way: nothing more to shoot at (but the fall to watch).
+        if (controller is { GameComplete: true })
+        {
+            WatchTheFall(rt, pointer, clock);
+            return;
+        }
+
         watch.Observe(clock.FrameTime);
         if (!watch.IsAlive || clock.GameTime >= nextRefresh) PickTarget(clock);
         if (!watch.IsAlive)
         {
-            // Nobody left to follow: watch the spot of the last shot a moment, as a player sees his target fall.
-            if (clock.GameTime < watchedUntil) Steer(rt, lastAimPoint - camera.Position, clock);
-            else SetZoom(rt, pointer, 0f);
+            WatchTheFall(rt, pointer, clock);
             return;
         }
 
@@ -164,21 +163,18 @@ internal sealed class MissionPilot
         }
     }
 
-    /// <summary>Moves the aim pad so the view follows <paramref name="dir"/>, keeping up with its angular motion.</summary>
+    /// <summary>Nobody left to follow: the bot looks at the spot of its last target a moment, as a player watches him fall, then lowers the scope.</summary>
+    private void WatchTheFall(Runtime rt, PointerClicker pointer, Clock clock)
+    {
+        if (clock.GameTime < watchedUntil) Steer(rt, lastAimPoint - camera!.Position, clock);
+        else SetZoom(rt, pointer, 0f);
+    }
+
+    /// <summary>Moves the aim pad so the view follows <paramref name="dir"/>.</summary>
     private void Steer(Runtime rt, Vector3 dir, Clock clock)
     {
-        var view = camera!.Forward;
-        var wanted = new Vector2(Angles.Yaw(dir), Angles.Pitch(dir));
-        // The target's angular motion: the hand keeps up with it, and the view trails the aim by its glide.
-        if (wantedPrimed) wantedRate += (new Vector2(Angles.Delta(lastWanted.X, wanted.X), wanted.Y - lastWanted.Y) - wantedRate) * 0.3f;
-        lastWanted = wanted;
-        wantedPrimed = true;
-        float glide = 1f / AimAxis.GlideShare - 1f;
-        var steer = wanted + wantedRate * glide;
-
-        float ux = yaw.Steer(Angles.Yaw(view), steer.X, wantedRate.X, clock.TimeScale);
-        float uy = pitch.Steer(Angles.Pitch(view), steer.Y, wantedRate.Y, clock.TimeScale);
-        rt.Touch.AddPadInput(ControlNames.AimPad, ux, uy);
+        var pad = aim.Steer(camera!.Forward, dir, clock.TimeScale);
+        rt.Touch.AddPadInput(ControlNames.AimPad, pad.X, pad.Y);
     }
 
     private PilotView View(Clock clock) => new(scene!, camera!.Position, camera.Forward, clock.GameTime);

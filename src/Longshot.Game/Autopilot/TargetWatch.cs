@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine;
+using Longshot.Game.Ballistics;
 
 namespace Longshot.Game.Autopilot;
 
@@ -14,13 +15,17 @@ internal sealed class TargetWatch
     private Vector3 lastPosition;
     private bool primed;
 
-    public bool IsAlive => Target is not null && !Target.IsDestroyed && Target.ActiveInHierarchy;
+    private DamageManager? health;
+
+    /// <summary>Still worth a bullet: there, and not already dead (a body that plays its fall in place stays active).</summary>
+    public bool IsAlive => Target is not null && !Target.IsDestroyed && Target.ActiveInHierarchy && (health is null || health.hp > 0);
 
     /// <summary>Follows <paramref name="target"/>, aiming at <paramref name="aimBone"/> or else its head.</summary>
     public void Follow(SceneObject? target, double now, Transform? aimBone = null)
     {
         if (target == Target) return;
         Target = target;
+        health = target?.GetComponent<DamageManager>();
         Head = aimBone ?? target?.Transform.FindDeep("Head");
         Velocity = Vector3.Zero;
         primed = false;

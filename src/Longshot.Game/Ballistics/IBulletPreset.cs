@@ -24,9 +24,3 @@ public interface IBulletPreset
     /// <summary>The bullet is gone.</summary>
     void OnBulletDestroy();
 }
-
-/// <summary>The scene's bullet camera as a bullet sees it: it hands each new bullet a preset, or none.</summary>
-public interface IBulletPresetSource
-{
-    IBulletPreset? GetPresets();
-}

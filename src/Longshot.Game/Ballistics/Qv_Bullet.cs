@@ -335,24 +335,8 @@ public sealed class Qv_Bullet : ScriptComponent
         TrajectoryProbe.Walk(this, initialPosition, initialVelocity, gravity, WindSpeed, steps, dt);
     }
 
-    /// <summary>The same walk with one scene ray cast per unit step (the reference the fast walk must match).</summary>
-    public void PredictionTrajectoryNaive()
-    {
-        if (!PredictionParameters(out var gravity, out int steps, out float dt)) return;
-        var p = initialPosition;
-        var v = initialVelocity;
-        for (int i = 1; i <= steps; i++)
-        {
-            var next = TrajectoryProbe.NextPosition(p, v, gravity, dt);
-            var nextVelocity = TrajectoryProbe.NextVelocity(v, gravity, WindSpeed, dt);
-            bool stop = RayPrediction(p, next);
-            p = next;
-            v = nextVelocity;
-            if (stop) return;
-        }
-    }
-
-    private bool PredictionParameters(out Vector3 gravity, out int steps, out float dt)
+    /// <summary>The prediction walk's gravity, unit-step count and step time; false when there is nothing to walk.</summary>
+    internal bool PredictionParameters(out Vector3 gravity, out int steps, out float dt)
     {
         gravity = rigidBodyComp is not null && rigidBodyComp.UseGravity ? Scene.Physics.Gravity : Vector3.Zero;
         steps = float.IsFinite(DetectorLength) ? (int)Math.Clamp(DetectorLength, 0f, 1_000_000f) : 0;

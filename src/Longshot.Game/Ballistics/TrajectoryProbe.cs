@@ -7,9 +7,9 @@ namespace Longshot.Game.Ballistics;
 /// Fast trajectory prediction. The predicted path only reacts to hit zones, so the probe gathers the zones' colliders
 /// once, keeps those whose bounding spheres touch the path's bounds, and casts the unit ray of a step only where such
 /// a collider is within reach. Every step it skips could not have hit a zone, so the outcome equals the plain walk
-/// that casts every step. Single-threaded; the buffers are shared between bullets.
+/// that casts every step. The scratch buffers are kept per thread and reused by every bullet on it.
 /// </summary>
-internal static class TrajectoryProbe
+internal sealed class TrajectoryProbe
 {
     private const int ChunkSteps = 32;
     private const int SuperSteps = 256;
@@ -23,20 +23,25 @@ internal static class TrajectoryProbe
         public float Radius;
     }
 
-    private static Vector3[] path = new Vector3[2048];
-    private static readonly List<Qv_BulletHiter> zones = new();
-    private static readonly List<Collider> zoneColliders = new();
-    private static readonly List<Collider> colliderScratch = new();
-    private static Sphere[] spheres = new Sphere[256];
-    private static int[] nearPath = new int[256];
-    private static int[] nearChunk = new int[256];
-    private static int[] nearSuper = new int[256];
+    [ThreadStatic] private static TrajectoryProbe? onThread;
+
+    private Vector3[] path = new Vector3[2048];
+    private readonly List<Qv_BulletHiter> zones = new();
+    private readonly List<Collider> zoneColliders = new();
+    private readonly List<Collider> colliderScratch = new();
+    private Sphere[] spheres = new Sphere[256];
+    private int[] nearPath = new int[256];
+    private int[] nearChunk = new int[256];
+    private int[] nearSuper = new int[256];
 
     public static Vector3 NextPosition(Vector3 p, Vector3 v, Vector3 gravity, float dt) => p + (v * dt + (0.5f * gravity * dt) * dt);
 
     public static Vector3 NextVelocity(Vector3 v, Vector3 gravity, Vector3 wind, float dt) => v + (gravity * dt + wind * dt);
 
-    public static void Walk(Qv_Bullet bullet, Vector3 start, Vector3 velocity, Vector3 gravity, Vector3 wind, int steps, float dt)
+    public static void Walk(Qv_Bullet bullet, Vector3 start, Vector3 velocity, Vector3 gravity, Vector3 wind, int steps, float dt) =>
+        (onThread ??= new TrajectoryProbe()).Run(bullet, start, velocity, gravity, wind, steps, dt);
+
+    private void Run(Qv_Bullet bullet, Vector3 start, Vector3 velocity, Vector3 gravity, Vector3 wind, int steps, float dt)
     {
         BuildPath(start, velocity, gravity, wind, steps, dt);
         int sphereCount = GatherZoneSpheres(bullet.Scene);
@@ -78,7 +83,7 @@ internal static class TrajectoryProbe
         }
     }
 
-    private static void BuildPath(Vector3 p, Vector3 v, Vector3 gravity, Vector3 wind, int steps, float dt)
+    private void BuildPath(Vector3 p, Vector3 v, Vector3 gravity, Vector3 wind, int steps, float dt)
     {
         if (path.Length < steps + 1) Array.Resize(ref path, Math.Max(steps + 1, path.Length * 2));
         path[0] = p;
@@ -92,7 +97,7 @@ internal static class TrajectoryProbe
     }
 
     // Bounds of the path points from..to, grown by the unit ray length each step reaches beyond its start.
-    private static void GetBounds(int from, int to, out Vector3 min, out Vector3 max)
+    private void GetBounds(int from, int to, out Vector3 min, out Vector3 max)
     {
         min = path[from];
         max = path[from];
@@ -105,7 +110,7 @@ internal static class TrajectoryProbe
         max += Vector3.One;
     }
 
-    private static int GatherZoneSpheres(Scene scene)
+    private int GatherZoneSpheres(Scene scene)
     {
         zones.Clear();
         zoneColliders.Clear();
@@ -158,7 +163,7 @@ internal static class TrajectoryProbe
     }
 
     // The step's unit ray starts at from and reaches at most one unit: test against a sphere around it.
-    private static bool StepNearAny(Vector3 from, Vector3 to, int count)
+    private bool StepNearAny(Vector3 from, Vector3 to, int count)
     {
         var delta = to - from;
         float len = delta.Length();

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Longshot.Engine;
 
 namespace Longshot.Game.Ballistics;
@@ -10,23 +11,23 @@ namespace Longshot.Game.Ballistics;
 internal static class VictimScripts
 {
     /// <summary>Civilians: their death fails the mission instead of counting as a kill.</summary>
-    public static readonly (string Type, string Method)[] Civilians =
-    {
+    public static readonly ImmutableArray<(string Type, string Method)> Civilians =
+    [
         ("PeopleScript", "OnDie"),
         ("Woman", "OnDie"),
         ("Hostage", "HostageDie"),
-    };
+    ];
 
     public const string ArmedCar = "GangstersInACar";
     public const string ArmedCarHit = "OnHitCar";
 
     /// <summary>Targets, in the order their death operation is looked for.</summary>
-    public static readonly string[] Targets =
-    {
+    public static readonly ImmutableArray<string> Targets =
+    [
         "CriminalScript", "GangsterScript", "killerScript", "EnemySniper", "OnlyStandingEnemy", "GangsterWalkAway",
         "PrisonerScript", "GangsterWithBriefcase", "GangsterWithBriefcase1", "GangsterOutOfCar",
         "ParachuteEnemyScript", "ManAThrowing",
-    };
+    ];
 
     /// <summary>The first script on <paramref name="obj"/> of the named class or of a class derived from it.</summary>
     public static ScriptComponent? Find(SceneObject obj, string typeName)

@@ -1,4 +1,5 @@
 using Longshot.Content.Meshes;
+using Longshot.Content.Scenery;
 
 namespace Longshot.Game.Contract;
 
@@ -22,7 +23,8 @@ public static class Tags
     /// <summary>Traffic cars.</summary>
     public const string AICar = "AICar";
 
-    public const string TrainHorn = "TrainHorn";
+    /// <summary>The train's horn object (set by the content kit).</summary>
+    public const string TrainHorn = TrainSet.HornTag;
 
     /// <summary>Static scenery that ends a bullet (set by the content kit).</summary>
     public const string Scene = Pieces.SceneTag;

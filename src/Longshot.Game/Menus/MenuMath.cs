@@ -18,7 +18,7 @@ public static class MenuMath
     /// <summary>Upgrade levels start at 1; anything lower reads as 1.</summary>
     public static int Level(int stored) => Math.Max(1, stored);
 
-    public static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+    public static int SaturatingAdd(int a, int b) => StoredSums.Add(a, b);
 
     /// <summary>Price of the next step of an upgrade line at <paramref name="level"/>.</summary>
     public static long UpgradeCost(int level) => (long)Level(level) * UpgradePrice;

@@ -104,10 +104,20 @@ public sealed class GameController : ScriptComponent
     public void OnDiePlayer()
     {
         GetComponent<UIController>()?.showPanel(ObjectNames.BloodPanel);
+        diedPlayerAt = Clock.GameTime;
         OnGameOver();
     }
 
-    public void youkilled() => CallLater(nameof(onYoukilled), EndScreenDelay);
+    public void youkilled()
+    {
+        // An enemy that kills the player posts "OnDiePlayer" and "youkilled" together: their two screens fall due at
+        // the same moment, and of the pair the player is shown the one that says what happened to him.
+        if (diedPlayerAt == Clock.GameTime) pairedLostScreenDue = Clock.GameTime + EndScreenDelay;
+        CallLater(nameof(onYoukilled), EndScreenDelay);
+    }
+
+    private double diedPlayerAt = double.NaN;
+    private double pairedLostScreenDue = double.NaN;
 
     public void escaped() => CallLater(nameof(onEscaped), EndScreenDelay);
 
@@ -133,14 +143,23 @@ public sealed class GameController : ScriptComponent
         SetText(coinsRewardText, Number(kills));
         SetText(coinsHeadRewardText, Number(heads));
         SetText(coinsTotalRewardText, Number(total));
-        SetText(coinsTotalText, Number(coins + total));
+        int balance = StoredSums.Add(coins, total);
+        SetText(coinsTotalText, Number(balance));
         SetText(livesText, Number(ProgressKeys.LivesAfterSuccess));
-        ProgressKeys.Coins.Write(Preferences, coins + total);
-        MissionOutcome.Record(title, detail);
+        ProgressKeys.Coins.Write(Preferences, balance);
+        MissionOutcome.Of(Runtime).Record(title, detail);
         ShowAd();
     }
 
-    public void showGameOverScreen() => ShowFailure("TARGET LOST");
+    public void showGameOverScreen()
+    {
+        if (!double.IsNaN(pairedLostScreenDue) && Clock.GameTime >= pairedLostScreenDue - 1e-9 && IsCallPending(nameof(onYoukilled)))
+        {
+            pairedLostScreenDue = double.NaN;
+            return;
+        }
+        ShowFailure("TARGET LOST");
+    }
 
     public void onYoukilled() => ShowFailure("You Are Killed");
 
@@ -163,7 +182,7 @@ public sealed class GameController : ScriptComponent
         SetText(coinsTotalRewardText, "0");
         SetText(coinsTotalText, Number(coins));
         SetText(livesText, Number(ProgressKeys.Lives.Read(Preferences, Reader.MissionController)));
-        MissionOutcome.Record(title, detail);
+        MissionOutcome.Of(Runtime).Record(title, detail);
         ShowAd();
     }
 

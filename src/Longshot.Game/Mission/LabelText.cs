@@ -7,6 +7,7 @@ namespace Longshot.Game.Mission;
 /// process and survive scene changes, as does <see cref="onStart"/> (true until the menu is first entered after the
 /// splash).
 /// </summary>
+// The misspellings in these texts ("Eleminate", …) are the game's own wording, kept on purpose: do not correct them.
 public static class LabelText
 {
     /// <summary>True until the main menu clears it; the splash sets it again.</summary>

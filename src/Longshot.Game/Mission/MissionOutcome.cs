@@ -1,29 +1,33 @@
+using System.Runtime.CompilerServices;
+using Longshot.Engine;
+
 namespace Longshot.Game.Mission;
 
-/// <summary>The last end panel shown in this process (title and detail line), for the host's run summary.</summary>
-public static class MissionOutcome
+/// <summary>
+/// The end panels one runtime has shown (the last one's title and detail line, and how many), for the host's run
+/// summary and log. Each runtime has its own, so runs side by side do not see each other's.
+/// </summary>
+public sealed class MissionOutcome
 {
-    public static string? Title { get; private set; }
-    public static string? Detail { get; private set; }
-    public static bool WasShown => Title is not null;
+    private static readonly ConditionalWeakTable<Runtime, MissionOutcome> PerRuntime = new();
 
-    /// <summary>End panels shown since the last reset; a host compares it from frame to frame to see a new one.</summary>
-    public static int Count { get; private set; }
+    /// <summary>The outcome record of <paramref name="runtime"/>, made on first use.</summary>
+    public static MissionOutcome Of(Runtime runtime) => PerRuntime.GetValue(runtime, _ => new MissionOutcome());
 
-    public static void Record(string title, string detail)
+    public string? Title { get; private set; }
+    public string? Detail { get; private set; }
+    public bool WasShown => Title is not null;
+
+    /// <summary>End panels shown so far; a host compares it from frame to frame to see a new one.</summary>
+    public int Count { get; private set; }
+
+    public void Record(string title, string detail)
     {
         Title = title;
         Detail = detail;
         Count++;
     }
 
-    public static void Reset()
-    {
-        Title = null;
-        Detail = null;
-        Count = 0;
-    }
-
     /// <summary>"TITLE / DETAIL", or "none".</summary>
-    public static string Summary => WasShown ? $"{Title} / {Detail}" : "none";
+    public string Summary => WasShown ? $"{Title} / {Detail}" : "none";
 }

@@ -1,11 +1,5 @@
 namespace Longshot.Game.Progress;
 
-public enum PreferenceType
-{
-    Int,
-    Float,
-}
-
 /// <summary>One saved key of the preference store: its exact name, type, meaning, range and its readers.</summary>
 public abstract class PreferenceKey(string name, PreferenceType type, string meaning, string range)
 {

@@ -1,19 +1,15 @@
 using Longshot.Content.Audio;
 using Longshot.Content.Pictures;
-using Longshot.Game.Scenes.Viewer;
+using Longshot.Engine;
 
 namespace Longshot.Game.Scenes;
 
-/// <summary>Hooks the content kit into the game: sounds and pictures made at start-up, and the "viewer" scene.</summary>
+/// <summary>Hooks the content kit into the game: its sounds and pictures are made at start-up.</summary>
 public static class ContentModule
 {
-    public static void Register()
+    public static void Install(Runtime _)
     {
-        GameBootstrap.AddInstaller(_ =>
-        {
-            SoundBank.Preload();
-            PictureBank.Preload();
-        });
-        ContentViewer.Register();
+        SoundBank.Preload();
+        PictureBank.Preload();
     }
 }

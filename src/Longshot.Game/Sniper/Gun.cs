@@ -274,106 +274,118 @@ public sealed class Gun : ScriptComponent
     {
         switch (gunState)
         {
-            case STATE_READY:
-                if (AmmoIn >= 1) break;
-                if (Clip < 1)
-                {
-                    gunState = STATE_RELOAD_REQUESTED;
-                    break;
-                }
-                var bolt = player[BoltPose];
-                if (bolt is not null) player.DefaultClip = bolt.Clip;
-                player.CrossFade(BoltPose, 0.5f);
-                gunState = STATE_BOLT;
-                if (FPSmotor is not null && Zooming)
-                {
-                    FPSmotor.CameraForceRotation(new Vector3(0f, 0f, 20f));
-                    FPSmotor.Stun(0.2f);
-                }
-                PlaySound(SoundBoltStart);
-                Clip -= 1;
-                break;
+            case STATE_READY: WhenReady(player); break;
+            case STATE_COOLDOWN: WhenCoolingDown(); break;
+            case STATE_BOLT: WhenCyclingBolt(player); break;
+            case STATE_RELOAD_REQUESTED: WhenReloadRequested(player); break;
+            case STATE_RELOADING: WhenReloading(player); break;
+        }
+    }
 
-            case STATE_COOLDOWN:
-                if (Clock.GameTimeF >= cooldowntime + CooldownTime) gunState = STATE_READY;
-                break;
+    /// <summary>Ready with an empty chamber: reload an empty magazine, else start cycling the bolt.</summary>
+    private void WhenReady(ClipPlayer player)
+    {
+        if (AmmoIn >= 1) return;
+        if (Clip < 1)
+        {
+            gunState = STATE_RELOAD_REQUESTED;
+            return;
+        }
+        var bolt = player[BoltPose];
+        if (bolt is not null) player.DefaultClip = bolt.Clip;
+        player.CrossFade(BoltPose, 0.5f);
+        gunState = STATE_BOLT;
+        if (FPSmotor is not null && Zooming)
+        {
+            FPSmotor.CameraForceRotation(new Vector3(0f, 0f, 20f));
+            FPSmotor.Stun(0.2f);
+        }
+        PlaySound(SoundBoltStart);
+        Clip -= 1;
+    }
 
-            case STATE_BOLT:
+    private void WhenCoolingDown()
+    {
+        if (Clock.GameTimeF >= cooldowntime + CooldownTime) gunState = STATE_READY;
+    }
+
+    /// <summary>The bolt pose plays: the case flies out part-way, and near its end a round is chambered.</summary>
+    private void WhenCyclingBolt(ClipPlayer player)
+    {
+        player.Play();
+        // A clip player without the bolt pose cycles at once rather than lock the rifle.
+        float t = player[BoltPose]?.NormalizedTime ?? 1f;
+        if (t > BoltTime && Shell is not null && ShellSpawn is not null && !boltout)
+        {
+            EjectShell();
+            boltout = true;
+            if (FPSmotor is not null && Zooming)
             {
-                player.Play();
-                // A clip player without the bolt pose cycles at once rather than lock the rifle.
-                float t = player[BoltPose]?.NormalizedTime ?? 1f;
-                if (t > BoltTime && Shell is not null && ShellSpawn is not null && !boltout)
-                {
-                    EjectShell();
-                    boltout = true;
-                    if (FPSmotor is not null && Zooming)
-                    {
-                        FPSmotor.CameraForceRotation(new Vector3(0f, 0f, -5f));
-                        FPSmotor.Stun(0.1f);
-                    }
-                }
-                if (t > 0.9f)
-                {
-                    AmmoIn = 1;
-                    gunState = STATE_READY;
-                    player.CrossFade(IdlePose);
-                    PlaySound(SoundBoltEnd);
-                }
-                break;
+                FPSmotor.CameraForceRotation(new Vector3(0f, 0f, -5f));
+                FPSmotor.Stun(0.1f);
             }
+        }
+        if (t > 0.9f)
+        {
+            AmmoIn = 1;
+            gunState = STATE_READY;
+            player.CrossFade(IdlePose);
+            PlaySound(SoundBoltEnd);
+        }
+    }
 
-            case STATE_RELOAD_REQUESTED:
-            {
-                var reload = player[ReloadPose];
-                if (reload is null || (AmmoPack < 1 && !InfinityAmmo))
-                {
-                    gunState = STATE_READY;
-                    break;
-                }
-                player.DefaultClip = reload.Clip;
-                player.CrossFade(ReloadPose, 0.5f);
-                Zooming = false;
-                gunState = STATE_RELOADING;
-                PlaySound(SoundReloadStart);
-                break;
-            }
+    /// <summary>Starts the reload pose, unless there is no pose or nothing to load.</summary>
+    private void WhenReloadRequested(ClipPlayer player)
+    {
+        var reload = player[ReloadPose];
+        if (reload is null || (AmmoPack < 1 && !InfinityAmmo))
+        {
+            gunState = STATE_READY;
+            return;
+        }
+        player.DefaultClip = reload.Clip;
+        player.CrossFade(ReloadPose, 0.5f);
+        Zooming = false;
+        gunState = STATE_RELOADING;
+        PlaySound(SoundReloadStart);
+    }
 
-            case STATE_RELOADING:
-            {
-                var reload = player[ReloadPose];
-                if (reload is null)
-                {
-                    gunState = STATE_READY;
-                    break;
-                }
-                if (player.DefaultClip?.Name != reload.Name)
-                {
-                    player.DefaultClip = reload.Clip;
-                    player.CrossFade(ReloadPose, 0.5f);
-                }
-                if (reload.NormalizedTime > 0.8f)
-                {
-                    gunState = STATE_READY;
-                    if (InfinityAmmo) Clip = ClipSize;
-                    else if (AmmoPack >= ClipSize)
-                    {
-                        AmmoPack -= ClipSize;
-                        Clip = ClipSize;
-                    }
-                    else
-                    {
-                        Clip = AmmoPack;
-                        AmmoPack = 0;
-                    }
-                    if (Clip >= 1)
-                    {
-                        player.CrossFade(IdlePose);
-                        PlaySound(SoundReloadEnd);
-                    }
-                }
-                break;
-            }
+    /// <summary>The reload pose plays; near its end the magazine is filled from the pack.</summary>
+    private void WhenReloading(ClipPlayer player)
+    {
+        var reload = player[ReloadPose];
+        if (reload is null)
+        {
+            gunState = STATE_READY;
+            return;
+        }
+        if (player.DefaultClip?.Name != reload.Name)
+        {
+            player.DefaultClip = reload.Clip;
+            player.CrossFade(ReloadPose, 0.5f);
+        }
+        if (reload.NormalizedTime <= 0.8f) return;
+        gunState = STATE_READY;
+        FillMagazine();
+        if (Clip >= 1)
+        {
+            player.CrossFade(IdlePose);
+            PlaySound(SoundReloadEnd);
+        }
+    }
+
+    private void FillMagazine()
+    {
+        if (InfinityAmmo) Clip = ClipSize;
+        else if (AmmoPack >= ClipSize)
+        {
+            AmmoPack -= ClipSize;
+            Clip = ClipSize;
+        }
+        else
+        {
+            Clip = AmmoPack;
+            AmmoPack = 0;
         }
     }
 

@@ -25,7 +25,10 @@ public sealed class GunHanddle : ScriptComponent
             if (FPScamera is not null) gun.NormalCamera = FPScamera;
             if (FPScamera is not null) gun.fovTemp = FPScamera.FieldOfView;
         }
-        GunIndex = ProgressKeys.Gun.Read(Preferences, Reader.RifleSwitcher);
+        // A stored rifle that does not exist plays the first one, as the rifle shop shows it.
+        int stored = ProgressKeys.Gun.Read(Preferences, Reader.RifleSwitcher);
+        GunIndex = (uint)stored < (uint)Guns.Length ? stored : 0;
+        if (GunIndex != stored) Log.Warn($"GunHanddle: the saved rifle {stored} does not exist; playing rifle {GunIndex}");
         SwitchGun(GunIndex);
     }
 

@@ -34,7 +34,7 @@ public static class SmokeScene
     public static void Build(Scene s)
     {
         var cam = s.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
+        cam.Tag = Camera.MainCameraTag;
         var main = cam.AddComponent(new Camera { FieldOfView = 60f, Near = 0.1f, Far = 100f, CullingMask = ~((1 << OverlayLayer) | (1 << HiddenLayer)) });
         main.LayerCullDistances[CulledLayer] = 3f;
         var overlay = s.CreateObject("Overlay Camera");

@@ -16,9 +16,15 @@ public sealed partial class VirtualDisplay : IDisposable
 
     public static VirtualDisplay Open()
     {
-        var v = new VirtualDisplay();
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrWhiteSpace(existing)) { v.Display = existing; return v; }
+        if (!string.IsNullOrWhiteSpace(existing)) return new VirtualDisplay { Display = existing };
+        return StartOwn();
+    }
+
+    /// <summary>A virtual X server of this test's own, even when DISPLAY is set (for tests that stop it).</summary>
+    public static VirtualDisplay StartOwn()
+    {
+        var v = new VirtualDisplay();
         var xvfb = FindOnPath("Xvfb");
         if (xvfb is null) { v.Reason = "no DISPLAY and Xvfb is not installed (apt-get install xvfb libgl1-mesa-dri)"; return v; }
 
@@ -65,6 +71,9 @@ public sealed partial class VirtualDisplay : IDisposable
 
     [LibraryImport("libc", EntryPoint = "kill")]
     private static partial int Kill(int pid, int signal);
+
+    /// <summary>Stops the server now, as a crash of the X server would.</summary>
+    public void StopServer() => Dispose();
 
     public void Dispose()
     {

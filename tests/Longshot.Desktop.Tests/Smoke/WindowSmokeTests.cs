@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Xunit.Abstractions;
 
 namespace Longshot.Desktop.Tests.Smoke;
 
@@ -16,11 +15,7 @@ public sealed class WindowSmokeTests : IDisposable
     public void The_window_shows_plus_x_on_the_right_and_a_scripted_click_reaches_the_button()
     {
         using var display = VirtualDisplay.Open();
-        if (display.Display is null)
-        {
-            log.WriteLine($"SKIPPED: {display.Reason}");
-            return;
-        }
+        if (display.Display is null) Assert.Skip(display.Reason);
         var shot = dir.Path("shot.png");
         var script = dir.Write("click.txt", $"at 0.05 click {SmokeScene.ButtonName}\n");
         var r = HostProcess.Run(
@@ -81,11 +76,7 @@ public sealed class WindowSmokeTests : IDisposable
     public void A_body_that_asks_for_a_blob_shadow_darkens_the_ground_below_it_and_another_does_not()
     {
         using var display = VirtualDisplay.Open();
-        if (display.Display is null)
-        {
-            log.WriteLine($"SKIPPED: {display.Reason}");
-            return;
-        }
+        if (display.Display is null) Assert.Skip(display.Reason);
         var shot = dir.Path("shadow.png");
         var r = HostProcess.Run(["--mission", "0", "--screenshot", shot, "--frames", "3", "--prefs", dir.Path("p.json"), "--log", dir.Path("l.log")],
             display.Display, TimeSpan.FromSeconds(60));
@@ -123,11 +114,7 @@ public sealed class WindowSmokeTests : IDisposable
     public void A_full_screen_mask_is_black_to_every_edge_and_its_hole_stays_round(int width, int height)
     {
         using var display = VirtualDisplay.Open();
-        if (display.Display is null)
-        {
-            log.WriteLine($"SKIPPED: {display.Reason}");
-            return;
-        }
+        if (display.Display is null) Assert.Skip(display.Reason);
         var shot = dir.Path("mask.png");
         var r = HostProcess.Run(["--mission", "1", "--screenshot", shot, "--frames", "3", "--width", $"{width}", "--height", $"{height}",
             "--prefs", dir.Path("p.json"), "--log", dir.Path("l.log")], display.Display, TimeSpan.FromSeconds(60));
@@ -150,11 +137,7 @@ public sealed class WindowSmokeTests : IDisposable
     public void The_sky_takes_the_colours_of_the_scenes_render_environment()
     {
         using var display = VirtualDisplay.Open();
-        if (display.Display is null)
-        {
-            log.WriteLine($"SKIPPED: {display.Reason}");
-            return;
-        }
+        if (display.Display is null) Assert.Skip(display.Reason);
         var shot = dir.Path("sky.png");
         var r = HostProcess.Run(["--mission", "2", "--screenshot", shot, "--frames", "2", "--prefs", dir.Path("p.json"), "--log", dir.Path("l.log")],
             display.Display, TimeSpan.FromSeconds(60));
@@ -174,17 +157,10 @@ public sealed class WindowSmokeTests : IDisposable
     public void Stopping_a_windowed_run_midway_flushes_the_store_and_exits_0()
     {
         using var display = VirtualDisplay.Open();
-        if (display.Display is null)
-        {
-            log.WriteLine($"SKIPPED: {display.Reason}");
-            return;
-        }
+        if (display.Display is null) Assert.Skip(display.Reason);
         var logFile = dir.Path("l.log");
         using var child = HostProcess.Start(["--prefs", dir.Path("p.json"), "--log", logFile], display.Display);
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (waited.Elapsed < TimeSpan.FromSeconds(30) && !child.Process.HasExited
-               && !(File.Exists(logFile) && ReadShared(logFile).Contains("host: first frame")))
-            Thread.Sleep(50);
+        WaitForFirstFrame(child, logFile);
         child.Terminate();
         var r = child.Finish(TimeSpan.FromSeconds(30));
         log.WriteLine(r.Err);
@@ -198,11 +174,7 @@ public sealed class WindowSmokeTests : IDisposable
     public void A_windowed_run_with_until_end_closes_itself_at_the_first_end_panel()
     {
         using var display = VirtualDisplay.Open();
-        if (display.Display is null)
-        {
-            log.WriteLine($"SKIPPED: {display.Reason}");
-            return;
-        }
+        if (display.Display is null) Assert.Skip(display.Reason);
         var r = HostProcess.Run(["--mission", $"{SmokeScene.EndPanelMission}", "--until-end", "--prefs", dir.Path("p.json"), "--log", dir.Path("l.log")],
             display.Display, TimeSpan.FromSeconds(60));
         log.WriteLine(r.Err);
@@ -211,6 +183,32 @@ public sealed class WindowSmokeTests : IDisposable
             r.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
         // Windowed frames follow the wall clock, so the panel lands on whichever frame passes one second.
         Assert.Matches($@"mission {SmokeScene.EndPanelMission} ended: {EndPanelScene.First} at 1\.[0-2] s", File.ReadAllText(dir.Path("l.log")));
+    }
+
+    [Fact]
+    public void Losing_the_x_display_mid_run_saves_the_store_prints_the_summary_and_exits_3()
+    {
+        using var display = VirtualDisplay.StartOwn();
+        if (display.Display is null) Assert.Skip(display.Reason);
+        var logFile = dir.Path("l.log");
+        using var child = HostProcess.Start(["--prefs", dir.Path("p.json"), "--log", logFile], display.Display);
+        WaitForFirstFrame(child, logFile);
+        display.StopServer();
+        var r = child.Finish(TimeSpan.FromSeconds(30));
+        log.WriteLine(r.Err);
+        Assert.Equal(3, r.Code);
+        Assert.Equal(["scene: 0", "outcome: none"], r.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Contains("lost the connection to the X display", r.Err);
+        var saved = JsonNode.Parse(File.ReadAllText(dir.Path("p.json")))!;
+        Assert.Equal(1, (int?)saved["int"]?[SmokeScene.StartedKey]);
+    }
+
+    private static void WaitForFirstFrame(HostProcess.Running child, string logFile)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (waited.Elapsed < TimeSpan.FromSeconds(30) && !child.Process.HasExited
+               && !(File.Exists(logFile) && ReadShared(logFile).Contains("host: first frame")))
+            Thread.Sleep(50);
     }
 
     private static string ReadShared(string path)

@@ -16,12 +16,9 @@ public sealed class ActionCamCollection
 /// A headless scene with a scope camera (enabled, with its listener) and an action camera (off, with its listener),
 /// the way a mission holds them.
 /// </summary>
-internal sealed class ActionCamWorld
+internal sealed class ActionCamWorld : TestWorld
 {
-    public const float Dt = 1f / 60f;
-
-    public Runtime Rt { get; }
-    public Scene Scene { get; }
+    public Runtime Rt => Runtime;
     public Qv_ActionCamera Cam { get; }
     public Camera Scope { get; }
     public AudioListener ScopeEars { get; }
@@ -30,11 +27,10 @@ internal sealed class ActionCamWorld
 
     public ActionCamWorld(bool haveAnotherTimeSystem = false, Action<Scene, Qv_ActionCamera>? build = null)
     {
-        Rt = new Runtime(new RuntimeOptions { Seed = 1 });
         Camera scope = null!, view = null!;
         AudioListener scopeEars = null!, viewEars = null!;
         Qv_ActionCamera cam = null!;
-        Scene = Rt.LoadScene(99, "test", s =>
+        LoadTestScene(s =>
         {
             var player = s.CreateObject("FPSCamera", new Vector3(0f, 30f, -100f), Quaternion.Identity);
             scope = player.AddComponent<Camera>();
@@ -58,10 +54,7 @@ internal sealed class ActionCamWorld
 
     public Clock Clock => Rt.Clock;
 
-    public void Frame(int count = 1)
-    {
-        for (int i = 0; i < count; i++) Rt.Frame(Dt);
-    }
+    public void Frame(int count = 1) => Frames(count);
 
     /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed since now.</summary>
     public void RunReal(double seconds)

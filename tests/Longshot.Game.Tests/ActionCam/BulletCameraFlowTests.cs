@@ -24,10 +24,10 @@ public class BulletCameraFlowTests
             Rt.LoadScene(2, SceneNames.Range, s =>
             {
                 var player = s.CreateObject("FPSCamera", new Vector3(0f, 2f, -1f), Quaternion.Identity);
-                player.Tag = "Player";
+                player.Tag = Tags.Player;
                 Scope = player.AddComponent<Camera>();
                 player.AddComponent<AudioListener>();
-                s.CreateObject("Ground").AddComponent<GroundCollider>().SceneObject.Tag = "ground";
+                s.CreateObject("Ground").AddComponent<GroundCollider>().SceneObject.Tag = Tags.Ground;
 
                 var target = s.CreateObject("Target", new Vector3(0f, 2f, 120f), Quaternion.Identity);
                 target.AddComponent(new BoxCollider { Size = new Vector3(0.6f, 0.6f, 0.6f) });
@@ -35,7 +35,7 @@ public class BulletCameraFlowTests
                 if (wallInFront)
                 {
                     var wall = s.CreateObject("Wall", new Vector3(0f, 2f, 60f), Quaternion.Identity);
-                    wall.Tag = "scene";
+                    wall.Tag = Tags.Scene;
                     wall.AddComponent(new BoxCollider { Size = new Vector3(8f, 8f, 1f) });
                 }
 

@@ -173,7 +173,7 @@ public class PresetTests
     }
 
     [Fact]
-    public void Fast_hit_logs_the_detected_zone_and_an_undetected_hit_only_places_the_camera()
+    public void Fast_hit_looks_at_the_detected_zone_without_a_debug_line_and_an_undetected_hit_only_places_the_camera()
     {
         var w = new ActionCamWorld();
         var preset = w.AddPreset<AP_FastHit>();
@@ -192,7 +192,7 @@ public class PresetTests
         Assert.True(w.ViewOnActionCamera);
         Assert.Same(zone.SceneObject, w.Cam.ObjectLookAt);
         Assert.Equal(0.2f, w.Cam.timeScaleTarget);
-        Assert.Contains(">>>" + zone.SceneObject, w.Rt.Log.Lines);
+        Assert.DoesNotContain(w.Rt.Log.Lines, l => l.StartsWith(">>>", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,45 +1,34 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Messaging;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Tests.Actors;
 
-/// <summary>A headless scene at 60 frames per second with a ground, a bus listener and small dummy characters.</summary>
-internal sealed class ActorWorld
+/// <summary>A headless scene at the shared fixed rate with a ground, a bus listener and small dummy characters.</summary>
+internal sealed class ActorWorld : TestWorld
 {
-    public const float Dt = 1f / 60f;
-
     public static readonly string[] AllClips =
     {
         "Vurdo_Idle", "Vurdo_WarmByFire", "Vurdo_Walking", "Vurdo_Run",
         "Idle", "idle1", "idle", "Idle_speak", "walk", "run", "run_panik", "death backward",
     };
 
-    public ActorWorld(int seed = 1, bool ground = true)
+    public ActorWorld(int seed = 1, bool ground = true) : base(new RuntimeOptions { Seed = seed })
     {
-        Runtime = new Runtime(new RuntimeOptions { Seed = seed });
-        Runtime.LoadScene(99, "actors", s =>
+        LoadTestScene(name: "actors", build: s =>
         {
             if (ground)
             {
                 var g = s.CreateObject("Ground");
-                g.Tag = "ground";
+                g.Tag = Tags.Ground;
                 g.AddComponent<GroundCollider>();
             }
             Listener = s.CreateObject("Listener").AddComponent<BusListener>();
         });
     }
 
-    public Runtime Runtime { get; }
-    public Scene Scene => Runtime.Scene!;
     public BusListener Listener { get; private set; } = null!;
-
-    public void Frames(int n)
-    {
-        for (int i = 0; i < n; i++) Runtime.Frame(Dt);
-    }
-
-    public void Seconds(float s) => Frames((int)MathF.Round(s / Dt));
 
     /// <summary>Builds objects as a scene builder does: creation runs once the whole batch is set up.</summary>
     public T Build<T>(Func<T> build)
@@ -49,17 +38,8 @@ internal sealed class ActorWorld
         return result;
     }
 
-    /// <summary>Runs frames until <paramref name="until"/> holds or <paramref name="maxSeconds"/> pass; returns the seconds taken.</summary>
-    public float RunUntil(Func<bool> until, float maxSeconds)
-    {
-        int max = (int)(maxSeconds / Dt);
-        for (int i = 0; i < max; i++)
-        {
-            if (until()) return i * Dt;
-            Runtime.Frame(Dt);
-        }
-        return until() ? max * Dt : float.PositiveInfinity;
-    }
+    /// <summary>The shared wait, in single precision as the actor tests compare it.</summary>
+    public float RunUntil(Func<bool> until, float maxSeconds) => (float)base.RunUntil(until, maxSeconds);
 
     /// <summary>A rifle shot as the actors hear it.</summary>
     public void Shot() => NotificationCenter.DefaultCenter.PostNotification(Listener, BusMessages.OnBulletFire);

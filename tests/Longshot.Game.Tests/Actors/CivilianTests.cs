@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Actors;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Tests.Actors;
 
@@ -138,7 +139,7 @@ public class CivilianTests
         w.Build(() =>
         {
             var bare = w.Scene.CreateObject("Bare");
-            bare.Tag = "people";
+            bare.Tag = Tags.People;
             bare.AddComponent<PeopleScript>();
             var c = w.Character("Empty", Vector3.Zero, tag: "people");
             return c.AddComponent<PeopleScript>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Actors;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Tests.Actors;
 
@@ -22,7 +23,7 @@ public class TrafficTests
 
     private static ObjectTemplate CarTemplate(float carSpeed) => new("Car", o =>
     {
-        o.Tag = "AICar";
+        o.Tag = Tags.AICar;
         var car = o.AddComponent<AICarScript>();
         car.carSpeed = carSpeed;
         foreach (var n in new[] { "FL", "FR", "RL", "RR" })
@@ -50,14 +51,14 @@ public class TrafficTests
         for (int s = 1; s <= 14; s++)
         {
             w.Seconds(1f);
-            counts.Add(w.Scene.CountWithTag("AICar"));
+            counts.Add(w.Scene.CountWithTag(Tags.AICar));
         }
         Assert.Equal(new[] { 0, 1, 1, 2, 2, 3, 3, 4, 4, 5, 5, 5, 5, 5 }, counts);
 
         // Removing one frees a place at the next attempt, not before.
-        w.Scene.DestroyImmediate(w.Scene.FindWithTag("AICar"));
-        Assert.Equal(4, w.Scene.CountWithTag("AICar"));
-        float refill = w.RunUntil(() => w.Scene.CountWithTag("AICar") == 5, 5f);
+        w.Scene.DestroyImmediate(w.Scene.FindWithTag(Tags.AICar));
+        Assert.Equal(4, w.Scene.CountWithTag(Tags.AICar));
+        float refill = w.RunUntil(() => w.Scene.CountWithTag(Tags.AICar) == 5, 5f);
         Assert.InRange(refill, 0.4f, 2.05f);
     }
 
@@ -70,7 +71,7 @@ public class TrafficTests
             var (w, road) = Road(4, seed: seed);
             var s = Spawner(w, road, carSpeed: 0f);
             s.SprawnCar();
-            var car = w.Scene.FindWithTag("AICar")!.GetComponent<AICarScript>()!;
+            var car = w.Scene.FindWithTag(Tags.AICar)!.GetComponent<AICarScript>()!;
             Assert.Same(road.Transform, car.waypoints);
             seen.Add((car.Transform.Position.Z, car.currentWaypoint));
         }
@@ -162,7 +163,7 @@ public class TrafficTests
         s.AICars = Array.Empty<ObjectTemplate?>();
         s.waypoints = null;
         w.Seconds(5f);
-        Assert.Equal(0, w.Scene.CountWithTag("AICar"));
+        Assert.Equal(0, w.Scene.CountWithTag(Tags.AICar));
         Assert.Equal(0, w.Runtime.Diagnostics.ComponentFaults);
     }
 }

@@ -3,6 +3,7 @@ using Longshot.Engine;
 using Longshot.Game.Ballistics;
 using Longshot.Game.Tests.Sniper;
 using Longshot.Game.Progress;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Tests.Ballistics;
 
@@ -58,7 +59,7 @@ public sealed class BulletTests
         range.World.Seconds(0.4f);
         Assert.Equal(hit, range.Order);
         Assert.Equal(destroyed, bullet.destroyed);
-        Assert.DoesNotContain(bullet.hittedList, c => c.Tag == "Player");
+        Assert.DoesNotContain(bullet.hittedList, c => c.Tag == Tags.Player);
     }
 
     [Fact]

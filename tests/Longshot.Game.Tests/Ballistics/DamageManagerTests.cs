@@ -4,6 +4,7 @@ using Longshot.Game.Ballistics;
 using Longshot.Game.Mission;
 using Longshot.Game.Tests.Sniper;
 using Longshot.Game.Messaging;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Tests.Ballistics;
 
@@ -18,7 +19,7 @@ public sealed class PeopleScript : ScriptComponent
 public sealed class CriminalScript : ScriptComponent
 {
     public int countSeenAtDeath = -1;
-    public void OnDie() => countSeenAtDeath = Scene.FindWithTag("GameController")!.GetComponent<GameController>()!.criminalsKilled;
+    public void OnDie() => countSeenAtDeath = Scene.FindWithTag(Tags.GameController)!.GetComponent<GameController>()!.criminalsKilled;
 }
 
 /// <summary>Stands in for a gunman's script; a scene may carry a variant derived from it.</summary>
@@ -69,7 +70,7 @@ public sealed class DamageManagerTests
         var world = new SniperWorld(s =>
         {
             var gc = s.CreateObject("Mission");
-            gc.Tag = "GameController";
+            gc.Tag = Tags.GameController;
             controller = gc.AddComponent<GameController>();
             score = s.CreateObject("Score").AddComponent<ScoreManager>();
             civilians = s.CreateObject("Listener").AddComponent<MessageCounter>();

@@ -80,7 +80,7 @@ public sealed class PredictionTests
             var fast = (bullet.targetLocked, bullet.targetLockedOffset);
             bullet.targetLocked = null;
             bullet.targetLockedOffset = Vector3.Zero;
-            bullet.PredictionTrajectoryNaive();
+            bullet.PredictStepByStep();
             Assert.Equal(bullet.targetLocked?.Name, fast.targetLocked?.Name);
             Assert.Equal(bullet.targetLockedOffset, fast.targetLockedOffset);
             if (fast.targetLocked is not null) locks++;

@@ -43,7 +43,7 @@ public sealed class ShotScenarioTests
         world.Seconds(2f); // the rifle rises into place and the camera settles
         var body = world.Get<FPSController>();
         var dummy = world.Scene.Find("Dummy 100")!;
-        var controller = world.Scene.FindWithTag("GameController")!.GetComponent<GameController>()!;
+        var controller = world.Scene.FindWithTag(Tags.GameController)!.GetComponent<GameController>()!;
 
         for (int i = 0; i < 3; i++) Aim(body, dummy.Transform.FindDeep("Head")!.Position + new Vector3(0f, 0.13f, 0f), world);
         world.Runtime.Touch.PressButton(ControlNames.ShootButton);
@@ -81,7 +81,7 @@ public sealed class ShotScenarioTests
         Assert.Contains(SceneNames.Range, GameBootstrap.ExtraSceneNames);
         var world = new SniperWorld(RangeScene.Build);
         world.Frames(2);
-        var player = world.Scene.FindWithTag("Player")!;
+        var player = world.Scene.FindWithTag(Tags.Player)!;
         Assert.Equal(RangeScene.TowerHeight, player.Transform.Position.Y, 1);
         Assert.Equal(3, player.GetComponent<GunHanddle>()!.Guns.Length);
         Assert.Equal(RangeScene.DummyDistances.Length, world.Scene.FindComponents<DamageManager>().Count);

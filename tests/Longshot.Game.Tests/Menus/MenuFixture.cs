@@ -13,14 +13,12 @@ public sealed class MenuCollection
     public const string Name = "Menu statics";
 }
 
-/// <summary>A headless runtime with the menu scenes installed and the given stored keys, stepped at 60 fps.</summary>
-internal sealed class MenuWorld
+/// <summary>A headless runtime with the menu scenes installed and the given stored keys, at the shared fixed rate.</summary>
+internal sealed class MenuWorld : TestWorld
 {
-    public const float Dt = 1f / 60f;
-
     public MenuWorld(Action<Preferences>? prefs = null, Preferences? store = null, AppServices? services = null, bool withMissions = true)
+        : base(new RuntimeOptions { Seed = 1, Preferences = store, Services = services })
     {
-        Runtime = new Runtime(new RuntimeOptions { Seed = 1, Preferences = store, Services = services });
         prefs?.Invoke(Runtime.Preferences);
         Longshot.Game.Scenes.FrontEnd.FrontEndModule.Install(Runtime);
         if (!withMissions) return;
@@ -28,9 +26,6 @@ internal sealed class MenuWorld
             Runtime.Catalog.Register(SceneNumbers.OfMission(n), "mission stand-in", s => s.CreateObject("Mission"));
     }
 
-    public Runtime Runtime { get; }
-    public Preferences Prefs => Runtime.Preferences;
-    public Scene Scene => Runtime.Scene!;
 
     /// <summary>Enters the menu the way the splash does (first entry) or the way a mission exit does.</summary>
     public MenuWorld EnterMenu(bool fromSplash)
@@ -39,11 +34,6 @@ internal sealed class MenuWorld
         Runtime.LoadSceneNow(SceneNumbers.Menu);
         Frames(1);
         return this;
-    }
-
-    public void Frames(int n, float dt = Dt)
-    {
-        for (int i = 0; i < n; i++) Runtime.Frame(dt);
     }
 
     public void Tap(Key key)

@@ -13,6 +13,7 @@ public sealed class GameControllerTests
     [InlineData(3, 0, 100, "1500", "0", "1500", "1600", "5")]
     [InlineData(3, 0, -1, "1500", "0", "1500", "1600", "5")]
     [InlineData(1, 2, 250, "500", "1000", "1500", "1750", "5")]
+    [InlineData(1, 0, int.MaxValue, "500", "0", "500", "2147483647", "5")] // a full balance stays full, never wraps negative
     public void Success_pays_per_kill_and_head_shot_and_refills_lives(int kills, int heads, int balance,
         string kill, string head, string total, string coins, string lives)
     {
@@ -34,7 +35,7 @@ public sealed class GameControllerTests
         Assert.Equal([kill, head, total, coins, lives], w.EndFigures());
         Assert.Equal(int.Parse(coins), w.Prefs.GetInt(ProgressKeys.Coins.Name, -1));
         Assert.Equal(5, w.Prefs.GetInt(ProgressKeys.Lives.Name, -1));
-        Assert.Equal("ACCOMPLISHED / TARGET ELIMINATED", MissionOutcome.Summary);
+        Assert.Equal("ACCOMPLISHED / TARGET ELIMINATED", MissionOutcome.Of(w.Runtime).Summary);
     }
 
     [Theory]
@@ -73,7 +74,7 @@ public sealed class GameControllerTests
         Assert.Equal(detail, w.Controller.MissionDetailsText!.Text);
         Assert.Equal(["0", "0", "0", "730", "3"], w.EndFigures());
         Assert.Equal(saved, w.SavedInts());
-        Assert.Equal("FAILED / " + detail, MissionOutcome.Summary);
+        Assert.Equal("FAILED / " + detail, MissionOutcome.Of(w.Runtime).Summary);
     }
 
     [Fact]

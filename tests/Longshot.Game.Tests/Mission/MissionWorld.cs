@@ -7,20 +7,14 @@ using Longshot.Game.Mission;
 namespace Longshot.Game.Tests.Mission;
 
 /// <summary>A headless mission scene: the controller object with its components and the mission canvas.</summary>
-internal sealed class MissionWorld
+internal sealed class MissionWorld : TestWorld
 {
-    public const float Dt = 1f / 60f;
-
     public MissionWorld(int criminalsToKill = 1, Action<Preferences>? prefs = null, Action<AppServices>? services = null,
         Texture?[]? pictures = null, Action<Runtime>? setup = null,
-        AudioClip? ambience = null)
+        AudioClip? ambience = null) : base(Options(services))
     {
-        var options = new RuntimeOptions { Seed = 1, Services = new AppServices() };
-        services?.Invoke(options.Services);
-        Runtime = new Runtime(options);
         prefs?.Invoke(Runtime.Preferences);
         setup?.Invoke(Runtime);
-        MissionOutcome.Reset();
         Runtime.LoadScene(2, "mission", scene =>
         {
             var parts = MissionControllerObject.Build(scene, criminalsToKill, ambience, pictures);
@@ -29,9 +23,13 @@ internal sealed class MissionWorld
         Frame();
     }
 
-    public Runtime Runtime { get; }
-    public Scene Scene => Runtime.Scene!;
-    public Preferences Prefs => Runtime.Preferences;
+    private static RuntimeOptions Options(Action<AppServices>? services)
+    {
+        var options = new RuntimeOptions { Seed = 1, Services = new AppServices() };
+        services?.Invoke(options.Services);
+        return options;
+    }
+
     public GameController Controller { get; private set; } = null!;
     public UIController Panels { get; private set; } = null!;
     public AdsManager Ads { get; private set; } = null!;
@@ -42,11 +40,6 @@ internal sealed class MissionWorld
     public bool EndPanelShown => Canvas.GameCompletePanel.ActiveSelf;
 
     public void Frame(float dt = Dt) => Runtime.Frame(dt);
-
-    public void Seconds(float s)
-    {
-        for (int i = 0, n = (int)MathF.Round(s / Dt); i < n; i++) Runtime.Frame(Dt);
-    }
 
     public void Post(string name) => NotificationCenter.DefaultCenter.PostNotification(Controller, name);
 

@@ -139,7 +139,7 @@ public class Mission0Tests
     {
         var run = new MissionRun().Mission(0);
         var s = run.Scene;
-        var perch = s.FindWithTag("Player")!.Transform.Position;
+        var perch = s.FindWithTag(Tags.Player)!.Transform.Position;
         Assert.InRange(perch.Y, 20f, 60f);
 
         var criminal = s.Find("Criminal")!.GetComponent<CriminalScript>()!;
@@ -165,8 +165,8 @@ public class Mission0Tests
         var spawners = s.FindComponents<AICarSprawner>();
         Assert.NotEmpty(spawners);
         Assert.All(spawners, sp => Assert.True(sp.waypoints!.Transform.ChildCount > 1 && sp.AICars.Length > 0));
-        Assert.NotNull(s.FindWithTag("ground"));
-        Assert.NotNull(s.FindWithTag("scene"));
+        Assert.NotNull(s.FindWithTag(Tags.Ground));
+        Assert.NotNull(s.FindWithTag(Tags.Scene));
         Assert.NotNull(s.Find(ControlNames.BreathButton));
         Assert.NotNull(s.Find("scopeImage"));
     }
@@ -192,7 +192,7 @@ public class Mission0Tests
         for (int i = 0; i < 60 * 40; i++)
         {
             run.Frames(1);
-            most = Math.Max(most, run.Scene.CountWithTag("AICar"));
+            most = Math.Max(most, run.Scene.CountWithTag(Tags.AICar));
         }
         Assert.Equal(5, most);
     }

@@ -5,14 +5,11 @@ using Longshot.Game.Contract;
 
 namespace Longshot.Game.Tests.Scenarios;
 
-/// <summary>A fresh installation (empty preference store) running the game's scenes headless at 60 frames per second.</summary>
-internal sealed class MissionRun
+/// <summary>A fresh installation (empty preference store) running the game's scenes headless at the shared fixed rate.</summary>
+internal sealed class MissionRun : TestWorld
 {
-    public const float Dt = 1f / 60f;
-
-    public MissionRun(int seed = 1, bool autopilot = false)
+    public MissionRun(int seed = 1, bool autopilot = false) : base(new RuntimeOptions { Seed = seed, Preferences = Preferences.InMemory() })
     {
-        Runtime = new Runtime(new RuntimeOptions { Seed = seed, Preferences = Preferences.InMemory() });
         GameBootstrap.Install(Runtime);
         if (autopilot)
         {
@@ -21,10 +18,15 @@ internal sealed class MissionRun
         }
     }
 
-    public Runtime Runtime { get; }
     public Game.Autopilot.Autopilot? Bot { get; }
-    public Scene Scene => Runtime.Scene!;
-    public Preferences Prefs => Runtime.Preferences;
+
+    /// <summary>A bought and equipped rifle, as the shop leaves the store: "gunN" = 1 and "gun" = N.</summary>
+    public MissionRun WithRifle(int n)
+    {
+        Game.Progress.ProgressKeys.GunOwned.Write(Prefs, n, 1);
+        Game.Progress.ProgressKeys.Gun.Write(Prefs, n);
+        return this;
+    }
 
     public MissionRun Mission(int n)
     {
@@ -38,24 +40,4 @@ internal sealed class MissionRun
 
     public string? Title => Controller.MissionText?.Text;
     public string? Detail => Controller.MissionDetailsText?.Text;
-
-    public void Frames(int n)
-    {
-        for (int i = 0; i < n; i++) Runtime.Frame(Dt);
-    }
-
-    public void Seconds(float s) => Frames((int)MathF.Round(s / Dt));
-
-    /// <summary>Runs until the condition holds; returns the game seconds it took, or infinity.</summary>
-    public double RunUntil(Func<bool> done, float maxSeconds)
-    {
-        double start = Runtime.Clock.GameTime;
-        int max = (int)(maxSeconds / Dt);
-        for (int i = 0; i < max; i++)
-        {
-            if (done()) return Runtime.Clock.GameTime - start;
-            Runtime.Frame(Dt);
-        }
-        return done() ? Runtime.Clock.GameTime - start : double.PositiveInfinity;
-    }
 }

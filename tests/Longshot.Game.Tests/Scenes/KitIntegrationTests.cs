@@ -5,6 +5,7 @@ using Longshot.Game.Actors;
 using Longshot.Content.Characters;
 using Longshot.Content.Palettes;
 using Longshot.Content.Scenery;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Tests.Scenes;
 
@@ -22,7 +23,7 @@ public class KitIntegrationTests
         {
             Ground.Build(s, ScenePalettes.Downtown);
             var man = s.CreateObject("Walker");
-            man.Tag = "people";
+            man.Tag = Tags.People;
             rig = HumanoidBuilder.Build(man, new HumanoidOptions { Outfit = Outfits.Civilian(0) });
             people = man.AddComponent(new PeopleScript { state = 3, speed = 1, matArray = set });
         }, seed: 7);

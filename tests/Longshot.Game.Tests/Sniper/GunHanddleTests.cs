@@ -36,6 +36,18 @@ public sealed class GunHanddleTests
     }
 
     [Theory]
+    [InlineData(3)]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    public void A_saved_rifle_that_does_not_exist_plays_the_first_rifle_with_one_log_line(int saved)
+    {
+        var (world, switcher, guns) = Three(savedGun: saved);
+        Assert.Equal(new[] { true, false, false }, ActiveFlags(guns));
+        Assert.Same(guns[0], switcher.CurrentGun);
+        Assert.Single(world.Runtime.Log.Lines, l => l.Contains($"the saved rifle {saved} does not exist"));
+    }
+
+    [Theory]
     [InlineData(5)]
     [InlineData(-1)]
     public void An_index_out_of_range_leaves_no_rifle_active(int index)
@@ -48,16 +60,15 @@ public sealed class GunHanddleTests
     }
 
     [Fact]
-    public void A_saved_index_beyond_the_rifles_leaves_nothing_to_fire()
+    public void A_saved_index_beyond_the_rifles_still_leaves_a_rifle_to_fire()
     {
         var (world, switcher, guns) = Three(savedGun: 7);
-        Assert.Null(switcher.CurrentGun);
-        Assert.Equal(new[] { false, false, false }, ActiveFlags(guns));
+        Assert.Same(guns[0], switcher.CurrentGun);
         switcher.Shoot();
         switcher.Reload();
         switcher.ZoomWithValue(0.5f);
         world.Seconds(0.5f);
-        Assert.Empty(world.Scene.FindComponents<Probe>());
+        Assert.NotEmpty(world.Scene.FindComponents<Probe>());
         Assert.Equal(0, world.Faults);
     }
 

@@ -3,6 +3,7 @@ using Longshot.Engine;
 using Longshot.Game.Ballistics;
 using Longshot.Game.Messaging;
 using Longshot.Game.Sniper;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Tests.Sniper;
 
@@ -25,40 +26,24 @@ public sealed class MessageCounter : ScriptComponent
     public void CivilianKilled() => Times.Add(Clock.GameTime);
 }
 
-/// <summary>Headless scenes for the sniper tests: a runtime, a scene built by the test, fixed 60 Hz frames.</summary>
-public sealed class SniperWorld
+/// <summary>Headless scenes for the sniper tests: a runtime and a scene built by the test, at the shared fixed rate.</summary>
+public sealed class SniperWorld : TestWorld
 {
-    public const float Dt = 1f / 60f;
-
-    public Runtime Runtime { get; }
-    public Scene Scene { get; }
-
-    public SniperWorld(Action<Scene> build, int seed = 1, Action<Preferences>? prefs = null)
+    public SniperWorld(Action<Scene> build, int seed = 1, Action<Preferences>? prefs = null) : base(new RuntimeOptions { Seed = seed })
     {
-        Runtime = new Runtime(new RuntimeOptions { Seed = seed });
         prefs?.Invoke(Runtime.Preferences);
-        Scene = Runtime.LoadScene(99, "test", build);
+        LoadTestScene(build);
     }
-
-    public void Frames(int n)
-    {
-        for (int i = 0; i < n; i++) Runtime.Frame(Dt);
-    }
-
-    /// <summary>Runs frames until game time has advanced by at least <paramref name="seconds"/>.</summary>
-    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / Dt - 1e-3f));
 
     public double Now => Runtime.Clock.GameTime;
 
     public T Get<T>() where T : class => Scene.FindComponent<T>(includeInactive: true) ?? throw new InvalidOperationException(typeof(T).Name);
 
-    public int Faults => Runtime.Diagnostics.ComponentFaults;
-
     /// <summary>A player with a body, a camera rig and one or more rifles under a switcher (no touch mapping).</summary>
     public static (SceneObject player, Camera camera) BuildPlayer(Scene s, int rifles, Action<Gun, int>? setup = null)
     {
         var player = s.CreateObject("Player");
-        player.Tag = "Player";
+        player.Tag = Tags.Player;
         player.AddComponent<CharacterController>();
         player.AddComponent<CharacterMotor>();
         var body = player.AddComponent<FPSController>();

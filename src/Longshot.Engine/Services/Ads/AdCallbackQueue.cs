@@ -1,12 +1,5 @@
 namespace Longshot.Engine;
 
-/// <summary>Something the callback queue asks each frame whether a simulated load has finished.</summary>
-internal interface IPolledAd
-{
-    /// <summary>Returns false once the ad needs no more polling.</summary>
-    bool Poll(double realTime);
-}
-
 /// <summary>
 /// Added to the object an ad was registered with: finishes simulated loads and runs the ad's callbacks during that
 /// object's frame, on the main thread, in the order they were raised.
@@ -19,6 +12,7 @@ public sealed class AdCallbackQueue : ScriptComponent
     private readonly List<IPolledAd> polled = new();
     private readonly Queue<Action> pending = new();
 
+    /// <summary>Callbacks waiting for the next frame.</summary>
     public int PendingCount => pending.Count;
 
     internal static AdCallbackQueue? For(SceneObject? host)
@@ -37,6 +31,10 @@ public sealed class AdCallbackQueue : ScriptComponent
         if (callback is not null && !IsGone(this)) pending.Enqueue(callback);
     }
 
+    /// <summary>
+    /// Finishes the loads that are due, then runs the queued callbacks (at most 64 a frame; a fault in one is logged
+    /// and the rest still run).
+    /// </summary>
     public override void OnFrame()
     {
         double now = Clock.RealTime;
@@ -51,6 +49,7 @@ public sealed class AdCallbackQueue : ScriptComponent
         }
     }
 
+    /// <summary>Drops whatever is still queued: the ads of a destroyed object stay silent.</summary>
     public override void OnDestroyed()
     {
         pending.Clear();

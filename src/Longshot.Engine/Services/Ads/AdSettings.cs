@@ -9,12 +9,14 @@ namespace Longshot.Engine;
 /// </summary>
 public sealed record AdSettings(string NetworkAInterstitialAdUnitId, string NetworkBInterstitialPlacementId, string NetworkBBannerPlacementId)
 {
+    /// <summary>The settings file's name in the user's config folder.</summary>
     public const string FileName = "ads.json";
 
     private const string KeyA = "networkAInterstitialAdUnitId";
     private const string KeyBInterstitial = "networkBInterstitialPlacementId";
     private const string KeyBBanner = "networkBBannerPlacementId";
 
+    /// <summary>The identifiers used when the file is missing or unusable.</summary>
     public static AdSettings Defaults { get; } = new("house-a-interstitial", "house-b-interstitial", "house-b-banner");
 
     /// <summary>The settings file in the user's config folder, or null when there is no such folder.</summary>
@@ -56,6 +58,7 @@ public sealed record AdSettings(string NetworkAInterstitialAdUnitId, string Netw
         return node is JsonValue v && v.TryGetValue<string>(out var s) ? s : throw new FormatException($"\"{key}\" is not a string");
     }
 
+    /// <summary>The settings as indented JSON, the way the file holds them.</summary>
     public string ToJson() => new JsonObject
     {
         [KeyA] = NetworkAInterstitialAdUnitId,

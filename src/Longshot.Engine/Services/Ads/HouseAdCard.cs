@@ -9,7 +9,9 @@ namespace Longshot.Engine;
 /// </summary>
 public sealed class HouseAdCard : ScriptComponent
 {
+    /// <summary>Real seconds before the close button works.</summary>
     public const float CloseDelay = 2f;
+
     /// <summary>Canvas sort order of the cards: above every game canvas.</summary>
     public const int SortOrder = 10_000;
 
@@ -26,13 +28,16 @@ public sealed class HouseAdCard : ScriptComponent
     /// <summary>Which network put the card up ("A", "B" or "C").</summary>
     public string Network { get; private set; } = "";
 
+    /// <summary>Closed by the player or taken down.</summary>
     public bool IsClosed { get; private set; }
 
     /// <summary>Up on the screen: not closed and not destroyed.</summary>
     public bool IsShowing => !IsClosed && !IsGone(this);
 
+    /// <summary>Whether the close button works now.</summary>
     public bool CloseEnabled => IsShowing && RealSecondsShown >= CloseDelay;
 
+    /// <summary>Real seconds since the card went up.</summary>
     public float RealSecondsShown => IsGone(this) ? 0f : (float)(Runtime.Clock.RealTime - openedAt);
 
     /// <summary>The card on top of the scene's cards, or null.</summary>
@@ -57,7 +62,25 @@ public sealed class HouseAdCard : ScriptComponent
         var backdrop = scene.CreateObject("AdBackdrop", root.Transform);
         backdrop.AddComponent(new Image { FullScreen = true, Rect = ReferenceScreen, Color = new Color(0.05f, 0.06f, 0.09f, 0.97f) });
 
-        // The body of the card is the ad's click area.
+        var bodyButton = AddBody(scene, root, network);
+        var closeButton = AddCloseButton(scene, root);
+
+        var card = root.AddComponent(new HouseAdCard());
+        card.Network = network;
+        card.onClosed = onClosed;
+        card.onClicked = onClicked;
+        card.onTornDown = onTornDown;
+        card.openedAt = runtime.Clock.RealTime;
+        card.closeButton = closeButton;
+        closeButton.Bind(card, nameof(Close));
+        bodyButton.Bind(card, nameof(Click));
+        card.RefreshCloseButton();
+        return card;
+    }
+
+    // The body of the card is the ad's click area.
+    private static Button AddBody(Scene scene, SceneObject root, string network)
+    {
         var body = scene.CreateObject("AdBody", root.Transform);
         var bodyButton = body.AddComponent(new Button
         {
@@ -75,9 +98,14 @@ public sealed class HouseAdCard : ScriptComponent
             Align = TextAlign.Center,
             Color = new Color(0.7f, 0.75f, 0.85f),
         });
+        return bodyButton;
+    }
 
+    // Disabled until the close delay has passed; the card's frame counts it down.
+    private static Button AddCloseButton(Scene scene, SceneObject root)
+    {
         var close = scene.CreateObject("AdClose", root.Transform);
-        var closeButton = close.AddComponent(new Button
+        return close.AddComponent(new Button
         {
             Rect = new RectangleF(1080, 30, 170, 64),
             Caption = "Close",
@@ -86,20 +114,9 @@ public sealed class HouseAdCard : ScriptComponent
             Color = new Color(0.85f, 0.55f, 0.12f, 0.95f),
             Order = 1,
         });
-
-        var card = root.AddComponent(new HouseAdCard());
-        card.Network = network;
-        card.onClosed = onClosed;
-        card.onClicked = onClicked;
-        card.onTornDown = onTornDown;
-        card.openedAt = runtime.Clock.RealTime;
-        card.closeButton = closeButton;
-        closeButton.Bind(card, nameof(Close));
-        bodyButton.Bind(card, nameof(Click));
-        card.RefreshCloseButton();
-        return card;
     }
 
+    /// <summary>Counts the close button down, then enables it.</summary>
     public override void OnFrame() => RefreshCloseButton();
 
     private void RefreshCloseButton()
@@ -138,6 +155,7 @@ public sealed class HouseAdCard : ScriptComponent
         Scene.DestroyImmediate(SceneObject);
     }
 
+    /// <summary>A card destroyed without a close (a scene change) tells its network it was torn down.</summary>
     public override void OnDestroyed()
     {
         if (IsClosed) return;

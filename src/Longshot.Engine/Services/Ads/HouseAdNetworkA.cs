@@ -8,24 +8,38 @@ public sealed class HouseAdNetworkA : IAdNetworkA
 {
     private readonly Runtime runtime;
 
+    /// <summary>The stand-in network of <paramref name="runtime"/> (its clock, its services' ad switch).</summary>
     public HouseAdNetworkA(Runtime runtime) => this.runtime = runtime;
 
+    /// <summary>Real seconds from a request to a loaded ad.</summary>
     public float LoadDelay { get; set; } = 1f;
+
+    /// <summary>When set, no ad ever loads (for tests of the no-fill path).</summary>
     public bool FailLoads { get; set; }
+
+    /// <summary>Whether <see cref="Initialize"/> has run.</summary>
     public bool IsInitialized { get; private set; }
+
+    /// <summary>Interstitials shown so far.</summary>
     public int ShowCount { get; private set; }
+
+    /// <summary>The card of the last interstitial shown, or null.</summary>
     public HouseAdCard? Card { get; private set; }
+
+    /// <summary>Whether that card is still up.</summary>
     public bool IsShowing => Card is { IsShowing: true };
 
     internal double Now => runtime.Clock.RealTime;
     internal bool Serving => !runtime.Services.AdsDisabled && !FailLoads;
 
+    /// <summary>Marks the network ready and runs <paramref name="onComplete"/> at once.</summary>
     public void Initialize(Action? onComplete = null)
     {
         IsInitialized = true;
         onComplete?.Invoke();
     }
 
+    /// <summary>A new interstitial of the ad unit (one that has no identifier never loads).</summary>
     public IInterstitialA CreateInterstitial(string adUnitId) => new Interstitial(this, adUnitId);
 
     private void Shown(HouseAdCard? card)

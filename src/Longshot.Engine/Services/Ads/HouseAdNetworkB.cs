@@ -7,18 +7,35 @@ namespace Longshot.Engine;
 /// </summary>
 public sealed class HouseAdNetworkB : IAdNetworkB
 {
+    /// <summary>The failure message while ads are turned off.</summary>
     public const string DisabledText = "Ads are turned off";
+
+    /// <summary>The failure message for an empty placement identifier.</summary>
     public const string BadPlacementText = "Invalid placement identifier";
 
     private readonly Runtime runtime;
 
+    /// <summary>
+    /// The stand-in network of <paramref name="runtime"/> (its clock, its scene, its services' ad switch).
+    /// </summary>
     public HouseAdNetworkB(Runtime runtime) => this.runtime = runtime;
 
+    /// <summary>Real seconds from a load to its outcome.</summary>
     public float LoadDelay { get; set; } = 1f;
+
+    /// <summary>When set, every load fails with <see cref="FailureText"/>.</summary>
     public bool FailLoads { get; set; }
+
+    /// <summary>The failure message of a <see cref="FailLoads"/> failure.</summary>
     public string FailureText { get; set; } = "No fill";
+
+    /// <summary>Interstitials shown so far.</summary>
     public int InterstitialShowCount { get; private set; }
+
+    /// <summary>The card of the last interstitial shown, or null.</summary>
     public HouseAdCard? Card { get; private set; }
+
+    /// <summary>Whether that card is still up.</summary>
     public bool IsShowing => Card is { IsShowing: true };
 
     internal Runtime Runtime => runtime;
@@ -32,10 +49,13 @@ public sealed class HouseAdNetworkB : IAdNetworkB
         return FailLoads ? FailureText : null;
     }
 
+    /// <summary>A new interstitial of the placement.</summary>
     public IInterstitialB CreateInterstitial(string placementId) => new HouseInterstitialB(this, placementId);
 
+    /// <summary>A new banner of the placement, <paramref name="height"/> reference pixels high.</summary>
     public IBannerB CreateBanner(string placementId, int height) => new HouseBannerB(this, placementId, height);
 
+    /// <summary>Whether the banner is one of this network's and not disposed.</summary>
     public bool IsValid(IBannerB? banner) => banner is HouseBannerB { IsDisposed: false };
 
     internal void InterstitialShown(HouseAdCard? card)

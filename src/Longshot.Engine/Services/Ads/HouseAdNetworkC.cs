@@ -1,28 +1,42 @@
 namespace Longshot.Engine;
 
 /// <summary>
-/// Offline stand-in for ad network C, the engine's own service: its default placement is ready
-/// <see cref="FirstDelay"/> real seconds after start-up and again <see cref="RefillDelay"/> seconds after each card closes.
+/// Offline stand-in for ad network C, the engine's own service: its default placement is ready a first delay
+/// (2 real seconds unless given) after start-up and again <see cref="RefillDelay"/> seconds after each card closes.
 /// </summary>
 public sealed class HouseAdNetworkC : IAdNetworkC
 {
     private readonly Runtime runtime;
     private double readyAt;
 
+    /// <summary>
+    /// The stand-in service of <paramref name="runtime"/>, ready <paramref name="firstDelay"/> real seconds from now.
+    /// </summary>
     public HouseAdNetworkC(Runtime runtime, float firstDelay = 2f)
     {
         this.runtime = runtime;
         readyAt = runtime.Clock.RealTime + firstDelay;
     }
 
+    /// <summary>Real seconds after a card closes before the next ad is ready.</summary>
     public float RefillDelay { get; set; } = 30f;
+
+    /// <summary>When set, no ad is ever ready.</summary>
     public bool FailLoads { get; set; }
+
+    /// <summary>Ads shown so far.</summary>
     public int ShowCount { get; private set; }
+
+    /// <summary>The card of the last ad shown, or null.</summary>
     public HouseAdCard? Card { get; private set; }
+
+    /// <summary>Whether that card is still up.</summary>
     public bool IsShowing => Card is { IsShowing: true };
 
+    /// <summary>Whether an ad can be shown now (ads on, no card up, the delay over).</summary>
     public bool IsReady() => !runtime.Services.AdsDisabled && !FailLoads && !IsShowing && runtime.Clock.RealTime >= readyAt;
 
+    /// <summary>Puts an ad card up when one is ready.</summary>
     public void Show()
     {
         if (!IsReady()) return;

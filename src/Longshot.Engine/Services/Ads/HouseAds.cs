@@ -3,6 +3,9 @@ namespace Longshot.Engine;
 /// <summary>Installs the offline house-ad stand-ins for networks A, B and C where no other network is set.</summary>
 public static class HouseAds
 {
+    /// <summary>
+    /// Fills each ad network of the runtime's services that is still empty with its house-ad stand-in.
+    /// </summary>
     public static void Install(Runtime runtime)
     {
         var services = runtime.Services;

@@ -78,11 +78,3 @@ internal sealed class HouseBannerB(HouseAdNetworkB network, string placementId, 
         strip = null;
     }
 }
-
-/// <summary>The banner strip's click target.</summary>
-public sealed class BannerClicks : ScriptComponent
-{
-    internal Action? Clicked { get; set; }
-
-    public void Click() => Clicked?.Invoke();
-}

@@ -40,6 +40,7 @@ public class MissionTactics
     public virtual bool IsTarget(SceneObject character, in PilotView view)
     {
         if (!character.ActiveInHierarchy || character.CompareTag(Tags.Player) || IsCivilian(character)) return false;
+        if (character.GetComponent<DamageManager>() is { hp: <= 0 }) return false;
         return Vector3.Distance(character.Transform.Position, view.Eye) <= MaxRange;
     }
 

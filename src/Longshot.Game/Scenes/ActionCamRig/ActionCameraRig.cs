@@ -1,7 +1,6 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.ActionCam;
-using Longshot.Game.Menus;
 using Longshot.Game.Progress;
 
 namespace Longshot.Game.Scenes.ActionCamRig;

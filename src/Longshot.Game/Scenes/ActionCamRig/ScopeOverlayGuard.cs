@@ -1,6 +1,5 @@
 using Longshot.Engine;
 using Longshot.Game.ActionCam;
-using Longshot.Game.Sniper;
 using Longshot.Game.Contract;
 
 namespace Longshot.Game.Scenes.ActionCamRig;

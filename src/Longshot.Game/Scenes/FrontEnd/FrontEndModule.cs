@@ -7,8 +7,6 @@ namespace Longshot.Game.Scenes.FrontEnd;
 /// <summary>Puts the splash (0) and menu (1) scenes in the build and installs the rating prompt.</summary>
 public static class FrontEndModule
 {
-    public static void Register() => GameBootstrap.AddInstaller(Install);
-
     public static void Install(Runtime rt)
     {
         rt.Catalog.Register(SceneNumbers.Splash, SceneNames.Splash, SplashScene.Build);

@@ -3,6 +3,7 @@ using Longshot.Engine;
 using Color = Longshot.Engine.Color;
 using Longshot.Game.Mission;
 using S = Longshot.Game.Scenes.MissionUi.MissionUiStyle;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Scenes.MissionUi;
 
@@ -50,7 +51,7 @@ public static class MissionCanvasBuilder
 
     private static SceneObject BuildBloodPanel(Scene scene, SceneObject panels)
     {
-        var blood = scene.CreateObject("BloodPanel", panels.Transform);
+        var blood = scene.CreateObject(ObjectNames.BloodPanel, panels.Transform);
         blood.SetActive(false);
         blood.AddComponent(new Image { FullScreen = true, Rect = ReferenceScreen, Sprite = BloodVignette.Picture, BlocksPointer = false });
         return blood;

@@ -1,5 +1,4 @@
 using Longshot.Engine;
-using Longshot.Game.Contract;
 
 namespace Longshot.Game.Scenes.MissionUi;
 
@@ -9,8 +8,6 @@ namespace Longshot.Game.Scenes.MissionUi;
 /// </summary>
 public static class MissionUiPreview
 {
-    public static void Register() => GameBootstrap.AddExtraScene(SceneNames.MissionUi, Build);
-
     public static void Build(Scene scene)
     {
         var camera = scene.CreateObject("PreviewCamera");

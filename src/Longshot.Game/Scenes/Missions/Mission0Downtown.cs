@@ -34,7 +34,7 @@ public static class Mission0Downtown
     public static void Build(Scene scene)
     {
         var palette = ScenePalettes.Downtown;
-        var perch = MissionScaffold.PerchBuilding(scene, palette, PerchBlock, CafeTable, new BuildingSpec(24f, 16f, 10, WallIndex: 2));
+        var perch = MissionScaffold.PerchBuilding(scene, palette, PerchBlock, CafeTable, new BuildingPlan(24f, 16f, 10, WallIndex: 2));
         var m = MissionScaffold.Begin(scene, Number, palette, perch, CafeTable + new Vector3(0f, 1f, 0f), Vector3.Zero);
 
         Streets(scene, palette);
@@ -78,18 +78,18 @@ public static class Mission0Downtown
     private static void Blocks(Scene scene, Palette p)
     {
         // Behind the café: two blocks with the alley between them (z 46 to 52).
-        Buildings.Block(scene, p, new Vector3(20f, 0f, 38f), -90f, new BuildingSpec(16f, 20f, 5, WallIndex: 0));
-        Buildings.Block(scene, p, new Vector3(20f, 0f, 61f), -90f, new BuildingSpec(18f, 20f, 7, WallIndex: 1));
+        Buildings.Block(scene, p, new Vector3(20f, 0f, 38f), -90f, new BuildingPlan(16f, 20f, 5, WallIndex: 0));
+        Buildings.Block(scene, p, new Vector3(20f, 0f, 61f), -90f, new BuildingPlan(18f, 20f, 7, WallIndex: 1));
         // East of the plaza, the backdrop of the approach.
-        Buildings.Block(scene, p, new Vector3(46f, 0f, 22f), 180f, new BuildingSpec(20f, 16f, 6, WallIndex: 3));
-        Buildings.Block(scene, p, new Vector3(75f, 0f, 22f), 180f, new BuildingSpec(22f, 16f, 9, WallIndex: 0));
+        Buildings.Block(scene, p, new Vector3(46f, 0f, 22f), 180f, new BuildingPlan(20f, 16f, 6, WallIndex: 3));
+        Buildings.Block(scene, p, new Vector3(75f, 0f, 22f), 180f, new BuildingPlan(22f, 16f, 9, WallIndex: 0));
         // The other corners, kept clear of the sight lines from the tower.
-        Buildings.Block(scene, p, new Vector3(-40f, 0f, 40f), 90f, new BuildingSpec(24f, 18f, 8, WallIndex: 1));
-        Buildings.Block(scene, p, new Vector3(-40f, 0f, 75f), 90f, new BuildingSpec(20f, 18f, 12, WallIndex: 3));
-        Buildings.Block(scene, p, new Vector3(40f, 0f, -58f), 0f, new BuildingSpec(30f, 16f, 6, WallIndex: 2));
-        Buildings.Block(scene, p, new Vector3(-80f, 0f, -30f), 90f, new BuildingSpec(20f, 20f, 7, WallIndex: 0));
-        Buildings.Block(scene, p, new Vector3(20f, 0f, 100f), 180f, new BuildingSpec(40f, 20f, 14, WallIndex: 2));
-        Buildings.Block(scene, p, new Vector3(110f, 0f, 60f), -90f, new BuildingSpec(30f, 24f, 11, WallIndex: 1));
+        Buildings.Block(scene, p, new Vector3(-40f, 0f, 40f), 90f, new BuildingPlan(24f, 18f, 8, WallIndex: 1));
+        Buildings.Block(scene, p, new Vector3(-40f, 0f, 75f), 90f, new BuildingPlan(20f, 18f, 12, WallIndex: 3));
+        Buildings.Block(scene, p, new Vector3(40f, 0f, -58f), 0f, new BuildingPlan(30f, 16f, 6, WallIndex: 2));
+        Buildings.Block(scene, p, new Vector3(-80f, 0f, -30f), 90f, new BuildingPlan(20f, 20f, 7, WallIndex: 0));
+        Buildings.Block(scene, p, new Vector3(20f, 0f, 100f), 180f, new BuildingPlan(40f, 20f, 14, WallIndex: 2));
+        Buildings.Block(scene, p, new Vector3(110f, 0f, 60f), -90f, new BuildingPlan(30f, 24f, 11, WallIndex: 1));
     }
 
     private static void StreetProps(Scene scene, Palette p)

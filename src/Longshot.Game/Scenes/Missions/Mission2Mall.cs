@@ -30,7 +30,7 @@ public static class Mission2Mall
     public static void Build(Scene scene)
     {
         var palette = ScenePalettes.Mall;
-        var perch = MissionScaffold.PerchBuilding(scene, palette, PerchBlock, GangsterAt, new BuildingSpec(22f, 16f, 9, WallIndex: 1));
+        var perch = MissionScaffold.PerchBuilding(scene, palette, PerchBlock, GangsterAt, new BuildingPlan(22f, 16f, 9, WallIndex: 1));
         var m = MissionScaffold.Begin(scene, Number, palette, perch, GangsterAt + new Vector3(0f, 1.7f, 0f), Vector3.Zero);
 
         Forecourt(scene, palette);
@@ -106,21 +106,21 @@ public static class Mission2Mall
     private static void Surroundings(Scene scene, Palette p)
     {
         // South of the street, facing the mall; east of it an office block and a garage; the perch block's neighbours.
-        Buildings.Block(scene, p, new Vector3(-50f, 0f, -22f), 0f, new BuildingSpec(28f, 14f, 6, WallIndex: 2));
-        Buildings.Block(scene, p, new Vector3(-15f, 0f, -24f), 0f, new BuildingSpec(30f, 16f, 8, WallIndex: 0));
-        Buildings.Block(scene, p, new Vector3(22f, 0f, -22f), 0f, new BuildingSpec(26f, 14f, 5, WallIndex: 1));
-        Buildings.Block(scene, p, new Vector3(60f, 0f, -24f), 0f, new BuildingSpec(32f, 16f, 10, WallIndex: 2));
-        Buildings.Block(scene, p, new Vector3(55f, 0f, 40f), -90f, new BuildingSpec(30f, 18f, 7, WallIndex: 0));
-        Buildings.Block(scene, p, new Vector3(58f, 0f, 78f), -90f, new BuildingSpec(26f, 16f, 11, WallIndex: 2));
-        Buildings.Block(scene, p, new Vector3(-88f, 0f, 62f), 90f, new BuildingSpec(26f, 16f, 6, WallIndex: 0));
-        Buildings.Block(scene, p, new Vector3(-88f, 0f, 4f), 90f, new BuildingSpec(20f, 16f, 5, WallIndex: 2));
-        Buildings.Block(scene, p, new Vector3(0f, 0f, 105f), 180f, new BuildingSpec(60f, 20f, 13, WallIndex: 1));
-        Buildings.Block(scene, p, new Vector3(-50f, 0f, 100f), 180f, new BuildingSpec(28f, 18f, 9, WallIndex: 2));
-        Buildings.Block(scene, p, new Vector3(-60f, 0f, 132f), 180f, new BuildingSpec(34f, 18f, 15, WallIndex: 0));
-        Buildings.Block(scene, p, new Vector3(35f, 0f, 130f), 180f, new BuildingSpec(30f, 18f, 17, WallIndex: 2));
-        Buildings.Block(scene, p, new Vector3(95f, 0f, 110f), -90f, new BuildingSpec(30f, 18f, 12, WallIndex: 1));
-        Buildings.Block(scene, p, new Vector3(110f, 0f, 30f), -90f, new BuildingSpec(34f, 18f, 14, WallIndex: 0));
-        Buildings.Block(scene, p, new Vector3(105f, 0f, -30f), 0f, new BuildingSpec(28f, 16f, 9, WallIndex: 1));
+        Buildings.Block(scene, p, new Vector3(-50f, 0f, -22f), 0f, new BuildingPlan(28f, 14f, 6, WallIndex: 2));
+        Buildings.Block(scene, p, new Vector3(-15f, 0f, -24f), 0f, new BuildingPlan(30f, 16f, 8, WallIndex: 0));
+        Buildings.Block(scene, p, new Vector3(22f, 0f, -22f), 0f, new BuildingPlan(26f, 14f, 5, WallIndex: 1));
+        Buildings.Block(scene, p, new Vector3(60f, 0f, -24f), 0f, new BuildingPlan(32f, 16f, 10, WallIndex: 2));
+        Buildings.Block(scene, p, new Vector3(55f, 0f, 40f), -90f, new BuildingPlan(30f, 18f, 7, WallIndex: 0));
+        Buildings.Block(scene, p, new Vector3(58f, 0f, 78f), -90f, new BuildingPlan(26f, 16f, 11, WallIndex: 2));
+        Buildings.Block(scene, p, new Vector3(-88f, 0f, 62f), 90f, new BuildingPlan(26f, 16f, 6, WallIndex: 0));
+        Buildings.Block(scene, p, new Vector3(-88f, 0f, 4f), 90f, new BuildingPlan(20f, 16f, 5, WallIndex: 2));
+        Buildings.Block(scene, p, new Vector3(0f, 0f, 105f), 180f, new BuildingPlan(60f, 20f, 13, WallIndex: 1));
+        Buildings.Block(scene, p, new Vector3(-50f, 0f, 100f), 180f, new BuildingPlan(28f, 18f, 9, WallIndex: 2));
+        Buildings.Block(scene, p, new Vector3(-60f, 0f, 132f), 180f, new BuildingPlan(34f, 18f, 15, WallIndex: 0));
+        Buildings.Block(scene, p, new Vector3(35f, 0f, 130f), 180f, new BuildingPlan(30f, 18f, 17, WallIndex: 2));
+        Buildings.Block(scene, p, new Vector3(95f, 0f, 110f), -90f, new BuildingPlan(30f, 18f, 12, WallIndex: 1));
+        Buildings.Block(scene, p, new Vector3(110f, 0f, 30f), -90f, new BuildingPlan(34f, 18f, 14, WallIndex: 0));
+        Buildings.Block(scene, p, new Vector3(105f, 0f, -30f), 0f, new BuildingPlan(28f, 16f, 9, WallIndex: 1));
         foreach (float x in new[] { -60f, -30f, 0f, 30f, 60f })
             Props.Lamp(scene, p, new Vector3(x, 0.15f, -6.2f), 180f);
     }

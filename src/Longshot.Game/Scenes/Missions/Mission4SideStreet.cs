@@ -48,7 +48,7 @@ public static class Mission4SideStreet
     {
         var palette = ScenePalettes.SideStreet;
         // The sniper lies at the front corner of the block's roof that looks down the street toward the doorway.
-        var plan = new BuildingSpec(20f, 16f, 10, WallIndex: 1);
+        var plan = new BuildingPlan(20f, 16f, 10, WallIndex: 1);
         Buildings.Block(scene, palette, PerchBlock, 180f, plan);
         var perch = PerchBlock + new Vector3(-plan.Width / 2f + PerchInset, plan.Height, -plan.Depth / 2f + PerchInset);
         var m = MissionScaffold.Begin(scene, Number, palette, perch, (Pickup + Doorway) * 0.5f + new Vector3(0f, 1.5f, 0f), Vector3.Zero);
@@ -88,7 +88,7 @@ public static class Mission4SideStreet
                 int floors = 4 + (int)(7f * Vary(i, side > 0 ? 7 : 9));
                 float depth = 14f;
                 var at = new Vector3(x + width / 2f, 0f, side * (Frontage + depth / 2f));
-                Buildings.Block(scene, p, at, side > 0 ? 180f : 0f, new BuildingSpec(width, depth, floors, WallIndex: i + (side > 0 ? 1 : 0)));
+                Buildings.Block(scene, p, at, side > 0 ? 180f : 0f, new BuildingPlan(width, depth, floors, WallIndex: i + (side > 0 ? 1 : 0)));
                 x += width + 1f;
                 i++;
             }

@@ -1,15 +1,9 @@
 using System.Drawing;
 using Longshot.Engine;
-using Longshot.Game.Sniper;
-using Color = Longshot.Engine.Color;
 using Longshot.Game.Contract;
+using Color = Longshot.Engine.Color;
 
 namespace Longshot.Game.Scenes.Player;
-
-/// <summary>The controls a mission screen gives the sniper, as built by <see cref="MissionControls.Build"/>.</summary>
-public sealed record MissionControlParts(
-    SceneObject Root, SceneObject ScopeImage, TouchPad AimPad, Slider ZoomSlider, SceneObject BreathButton, Image BreathGauge,
-    TouchButton ShootButton, Label Readout);
 
 /// <summary>
 /// The sniper's on-screen controls on the 1280×720 layout: the scope overlay (hidden until the slider leaves 0),

@@ -1,19 +1,14 @@
 using System.Numerics;
 using Longshot.Content;
 using Longshot.Engine;
-using Longshot.Game.Sniper;
 using Longshot.Game.Contract;
+using Longshot.Game.Sniper;
 
 namespace Longshot.Game.Scenes.Player;
 
-/// <summary>The pieces of a built player rig.</summary>
-public sealed record PlayerRigParts(
-    SceneObject Player, FPSController Body, GunHanddle Switcher, FPSInputController Input, Camera MainCamera, Camera GunView,
-    IReadOnlyList<Gun> Rifles, MissionControlParts? Controls);
-
 /// <summary>
 /// The sniper as every mission has it: the player object (tag "Player") with its character controller, motor, body,
-/// input mapping and rifle switcher; below it "FPSmain" (yaw and pitch) holding ObjectNames.PlayerCamera (the main camera) and
+/// input mapping and rifle switcher; below it "FPSmain" (yaw and pitch) holding "FPSCamera" (the main camera) and
 /// "GunView" (draws only the rifle layer over the scene); the three rifles hang under the main camera.
 /// </summary>
 public static class PlayerRig

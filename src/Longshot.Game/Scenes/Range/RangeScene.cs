@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Ballistics;
@@ -15,11 +16,9 @@ namespace Longshot.Game.Scenes.Range;
 public static class RangeScene
 {
     public const float TowerHeight = 20f;
-    public static readonly float[] DummyDistances = { 50f, 100f, 200f, 300f };
+    public static readonly ImmutableArray<float> DummyDistances = [50f, 100f, 200f, 300f];
     public const int WalkingDummy = 2;
     public static readonly Vector3 Wind = new(0.6f, 0f, 0f);
-
-    public static void Register() => GameBootstrap.AddExtraScene(SceneNames.Range, Build);
 
     public static void Build(Scene scene)
     {

@@ -13,10 +13,12 @@ public static class MissionCatalog
         (Mission0Downtown.Number, "Mission0_Downtown", Mission0Downtown.Build),
         (Mission2Mall.Number, "Mission2_Mall", Mission2Mall.Build),
         (Mission4SideStreet.Number, "Mission4_SideStreet", Mission4SideStreet.Build),
+        (Mission7PrisonYard.Number, "Mission7_PrisonYard", Mission7PrisonYard.Build),
+        (Mission10Rooftops.Number, "Mission10_Rooftops", Mission10Rooftops.Build),
     };
 
-    public static void Register() => GameBootstrap.AddInstaller(rt =>
+    public static void Install(Runtime rt)
     {
         foreach (var (n, name, build) in Missions) rt.Catalog.Register(SceneNumbers.OfMission(n), name, build);
-    });
+    }
 }

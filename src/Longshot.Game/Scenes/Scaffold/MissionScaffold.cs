@@ -65,7 +65,7 @@ public static class MissionScaffold
     }
 
     /// <summary>A block whose roof is the perch: returns the perch point (feet on the roof, behind the front parapet).</summary>
-    public static Vector3 PerchBuilding(Scene scene, Palette palette, Vector3 position, Vector3 facing, BuildingSpec plan)
+    public static Vector3 PerchBuilding(Scene scene, Palette palette, Vector3 position, Vector3 facing, BuildingPlan plan)
     {
         var b = Buildings.Block(scene, palette, position, Routes.YawToward(position, facing), plan);
         var marker = b.Transform.Find(Buildings.PerchName);

@@ -1,14 +1,13 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Longshot.Content;
 using Longshot.Engine;
-using Longshot.Content.Animation;
 using Longshot.Content.Characters;
 using Longshot.Content.Effects;
 using Longshot.Content.Meshes;
 using Longshot.Content.Palettes;
 using Longshot.Content.Rifles;
 using Longshot.Content.Scenery;
-using Longshot.Game.Contract;
 
 namespace Longshot.Game.Scenes.Viewer;
 
@@ -19,21 +18,32 @@ namespace Longshot.Game.Scenes.Viewer;
 /// </summary>
 public static class ContentViewer
 {
-    public static void Register() => GameBootstrap.AddExtraScene(SceneNames.Viewer, Build);
-
-    public static readonly Outfit[] Outfits =
-    {
+    public static readonly ImmutableArray<Outfit> Outfits =
+    [
         Longshot.Content.Characters.Outfits.Civilian(0), Longshot.Content.Characters.Outfits.Woman(1), Longshot.Content.Characters.Outfits.Police, Longshot.Content.Characters.Outfits.Prisoner,
         Longshot.Content.Characters.Outfits.Terrorist, Longshot.Content.Characters.Outfits.Hostage, Longshot.Content.Characters.Outfits.Worker,
-    };
+    ];
 
     public static void Build(Scene scene)
     {
         var palette = ScenePalettes.Downtown;
         var director = scene.CreateObject("ViewerDirector").AddComponent<ViewerDirector>();
-
         director.Sun = PaletteLighting.Apply(scene, palette);
+        AddCamera(scene, director, palette);
 
+        Ground.Build(scene, palette);
+        Ground.Crossroads(scene, palette, new Vector3(0, 0, 60));
+        AddCharacters(scene, director);
+        AddRifles(scene, director);
+        AddVehicles(scene, director);
+        AddProps(scene, palette);
+        AddBuildingsAndSites(scene, palette);
+        var bar = AddDuskRooftops(scene);
+        AddEffectsAndViewpoints(director, bar);
+    }
+
+    private static void AddCamera(Scene scene, ViewerDirector director, Palette palette)
+    {
         var cam = scene.CreateObject("ViewerCamera");
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 50f;
@@ -41,11 +51,11 @@ public static class ContentViewer
         camera.BackgroundColor = palette.SkyTop;
         cam.AddComponent<AudioListener>();
         director.Camera = cam.Transform;
+    }
 
-        Ground.Build(scene, palette);
-        Ground.Crossroads(scene, palette, new Vector3(0, 0, 60));
-
-        // Characters in a row, facing the camera.
+    /// <summary>Characters in a row, facing the camera.</summary>
+    private static void AddCharacters(Scene scene, ViewerDirector director)
+    {
         for (int i = 0; i < Outfits.Length; i++)
         {
             var man = scene.CreateObject("Character_" + Outfits[i].Name);
@@ -54,8 +64,11 @@ public static class ContentViewer
             var rig = HumanoidBuilder.Build(man, new HumanoidOptions { Outfit = Outfits[i], CharacterController = false });
             director.Characters.Add(rig.ClipPlayer!);
         }
+    }
 
-        // Rifles on a stand to the left of the characters.
+    /// <summary>Rifles on a stand to the left of the characters.</summary>
+    private static void AddRifles(Scene scene, ViewerDirector director)
+    {
         for (int r = 0; r < RifleLooks.All.Count; r++)
         {
             var rifle = scene.CreateObject("Rifle_" + RifleLooks.All[r].Name);
@@ -64,8 +77,11 @@ public static class ContentViewer
             var parts = RifleModels.Build(rifle, r, ContentLayers.Default);
             director.Rifles.Add(parts.ClipPlayer);
         }
+    }
 
-        // Vehicles and props along the street.
+    /// <summary>Vehicles along the street, the helicopter and the parachute above it, the train further out.</summary>
+    private static void AddVehicles(Scene scene, ViewerDirector director)
+    {
         Vehicles.BuildCar(scene.CreateObject("Car", new Vector3(6f, 0.15f, 20f), Pieces.Yaw(200)), Vehicles.CarColors[0]);
         Vehicles.BuildCar(scene.CreateObject("PoliceCar", new Vector3(10f, 0.15f, 22f), Pieces.Yaw(160)), Color.White, CarStyle.Police);
         Vehicles.BuildCar(scene.CreateObject("ArmedSuv", new Vector3(-6f, 0.15f, 22f), Pieces.Yaw(150)), Color.Black, CarStyle.ArmedSuv);
@@ -75,7 +91,11 @@ public static class ContentViewer
         director.Rotors.Add(heli.Transform.Find(Vehicles.TailRotor)!);
         Vehicles.BuildParachute(scene.CreateObject("Parachute", new Vector3(-14f, 10f, 35f), Quaternion.Identity));
         Vehicles.BuildTrain(scene.CreateObject("Train", new Vector3(-60f, 0.3f, 140f), Pieces.Yaw(90)), new Color(0.7f, 0.15f, 0.12f));
+    }
 
+    /// <summary>Street furniture along the street, and the drone above it.</summary>
+    private static void AddProps(Scene scene, Palette palette)
+    {
         Props.Bench(scene, palette, new Vector3(4f, 0.15f, 14f), 180);
         Props.Lamp(scene, palette, new Vector3(8f, 0.15f, 14f), 270, lit: true);
         Props.Crate(scene, palette, new Vector3(-4f, 0.15f, 14f), 20);
@@ -89,12 +109,15 @@ public static class ContentViewer
         Sites.MetroEntrance(scene, ScenePalettes.Market, new Vector3(16f, 0.15f, 26f), 200);
         var drone = scene.CreateObject("Drone", new Vector3(4f, 6f, 16f), Pieces.Yaw(180));
         Vehicles.BuildDrone(drone);
+    }
 
-        // Buildings round the crossroads and the set pieces further out.
+    /// <summary>Buildings round the crossroads and the set pieces further out.</summary>
+    private static void AddBuildingsAndSites(Scene scene, Palette palette)
+    {
         for (int i = 0; i < 4; i++)
         {
-            Buildings.Block(scene, palette, new Vector3(-28f, 0, 40f + i * 22f), 90, new BuildingSpec(18f, 14f, 4 + i * 2, i));
-            Buildings.Block(scene, palette, new Vector3(28f, 0, 40f + i * 22f), 270, new BuildingSpec(18f, 14f, 6 + i, i + 1, Balcony: i == 1));
+            Buildings.Block(scene, palette, new Vector3(-28f, 0, 40f + i * 22f), 90, new BuildingPlan(18f, 14f, 4 + i * 2, i));
+            Buildings.Block(scene, palette, new Vector3(28f, 0, 40f + i * 22f), 270, new BuildingPlan(18f, 14f, 6 + i, i + 1, Balcony: i == 1));
         }
         Buildings.MallFront(scene, ScenePalettes.Mall, new Vector3(0, 0, 150f), 180);
         Sites.Station(scene, ScenePalettes.Station, new Vector3(-120f, 0, 100f), 0);
@@ -102,14 +125,21 @@ public static class ContentViewer
         Sites.Depot(scene, ScenePalettes.Depot, new Vector3(-120f, 0, -40f), 0);
         Sites.CitySquare(scene, ScenePalettes.Square, new Vector3(120f, 0, -40f));
         Sites.Viaduct(scene, ScenePalettes.Viaduct, new Vector3(0, 0, -140f), 90, 160f);
+    }
 
-        // Rooftops at dusk, far behind the camera's first viewpoint.
+    /// <summary>Rooftops at dusk, far behind the camera's first viewpoint; gives the roof bar's position.</summary>
+    private static Vector3 AddDuskRooftops(Scene scene)
+    {
         var dusk = ScenePalettes.Dusk;
         var roofs = Streetscape.LineStreet(scene, dusk, new Vector3(-60f, 0, -260f), new Vector3(60f, 0, -260f), 11f, 8, 16, seed: 10);
         var bar = roofs[1].Transform.Find(Buildings.RoofName)!.Position;
         Props.CafeTable(scene, dusk, bar + new Vector3(2f, 0, 0), 0);
         Props.Lamp(scene, dusk, bar + new Vector3(-3f, 0, 2f), 90, lit: true);
+        return bar;
+    }
 
+    private static void AddEffectsAndViewpoints(ViewerDirector director, Vector3 bar)
+    {
         director.Effects.Add((EffectTemplates.DustPuff, new Vector3(3.5f, 0.05f, 12f)));
         director.Effects.Add((EffectTemplates.BloodPuff, new Vector3(-3.5f, 1.3f, 12f)));
         director.Effects.Add((EffectTemplates.Sparks, new Vector3(6f, 1f, 18.8f)));
@@ -126,6 +156,6 @@ public static class ContentViewer
             (new Vector3(-30f, 20f, -100f), new Vector3(0, 10f, -140f)),
             (bar + new Vector3(-25f, 12f, 40f), bar + new Vector3(0, -8f, -10f)),
         });
-        director.ViewPalettes[director.Viewpoints.Count - 1] = dusk;
+        director.ViewPalettes[director.Viewpoints.Count - 1] = ScenePalettes.Dusk;
     }
 }

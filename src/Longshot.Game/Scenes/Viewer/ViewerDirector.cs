@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Content.Animation;
@@ -40,7 +41,7 @@ public sealed class ViewerDirector : ScriptComponent
     public int Viewpoint { get; private set; }
 
     /// <summary>The character clips in the order they are shown.</summary>
-    public static readonly string[] ClipOrder = CharacterClips.Names.OrderBy(n => n, StringComparer.Ordinal).ToArray();
+    public static readonly ImmutableArray<string> ClipOrder = [.. CharacterClips.Names.OrderBy(n => n, StringComparer.Ordinal)];
 
     public string? CurrentClip => clipIndex >= 0 ? ClipOrder[clipIndex] : null;
 

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Longshot.Engine;
+using Longshot.Content.Audio;
+
+namespace Longshot.Content.Scenery;
+
+/// <summary>
+/// A train ready to run: the locomotive and its carriages (see <see cref="Vehicles.BuildTrain"/>), the horn on the
+/// locomotive's roof (an object tagged "TrainHorn" whose audio source holds the horn, played by whoever runs the
+/// train) and the rumble of the wheels, looping.
+/// </summary>
+public static class TrainSet
+{
+    public const string HornTag = "TrainHorn";
+    public const string HornName = "Horn";
+
+    /// <summary>Length of one car and the gap behind it (the train's length is cars × this).</summary>
+    public const float CarPitch = 18.8f;
+
+    public static SceneObject Build(SceneObject root, Color livery, int carriages = 3)
+    {
+        Vehicles.BuildTrain(root, livery, carriages);
+        var scene = root.Scene;
+        var horn = scene.CreateObject(HornName, root.Transform);
+        horn.Transform.LocalPosition = new Vector3(0f, 4.2f, -2f);
+        horn.Tag = HornTag;
+        var hornSound = horn.AddComponent<AudioSource>();
+        hornSound.Clip = SoundBank.Get(SoundNames.TrainHorn);
+        hornSound.MinDistance = 40f;
+        hornSound.MaxDistance = 900f;
+
+        var rumble = root.AddComponent<AudioSource>();
+        rumble.Clip = SoundBank.Get(SoundNames.TrainRumble);
+        rumble.Loop = true;
+        rumble.PlayOnCreate = true;
+        rumble.MinDistance = 15f;
+        rumble.MaxDistance = 400f;
+        return horn;
+    }
+
+    /// <summary>Length from the locomotive's nose to the last carriage's tail.</summary>
+    public static float Length(int carriages) => (carriages + 1) * CarPitch;
+}

@@ -1,0 +1,7 @@
+namespace Longshot.Game.Progress;
+
+public enum PreferenceType
+{
+    Int,
+    Float,
+}
