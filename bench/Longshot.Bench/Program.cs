@@ -9,7 +9,7 @@ public static class Program
     {
         if (args.Length > 0 && args[0] is "--help" or "-h")
         {
-            Console.WriteLine("usage: dotnet run -c Release --project bench/Longshot.Bench -- [--quick | --mission-only [N ...] | BenchmarkDotNet arguments]");
+            Console.WriteLine("usage: dotnet run -c Release --project bench/Longshot.Bench -- [--quick | --mission-only [N ...] | --audio | BenchmarkDotNet arguments]");
             Console.WriteLine("  --mission-only N ...   the missions' headless figures with the bot (default: mission 0)");
             return 0;
         }
@@ -19,6 +19,11 @@ public static class Program
             var missions = new List<int>();
             for (int i = only + 1; i < args.Length && int.TryParse(args[i], out int n); i++) missions.Add(n);
             MissionBench.Run(Console.Out, missions.Count > 0 ? missions : new List<int> { 0 });
+            return 0;
+        }
+        if (Array.IndexOf(args, "--audio") >= 0)
+        {
+            AudioBench.Run(Console.Out);
             return 0;
         }
         if (Array.IndexOf(args, "--quick") >= 0)
