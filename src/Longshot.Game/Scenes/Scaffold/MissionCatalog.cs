@@ -14,6 +14,7 @@ public static class MissionCatalog
         (Mission1Market.Number, "Mission1_Market", Mission1Market.Build),
         (Mission3Depot.Number, "Mission3_Depot", Mission3Depot.Build),
         (Mission7PrisonYard.Number, "Mission7_PrisonYard", Mission7PrisonYard.Build),
+        (Mission9Bunker.Number, "Mission9_Bunker", Mission9Bunker.Build),
         (Mission10Rooftops.Number, "Mission10_Rooftops", Mission10Rooftops.Build),
     };
 
