@@ -28,6 +28,31 @@ public static class AudioBench
         ShotOverAmbience(o);
         Burst(o);
         HitUnderTheBulletCamera(o);
+        MixingCost(o);
+    }
+
+    /// <summary>What the mixer costs the thread that pulls the sound, and what a frame of the game allocates with it in place.</summary>
+    private static void MixingCost(TextWriter o)
+    {
+        var run = new HeardMission(0, autopilot: true);
+        run.Seconds(4f); // the bot tracks its target; its first shot comes after 20 s
+        run.Capture = false;
+        run.Runtime.AudioOutput.Backend = run.Mixer; // the mixer alone, as on a device
+        var block = new float[Rate / 60 * 2];
+        long t = Stopwatch.GetTimestamp();
+        const int blocks = 600;
+        for (int i = 0; i < blocks; i++) run.Mixer.Render(block);
+        for (int i = 0; i < 60; i++) { run.Runtime.Frame(HeardMission.Dt); run.Mixer.Render(block); } // warm
+        double micros = Stopwatch.GetElapsedTime(t).TotalMicroseconds / blocks;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++)
+        {
+            run.Runtime.Frame(HeardMission.Dt);
+            run.Mixer.Render(block);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        o.WriteLine($"mixing mission 0 ({run.Mixer.ActiveVoices} voices): {micros:F0} us per 1/60 s of sound ({micros / (1e6 / 60) * 100:F1} % of the time it lasts); " +
+                    $"a steady game frame + its mix allocate {bytes / 300.0:F0} bytes (the bot tracking; the game alone is measured by --mission-only)");
     }
 
     private static double WarmOneThread()

@@ -32,6 +32,7 @@ internal sealed class HeardMission
         Runtime.AudioOutput.Backend = split;
         Runtime.FrameEnded += () =>
         {
+            if (!Capture) return;
             Mixer.Render(tick);
             mix.AddRange(tick);
             Solo.Render(tick);
@@ -39,6 +40,9 @@ internal sealed class HeardMission
         };
         Runtime.LoadSceneNow(SceneNumbers.OfMission(mission));
     }
+
+    /// <summary>Render and keep the sound after every frame (off: the caller pulls it itself).</summary>
+    public bool Capture { get; set; } = true;
 
     public Runtime Runtime { get; }
     public Scene Scene => Runtime.Scene!;

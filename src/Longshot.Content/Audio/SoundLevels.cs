@@ -46,14 +46,15 @@ public static class SoundLevels
         // The whiz: under the bullet camera it rides beside the listener; it stays well under the hit that ends it.
         new(BulletFly, -15f, AudioBus.Effects, 6f, 80f),
 
-        // Enemies.
-        new(GunmanShot, -4f, AudioBus.Effects, 25f, 800f),
-        new(SniperWarning, -12f, AudioBus.Effects, 250f, 1200f),
-        new(SniperShot, -2f, AudioBus.Effects, 10f, 1200f),
+        // Enemies: gunfire full within 60 m (the perches are 60–300 m off), the sniper's warning across the whole
+        // scene, his fatal shot at the player's ear.
+        new(GunmanShot, -4f, AudioBus.Effects, 60f, 900f),
+        new(SniperWarning, -12f, AudioBus.Effects, 400f, 2000f),
+        new(SniperShot, -2f, AudioBus.Effects) { Flat = true },
 
         // Vehicles and set pieces, at their minimum distance.
-        new(TrainHorn, -3f, AudioBus.Effects, 60f, 1200f),
-        new(TrainRumble, -9f, AudioBus.Effects, 25f, 500f),
+        new(TrainHorn, -3f, AudioBus.Effects, 40f, 900f),
+        new(TrainRumble, -9f, AudioBus.Effects, 15f, 400f),
         new(Helicopter, -7f, AudioBus.Effects, 40f, 900f),
         new(CarEngine, -17f, AudioBus.Effects, 6f, 150f),
 

@@ -95,6 +95,10 @@ public class MissionSoundTests
     {
         var heard = new HeardRun(autopilot: true);
         heard.Run.Mission(0);
+        // The bullet camera follows the shot (the random draw of a preset would leave it to the frame of the shot).
+        var actionCamera = heard.Run.Scene.FindComponent<Longshot.Game.ActionCam.Qv_ActionCamera>(includeInactive: true)!;
+        actionCamera.RandomIndex = false;
+        actionCamera.PresetIndex = 0;
         Assert.True(double.IsFinite(heard.Run.RunUntil(() => heard.Starts.Any(s => s.Clip == SoundNames.HitFlesh), 60f)), "no flesh hit");
         float duck = float.MaxValue;
         for (int i = 0; i < 30; i++) { heard.Run.Frames(1); duck = MathF.Min(duck, heard.Mixer.AmbienceDuck); }

@@ -24,11 +24,6 @@ public sealed record Patrol(Vector3[] Points, bool Loop, float Speed = 2f, float
 /// </summary>
 public sealed class ArmedCast
 {
-    /// <summary>Gunfire is heard at full strength within this distance (the perches are 60–300 m off), panned toward the gun.</summary>
-    public const float GunfireFullWithin = 60f;
-
-    /// <summary>The sniper's warning tone is heard at full strength across the whole scene, panned toward him.</summary>
-    public const float WarningFullWithin = 400f;
 
     public const string PrisonerName = "Prisoner";
     public const string AimMarkerName = "AimMarker";
@@ -64,7 +59,7 @@ public sealed class ArmedCast
         }
         var o = cast.Character(name, position, yaw, outfit ?? Outfits.Terrorist, controller: CharacterControllers.Gunman());
         var tip = EnemyWeapons.Arm(o, EnemyWeapon.Carbine);
-        o.AddComponent(new AudioSource { Clip = SoundBank.Get(SoundNames.GunmanShot), MinDistance = GunfireFullWithin, MaxDistance = 900f });
+        SoundSources.Add(o, SoundNames.GunmanShot); // heard as far as the mix says, panned toward the gun
         var k = o.AddComponent<killerScript>();
         k.myGunTip = tip;
         k.ShootingTimer = shootingTime;
@@ -98,13 +93,9 @@ public sealed class ArmedCast
         var o = cast.Character(name, position, yaw, Outfits.Terrorist, controller: CharacterControllers.Sniper());
         o.GetComponent<DamageManager>()!.deadbody = noRagdolls;
         var tip = EnemyWeapons.Arm(o, EnemyWeapon.LongRifle);
-        o.AddComponent(new AudioSource
-        {
-            Clip = SoundBank.Get(SoundNames.SniperWarning), Loop = true, PlayOnCreate = true, MinDistance = WarningFullWithin, MaxDistance = 2000f,
-            Pitch = EnemySniper.PitchLow,
-        });
+        SoundSources.Add(o, SoundNames.SniperWarning, playOnCreate: true).Pitch = EnemySniper.PitchLow;
         var marker = scene.CreateObject(name + AimMarkerName, position, Quaternion.Identity);
-        marker.AddComponent(new AudioSource { Clip = SoundBank.Get(SoundNames.SniperShot), SpatialBlend = 0f });
+        SoundSources.Add(marker, SoundNames.SniperShot);
         var s = o.AddComponent<EnemySniper>();
         s.playerPos = marker;
         s.myGunTip = tip;

@@ -11,6 +11,9 @@ public static class MissionCatalog
     private static readonly (int Number, string Name, Action<Scene> Build)[] Missions =
     {
         (Mission0Downtown.Number, "Mission0_Downtown", Mission0Downtown.Build),
+        (Mission1Market.Number, "Mission1_Market", Mission1Market.Build),
+        (Mission3Depot.Number, "Mission3_Depot", Mission3Depot.Build),
+        (Mission5Station.Number, "Mission5_Station", Mission5Station.Build),
         (Mission7PrisonYard.Number, "Mission7_PrisonYard", Mission7PrisonYard.Build),
         (Mission10Rooftops.Number, "Mission10_Rooftops", Mission10Rooftops.Build),
     };
