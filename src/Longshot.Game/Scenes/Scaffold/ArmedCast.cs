@@ -1,14 +1,14 @@
 using System.Numerics;
-using Longshot.Engine;
-using Longshot.Game.Actors;
-using Longshot.Game.Ballistics;
-using Longshot.Game.Contract;
 using Longshot.Content.Animation;
 using Longshot.Content.Audio;
 using Longshot.Content.Characters;
 using Longshot.Content.Effects;
 using Longshot.Content.Meshes;
 using Longshot.Content.Rifles;
+using Longshot.Engine;
+using Longshot.Game.Actors;
+using Longshot.Game.Ballistics;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Scenes.Scaffold;
 
