@@ -1,6 +1,6 @@
 using Longshot.Engine;
-using Longshot.Game.Scenes.Missions;
 using Longshot.Game.Contract;
+using Longshot.Game.Scenes.Missions;
 
 namespace Longshot.Game.Scenes.Scaffold;
 

@@ -1,13 +1,13 @@
 using System.Numerics;
+using Longshot.Content.Audio;
+using Longshot.Content.Palettes;
+using Longshot.Content.Scenery;
 using Longshot.Engine;
 using Longshot.Game.Ballistics;
-using Longshot.Game.Scenes.ActionCamRig;
-using Longshot.Content.Audio;
-using Longshot.Game.Scenes.MissionUi;
-using Longshot.Content.Palettes;
-using Longshot.Game.Scenes.Player;
-using Longshot.Content.Scenery;
 using Longshot.Game.Mission;
+using Longshot.Game.Scenes.ActionCamRig;
+using Longshot.Game.Scenes.MissionUi;
+using Longshot.Game.Scenes.Player;
 
 namespace Longshot.Game.Scenes.Scaffold;
 
