@@ -44,7 +44,7 @@ public static class SoundLevels
         new(HitConcrete, -11f, AudioBus.Impact) { Flat = true },
         new(HitMetal, -11f, AudioBus.Impact) { Flat = true },
         // The whiz: under the bullet camera it rides beside the listener; it stays well under the hit that ends it.
-        new(BulletFly, -15f, AudioBus.Effects, 6f, 80f),
+        new(BulletFly, -12f, AudioBus.Effects, 6f, 80f),
 
         // Enemies: gunfire full within 60 m (the perches are 60–300 m off), the sniper's warning across the whole
         // scene, his fatal shot at the player's ear.
