@@ -37,7 +37,7 @@ public sealed class HostSession
             : Preferences.Open(prefsPath, log, new StoreOptions { Kinds = UnixFileKinds.Probe, Tell = m => errors.WriteLine($"longshot: {InputText.Escape(m)}") });
         var services = new AppServices
         {
-            StoreLinks = options.Headless ? new RecordingStoreLinkOpener() : new DesktopStoreLinkOpener(),
+            StoreLinks = options.Headless ? new RecordingStoreLinkOpener() : new DesktopStoreLinkOpener(log),
             Folders = folders,
             AdsDisabled = options.NoAds,
         };
