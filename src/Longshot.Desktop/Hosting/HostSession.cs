@@ -1,4 +1,3 @@
-using Longshot.Game.Menus;
 using Longshot.Desktop.Cli;
 using Longshot.Desktop.Input;
 using Longshot.Desktop.Platform;
@@ -6,6 +5,7 @@ using Longshot.Desktop.Scripting;
 using Longshot.Engine;
 using Longshot.Game;
 using Longshot.Game.Contract;
+using Longshot.Game.Menus;
 using Longshot.Game.Progress;
 
 namespace Longshot.Desktop.Hosting;
