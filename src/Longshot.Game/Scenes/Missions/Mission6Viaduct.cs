@@ -49,6 +49,21 @@ public static class Mission6Viaduct
 
     public static readonly Vector3 ThrowerAt = new(-0.6f, DeckHeight, TrainStopZ + 6f);
 
+    // The armed car: north up the service road at 5 m/s, from z 20 through z 100 to its escape at z 185 (33 s). The
+    // world's origin lies south-west of the road, so the car's distance from it grows all the way: each point is
+    // met where the car gets there. Three hits of the weakest rifle wreck it.
+    public static readonly Vector3 CarStart = new(RoadX + 1.8f, 0f, 20f);
+    public static readonly Vector3 CarThrough = new(RoadX + 1.8f, 0f, 100f);
+    public static readonly Vector3 CarEscape = new(RoadX + 1.8f, 0f, 185f);
+    public const int CarHp = 150;
+    public const float CarGunmenShootingTime = 10f;
+
+    /// <summary>Where its two gunmen land when the car is wrecked, in the car's frame: both by its right-hand doors.</summary>
+    public static readonly Vector3[] CarExits = { new(1.9f, 0f, 1.1f), new(2.1f, 0f, -1.3f) };
+
+    /// <summary>Where a marksman puts his shots on the car: the middle of its cabin.</summary>
+    public const string CarAimPoint = "Cabin";
+
     public static void Build(Scene scene)
     {
         var palette = ScenePalettes.Viaduct;
@@ -70,6 +85,13 @@ public static class Mission6Viaduct
         armed.Gunman("Gunman1", EastWalkway[0], 0f, new Patrol(EastWalkway, Loop: false, GunmanSpeed, GunmanWait), GunmanShootingTime);
         armed.Gunman("Gunman2", SouthDeck[0], 0f, new Patrol(SouthDeck, Loop: false, GunmanSpeed, GunmanWait), GunmanShootingTime);
         SetPieceCast.Thrower(scene, "Thrower", ThrowerAt, 180f, Outfits.Terrorist, ThrowerWait);
+
+        var car = GetawayCars.ArmedCar(scene, "ArmedCar", CarStart, CarThrough, CarEscape, ArmedCast.GunmanTemplate("CarGunman"), CarHp,
+            CarGunmenShootingTime);
+        car.SceneObject.AddComponent<ArmedCarWreck>();
+        // Both jump out on the town side (the car's right), where the sniper can see them, not behind the wreck.
+        for (int i = 0; i < car.gangsterPoints.Count && i < CarExits.Length; i++) car.gangsterPoints[i]!.LocalPosition = CarExits[i];
+        scene.CreateObject(CarAimPoint, car.Transform).Transform.LocalPosition = new Vector3(0f, 1.1f, -0.1f);
 
         MissionScaffold.Finish(m, CriminalsToKill, SoundNames.AmbienceCity);
     }
