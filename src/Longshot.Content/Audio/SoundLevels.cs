@@ -57,6 +57,8 @@ public static class SoundLevels
         new(TrainRumble, -9f, AudioBus.Effects, 15f, 400f),
         new(Helicopter, -7f, AudioBus.Effects, 40f, 900f),
         new(CarEngine, -17f, AudioBus.Effects, 6f, 150f),
+        // A car blowing up: as loud as gunfire close by, carrying across the valley.
+        new(Explosion, -2f, AudioBus.Effects, 80f, 1200f),
 
         // Backgrounds: about 20 dB under the shot.
         new(AmbienceCity, -20f, AudioBus.Ambience) { Flat = true },
