@@ -1,8 +1,8 @@
 using System.Numerics;
 using Longshot.Desktop.Input;
 using Longshot.Engine;
-using Raylib_cs;
 using Longshot.Game.Contract;
+using Raylib_cs;
 
 namespace Longshot.Desktop.Tests;
 

@@ -44,6 +44,7 @@ public static class CommandLine
             (s, v) => FileName("--log", v, f => s.Options = s.Options with { LogPath = f })),
         CommandLineOption.Value("--shot-style", "NAME", "every bullet gets this bullet-camera style (" + string.Join(", ", GameBootstrap.ShotStyleNames) + ")",
             ReadShotStyle),
+        CommandLineOption.Flag("--verbose", "also write the game's debug lines to the log", o => o with { Verbose = true }),
         CommandLineOption.Flag("--no-ads", "show no interstitial cards", o => o with { NoAds = true }),
         CommandLineOption.Value("--seed", "N", "seed of the game's random numbers",
             (s, v) => Whole(v, int.MinValue, int.MaxValue, $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}", n => s.Options = s.Options with { Seed = n })),
@@ -84,7 +85,8 @@ public static class CommandLine
             if (value is null) return Fail($"{name} needs a value");
             if (option.Apply(state, value) is string error) return Fail(error);
         }
-        return Settle(state, sceneNames);
+        var settled = Settle(state, sceneNames);
+        return settled.Ok ? settled with { Options = settled.Options! with { Arguments = [.. args] } } : settled;
     }
 
     /// <summary>"--seed=3" is "--seed" with the value "3"; anything else is taken as it stands.</summary>

@@ -30,6 +30,12 @@ public sealed record HostOptions
     public string? InputScriptPath { get; init; }
     public string? PrefsPath { get; init; }
     public string? LogPath { get; init; }
+
+    /// <summary>The log file also gets the debug lines (kept in memory only otherwise).</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>The command line as given, for the log's header line.</summary>
+    public IReadOnlyList<string> Arguments { get; init; } = [];
     public bool NoAds { get; init; }
     public int Seed { get; init; } = 1;
     public int Width { get; init; } = DefaultWidth;

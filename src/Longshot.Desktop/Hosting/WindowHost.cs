@@ -92,7 +92,7 @@ public static class WindowHost
         var fullscreen = new FullscreenPolicy(options.Fullscreen, backToBack);
         int exit = HostApp.ExitOk;
         int targetFps = -1;
-        for (long frames = 0; !WindowShouldClose() && !session.Stop.Raised && !session.QuitRequested; )
+        for (long frames = 0; !WindowShouldClose() && !session.Stop.Raised && !session.QuitRequested;)
         {
             int fps = backToBack ? 0 : Math.Max(0, runtime.Clock.TargetFrameRate);
             if (fps != targetFps) SetTargetFPS(targetFps = fps);

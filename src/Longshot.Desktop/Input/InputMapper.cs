@@ -1,7 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
-using Raylib_cs;
 using Longshot.Game.Contract;
+using Raylib_cs;
 
 namespace Longshot.Desktop.Input;
 

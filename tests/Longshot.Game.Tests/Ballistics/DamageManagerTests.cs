@@ -1,10 +1,10 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Ballistics;
+using Longshot.Game.Contract;
+using Longshot.Game.Messaging;
 using Longshot.Game.Mission;
 using Longshot.Game.Tests.Sniper;
-using Longshot.Game.Messaging;
-using Longshot.Game.Contract;
 
 namespace Longshot.Game.Tests.Ballistics;
 

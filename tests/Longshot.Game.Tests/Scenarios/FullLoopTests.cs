@@ -1,8 +1,8 @@
+using Longshot.Game.Contract;
 using Longshot.Game.Menus;
 using Longshot.Game.Mission;
-using Longshot.Game.Tests.Actors;
-using Longshot.Game.Contract;
 using Longshot.Game.Progress;
+using Longshot.Game.Tests.Actors;
 
 namespace Longshot.Game.Tests.Scenarios;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Actors;
-using Longshot.Game.Tests.Actors;
-using Longshot.Game.Progress;
 using Longshot.Game.Contract;
+using Longshot.Game.Progress;
+using Longshot.Game.Tests.Actors;
 
 namespace Longshot.Game.Tests.Scenarios;
 

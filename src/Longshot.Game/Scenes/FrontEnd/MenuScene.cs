@@ -1,6 +1,6 @@
 using System.Drawing;
-using Longshot.Engine;
 using Longshot.Content.Audio;
+using Longshot.Engine;
 using Longshot.Game.Menus;
 using Longshot.Game.Scenes.Player;
 using Color = Longshot.Engine.Color;
