@@ -229,38 +229,41 @@ public static class MenuScene
     private static SceneObject BuildSettingsPanel(Scene scene, SceneObject root, SceneObject mainPanel, out Button back)
     {
         var panel = MenuUi.Node(scene, root, "SettingsPanel");
-        var card = MenuUi.Modal(scene, panel, new RectangleF(240, 40, 800, 640));
+        // Ends well above the main panel's footer hint, which stays readable under the dimmer.
+        var card = MenuUi.Modal(scene, panel, new RectangleF(240, 24, 800, 612));
         var settings = panel.AddComponent<SettingsPanel>();
         var desktop = panel.AddComponent<DesktopSettingsPanel>();
         settings.MainMenu = mainPanel;
-        settings.soundONSprite = MenuArt.MusicOn;
-        settings.soundOFFSprite = MenuArt.MusicOff;
-        settings.fxONSprite = MenuArt.FxOn;
-        settings.fxOFFSprite = MenuArt.FxOff;
+        settings.soundONSprite = MenuArt.MusicSwitchOn;
+        settings.soundOFFSprite = MenuArt.MusicSwitchOff;
+        settings.fxONSprite = MenuArt.FxSwitchOn;
+        settings.fxOFFSprite = MenuArt.FxSwitchOff;
         desktop.onSprite = MenuArt.ToggleOn;
         desktop.offSprite = MenuArt.ToggleOff;
 
         MenuUi.Text(scene, card, "Heading", "SETTINGS", new RectangleF(30, 22, 400, 40), 36f, MenuUi.Accent);
         back = MenuUi.Button(scene, card, "CloseButton", "X", new RectangleF(736, 14, 50, 50), MenuUi.Danger, settings, nameof(SettingsPanel.closeSettings));
 
-        settings.soundsButton = IconToggle(scene, card, "MUSIC", 88, settings, nameof(SettingsPanel.soundONOFF));
-        settings.fxButton = IconToggle(scene, card, "SOUND EFFECTS", 154, settings, nameof(SettingsPanel.fxONOFF));
-        MenuUi.Box(scene, card, "Rule", new RectangleF(60, 224, 680, 2), MenuUi.CardEdge.WithAlpha(0.5f)).BlocksPointer = false;
-        MenuUi.Text(scene, card, "DesktopHeading", "DESKTOP", new RectangleF(60, 234, 400, 28), 22f, MenuUi.Muted);
-        desktop.fullscreenButton = Toggle(scene, card, "FULLSCREEN", 270, desktop, nameof(DesktopSettingsPanel.toggleFullscreen));
-        desktop.invertYButton = Toggle(scene, card, "INVERT Y", 332, desktop, nameof(DesktopSettingsPanel.toggleInvertY));
-        desktop.bulletCameraButton = Toggle(scene, card, "BULLET CAMERA", 394, desktop, nameof(DesktopSettingsPanel.toggleBulletCamera));
-        desktop.showFpsButton = Toggle(scene, card, "SHOW FPS", 456, desktop, nameof(DesktopSettingsPanel.toggleShowFps));
+        // The two game switches show their icon inside the pill, so each says what it switches and how it stands.
+        settings.soundsButton = Toggle(scene, card, "MUSIC", 84, settings, nameof(SettingsPanel.soundONOFF));
+        settings.fxButton = Toggle(scene, card, "SOUND EFFECTS", 142, settings, nameof(SettingsPanel.fxONOFF));
+        MenuUi.Box(scene, card, "Rule", new RectangleF(60, 206, 680, 2), MenuUi.CardEdge.WithAlpha(0.5f)).BlocksPointer = false;
+        MenuUi.Text(scene, card, "DesktopHeading", "DESKTOP", new RectangleF(60, 216, 400, 28), 22f, MenuUi.Muted);
+        desktop.fullscreenButton = Toggle(scene, card, "FULLSCREEN", 250, desktop, nameof(DesktopSettingsPanel.toggleFullscreen));
+        desktop.invertYButton = Toggle(scene, card, "INVERT Y", 308, desktop, nameof(DesktopSettingsPanel.toggleInvertY));
+        desktop.bulletCameraButton = Toggle(scene, card, "BULLET CAMERA", 366, desktop, nameof(DesktopSettingsPanel.toggleBulletCamera));
+        desktop.showFpsButton = Toggle(scene, card, "SHOW FPS", 424, desktop, nameof(DesktopSettingsPanel.toggleShowFps));
 
-        MenuUi.Text(scene, card, "SensitivityLabel", "MOUSE SENSITIVITY", new RectangleF(60, 530 + RowTextDrop, 320, 48), 28f, MenuUi.Ink);
-        MenuUi.Button(scene, card, "SensitivityDown", "-", new RectangleF(390, 530, 48, 48), MenuUi.Secondary, desktop, nameof(DesktopSettingsPanel.sensitivityDown), 32f);
+        const float sy = 492;
+        MenuUi.Text(scene, card, "SensitivityLabel", "MOUSE SENSITIVITY", new RectangleF(60, sy + RowTextDrop, 320, 48), 28f, MenuUi.Ink);
+        MenuUi.Button(scene, card, "SensitivityDown", "-", new RectangleF(390, sy, 48, 48), MenuUi.Secondary, desktop, nameof(DesktopSettingsPanel.sensitivityDown), 32f);
         var slider = MenuUi.Node(scene, card, "SensitivitySlider").AddComponent<Slider>();
-        slider.Rect = new RectangleF(450, 542, 190, 24);
+        slider.Rect = new RectangleF(450, sy + 12, 190, 24);
         desktop.sensitivitySlider = slider;
-        MenuUi.Button(scene, card, "SensitivityUp", "+", new RectangleF(652, 530, 48, 48), MenuUi.Secondary, desktop, nameof(DesktopSettingsPanel.sensitivityUp), 32f);
-        desktop.sensitivityText = MenuUi.Text(scene, card, "SensitivityValue", "", new RectangleF(710, 530 + RowTextDrop, 70, 48), 28f, MenuUi.Accent);
+        MenuUi.Button(scene, card, "SensitivityUp", "+", new RectangleF(652, sy, 48, 48), MenuUi.Secondary, desktop, nameof(DesktopSettingsPanel.sensitivityUp), 32f);
+        desktop.sensitivityText = MenuUi.Text(scene, card, "SensitivityValue", "", new RectangleF(710, sy + RowTextDrop, 70, 48), 28f, MenuUi.Accent);
         MenuUi.Text(scene, card, "Note", "The bullet camera setting takes effect from the next mission.",
-            new RectangleF(60, 596, 700, 24), 18f, MenuUi.Muted);
+            new RectangleF(60, 560, 700, 24), 18f, MenuUi.Muted);
         return panel;
     }
 
@@ -272,14 +275,6 @@ public static class MenuScene
     {
         MenuUi.Text(scene, card, caption.Replace(" ", "") + "Label", caption, new RectangleF(60, y + RowTextDrop, 420, 48), 28f, MenuUi.Ink);
         return MenuUi.Button(scene, card, caption.Replace(" ", "") + "Toggle", null, new RectangleF(640, y, 96, 48), Color.White, target, method);
-    }
-
-    /// <summary>A row whose switch is an on/off icon on a small plate (the icon crossed out when off).</summary>
-    private static Button IconToggle(Scene scene, SceneObject card, string caption, float y, Component target, string method)
-    {
-        MenuUi.Text(scene, card, caption.Replace(" ", "") + "Label", caption, new RectangleF(60, y + 14, 420, 48), 28f, MenuUi.Ink);
-        MenuUi.Box(scene, card, caption.Replace(" ", "") + "Plate", new RectangleF(658, y, 60, 60), MenuUi.Inset).BlocksPointer = false;
-        return MenuUi.Button(scene, card, caption.Replace(" ", "") + "Toggle", null, new RectangleF(660, y + 2, 56, 56), Color.White, target, method);
     }
 
     private static SceneObject BuildErrorPanel(Scene scene, SceneObject root, MenuController menu, out Button ok)
