@@ -9,12 +9,17 @@ public static class Program
     {
         if (args.Length > 0 && args[0] is "--help" or "-h")
         {
-            Console.WriteLine("usage: dotnet run -c Release --project bench/Longshot.Bench -- [--quick | --mission-only | BenchmarkDotNet arguments]");
+            Console.WriteLine("usage: dotnet run -c Release --project bench/Longshot.Bench -- [--quick | --mission-only | --prison-break | BenchmarkDotNet arguments]");
             return 0;
         }
         if (Array.IndexOf(args, "--mission-only") >= 0)
         {
             MissionBench.RunQuick(Console.Out);
+            return 0;
+        }
+        if (Array.IndexOf(args, "--prison-break") >= 0)
+        {
+            PrisonBreakBench.RunQuick(Console.Out);
             return 0;
         }
         if (Array.IndexOf(args, "--quick") >= 0)

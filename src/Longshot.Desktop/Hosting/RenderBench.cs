@@ -18,13 +18,22 @@ public sealed class RenderBench(int? meshes, bool backToBack)
 
     private readonly Stopwatch wall = new();
     private readonly FrameTimes frameTimes = new();
+    private readonly FrameTimes stepTimes = new(), submitTimes = new();
     private long stepTicks, submitTicks, frames;
 
     public bool Active => meshes is not null;
 
-    public void AddStep(long ticks) => stepTicks += ticks;
+    public void AddStep(long ticks)
+    {
+        stepTicks += ticks;
+        if (backToBack && frames >= WarmupFrames) stepTimes.Add(PerFrame(ticks, 1));
+    }
 
-    public void AddSubmit(long ticks) => submitTicks += ticks;
+    public void AddSubmit(long ticks)
+    {
+        submitTicks += ticks;
+        if (backToBack && frames >= WarmupFrames) submitTimes.Add(PerFrame(ticks, 1));
+    }
 
     /// <summary>Called once a frame has been presented.</summary>
     public void FrameEnded()
@@ -52,7 +61,11 @@ public sealed class RenderBench(int? meshes, bool backToBack)
     /// <summary>The median of frames drawn back to back, in the log.</summary>
     public void LogFrameTimes(Log log)
     {
-        if (frameTimes.Count > 0) log.Info($"host: drawn back to back: {frameTimes.Summary()}");
+        if (frameTimes.Count == 0) return;
+        log.Info($"host: drawn back to back: {frameTimes.Summary()}");
+        log.Info($"host: of which the game step: median {stepTimes.Percentile(0.5):0.00} ms, 99th percentile {stepTimes.Percentile(0.99):0.00} ms, " +
+                 $"slowest {stepTimes.Slowest().Milliseconds:0.00} ms; the scene submit: median {submitTimes.Percentile(0.5):0.00} ms, " +
+                 $"99th percentile {submitTimes.Percentile(0.99):0.00} ms, slowest {submitTimes.Slowest().Milliseconds:0.00} ms");
     }
 
     private static double PerFrame(long ticks, long count) => ticks * 1000.0 / Stopwatch.Frequency / count;
