@@ -27,6 +27,13 @@ public static class PrisonBreakBench
     public static void RunQuick(TextWriter o)
     {
         if (Environment.GetEnvironmentVariable("CROWD_ONLY") is not null) { Crowds(o); GroundRays(o); return; }
+        if (Environment.GetEnvironmentVariable("PROFILE_MISSION") is { } profiled)
+        {
+            // A long stretch of one mission for an outside profiler.
+            for (int i = 0; i < 12; i++) Play(int.Parse(profiled), 70f, out _, out _, out _);
+            return;
+        }
+        SceneLoads(o);
         Mission(o, 7, "mission 7 (prison break)");
         Mission(o, 10, "mission 10 (rooftops)");
         SteadyFrame(o);
@@ -57,6 +64,25 @@ public static class PrisonBreakBench
         o.WriteLine($"{name} with the bot: {Median(toEnd):F0}x real time to the end panel ({endAt:F1} s, {(won ? "won" : "not won")}); " +
                     $"{f:F0}x over 70 s, {1e6 / 60.0 / f:F1} us a frame (median of {Runs} after {WarmUpPlays} warm-up plays, the first at {first:F0}x; " +
                     "target >= 200x, 83 us)");
+    }
+
+    /// <summary>Building each scene: the first time in the process, then the median of five builds after it.</summary>
+    private static void SceneLoads(TextWriter o)
+    {
+        foreach (int mission in new[] { 7, 10 })
+        {
+            var rt = new Runtime(new RuntimeOptions { Seed = 1, Preferences = Preferences.InMemory() });
+            GameBootstrap.Install(rt);
+            var times = new double[6];
+            for (int i = 0; i < times.Length; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                rt.LoadSceneNow(SceneNumbers.OfMission(mission));
+                rt.Frame(Dt);
+                times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }
+            o.WriteLine($"mission {mission} scene load and first frame: {times[0]:F0} ms the first time, then {Median(times[1..]):F0} ms (median of 5; target <= 300 ms)");
+        }
     }
 
     /// <summary>Plays <paramref name="seconds"/> of simulated real time; returns simulated seconds per wall second.</summary>
