@@ -167,7 +167,7 @@ public static class AudioBench
 
     private static HeardMission SkyShooter(int rifle, params string[] alone)
     {
-        var run = new HeardMission(0, autopilot: false, p => p.SetInt(ProgressKeys.Gun.Name, rifle), alone);
+        var run = new HeardMission(0, autopilot: false, p => p.SetInt(ProgressKeys.Gun.Name, rifle), 1, alone);
         run.Seconds(AmbienceLoop + 0.5f);
         for (int i = 0; i < 40; i++)
         {
@@ -208,9 +208,17 @@ public static class AudioBench
                     $"(limiter gain never under {run.Mixer.Meter.SmallestLimiterGain:F3})");
     }
 
+    /// <summary>The bot's first flesh hit over a few seeds (each picks its own bullet-camera style), and once with the camera off.</summary>
     private static void HitUnderTheBulletCamera(TextWriter o)
     {
-        var run = new HeardMission(0, autopilot: true, alone: new[] { SoundNames.HitFlesh, SoundNames.BulletFly });
+        for (int seed = 1; seed <= 4; seed++) Hit(o, bulletCamera: true, seed);
+        Hit(o, bulletCamera: false, 1);
+    }
+
+    private static void Hit(TextWriter o, bool bulletCamera, int seed)
+    {
+        var run = new HeardMission(0, autopilot: true, p => { if (!bulletCamera) p.SetInt(DesktopKeys.BulletCamera.Name, 0); },
+            seed, SoundNames.HitFlesh, SoundNames.BulletFly);
         if (!run.RunUntil(() => run.Starts.Any(s => s.Clip == SoundNames.HitFlesh), 90f))
         {
             o.WriteLine("mission 0 with the bot: no flesh hit within 90 s");
@@ -223,7 +231,7 @@ public static class AudioBench
         double alone = HeardMission.Db(run.Alone, hit.Frame, 1f);
         double mix = HeardMission.Db(run.Mix, hit.Frame, 1f);
         double whiz = HeardMission.Db(run.Alone, shot, (hit.Frame - shot) / (float)Rate);
-        o.WriteLine($"mission 0 with the bot, flesh hit heard from the {hit.Listener} at time scale {hit.TimeScale:F2}: ambience {ambience:F1} dBFS (RMS of the loop before the shot); " +
+        o.WriteLine($"mission 0 with the bot (seed {seed}), bullet camera {(bulletCamera ? "on" : "off")}, flesh hit heard from the {hit.Listener} at time scale {hit.TimeScale:F2}: ambience {ambience:F1} dBFS (RMS of the loop before the shot); " +
                     $"the hit alone {alone:F1} dBFS = {alone - ambience:+0.0;-0.0} dB, the whole mix over that second {mix - ambience:+0.0;-0.0} dB over it (target >= 6); " +
                     $"ambience ducked by {-Loudness.Decibels(run.LowestDuck):F1} dB; the whiz from the shot to the hit {whiz - ambience:+0.0;-0.0} dB, " +
                     $"pitch down to {run.LowestPitch.GetValueOrDefault(SoundNames.BulletFly, 1f):F2}");

@@ -44,7 +44,7 @@ public static class SoundLevels
         new(HitConcrete, -11f, AudioBus.Impact) { Flat = true },
         new(HitMetal, -11f, AudioBus.Impact) { Flat = true },
         // The whiz: under the bullet camera it rides beside the listener; it stays well under the hit that ends it.
-        new(BulletFly, -15f, AudioBus.Effects, 6f, 80f),
+        new(BulletFly, -12f, AudioBus.Effects, 6f, 80f),
 
         // Enemies: gunfire full within 60 m (the perches are 60–300 m off), the sniper's warning across the whole
         // scene, his fatal shot at the player's ear.
@@ -57,6 +57,8 @@ public static class SoundLevels
         new(TrainRumble, -9f, AudioBus.Effects, 15f, 400f),
         new(Helicopter, -7f, AudioBus.Effects, 40f, 900f),
         new(CarEngine, -17f, AudioBus.Effects, 6f, 150f),
+        // A car blowing up: as loud as gunfire close by, carrying across the valley.
+        new(Explosion, -2f, AudioBus.Effects, 80f, 1200f),
 
         // Backgrounds: about 20 dB under the shot.
         new(AmbienceCity, -20f, AudioBus.Ambience) { Flat = true },
