@@ -118,7 +118,8 @@ public class HeadlessRunTests
         var output = new StringWriter();
         int code = HostApp.Run(args, rt => EndPanelScene.Install(rt, 0), output, new StringWriter());
         Assert.Equal(0, code);
-        var ended = File.ReadAllLines(dir.Path("l.log")).Where(l => l.Contains(" ended: ")).ToArray();
+        // Each file line starts with its time stamp.
+        var ended = File.ReadAllLines(dir.Path("l.log")).Where(l => l.Contains(" ended: ")).Select(l => System.Text.RegularExpressions.Regex.Replace(l, @"^\S+ \S+ ", "")).ToArray();
         string first = $"mission 0 ended: {EndPanelScene.First} at 1.0 s", second = $"mission 0 ended: {EndPanelScene.Second} at 2.0 s";
         Assert.Equal(untilEnd ? [first] : [first, second], ended);
         Assert.Equal(["scene: 2", "outcome: " + (untilEnd ? EndPanelScene.First : EndPanelScene.Second)],

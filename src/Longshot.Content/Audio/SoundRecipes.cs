@@ -20,7 +20,7 @@ public static class SoundRecipes
             s.NoiseBurst(b, 0.005f, 0.01f, 0.05f, 0.7f, 1500f);       // the blast
             s.NoiseBurst(b, 0.05f, 0.08f, 0.28f, 0.35f, 500f);        // the tail rolling off
             s.NoiseBurst(b, 0.35f, 0.05f, 0.2f, 0.12f, 300f);         // a late echo
-            return Synth.Normalize(b, 0.95f);
+            return Synth.Normalize(Synth.LimitPeaks(b, 0.7f, 1.05f), 0.95f); // only the crack's first milliseconds bend
         }),
         new(BoltOpen, 0.3f, false, (s, len) => Clacks(s, len, 0f, 0.09f, 2400f, 1.0f)),
         new(BoltClose, 0.3f, false, (s, len) => Clacks(s, len, 0f, 0.06f, 3100f, 1.2f)),
@@ -52,11 +52,14 @@ public static class SoundRecipes
             s.Tone(b, 0f, 4410f, 0.001f, 0.05f, 0.2f);
             return Synth.Normalize(b, 0.85f);
         }),
-        new(BulletFly, 0.6f, false, (s, len) =>
+        // The bullet's whiz, held while it flies: a band of noise with a flutter (seven whole cycles a second, so it loops).
+        new(BulletFly, 1f, true, (s, len) =>
         {
-            var b = s.Buffer(len);
-            s.NoiseBurst(b, 0f, 0.25f, 0.08f, 0.8f, 3000f, 600f);
-            return Synth.Normalize(b, 0.5f);
+            var b = s.Buffer(len + Fold);
+            s.NoiseBurst(b, 0f, 0.01f, 60f, 0.8f, 3200f, 700f);
+            s.NoiseBurst(b, 0f, 0.01f, 60f, 0.5f, 900f, 250f);
+            for (int i = 0; i < b.Length; i++) b[i] *= 0.75f + 0.25f * MathF.Sin(MathF.Tau * 7f * s.Time(i));
+            return Synth.Normalize(s.CloseLoop(b, Fold), 0.5f);
         }),
         new(GunmanShot, 0.4f, false, (s, len) =>
         {
@@ -64,7 +67,17 @@ public static class SoundRecipes
             s.NoiseBurst(b, 0f, 0.0006f, 0.01f, 1.2f, 8000f);
             s.Tone(b, 0f, 110f, 0.002f, 0.04f, 0.6f, glide: 0.6f);
             s.NoiseBurst(b, 0.01f, 0.01f, 0.07f, 0.4f, 1200f);
-            return Synth.Normalize(b, 0.8f);
+            return Synth.Normalize(Synth.LimitPeaks(b, 0.7f, 1.05f), 0.8f);
+        }),
+        new(Explosion, 3f, false, (s, len) =>
+        {
+            var b = s.Buffer(len);
+            s.NoiseBurst(b, 0f, 0.002f, 0.03f, 1.3f, 5000f);          // the bang
+            s.Tone(b, 0f, 48f, 0.004f, 0.35f, 1f, glide: 0.9f);       // the thump in the chest
+            s.NoiseBurst(b, 0.01f, 0.03f, 0.35f, 0.9f, 700f);          // the fireball's roar
+            s.NoiseBurst(b, 0.3f, 0.2f, 0.6f, 0.35f, 250f);            // rolling off the hills
+            for (int i = 0; i < 6; i++) s.NoiseBurst(b, 0.15f + i * 0.21f, 0.001f, 0.02f, 0.25f / (i + 1), 3500f, 800f); // debris
+            return Synth.Normalize(Synth.LimitPeaks(b, 0.7f, 1.05f), 0.95f);
         }),
         new(SniperWarning, 1f, true, (s, len) =>
         {
@@ -80,7 +93,7 @@ public static class SoundRecipes
             s.NoiseBurst(b, 0f, 0.001f, 0.02f, 1.2f, 6000f);
             s.Tone(b, 0f, 60f, 0.002f, 0.12f, 0.9f, glide: 0.8f);
             s.NoiseBurst(b, 0.04f, 0.08f, 0.3f, 0.3f, 400f);
-            return Synth.Normalize(b, 0.95f);
+            return Synth.Normalize(Synth.LimitPeaks(b, 0.7f, 1.05f), 0.95f);
         }),
         new(TrainHorn, 2.2f, false, (s, len) =>
         {
@@ -119,7 +132,12 @@ public static class SoundRecipes
             s.NoiseBurst(b, 0f, 0.01f, 10f, 0.1f, 400f);
             return Synth.Normalize(b, 0.6f);
         }),
-        new(AmbienceCity, 6f, true, (s, len) => Ambience(s, len, 220f, 0.5f, distantEvents: 4, eventFreq: 420f)),
+        new(AmbienceCity, 6f, true, (s, len) =>
+        {
+            var b = Ambience(s, len, 220f, 0.5f, distantEvents: 0, eventFreq: 0f, normalize: false);
+            CityEvents(s, b);
+            return Synth.Normalize(b, 0.5f);
+        }),
         new(AmbienceStation, 6f, true, (s, len) =>
         {
             var b = Ambience(s, len, 300f, 0.4f, distantEvents: 2, eventFreq: 260f, normalize: false);
@@ -163,6 +181,30 @@ public static class SoundRecipes
         s.Tone(b, 0f, f * 2.21f, 0.0005f, 0.03f, 0.25f);
         s.Tone(b, 0.09f, f * 1.02f, 0.0005f, 0.03f, 0.25f);
         return Synth.Normalize(b, 0.7f);
+    }
+
+    /// <summary>Times (s) and lengths of the city's distant events: a horn, a passing car, a siren, a door.</summary>
+    public static readonly (float Start, float Length)[] CityEventTimes = { (0.7f, 0.6f), (2.0f, 1.4f), (3.6f, 1.6f), (5.4f, 0.3f) };
+
+    // Distant enough to sit behind everything, near enough to stand a few dB out of the traffic's hiss.
+    private static void CityEvents(Synth s, float[] b)
+    {
+        var (horn, _) = CityEventTimes[0];
+        s.Note(b, horn, 0.18f, 392f, 0.09f, 0.01f, 0.05f, 0.5f);
+        s.Note(b, horn, 0.18f, 494f, 0.07f, 0.01f, 0.05f, 0.5f);
+        s.Note(b, horn + 0.28f, 0.3f, 392f, 0.09f, 0.01f, 0.08f, 0.5f);
+        s.Note(b, horn + 0.28f, 0.3f, 494f, 0.07f, 0.01f, 0.08f, 0.5f);
+
+        var (car, carLength) = CityEventTimes[1];
+        s.NoiseBurst(b, car, carLength * 0.6f, 0.25f, 0.5f, 900f, 200f);
+        s.Note(b, car + 0.1f, carLength, 82f, 0.07f, carLength * 0.5f, carLength * 0.4f, 0.7f);
+
+        var (siren, sirenLength) = CityEventTimes[2];
+        s.Sweep(b, siren, sirenLength, 640f, 900f, 0.08f);
+
+        var (door, _) = CityEventTimes[3];
+        s.NoiseBurst(b, door, 0.002f, 0.04f, 1.1f, 1400f, 120f);
+        s.NoiseBurst(b, door + 0.09f, 0.002f, 0.03f, 0.55f, 1400f, 120f);
     }
 
     private static float[] Ambience(Synth s, float len, float hum, float humGain, int distantEvents, float eventFreq, bool normalize = true)

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Longshot.Engine;
 using Longshot.Content.Audio;
 using Longshot.Content.Effects;
 using Longshot.Content.Meshes;
+using Longshot.Engine;
 
 namespace Longshot.Content.Rifles;
 
@@ -29,12 +29,14 @@ public static class RifleTemplates
         var body = o.AddComponent<RigidBody>();
         body.Mass = 0.012f;
         body.AngularDrag = 0.5f;
-        var audio = o.AddComponent<AudioSource>();
-        audio.Clip = SoundBank.Get(SoundNames.CaseClink);
-        audio.MinDistance = 1f;
-        audio.MaxDistance = 30f;
+        // An ejected case tumbles at a few tens of turns a second, however hard the ejector twists it.
+        body.MaxAngularVelocity = CaseMaxSpin;
+        SoundSources.Add(o, SoundNames.CaseClink);
         decorate?.Invoke(o);
     });
+
+    /// <summary>Fastest tumble of a spent case: 40 turns a second, in radians per second.</summary>
+    public const float CaseMaxSpin = 40f * MathF.Tau;
 
     /// <summary>The clinks a case can make when it lands.</summary>
     public static AudioClip[] CaseSounds() =>
@@ -66,7 +68,7 @@ public static class RifleTemplates
         decorate?.Invoke(o);
     });
 
-    /// <summary>The body of a bullet: a small slug mesh, a fast-moving rigid body and a sound source.</summary>
+    /// <summary>The body of a bullet: a small slug mesh, a fast-moving rigid body and a sound source with its whiz.</summary>
     public static void BulletBody(SceneObject o, bool gravity)
     {
         o.Layer = ContentLayers.WalkThrough;
@@ -83,11 +85,8 @@ public static class RifleTemplates
         body.Drag = 0f;
         body.AngularDrag = 0f;
         body.FreezeRotation = true;
-        var audio = o.AddComponent<AudioSource>();
-        audio.Clip = SoundBank.Get(SoundNames.BulletFly);
-        audio.PlayOnCreate = true;
-        audio.MinDistance = 2f;
-        audio.MaxDistance = 80f;
+        // The whiz loops for as long as the bullet flies; its flight script slows it with the time scale.
+        SoundSources.Add(o, SoundNames.BulletFly, playOnCreate: true);
     }
 
     /// <summary>A bullet template: the body plus whatever <paramref name="behaviour"/> adds (its flight script).</summary>

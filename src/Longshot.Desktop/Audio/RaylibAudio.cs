@@ -1,4 +1,4 @@
-using System.Numerics;
+using System.Diagnostics;
 using Longshot.Engine;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -6,109 +6,106 @@ using static Raylib_cs.Raylib;
 namespace Longshot.Desktop.Audio;
 
 /// <summary>
-/// Plays the engine's voices on the sound card: one device sound per voice (aliases of the clip's sound, so a rifle
-/// shot can ring over the last one), with volume, pitch, distance fade and pan toward the active listener updated
-/// every frame. Loops restart when the device sound runs out. Without a sound card (or when turned off for
-/// screenshots and benches) it is never installed and the engine's silent back end stays in place.
+/// The sound card: one stereo float stream that the device pulls through <see cref="DeviceFeed"/>, filled by the
+/// engine's <see cref="SoftwareMixer"/>, which becomes the runtime's audio back end. Without a sound card (or when
+/// turned off for screenshots and benches) it is never installed and the engine's silent back end stays in place.
+/// A device that stops pulling mid-run is noticed once per frame; the game then plays on silently.
 /// </summary>
-public sealed class RaylibAudio : IAudioBackend, IDisposable
+public sealed class RaylibAudio : IDisposable
 {
-    private readonly ClipBank bank = new();
-    private readonly Dictionary<int, Sound> voices = new();
-    private Vector3 listenerPosition;
-    private Quaternion listenerRotation = Quaternion.Identity;
-    private bool hasListener;
-    private readonly Log log;
-    private int started, silentClips;
+    /// <summary>Frames per second the mixer renders; the device converts if it runs at another rate.</summary>
+    public const int SampleRate = 48000;
 
-    private RaylibAudio(bool available, Log log)
+    private readonly Runtime? runtime;
+    private readonly Log log;
+    private readonly SoftwareMixer? mixer;
+    private readonly DeviceWatch? watch;
+    private AudioStream stream;
+    private bool disposed;
+
+    private RaylibAudio(Log log) => this.log = log;
+
+    private RaylibAudio(Runtime runtime, AudioStream stream, SoftwareMixer mixer, DeviceWatch watch)
     {
-        Available = available;
-        this.log = log;
+        this.runtime = runtime;
+        log = runtime.Log;
+        this.stream = stream;
+        this.mixer = mixer;
+        this.watch = watch;
+        Available = true;
     }
 
+    /// <summary>Sound reaches a device.</summary>
     public bool Available { get; }
-    public int VoiceCount => voices.Count;
 
+    /// <summary>The mixer feeding the device, when there is one.</summary>
+    public SoftwareMixer? Mixer => mixer;
+
+    /// <summary>Opens the device and installs the mixer; on any failure says why once and stays silent.</summary>
     public static RaylibAudio Open(Runtime runtime, bool enabled)
     {
         var log = runtime.Log;
-        if (!enabled) return new RaylibAudio(false, log);
+        if (!enabled) return new RaylibAudio(log);
         if (!SoundDeviceProbe.MayHaveDevice())
         {
             log.Warn("audio: no sound device; playing silently");
-            return new RaylibAudio(false, log);
+            return new RaylibAudio(log);
         }
         InitAudioDevice();
         if (!IsAudioDeviceReady())
         {
             log.Warn("audio: the sound device did not open; playing silently");
-            return new RaylibAudio(false, log);
+            return new RaylibAudio(log);
         }
-        var audio = new RaylibAudio(true, log);
-        runtime.AudioOutput.Backend = audio;
+        var stream = LoadAudioStream(SampleRate, 32, 2);
+        if (!IsAudioStreamValid(stream))
+        {
+            log.Warn("audio: the sound device took no stream; playing silently");
+            CloseAudioDevice();
+            return new RaylibAudio(log);
+        }
+        var mixer = new SoftwareMixer(SampleRate);
+        var watch = new DeviceWatch(log, Stopwatch.GetTimestamp());
+        DeviceFeed.Attach(mixer, watch);
+        unsafe { SetAudioStreamCallback(stream, DeviceFeed.Callback); }
+        PlayAudioStream(stream);
+        var audio = new RaylibAudio(runtime, stream, mixer, watch);
+        runtime.AudioOutput.Backend = mixer;
+        runtime.FrameEnded += audio.CheckDevice;
         return audio;
     }
 
-    public void VoiceStarted(in AudioVoice voice)
+    private void CheckDevice()
     {
-        VoiceStopped(voice.Id);
-        var clip = bank.Get(voice.Clip);
-        if (clip is not Sound source) { silentClips++; return; }
-        started++;
-        var sound = LoadSoundAlias(source); // guarded: the bank only hands out valid sounds
-        voices[voice.Id] = sound;
-        Apply(sound, voice);
-        PlaySound(sound);
+        if (watch is null || runtime is null || !watch.Check(Stopwatch.GetTimestamp())) return;
+        if (ReferenceEquals(runtime.AudioOutput.Backend, mixer)) runtime.AudioOutput.Backend = NullAudioBackend.Instance;
     }
 
-    public void VoiceUpdated(in AudioVoice voice)
-    {
-        if (!voices.TryGetValue(voice.Id, out var sound)) return;
-        Apply(sound, voice);
-        if (voice.Loop && !IsSoundPlaying(sound)) PlaySound(sound);
-    }
-
-    public void VoicePaused(int voiceId)
-    {
-        if (voices.TryGetValue(voiceId, out var sound)) PauseSound(sound);
-    }
-
-    public void VoiceResumed(in AudioVoice voice)
-    {
-        if (voices.TryGetValue(voice.Id, out var sound)) { Apply(sound, voice); ResumeSound(sound); }
-        else VoiceStarted(voice);
-    }
-
-    public void VoiceStopped(int voiceId)
-    {
-        if (!voices.Remove(voiceId, out var sound)) return;
-        StopSound(sound);
-        UnloadSoundAlias(sound);
-    }
-
-    public void ListenerMoved(Vector3 position, Quaternion rotation)
-    {
-        listenerPosition = position;
-        listenerRotation = rotation;
-        hasListener = true;
-    }
-
-    private void Apply(Sound sound, in AudioVoice v)
-    {
-        float gain = 1f, pan = 0f;
-        if (hasListener) (gain, pan) = SpatialMix.Compute(listenerPosition, listenerRotation, v.Position, v.MinDistance, v.MaxDistance, v.SpatialBlend);
-        SetSoundVolume(sound, Math.Clamp(v.Volume * gain, 0f, 1f));
-        SetSoundPitch(sound, Math.Clamp(v.Pitch, 0.05f, 4f));
-        SetSoundPan(sound, SpatialMix.ToDevicePan(pan));
-    }
-
+    /// <inheritdoc/>
     public void Dispose()
     {
-        if (!Available) return;
-        log.Info($"audio: {started} voices played, {silentClips} clips could not be loaded");
-        foreach (var id in voices.Keys.ToArray()) VoiceStopped(id);
-        bank.Dispose();
+        if (disposed || !Available) return;
+        disposed = true;
+        if (runtime is not null)
+        {
+            runtime.FrameEnded -= CheckDevice;
+            if (ReferenceEquals(runtime.AudioOutput.Backend, mixer)) runtime.AudioOutput.Backend = NullAudioBackend.Instance;
+        }
+        var meter = mixer!.Meter;
+        log.Info($"audio: {meter.Frames / (double)SampleRate:0.0} s mixed, peak {Decibels(meter.Peak):0.0} dBFS " +
+                 $"({Decibels(meter.PeakBeforeLimiter):0.0} before the limiter)");
+        if (watch!.Lost)
+        {
+            // A device that stopped pulling may hold its thread in the driver; closing it would wait for that
+            // thread (tens of seconds when measured). The process is ending: leave it to the system.
+            DeviceFeed.Detach();
+            return;
+        }
+        StopAudioStream(stream);
+        UnloadAudioStream(stream); // waits for a pull under way
+        DeviceFeed.Detach();
         CloseAudioDevice();
     }
+
+    private static double Decibels(float linear) => linear > 0f ? 20 * Math.Log10(linear) : double.NegativeInfinity;
 }

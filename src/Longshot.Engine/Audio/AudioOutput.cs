@@ -6,7 +6,7 @@ public sealed class AudioOutput
     private IAudioBackend backend = NullAudioBackend.Instance;
     private int lastVoiceId;
 
-    /// <summary>The back end the voices are reported to (none by default; null sets none).</summary>
+    /// <summary>Where voices go; null puts the silent back end back.</summary>
     public IAudioBackend Backend
     {
         get => backend;

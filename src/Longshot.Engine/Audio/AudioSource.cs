@@ -3,8 +3,9 @@ namespace Longshot.Engine;
 /// <summary>
 /// Plays clips at its object's position: one main clip (<see cref="Play"/>) and any number of one-shots on top.
 /// The engine keeps each voice's play position itself, advancing it by real time × <see cref="Pitch"/>, so a
-/// non-looping clip stops at its end even headless; the back end mirrors the voices. A source that is disabled,
-/// deactivated or destroyed falls silent. Missing clips are a silent no-op.
+/// non-looping clip stops at its end even headless; the back end mirrors the voices. While the game is paused
+/// (time scale 0) the voices hold where they are, unless the source <see cref="PlaysThroughPause"/>. A source that
+/// is disabled, deactivated or destroyed falls silent. Missing clips are a silent no-op.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -24,6 +25,7 @@ public sealed class AudioSource : Component
     private float volume = 1f;
     private float pitch = 1f;
     private bool activatedOnce;
+    private bool held;
 
     /// <summary>The main clip, played by <see cref="Play"/>.</summary>
     public AudioClip? Clip { get; set; }
@@ -51,6 +53,9 @@ public sealed class AudioSource : Component
     /// <summary>Plays the clip when the object first becomes active.</summary>
     public bool PlayOnCreate { get; set; }
 
+    /// <summary>Keeps sounding while the game is paused (menu music, clicks, a scene's ambience).</summary>
+    public bool PlaysThroughPause { get; set; }
+
     /// <summary>0 = flat (interface sounds), 1 = positioned in the world.</summary>
     public float SpatialBlend { get; set; } = 1f;
 
@@ -60,7 +65,7 @@ public sealed class AudioSource : Component
     /// <summary>Distance in metres beyond which a positioned source is silent.</summary>
     public float MaxDistance { get; set; } = 500f;
 
-    /// <summary>The main clip or a one-shot is sounding (paused voices do not count).</summary>
+    /// <summary>The main clip or a one-shot is sounding (paused voices do not count; voices held by the game's pause do).</summary>
     public bool IsPlaying
     {
         get
@@ -94,18 +99,18 @@ public sealed class AudioSource : Component
     public void Pause()
     {
         var backend = Backend;
-        if (main is { Paused: false }) { main.Paused = true; backend.VoicePaused(main.Id); }
+        if (main is { Paused: false }) { main.Paused = true; if (!held) backend.VoicePaused(main.Id); }
         foreach (var v in oneShots)
-            if (!v.Paused) { v.Paused = true; backend.VoicePaused(v.Id); }
+            if (!v.Paused) { v.Paused = true; if (!held) backend.VoicePaused(v.Id); }
     }
 
     /// <summary>Resumes the paused voices from where they were.</summary>
     public void UnPause()
     {
         var backend = Backend;
-        if (main is { Paused: true }) { main.Paused = false; backend.VoiceResumed(Describe(main)); }
+        if (main is { Paused: true }) { main.Paused = false; if (!held) backend.VoiceResumed(Describe(main)); }
         foreach (var v in oneShots)
-            if (v.Paused) { v.Paused = false; backend.VoiceResumed(Describe(v)); }
+            if (v.Paused) { v.Paused = false; if (!held) backend.VoiceResumed(Describe(v)); }
     }
 
     /// <summary>Stops the main clip and every one-shot.</summary>
@@ -129,32 +134,53 @@ public sealed class AudioSource : Component
         v.OneShot = oneShot;
         v.Paused = false;
         backend.VoiceStarted(Describe(v));
+        if (held) backend.VoicePaused(v.Id); // started under the pause: it waits for the game
         return v;
     }
 
-    private void End(ref Voice? v, IAudioBackend backend)
+    private void End(ref Voice? v, IAudioBackend backend, bool reachedEnd = false)
     {
         if (v is null) return;
-        backend.VoiceStopped(v.Id);
+        if (reachedEnd) backend.VoiceEnded(v.Id);
+        else backend.VoiceStopped(v.Id);
         spare.Push(v);
         v = null;
     }
 
-    private void EndOneShot(int i, IAudioBackend backend)
+    private void EndOneShot(int i, IAudioBackend backend, bool reachedEnd = false)
     {
         var v = oneShots[i];
         oneShots.RemoveAt(i);
-        backend.VoiceStopped(v.Id);
+        if (reachedEnd) backend.VoiceEnded(v.Id);
+        else backend.VoiceStopped(v.Id);
         spare.Push(v);
+    }
+
+    // The game's pause holds every voice that is not paused already; the resume lets them go on.
+    private void FollowGamePause(bool gamePaused, IAudioBackend backend)
+    {
+        bool hold = gamePaused && !PlaysThroughPause;
+        if (hold == held) return;
+        held = hold;
+        if (main is { Paused: false }) Hold(main, backend);
+        for (int i = 0; i < oneShots.Count; i++)
+            if (!oneShots[i].Paused) Hold(oneShots[i], backend);
+    }
+
+    private void Hold(Voice v, IAudioBackend backend)
+    {
+        if (held) backend.VoicePaused(v.Id);
+        else backend.VoiceResumed(Describe(v));
     }
 
     private AudioVoice Describe(Voice v) => new(
         v.Id, this, v.Clip, Mute ? 0f : volume * v.VolumeScale, pitch, !v.OneShot && Loop, v.Time, v.OneShot,
         Transform.Position, SpatialBlend, MinDistance, MaxDistance);
 
-    internal void Advance(float dt, IAudioBackend backend)
+    internal void Advance(float dt, IAudioBackend backend, bool gamePaused = false)
     {
-        if (main is null && oneShots.Count == 0) return;
+        FollowGamePause(gamePaused, backend);
+        if (held || (main is null && oneShots.Count == 0)) return;
         float step = dt > 0f ? dt * pitch : 0f;
         if (main is { Paused: false } m)
         {
@@ -163,7 +189,7 @@ public sealed class AudioSource : Component
             if (m.Time >= len)
             {
                 if (Loop && len > 0f) m.Time %= len;
-                else End(ref main, backend);
+                else End(ref main, backend, reachedEnd: true);
             }
         }
         for (int i = oneShots.Count - 1; i >= 0; i--)
@@ -171,7 +197,7 @@ public sealed class AudioSource : Component
             var v = oneShots[i];
             if (v.Paused) continue;
             v.Time += step;
-            if (v.Time >= v.Clip.Length) EndOneShot(i, backend);
+            if (v.Time >= v.Clip.Length) EndOneShot(i, backend, reachedEnd: true);
         }
         if (main is { Paused: false }) backend.VoiceUpdated(Describe(main));
         for (int i = 0; i < oneShots.Count; i++)

@@ -2,8 +2,8 @@ namespace Longshot.Engine;
 
 /// <summary>
 /// Advances the scene's audio voices once per frame (after animation sampling) in real time × pitch, ends
-/// non-looping voices at the end of their clips, starts the sources that play on creation and reports everything
-/// to the runtime's back end.
+/// non-looping voices at the end of their clips, holds the game's voices while the time scale is 0, starts the
+/// sources that play on creation and reports everything to the runtime's back end.
 /// </summary>
 public sealed class AudioSystem
 {
@@ -48,7 +48,8 @@ public sealed class AudioSystem
             for (int i = 0; i < pendingCreate.Count; i++) pendingCreate[i].PlayIfCreated();
             pendingCreate.Clear();
         }
-        for (int i = 0; i < sources.Count; i++) sources[i].Advance(realDt, backend);
+        bool gamePaused = Scene.Runtime.Clock.TimeScale == 0f;
+        for (int i = 0; i < sources.Count; i++) sources[i].Advance(realDt, backend, gamePaused);
 
         var listener = ActiveListener;
         if (listener is not null) backend.ListenerMoved(listener.Transform.Position, listener.Transform.Rotation);

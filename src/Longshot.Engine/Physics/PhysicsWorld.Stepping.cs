@@ -138,8 +138,18 @@ public sealed partial class PhysicsWorld
                 j.AngularVelocity += (JVector)Vector3.Transform((Vector3)dw, q);
                 j.SetActivationState(true);
             }
+            LimitSpin(rb, j);
             if (clear) rb.PendingForce = rb.PendingTorque = Vector3.Zero;
         }
+    }
+
+    private static void LimitSpin(RigidBody rb, JBody j)
+    {
+        float max = rb.MaxAngularVelocity;
+        if (float.IsPositiveInfinity(max)) return;
+        var w = (Vector3)j.AngularVelocity;
+        float speed = w.Length();
+        if (speed > max) j.AngularVelocity = w * (max / speed);
     }
 
     private void WriteBack()

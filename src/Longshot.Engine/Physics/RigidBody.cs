@@ -18,6 +18,7 @@ public sealed class RigidBody : Component
     private bool useGravity = true;
     private bool freezeRotation;
     private bool continuous;
+    private float maxAngularVelocity = float.PositiveInfinity;
     private Vector3 velocity;
     private Vector3 angularVelocity;
 
@@ -82,6 +83,16 @@ public sealed class RigidBody : Component
             Body.JitterBody.AllowedMotion = value ? MotionAxes.Linear : MotionAxes.All;
             if (value) angularVelocity = Vector3.Zero;
         }
+    }
+
+    /// <summary>
+    /// Fastest spin the body may have, in radians per second (no limit by default). A light body given a big torque
+    /// (a spent case) would otherwise spin millions of turns a second and fly off at its first contact.
+    /// </summary>
+    public float MaxAngularVelocity
+    {
+        get => maxAngularVelocity;
+        set { if (!float.IsNaN(value)) maxAngularVelocity = MathF.Max(0f, value); }
     }
 
     /// <summary>Continuous collision for fast movers.</summary>

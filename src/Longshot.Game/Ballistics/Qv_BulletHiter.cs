@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Content.Audio;
 using Longshot.Engine;
 
 namespace Longshot.Game.Ballistics;
@@ -38,7 +39,8 @@ public class Qv_BulletHiter : ScriptComponent
     public void AddAudio(Vector3 point)
     {
         var emitter = Scene.CreateObject("SoundHit", point, Quaternion.Identity);
-        emitter.AddComponent<AudioSource>();
+        // Placed as the mix says: a hit is heard from the listener that has the view, the bullet camera's or the scope's.
+        SoundSources.Place(emitter.AddComponent<AudioSource>(), Sounds);
         var sound = emitter.AddComponent<Qv_SoundOnHit>();
         sound.Sounds = Sounds ?? Array.Empty<AudioClip?>();
         Scene.Destroy(emitter, 3f);

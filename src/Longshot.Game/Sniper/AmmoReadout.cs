@@ -3,7 +3,10 @@ using Longshot.Game.Ballistics;
 
 namespace Longshot.Game.Sniper;
 
-/// <summary>Shows the active rifle's rounds, reserve and name, and the scene's wind, on a small label.</summary>
+/// <summary>
+/// Shows the active rifle's rounds, reserve and name, and the scene's wind as it blows across the view (which way it
+/// carries the bullet and which way to hold off), on a small label.
+/// </summary>
 public sealed class AmmoReadout : ScriptComponent
 {
     public GunHanddle? gunHanddle;
@@ -20,7 +23,8 @@ public sealed class AmmoReadout : ScriptComponent
         int rounds = gun is null ? 0 : gun.Clip + gun.AmmoIn;
         int reserve = gun is null ? 0 : gun.InfinityAmmo ? -1 : gun.AmmoPack;
         var environment = Qv_SniperKit.Environment;
-        float wind = Component.IsGone(environment) ? 0f : environment!.WindSpeed.X;
+        var camera = gunHanddle?.FPScamera;
+        float wind = Component.IsGone(environment) || Component.IsGone(camera) ? 0f : WindReading.Shown(environment!.WindSpeed, camera!.Transform.Forward);
         // Only rebuild the text when something shown has changed.
         if (gun == shownGun && rounds == shownRounds && reserve == shownReserve && wind.Equals(shownWind)) return;
         shownGun = gun;
@@ -33,7 +37,6 @@ public sealed class AmmoReadout : ScriptComponent
             return;
         }
         string pack = reserve < 0 ? "--" : reserve.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        string arrow = wind > 0.05f ? " →" : wind < -0.05f ? " ←" : "";
-        label.Text = $"{rounds} / {pack}   {gun.DisplayName}\nWIND {MathF.Abs(wind):0.0}{arrow}";
+        label.Text = $"{rounds} / {pack}   {gun.DisplayName}\n{WindReading.Text(wind)}";
     }
 }

@@ -1,7 +1,7 @@
 using System.Drawing;
 using Longshot.Engine;
-using EngineColor = Longshot.Engine.Color;
 using Longshot.Game.Contract;
+using EngineColor = Longshot.Engine.Color;
 
 namespace Longshot.Game.Sniper;
 

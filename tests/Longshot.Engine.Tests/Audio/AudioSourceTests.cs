@@ -25,10 +25,10 @@ public class AudioSourceTests
     [InlineData(1f)]
     [InlineData(2f)]
     [InlineData(0.5f)]
-    public void A_clip_plays_for_its_length_divided_by_the_pitch_even_while_the_game_is_paused(float pitch)
+    public void A_clip_plays_for_its_length_divided_by_the_pitch_in_real_time(float pitch)
     {
         var (w, source, backend) = Fixture(s => s.Pitch = pitch);
-        w.Runtime.Clock.TimeScale = 0f; // real time drives audio
+        w.Runtime.Clock.TimeScale = 0.1f; // real time drives audio, not the slowed game time
         source.Play();
         float seconds = 1f / pitch;
         w.Seconds(seconds - 0.1f);
@@ -101,5 +101,37 @@ public class AudioSourceTests
         Assert.Equal(2, backend.Voices.Count);
         w.Runtime.LoadScene(97, "next", _ => { });
         Assert.Empty(backend.Voices);
+    }
+
+    [Fact]
+    public void The_games_voices_hold_while_it_is_paused_and_go_on_after()
+    {
+        var (w, source, backend) = Fixture(s => s.Loop = true);
+        var music = source.SceneObject.Scene.CreateObject("music").AddComponent<AudioSource>();
+        music.Clip = Clip("music", 4f);
+        music.PlaysThroughPause = true;
+        source.Play();
+        music.Play();
+        w.Seconds(0.3f);
+
+        w.Runtime.Clock.TimeScale = 0f;
+        w.Frames(1);
+        source.PlayOneShot(Clip("late", 0.2f)); // started under the pause: it waits too
+        w.Seconds(1f);
+        Assert.True(source.IsPlaying, "held, not stopped");
+        Assert.Equal(0.3f, source.Time, 1);
+        Assert.Equal(1.3f, music.Time, 1);
+        Assert.Equal(2, backend.Count(AudioEventKind.Paused));
+
+        source.Pause(); // paused by its script during the game's pause: stays paused after it
+        w.Runtime.Clock.TimeScale = 1f;
+        w.Seconds(0.5f);
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0.3f, source.Time, 1);
+        source.UnPause();
+        w.Seconds(0.5f);
+        Assert.Equal(0.8f, source.Time, 1);
+        Assert.Equal(1, backend.Count(AudioEventKind.Stopped, "late"));
+        Assert.Equal(0, backend.Count(AudioEventKind.Paused, "music"));
     }
 }

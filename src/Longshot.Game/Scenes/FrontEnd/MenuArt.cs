@@ -1,5 +1,5 @@
-using Longshot.Engine;
 using Longshot.Content.Pictures;
+using Longshot.Engine;
 using Longshot.Game.Contract;
 
 namespace Longshot.Game.Scenes.FrontEnd;

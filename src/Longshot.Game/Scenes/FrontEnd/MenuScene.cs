@@ -1,6 +1,6 @@
 using System.Drawing;
-using Longshot.Engine;
 using Longshot.Content.Audio;
+using Longshot.Engine;
 using Longshot.Game.Menus;
 using Longshot.Game.Scenes.Player;
 using Color = Longshot.Engine.Color;
@@ -56,8 +56,7 @@ public static class MenuScene
         ring.SceneObject.SetActive(false);
         focus.focusFrame = ring;
 
-        var clicks = root.AddComponent<AudioSource>();
-        clicks.SpatialBlend = 0f;
+        var clicks = SoundSources.Place(root.AddComponent<AudioSource>(), SoundNames.Click);
         var clickSound = root.AddComponent<ButtonClickSound>();
         clickSound.source = clicks;
         clickSound.click = SoundBank.Get(SoundNames.Click);
@@ -74,11 +73,8 @@ public static class MenuScene
     private static SceneObject BuildMainPanel(Scene scene, SceneObject root, MenuController menu)
     {
         var panel = MenuUi.Node(scene, root, "MainPanel");
-        var music = panel.AddComponent<AudioSource>();
-        music.Loop = true;
-        music.SpatialBlend = 0f;
-        music.Volume = 0.6f;
-        music.Clip = SoundBank.Get(SoundNames.MenuMusic);
+        // Its level is the mix's; the settings panel pauses and plays this source.
+        SoundSources.Add(panel, SoundNames.MenuMusic);
         panel.AddComponent<MainPanelController>();
 
         // The title art behind carries the game's name; the choices sit in a row on its dark street band.

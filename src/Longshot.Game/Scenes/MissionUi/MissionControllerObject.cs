@@ -1,7 +1,8 @@
+using Longshot.Content.Audio;
 using Longshot.Engine;
 using Longshot.Game.Ads;
-using Longshot.Game.Mission;
 using Longshot.Game.Contract;
+using Longshot.Game.Mission;
 
 namespace Longshot.Game.Scenes.MissionUi;
 
@@ -23,12 +24,13 @@ public static class MissionControllerObject
 {
 
     public static MissionControllerParts Build(Scene scene, int criminalsToKill, AudioClip? ambience = null,
-        IReadOnlyList<Texture?>? briefingPictures = null, float ambienceVolume = 0.6f)
+        IReadOnlyList<Texture?>? briefingPictures = null, float ambienceVolume = 1f)
     {
         var obj = scene.CreateObject("GameController");
         obj.Tag = Tags.GameController;
         // The sound goes on before the controller so it is there when the controller starts it at creation.
-        var audio = obj.AddComponent(new AudioSource { Clip = ambience, Loop = true, SpatialBlend = 0f, Volume = ambienceVolume });
+        var audio = obj.AddComponent(new AudioSource { Clip = ambience, Loop = true, SpatialBlend = 0f, Volume = ambienceVolume, PlaysThroughPause = true });
+        SoundSources.Place(audio, ambience?.Name); // its level is the mix's
         var controller = obj.AddComponent<GameController>();
         controller.criminalsToKill = criminalsToKill;
         var panels = obj.AddComponent<UIController>();

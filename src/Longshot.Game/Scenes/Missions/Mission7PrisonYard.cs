@@ -1,9 +1,9 @@
 using System.Numerics;
-using Longshot.Engine;
-using Longshot.Game.Scenes.Scaffold;
 using Longshot.Content.Audio;
 using Longshot.Content.Palettes;
 using Longshot.Content.Scenery;
+using Longshot.Engine;
+using Longshot.Game.Scenes.Scaffold;
 
 namespace Longshot.Game.Scenes.Missions;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Longshot.Content;
-using Longshot.Engine;
-using Longshot.Game.Ballistics;
 using Longshot.Content.Audio;
 using Longshot.Content.Effects;
 using Longshot.Content.Rifles;
+using Longshot.Engine;
+using Longshot.Game.Ballistics;
 using Longshot.Game.Sniper;
 using KitModels = Longshot.Content.Rifles.RifleModels;
 
@@ -26,8 +26,7 @@ public static class PlayerRifles
         var root = scene.CreateObject(rifle.Name, parent);
         root.Transform.LocalPosition = RestPosition;
         var parts = KitModels.Build(root, index, ContentLayers.Rifle);
-        var audio = root.AddComponent<AudioSource>();
-        audio.SpatialBlend = 0f;
+        SoundSources.Place(root.AddComponent<AudioSource>(), SoundNames.RifleShot); // heard at the eye
 
         var gun = root.AddComponent(new Gun
         {
@@ -60,12 +59,15 @@ public static class PlayerRifles
     }
 
     public static ObjectTemplate BulletTemplate(RifleStat rifle) => RifleTemplates.Bullet("Bullet " + rifle.Name, rifle.Gravity, o =>
+    {
         o.AddComponent(new Qv_Bullet
         {
             Damage = rifle.Damage,
             MuzzleVelocity = rifle.MuzzleVelocity,
             ParticleHit = EffectTemplates.DustPuff,
-        }));
+        });
+        o.AddComponent<BulletWhiz>();
+    });
 
     private static readonly ObjectTemplate CaseTemplate =
         RifleTemplates.Case(o => o.AddComponent(new ShellDrop { Sounds = RifleTemplates.CaseSounds() }), ContentLayers.WalkThrough);

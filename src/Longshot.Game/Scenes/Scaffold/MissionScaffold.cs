@@ -1,13 +1,13 @@
 using System.Numerics;
+using Longshot.Content.Audio;
+using Longshot.Content.Palettes;
+using Longshot.Content.Scenery;
 using Longshot.Engine;
 using Longshot.Game.Ballistics;
-using Longshot.Game.Scenes.ActionCamRig;
-using Longshot.Content.Audio;
-using Longshot.Game.Scenes.MissionUi;
-using Longshot.Content.Palettes;
-using Longshot.Game.Scenes.Player;
-using Longshot.Content.Scenery;
 using Longshot.Game.Mission;
+using Longshot.Game.Scenes.ActionCamRig;
+using Longshot.Game.Scenes.MissionUi;
+using Longshot.Game.Scenes.Player;
 
 namespace Longshot.Game.Scenes.Scaffold;
 
@@ -21,17 +21,24 @@ public static class MissionScaffold
 {
     public const float GroundSize = 900f;
 
-    /// <summary>Lighting, ground, the player on <paramref name="perch"/> facing <paramref name="lookAt"/>, and the wind.</summary>
-    public static MissionScene Begin(Scene scene, int mission, Palette palette, Vector3 perch, Vector3 lookAt, Vector3 wind)
+    /// <summary>
+    /// Lighting, ground (leaving <paramref name="groundOpening"/> open for a pit dug into it), the player on
+    /// <paramref name="perch"/> facing <paramref name="lookAt"/>, and the wind.
+    /// </summary>
+    public static MissionScene Begin(Scene scene, int mission, Palette palette, Vector3 perch, Vector3 lookAt, Vector3 wind,
+        GroundOpening? groundOpening = null)
     {
         var m = new MissionScene(scene, mission, palette, new MissionCast(scene)) { Perch = perch, LookAt = lookAt };
         scene.CapturesMouse = true; // played through the scope: a click on empty screen starts mouse-look
         PaletteLighting.Apply(scene, palette);
-        Ground.Build(scene, palette, GroundSize);
+        Ground.Build(scene, palette, GroundSize, opening: groundOpening);
 
         // The player first: its screen controls hold the scene's first slider, the zoom.
         float yaw = Routes.YawToward(perch, lookAt);
         m.Player = PlayerRig.Build(scene, perch, yaw);
+        // A mission hands over only the rifles bought in the shop (the practice range lends them all). After the
+        // switcher, so its start-up check sees the rifle the switcher took from the store.
+        m.Player.Player.AddComponent(new OwnedRifles { switcher = m.Player.Switcher });
         var eye = perch + new Vector3(0f, PlayerRig.EyeHeight, 0f);
         var to = lookAt - eye;
         float down = MathF.Atan2(-to.Y, MathF.Sqrt(to.X * to.X + to.Z * to.Z)) * Rotation.Rad2Deg;

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Longshot.Engine;
 
-namespace Longshot.Desktop.Audio;
+namespace Longshot.Engine;
 
 /// <summary>How loud a source is and where it sits left to right, heard from the listener.</summary>
 public static class SpatialMix
@@ -14,6 +13,7 @@ public static class SpatialMix
         float minDistance, float maxDistance, float spatialBlend)
     {
         float blend = Math.Clamp(spatialBlend, 0f, 1f);
+        if (blend <= 0f) return (1f, 0f);
         var offset = source - listener;
         float d = offset.Length();
         float min = MathF.Max(0.01f, minDistance);
@@ -25,9 +25,17 @@ public static class SpatialMix
             var local = Vector3.Transform(offset / d, Quaternion.Inverse(listenerRotation));
             pan = Math.Clamp(local.X, -1f, 1f);
         }
+        if (!float.IsFinite(gain) || !float.IsFinite(pan)) return (0f, 0f);
         return (1f + (gain - 1f) * blend, pan * blend);
     }
 
-    /// <summary>The window library's pan: 1 is full left, 0 full right, 0.5 the middle.</summary>
-    public static float ToDevicePan(float pan) => 0.5f - Math.Clamp(pan, -1f, 1f) * 0.5f;
+    /// <summary>
+    /// Left and right gains of a mono sound at <paramref name="gain"/> and <paramref name="pan"/>: a balance law,
+    /// so a centred sound keeps its level in both ears and no side ever goes above <paramref name="gain"/>.
+    /// </summary>
+    public static (float Left, float Right) Balance(float gain, float pan)
+    {
+        float p = Math.Clamp(pan, -1f, 1f);
+        return (gain * MathF.Min(1f, 1f - p), gain * MathF.Min(1f, 1f + p));
+    }
 }

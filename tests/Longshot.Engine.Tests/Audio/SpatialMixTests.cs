@@ -1,8 +1,7 @@
 using System.Numerics;
-using Longshot.Desktop.Audio;
 using Longshot.Engine;
 
-namespace Longshot.Desktop.Tests;
+namespace Longshot.Engine.Tests;
 
 public class SpatialMixTests
 {
@@ -21,12 +20,13 @@ public class SpatialMixTests
     }
 
     [Fact]
-    public void Pan_follows_the_listener_turning()
+    public void Pan_follows_the_listener_turning_and_never_lifts_a_side_over_the_gain()
     {
         // Listener turned to face +X: a source at +Z is now on its left.
         var (_, pan) = SpatialMix.Compute(Vector3.Zero, Rotation.Euler(0f, 90f, 0f), new Vector3(0f, 0f, 20f), 5f, 500f, 1f);
         Assert.True(pan < -0.9f, $"pan {pan}");
-        Assert.Equal(1f, SpatialMix.ToDevicePan(-1f));
-        Assert.Equal(0f, SpatialMix.ToDevicePan(1f));
+        Assert.Equal((0.5f, 0.5f), SpatialMix.Balance(0.5f, 0f));
+        Assert.Equal((0.5f, 0f), SpatialMix.Balance(0.5f, -1f));
+        Assert.Equal((0.25f, 0.5f), SpatialMix.Balance(0.5f, 0.5f));
     }
 }
