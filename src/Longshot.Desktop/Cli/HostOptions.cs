@@ -20,6 +20,12 @@ public sealed record HostOptions
     public int? Frames { get; init; }
     public double? Seconds { get; init; }
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>With a screenshot: every this many frames a numbered picture is saved as well.</summary>
+    public int? ScreenshotEvery { get; init; }
+
+    /// <summary>Index into <c>GameBootstrap.ShotStyleNames</c>: every bullet gets that bullet-camera style.</summary>
+    public int? ShotStyle { get; init; }
     public bool Autoplay { get; init; }
     public string? InputScriptPath { get; init; }
     public string? PrefsPath { get; init; }

@@ -48,6 +48,7 @@ public sealed class HostSession
         EndPanels = new EndPanelWatch(Runtime);
         if (script is not null) Script = new InputScriptRunner(script, Report);
         (install ?? GameBootstrap.Install)(Runtime);
+        if (options.ShotStyle is int style) GameBootstrap.FixShotStyle(Runtime, style);
     }
 
     public HostOptions Options { get; }

@@ -19,6 +19,10 @@ public sealed class InputMapper
     private readonly Dictionary<string, bool> buttonsHeld = new(StringComparer.Ordinal);
     private readonly List<Slider> sliders = new();
 
+    // A captured-mouse button counts only once it has been up while captured: the click that captured the cursor
+    // is still held when the capture begins, and must not fire the rifle when the next frame reads it as captured.
+    private readonly bool[] mouseArmed = new bool[8];
+
     public float MouseSensitivity { get; set; } = 1f;
     public bool InvertY { get; set; }
 
@@ -43,12 +47,14 @@ public sealed class InputMapper
         float aimX = 0f, aimY = 0f;
         Slider? zoom = null;
         bool zoomLooked = false;
+        for (int m = 0; m < mouseArmed.Length && m < d.MouseButtons.Length; m++)
+            mouseArmed[m] = d.Captured && (mouseArmed[m] || !d.MouseButtons[m]);
 
         var table = Bindings.Table;
         for (int i = 0; i < table.Length; i++)
         {
             var b = table[i];
-            float amount = Amount(b.Source, d);
+            float amount = Amount(b.Source, d, mouseArmed);
             bool active = amount > 0f;
             bool pressed = active && !wasActive[i];
             wasActive[i] = active;
@@ -112,12 +118,14 @@ public sealed class InputMapper
         return sliders.Count > 0 ? sliders[0] : null;
     }
 
-    private static float Amount(InputSource s, DeviceState d)
+    private static float Amount(InputSource s, DeviceState d, bool[] mouseArmed)
     {
         switch (s.Kind)
         {
             case SourceKind.Key: return (uint)s.Code < (uint)d.Keys.Length && d.Keys[s.Code] ? 1f : 0f;
-            case SourceKind.CapturedMouse: return d.Captured && (uint)s.Code < (uint)d.MouseButtons.Length && d.MouseButtons[s.Code] ? 1f : 0f;
+            case SourceKind.CapturedMouse:
+                return d.Captured && (uint)s.Code < (uint)d.MouseButtons.Length && (uint)s.Code < (uint)mouseArmed.Length
+                    && mouseArmed[s.Code] && d.MouseButtons[s.Code] ? 1f : 0f;
             case SourceKind.Wheel: return d.Wheel != 0f ? 1f : 0f;
             case SourceKind.PadButton: return d.PadPresent && (uint)s.Code < (uint)d.PadButtons.Length && d.PadButtons[s.Code] ? 1f : 0f;
             case SourceKind.PadAxis:

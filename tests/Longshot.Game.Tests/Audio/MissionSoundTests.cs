@@ -16,7 +16,11 @@ public class MissionSoundTests
 {
     private static HeardRun SkyShooter(int rifle, float wait = 3f)
     {
-        var heard = new HeardRun(prefs: p => p.SetInt(ProgressKeys.Gun.Name, rifle));
+        var heard = new HeardRun(prefs: p =>
+        {
+            p.SetInt(ProgressKeys.Gun.Name, rifle);
+            ProgressKeys.GunOwned.Write(p, rifle, 1); // a mission hands over only a rifle the player owns
+        });
         heard.Run.Mission(0);
         heard.Run.Seconds(wait);
         // Look straight up: the shots hit nothing, so only the rifle plays over the ambience.

@@ -18,6 +18,7 @@ public static class MissionCatalog
         (Mission5Station.Number, "Mission5_Station", Mission5Station.Build),
         (Mission6Viaduct.Number, "Mission6_Viaduct", Mission6Viaduct.Build),
         (Mission7PrisonYard.Number, "Mission7_PrisonYard", Mission7PrisonYard.Build),
+        (Mission8CitySquare.Number, "Mission8_CitySquare", Mission8CitySquare.Build),
         (Mission9Bunker.Number, "Mission9_Bunker", Mission9Bunker.Build),
         (Mission10Rooftops.Number, "Mission10_Rooftops", Mission10Rooftops.Build),
     };

@@ -36,6 +36,9 @@ public static class MissionScaffold
         // The player first: its screen controls hold the scene's first slider, the zoom.
         float yaw = Routes.YawToward(perch, lookAt);
         m.Player = PlayerRig.Build(scene, perch, yaw);
+        // A mission hands over only the rifles bought in the shop (the practice range lends them all). After the
+        // switcher, so its start-up check sees the rifle the switcher took from the store.
+        m.Player.Player.AddComponent(new OwnedRifles { switcher = m.Player.Switcher });
         var eye = perch + new Vector3(0f, PlayerRig.EyeHeight, 0f);
         var to = lookAt - eye;
         float down = MathF.Atan2(-to.Y, MathF.Sqrt(to.X * to.X + to.Z * to.Z)) * Rotation.Rad2Deg;
