@@ -182,14 +182,14 @@ public sealed class CanvasPainter
         float y = r.Y;
         foreach (var line in layout.Lines(l.Text, size, r.Width))
         {
-            float w = font.Measure(line, size).X;
+            float w = font.Measure(line, size, l.Bold).X;
             float x = l.Align switch
             {
                 TextAlign.Center => r.X + (r.Width - w) / 2f,
                 TextAlign.Right => r.X + r.Width - w,
                 _ => r.X,
             };
-            font.Draw(line, new Vector2(x, y), size, colour);
+            font.Draw(line, new Vector2(x, y), size, colour, l.Bold);
             y += size * 1.15f;
         }
     }

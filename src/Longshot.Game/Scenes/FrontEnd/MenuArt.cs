@@ -36,6 +36,7 @@ internal static class MenuArt
     public static Texture? Stability => PictureBank.Get(PictureNames.Stability);
     public static Texture? Energy => PictureBank.Get(PictureNames.Energy);
     public static Texture? TitleArt => PictureBank.Get(PictureNames.Title);
+    public static Texture? TitleEmblem => PictureBank.Get(PictureNames.TitleEmblem);
 
     public static Texture?[] Briefings() => MissionUi.BriefingPictures.All();
 

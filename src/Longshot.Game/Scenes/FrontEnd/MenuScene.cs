@@ -70,6 +70,21 @@ public static class MenuScene
         error.SetActive(false);
     }
 
+    /// <summary>One button of the main panel: object name, caption, the menu operation it calls.</summary>
+    private readonly record struct MenuChoice(string Name, string Caption, string Method);
+
+    // The big choices sit in one centred row, the rest in a row under it; a new choice is one more entry here
+    // (the top row has room for a second button beside PLAY).
+    private static readonly MenuChoice[] MainChoices = [new("PlayButton", "PLAY", nameof(MenuController.Play))];
+
+    private static readonly MenuChoice[] MoreChoices =
+    [
+        new("UpgradesButton", "UPGRADES", nameof(MenuController.showUpgrades)),
+        new("SettingsButton", "SETTINGS", nameof(MenuController.showSettings)),
+        new("RateButton", "RATE", nameof(MenuController.rate)),
+        new("QuitButton", "QUIT", nameof(MenuController.quitGame)),
+    ];
+
     private static SceneObject BuildMainPanel(Scene scene, SceneObject root, MenuController menu)
     {
         var panel = MenuUi.Node(scene, root, "MainPanel");
@@ -77,16 +92,36 @@ public static class MenuScene
         SoundSources.Add(panel, SoundNames.MenuMusic);
         panel.AddComponent<MainPanelController>();
 
-        // The title art behind carries the game's name; the choices sit in a row on its dark street band.
-        const float w = 260, h = 80, gap = 20, y = 560;
-        const float x = (Widget.ReferenceWidth - 4 * w - 3 * gap) / 2f;
-        MenuUi.Button(scene, panel, "PlayButton", "PLAY", new RectangleF(x, y, w, h), MenuUi.Primary, menu, nameof(MenuController.Play), 38f);
-        MenuUi.Button(scene, panel, "UpgradesButton", "UPGRADES", new RectangleF(x + (w + gap), y, w, h), MenuUi.Secondary, menu, nameof(MenuController.showUpgrades));
-        MenuUi.Button(scene, panel, "SettingsButton", "SETTINGS", new RectangleF(x + 2 * (w + gap), y, w, h), MenuUi.Secondary, menu, nameof(MenuController.showSettings));
-        MenuUi.Button(scene, panel, "RateButton", "RATE", new RectangleF(x + 3 * (w + gap), y, w, h), MenuUi.Secondary, menu, nameof(MenuController.rate));
+        MenuTitle.Build(scene, panel);
+        BuildWallet(scene, panel);
+        Row(scene, panel, menu, MainChoices, y: 470, width: 360, height: 84, gap: 24, MenuUi.Primary, 40f);
+        Row(scene, panel, menu, MoreChoices, y: 578, width: 230, height: 64, gap: 18, MenuUi.Secondary, MenuUi.ButtonFont);
         MenuUi.Text(scene, panel, "Hint", "Arrows or Tab to move  ·  Enter to choose  ·  Esc to go back",
-            new RectangleF(0, 676, Widget.ReferenceWidth, 24), 18f, MenuUi.Muted, TextAlign.Center);
+            new RectangleF(0, 680, Widget.ReferenceWidth, 24), 18f, MenuUi.Muted, TextAlign.Center);
         return panel;
+    }
+
+    private static void Row(Scene scene, SceneObject panel, MenuController menu, MenuChoice[] choices, float y, float width, float height,
+        float gap, Color colour, float fontSize)
+    {
+        float x = (Widget.ReferenceWidth - choices.Length * width - (choices.Length - 1) * gap) / 2f;
+        foreach (var c in choices)
+        {
+            MenuUi.Button(scene, panel, c.Name, c.Caption, new RectangleF(x, y, width, height), colour, menu, c.Method, fontSize);
+            x += width + gap;
+        }
+    }
+
+    /// <summary>Coins and lives in the top right corner, on a dark plate so they read over the sky.</summary>
+    private static void BuildWallet(Scene scene, SceneObject panel)
+    {
+        var plate = MenuUi.Box(scene, panel, "Wallet", new RectangleF(1032, 20, 228, 56), MenuUi.Card.WithAlpha(0.8f));
+        plate.BlocksPointer = false;
+        var badge = plate.SceneObject.AddComponent<WalletBadge>();
+        MenuUi.Picture(scene, plate.SceneObject, "CoinsIcon", new RectangleF(12, 9, 38, 38), MenuArt.Coin);
+        badge.coinsText = MenuUi.Text(scene, plate.SceneObject, "CoinsText", "", new RectangleF(56, 12, 92, 34), 30f, MenuUi.Ink);
+        MenuUi.Picture(scene, plate.SceneObject, "LivesIcon", new RectangleF(150, 9, 38, 38), MenuArt.Heart);
+        badge.livesText = MenuUi.Text(scene, plate.SceneObject, "LivesText", "", new RectangleF(194, 12, 40, 34), 30f, MenuUi.Ink);
     }
 
     private static SceneObject BuildMissionPanel(Scene scene, SceneObject root, MenuController menu, out Button back, out Button start)
