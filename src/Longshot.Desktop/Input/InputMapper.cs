@@ -82,7 +82,7 @@ public sealed class InputMapper
                     if (!zoomLooked) { zoom = FirstSlider(runtime.Scene); zoomLooked = true; }
                     if (zoom is null || !zoom.Interactable) break;
                     if (b.Target == TargetKind.ZoomToggle) { if (pressed) zoom.Value = zoom.Value > 0f ? 0f : 1f; }
-                    else if (b.Target == TargetKind.ZoomStep) zoom.Value += d.Wheel * b.Scale;
+                    else if (b.Target == TargetKind.ZoomStep) zoom.Value = WheelStep(zoom.Value, d.Wheel, b.Scale);
                     else zoom.Value = amount;
                     break;
                 case TargetKind.ToggleFullscreen: FullscreenRequested |= pressed; break;
@@ -108,6 +108,17 @@ public sealed class InputMapper
         input.PointerDelta = d.PointerDelta;
         input.SetPointer(d.PointerDown && !d.Captured);
         input.Wheel = d.Wheel;
+    }
+
+    /// <summary>
+    /// The zoom after wheel steps: on the step grid, so stepping back down lands on exactly 0 (no zoom, no scope) and
+    /// not on a rounding crumb that keeps the scope up over the unzoomed rifle.
+    /// </summary>
+    public static float WheelStep(float value, float steps, float perStep)
+    {
+        if (!(perStep > 0f)) return value;
+        float next = MathF.Round((value + steps * perStep) / perStep) * perStep;
+        return Math.Clamp(next, 0f, 1f);
     }
 
     private Slider? FirstSlider(Scene? scene)
