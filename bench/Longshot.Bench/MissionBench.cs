@@ -63,16 +63,23 @@ public static class MissionBench
         return rt;
     }
 
-    /// <summary>Plays <paramref name="seconds"/> of simulated real time; returns simulated seconds per wall second over all of it.</summary>
+    /// <summary>Longest play: the bullet camera's slow motion can stretch a mission of several kills well past a minute.</summary>
+    private const float MaxPlay = 180f;
+
+    /// <summary>
+    /// Plays <paramref name="seconds"/> of simulated real time, and on to the end panel if it has not come by then;
+    /// returns simulated seconds per wall second over the first <paramref name="seconds"/>.
+    /// </summary>
     private static double Play(int mission, float seconds, out double toEndFactor, out double endAt, out bool won)
     {
         var rt = Start(mission, out _);
         var controller = rt.Scene!.FindWithTag(Tags.GameController)?.GetComponent<GameController>();
-        int frames = (int)(seconds / Dt);
+        int frames = (int)(seconds / Dt), most = (int)(MaxPlay / Dt);
         long start = Stopwatch.GetTimestamp();
         toEndFactor = 0;
         endAt = double.NaN;
-        for (int i = 0; i < frames; i++)
+        double factor = 0;
+        for (int i = 0; i < most && (i < frames || double.IsNaN(endAt)); i++)
         {
             rt.Frame(Dt);
             if (double.IsNaN(endAt) && controller is not null && controller.isMenuOn)
@@ -80,10 +87,10 @@ public static class MissionBench
                 endAt = rt.Clock.RealTime;
                 toEndFactor = endAt / Math.Max(Stopwatch.GetElapsedTime(start).TotalSeconds, 1e-9);
             }
+            if (i == frames - 1) factor = rt.Clock.RealTime / Math.Max(Stopwatch.GetElapsedTime(start).TotalSeconds, 1e-9);
         }
-        double wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
         won = rt.Preferences.GetInt(ProgressKeys.LevelCleared.Name, 0) == 1;
-        return rt.Clock.RealTime / Math.Max(wall, 1e-9);
+        return factor;
     }
 
     private static (long Bytes, int Frames) SteadyFrameBytes(int mission)
