@@ -33,7 +33,7 @@ public sealed class FrameTimes
 
     public string Summary()
     {
-        double median = Percentile(0.5), slow = Percentile(0.95);
-        return $"{Count} frames, median {1000.0 / median:0.0} fps ({median:0.00} ms), 95th percentile {slow:0.00} ms";
+        double median = Percentile(0.5), slow = Percentile(0.95), slowest = Percentile(0.99);
+        return $"{Count} frames, median {1000.0 / median:0.0} fps ({median:0.00} ms), 95th percentile {slow:0.00} ms, 99th percentile {slowest:0.00} ms";
     }
 }

@@ -12,7 +12,7 @@ namespace Longshot.Game.Tests.Scenarios;
 public class Mission1Tests
 {
     [Theory]
-    [MemberData(nameof(MissionChecks.Rifles), MemberType = typeof(MissionChecks))]
+    [MemberData(nameof(RifleChoice.EveryRifle), MemberType = typeof(RifleChoice))]
     public void The_bot_wins_with_every_rifle_taking_the_second_gangster_on_the_run(int gun)
     {
         var run = new MissionRun(autopilot: true).WithRifle(gun).Mission(1);

@@ -11,7 +11,7 @@ namespace Longshot.Game.Tests.Scenarios;
 public class Mission3Tests
 {
     [Theory]
-    [MemberData(nameof(MissionChecks.Rifles), MemberType = typeof(MissionChecks))]
+    [MemberData(nameof(RifleChoice.EveryRifle), MemberType = typeof(RifleChoice))]
     public void The_bot_wins_with_every_rifle_taking_the_thief_as_he_stands_at_the_crate(int gun)
     {
         var run = new MissionRun(autopilot: true).WithRifle(gun).Mission(3);

@@ -36,7 +36,7 @@ public class Mission9Tests
     }
 
     [Theory]
-    [MemberData(nameof(MissionChecks.Rifles), MemberType = typeof(MissionChecks))]
+    [MemberData(nameof(RifleChoice.EveryRifle), MemberType = typeof(RifleChoice))]
     public void The_bot_wins_with_every_rifle_the_thief_first_then_the_accomplice_on_the_run(int gun)
     {
         var run = new MissionRun(autopilot: true).WithRifle(gun).Mission(9);
