@@ -12,8 +12,8 @@ namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>
 /// Mission 1, a market plaza with a metro entrance. The sniper lies on a tower block 290 m south of the plaza. Two
-/// gangsters in dark clothes walk across the plaza from its two ends, between the rows of stalls, to the metro
-/// entrance on its north side; the first shot makes both run. Either one reaching the metro (its exit volume, or
+/// gangsters in dark clothes come in at the east end of the plaza and walk its two aisles, between the rows of
+/// stalls, to the metro entrance at the west end; the first shot makes both run. Either one reaching the metro (its exit volume, or
 /// the end of his route on the stairs) has escaped. Ten shoppers and stall keepers fill the plaza, traffic runs on
 /// the streets south and north of it, and a light breeze blows from the east across the line of fire.
 /// </summary>
@@ -29,23 +29,25 @@ public static class Mission1Market
     public static readonly Vector3 PerchBlock = new(0f, 0f, -296f);
     public static readonly Vector3 PlazaCentre = new(0f, 0f, 1f);
 
-    /// <summary>The metro entrance, its stairs running north with the mouth to the south.</summary>
-    public static readonly Vector3 MetroEntrance = new(8f, 0f, 5f);
+    /// <summary>The metro entrance at the west end of the plaza, its stairs running west with the mouth to the east.</summary>
+    public static readonly Vector3 MetroEntrance = new(-32f, 0f, 3f);
+
+    public const float MetroYaw = 90f;
 
     /// <summary>The exit volume across the top of the metro stairs.</summary>
-    public static readonly Vector3 MetroExitCentre = new(8f, 1.2f, 3.2f);
+    public static readonly Vector3 MetroExitCentre = new(-29.8f, 1.2f, 3f);
 
-    public static readonly Vector3 MetroExitSize = new(3.2f, 2.4f, 1.6f);
+    public static readonly Vector3 MetroExitSize = new(1.6f, 2.4f, 3.2f);
 
-    /// <summary>Gangster1 comes in from the west end of the plaza along its middle aisle.</summary>
-    public static readonly Vector3 Gangster1Start = new(-42f, 0f, -0.5f);
+    /// <summary>Gangster1 comes in at the east end and walks the north aisle to the metro.</summary>
+    public static readonly Vector3 Gangster1Start = new(40f, 0f, 3.5f);
 
-    public static readonly Vector3[] Gangster1Route = Routes.Flat((-20f, -0.5f), (4f, -0.5f), (8f, 1.5f), (8f, 6.5f));
+    public static readonly Vector3[] Gangster1Route = Routes.Flat((-26f, 3.5f), (-33.5f, 3f));
 
-    /// <summary>Gangster2 comes in from the east end, closer to the metro.</summary>
-    public static readonly Vector3 Gangster2Start = new(44f, 0f, 0.5f);
+    /// <summary>Gangster2 comes in a little behind him, along the south aisle, and crosses over at the west end.</summary>
+    public static readonly Vector3 Gangster2Start = new(46f, 0f, -4f);
 
-    public static readonly Vector3[] Gangster2Route = Routes.Flat((24f, 0.5f), (12f, 0.5f), (8f, 1.5f), (8f, 6.5f));
+    public static readonly Vector3[] Gangster2Route = Routes.Flat((-20f, -4f), (-26f, 2.5f), (-33.5f, 3f));
 
     public static void Build(Scene scene)
     {
@@ -56,26 +58,27 @@ public static class Mission1Market
         Plaza(scene, palette);
         Streets(scene, palette);
         Blocks(scene, palette);
-        Sites.MetroEntrance(scene, palette, MetroEntrance, 180f);
+        Sites.MetroEntrance(scene, palette, MetroEntrance, MetroYaw);
         MissionScaffold.ExitVolume(scene, "MetroExit", MetroExitCentre, MetroExitSize);
 
         var cast = m.Cast;
         cast.WalkAway("Gangster1", Outfits.Terrorist, Gangster1Start, Routes.Build(scene, "Gangster1Route", Gangster1Route), WalkingSpeed);
         cast.WalkAway("Gangster2", Outfits.Terrorist, Gangster2Start, Routes.Build(scene, "Gangster2Route", Gangster2Route), WalkingSpeed);
 
-        // (name, x, z, yaw, state 1 idle / 2 talk / 3 walk): stall keepers behind their counters, shoppers in front.
+        // (name, x, z, yaw, state 1 idle / 2 talk / 3 walk): stall keepers at their counters, shoppers in front of them,
+        // clear of the two aisles; two strollers cross the plaza between the aisles.
         var people = new (string, float, float, float, int)[]
         {
-            ("Civilian1", -30f, 7.6f, 180f, 1),
-            ("Civilian2", -24f, 5.6f, 10f, 2),
-            ("Civilian3", -14f, 7.6f, 180f, 2),
-            ("Civilian4", 18f, 7.6f, 180f, 1),
-            ("Civilian5", 26f, 5.4f, -20f, 2),
-            ("Civilian6", -8f, -7.6f, 0f, 1),
-            ("Civilian7", 20f, -7.6f, 0f, 2),
-            ("Civilian8", 30f, -5.8f, 170f, 2),
-            ("Civilian9", -36f, -4f, 90f, 3),
-            ("Civilian10", 36f, 3.5f, -90f, 3),
+            ("Civilian1", -28f, 7.6f, 180f, 1),
+            ("Civilian2", -21.6f, 6.4f, 20f, 2),
+            ("Civilian3", -20.4f, 6.9f, 230f, 2),
+            ("Civilian4", 24f, 7.6f, 180f, 1),
+            ("Civilian5", 30f, 6.3f, -20f, 2),
+            ("Civilian6", -12f, -7.6f, 0f, 1),
+            ("Civilian7", 22f, -7.6f, 0f, 2),
+            ("Civilian8", 22.9f, -6.6f, 170f, 2),
+            ("Civilian9", -40f, 0f, 90f, 3),
+            ("Civilian10", 12f, -0.5f, -90f, 3),
         };
         for (int i = 0; i < people.Length; i++)
         {
