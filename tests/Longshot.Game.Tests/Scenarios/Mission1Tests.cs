@@ -36,6 +36,17 @@ public class Mission1Tests
     }
 
     [Fact]
+    public void A_player_who_takes_fifteen_seconds_over_his_first_shot_still_catches_both_with_rifle_0()
+    {
+        var run = new MissionRun(autopilot: true).WithRifle(0).Mission(1);
+        run.Bot!.HoldFire = true;
+        run.Seconds(15f);
+        run.Bot.HoldFire = false;
+        Assert.True(double.IsFinite(run.RunUntil(() => run.EndPanelShown, 40f)));
+        Assert.Equal("TARGET ELIMINATED", run.Detail);
+    }
+
+    [Fact]
     public void Left_alone_the_gangsters_walk_into_the_metro_and_escape()
     {
         var run = new MissionRun().Mission(1);

@@ -27,6 +27,19 @@ public class Mission3Tests
     }
 
     [Fact]
+    public void A_player_who_waits_until_the_thief_has_stood_eight_seconds_still_has_time_with_rifle_0()
+    {
+        var run = new MissionRun(autopilot: true).WithRifle(0).Mission(3);
+        var thief = run.Scene.Find("Thief")!.GetComponent<GangsterWithBriefcase>()!;
+        run.Bot!.HoldFire = true;
+        run.RunUntil(() => thief.isIdle, 40f);
+        run.Seconds(8f);
+        run.Bot.HoldFire = false;
+        Assert.True(double.IsFinite(run.RunUntil(() => run.EndPanelShown, 40f)));
+        Assert.Equal("TARGET ELIMINATED", run.Detail);
+    }
+
+    [Fact]
     public void Left_alone_the_thief_waits_takes_the_case_and_leaves_through_the_fence_gap()
     {
         var run = new MissionRun().Mission(3);

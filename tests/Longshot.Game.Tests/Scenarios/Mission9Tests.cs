@@ -58,6 +58,19 @@ public class Mission9Tests
     }
 
     [Fact]
+    public void A_player_who_waits_until_the_thief_has_stood_four_seconds_still_catches_both_with_rifle_0()
+    {
+        var run = new MissionRun(autopilot: true).WithRifle(0).Mission(9);
+        var (thief, _) = Cast(run);
+        run.Bot!.HoldFire = true;
+        run.RunUntil(() => thief.isIdle, 40f);
+        run.Seconds(4f);
+        run.Bot.HoldFire = false;
+        Assert.True(double.IsFinite(run.RunUntil(() => run.EndPanelShown, 40f)));
+        Assert.Equal("TARGET ELIMINATED", run.Detail);
+    }
+
+    [Fact]
     public void Left_alone_the_thief_takes_the_case_down_the_stairs_and_escapes_once()
     {
         var run = new MissionRun().Mission(9);
