@@ -56,7 +56,7 @@ public static class Mission1Market
     public static void Build(Scene scene)
     {
         var palette = ScenePalettes.Market;
-        var perch = MissionScaffold.PerchBuilding(scene, palette, PerchBlock, PlazaCentre, new BuildingPlan(22f, 16f, 11, WallIndex: 1));
+        var perch = MissionScaffold.PerchBuilding(scene, palette, PerchBlock, PlazaCentre, new BuildingPlan(22f, 16f, 15, WallIndex: 1));
         var m = MissionScaffold.Begin(scene, Number, palette, perch, PlazaCentre + new Vector3(0f, 1.2f, 0f), Wind);
 
         Plaza(scene, palette);
