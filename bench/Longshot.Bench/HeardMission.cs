@@ -20,9 +20,9 @@ internal sealed class HeardMission
     private readonly float[] tick = new float[PerFrame * 2];
     private readonly Split split;
 
-    public HeardMission(int mission, bool autopilot, Action<Preferences>? prefs = null, params string[] alone)
+    public HeardMission(int mission, bool autopilot, Action<Preferences>? prefs = null, int seed = 1, params string[] alone)
     {
-        Runtime = new Runtime(new RuntimeOptions { Seed = 1, Preferences = Preferences.InMemory() });
+        Runtime = new Runtime(new RuntimeOptions { Seed = seed, Preferences = Preferences.InMemory() });
         GameBootstrap.Install(Runtime);
         prefs?.Invoke(Runtime.Preferences);
         if (autopilot) Game.Autopilot.Autopilot.Attach(Runtime).AdvanceFromEndPanel = false;

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using Longshot.Engine;
 using Longshot.Game;
-using Longshot.Game.Mission;
 using Longshot.Game.Contract;
+using Longshot.Game.Mission;
 using Longshot.Game.Progress;
 
 namespace Longshot.Bench;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Longshot.Desktop.Input;
 using Longshot.Engine;
-using Raylib_cs;
 using Longshot.Game.Contract;
+using Raylib_cs;
 
 namespace Longshot.Desktop.Tests;
 
@@ -78,6 +78,7 @@ public class InputMapperTests
 
         d.Reset();
         d.Captured = true;
+        mapper.Apply(rt, d, touch); // captured with the buttons up: from now on a press is a captured press
         d.MouseButtons[(int)MouseButton.Right] = true;
         mapper.Apply(rt, d, touch);
         Assert.Equal(0f, zoom.Value);
@@ -120,7 +121,14 @@ public class InputMapperTests
         Assert.True(rt.Input.PointerPressed);
         Assert.Equal(new Vector2(100, 200), rt.Input.PointerPosition);
 
+        // The click that captured the cursor is still down in the first captured frame: it is the capture's, not a shot.
         d.Captured = true;
+        d.PointerDown = false;
+        mapper.Apply(rt, d, touch);
+        Assert.False(touch.Held[ControlNames.ShootButton]);
+        d.MouseButtons[(int)MouseButton.Left] = false;
+        mapper.Apply(rt, d, touch);
+        d.MouseButtons[(int)MouseButton.Left] = true;
         mapper.Apply(rt, d, touch);
         Assert.True(touch.Held[ControlNames.ShootButton]);
     }

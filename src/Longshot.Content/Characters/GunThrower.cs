@@ -1,8 +1,8 @@
 using System.Numerics;
-using Longshot.Engine;
 using Longshot.Content.Animation;
 using Longshot.Content.Meshes;
 using Longshot.Content.Rifles;
+using Longshot.Engine;
 using C = Longshot.Content.Animation.CharacterClips;
 
 namespace Longshot.Content.Characters;

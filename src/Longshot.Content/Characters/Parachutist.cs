@@ -1,8 +1,8 @@
 using System.Numerics;
-using Longshot.Engine;
-using Longshot.Content.Meshes;
 using Longshot.Content.Effects;
+using Longshot.Content.Meshes;
 using Longshot.Content.Scenery;
+using Longshot.Engine;
 using static Longshot.Content.Characters.HumanoidBones;
 
 namespace Longshot.Content.Characters;

@@ -21,6 +21,7 @@ public static class WindowHost
     {
         var options = session.Options;
         NativeLog.RouteTo(session.Runtime.Log);
+        CodeWarmUp.Start(session.Runtime.Log);
         if (!OpenWindow(options))
         {
             errors.WriteLine("longshot: could not open a window; try --headless");
@@ -92,7 +93,7 @@ public static class WindowHost
         var fullscreen = new FullscreenPolicy(options.Fullscreen, backToBack);
         int exit = HostApp.ExitOk;
         int targetFps = -1;
-        for (long frames = 0; !WindowShouldClose() && !session.Stop.Raised && !session.QuitRequested; )
+        for (long frames = 0; !WindowShouldClose() && !session.Stop.Raised && !session.QuitRequested;)
         {
             int fps = backToBack ? 0 : Math.Max(0, runtime.Clock.TargetFrameRate);
             if (fps != targetFps) SetTargetFPS(targetFps = fps);
@@ -110,12 +111,22 @@ public static class WindowHost
             cursor.Update(runtime.Scene, session.Devices, session.Mapper.ReleaseCursorRequested);
 
             bool last = budget is int b && frames + 1 >= b;
-            if (!frame.Draw(runtime, w, h, bench.Active, bench, last ? options.ScreenshotPath : null, errors)) exit = HostApp.ExitFailure;
+            if (!frame.Draw(runtime, w, h, bench.Active, bench, ShotPath(options, frames + 1, last), errors)) exit = HostApp.ExitFailure;
             if (++frames == 1) MarkFirstFrame(runtime.Log);
-            bench.FrameEnded();
+            bench.FrameEnded(wroteScreenshot: last && options.ScreenshotPath is not null);
             if (last) break;
         }
         return exit;
+    }
+
+    /// <summary>The picture this frame is saved as: the last frame under the given name, every K-th numbered beside it.</summary>
+    public static string? ShotPath(HostOptions options, long frame, bool last)
+    {
+        if (options.ScreenshotPath is not string path) return null;
+        if (last) return path;
+        if (options.ScreenshotEvery is not int every || frame % every != 0) return null;
+        var stem = path[..^Path.GetExtension(path).Length];
+        return $"{stem}-{frame:00000}{Path.GetExtension(path)}";
     }
 
     private static void MarkFirstFrame(Log log)

@@ -1,5 +1,5 @@
-using Longshot.Engine;
 using Longshot.Content.Rifles;
+using Longshot.Engine;
 
 namespace Longshot.Game.Actors;
 

@@ -26,5 +26,9 @@ public static class DesktopKeys
     /// <summary>1 = the frame rate is shown in a corner.</summary>
     public static readonly IntKey ShowFps = new("showFps", "1 = frame rate shown", "0 or 1", new(SettingsPanel, 0), new(Host, 0));
 
-    public static IReadOnlyList<PreferenceKey> All { get; } = [Fullscreen, MouseSensitivity, InvertY, BulletCamera, ShowFps];
+    /// <summary>Which of the game's own cards (tips, features) comes up next, so each session goes on where the last stopped.</summary>
+    public static readonly IntKey HouseCard = new("desktop.houseCard", "the next card of the game's own at a pause", "0 or more, taken modulo the cards",
+        new KeyReader<int>(HouseCards, 0));
+
+    public static IReadOnlyList<PreferenceKey> All { get; } = [Fullscreen, MouseSensitivity, InvertY, BulletCamera, ShowFps, HouseCard];
 }

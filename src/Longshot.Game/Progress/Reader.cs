@@ -50,4 +50,7 @@ public enum Reader
 
     /// <summary>The desktop host: window mode, mouse-look and the frame counter, every frame.</summary>
     Host,
+
+    /// <summary>The game's own cards at pauses, when one goes up.</summary>
+    HouseCards,
 }

@@ -13,7 +13,7 @@ public sealed class ProgressKeysTests
         // Saved progress is keyed by these exact strings: a rename here loses that part of every player's store.
         Assert.Equal(["coins", "lives", "energy", "breath", "BreathTimer", "stability", "levelCleared", "currentStage", "gun", "gun{index}",
             "sound", "fx", "gameOpenCounter"], ProgressKeys.All.Select(k => k.Name));
-        Assert.Equal(["fullscreen", "mouseSensitivity", "invertY", "desktop.bulletCamera", "showFps"], DesktopKeys.All.Select(k => k.Name));
+        Assert.Equal(["fullscreen", "mouseSensitivity", "invertY", "desktop.bulletCamera", "showFps", "desktop.houseCard"], DesktopKeys.All.Select(k => k.Name));
         Assert.Equal(["BreathTimer", "mouseSensitivity"], Every.Where(k => k.Type == PreferenceType.Float).Select(k => k.Name));
     }
 

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Longshot.Content.Scenery;
 using Longshot.Engine;
 using Longshot.Game.Actors;
 using Longshot.Game.Ballistics;
 using Longshot.Game.Scenes.Missions;
 using Longshot.Game.Scenes.Scaffold;
-using Longshot.Content.Scenery;
 using Longshot.Game.Tests.Actors;
 
 namespace Longshot.Game.Tests.Scenarios;

@@ -66,6 +66,17 @@ public class GetawayWiringTests
             var chain = Enumerable.Range(0, car.Waypoints!.ChildCount).Select(i => ((Transform?)car.Waypoints.GetChild(i), CarDriving.ChainThreshold));
             Drive(s, car.Transform, GangsterOutOfCar_CAr.TurnPerSpeed * car.speed, chain.ToArray());
         }
+        foreach (var car in s.FindComponents<GangstersInACar>(includeInactive: true))
+        {
+            Assert.NotNull(car.GetComponent<Game.Ballistics.DamageManager>());
+            Assert.NotNull(car.GangsterPrefb);
+            var probe = s.Create(car.GangsterPrefb, new Vector3(0f, -50f, 0f))!;
+            Assert.NotNull(probe.GetComponent<killerScript>());
+            s.DestroyImmediate(probe);
+            Assert.True(car.gangsterPoints.Count >= car.numberOfGangstersInCar, $"{car.Name} has too few seats");
+            Assert.All(car.gangsterPoints, p => Assert.True(WalkerSteering.IsUsable(p)));
+            Drive(s, car.Transform, CarDriving.TurnRate, (car.Waypoint1, CarDriving.PickupThreshold), (car.Waypoint2, CarDriving.PickupThreshold));
+        }
     }
 
     [Theory]

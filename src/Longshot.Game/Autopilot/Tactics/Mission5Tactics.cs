@@ -1,7 +1,7 @@
 using System.Numerics;
+using Longshot.Content;
 using Longshot.Engine;
 using Longshot.Game.Actors;
-using Longshot.Content;
 
 namespace Longshot.Game.Autopilot.Tactics;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Ballistics;
-using Longshot.Game.Sniper;
 using Longshot.Game.Contract;
+using Longshot.Game.Sniper;
 
 namespace Longshot.Game.Autopilot.Tactics;
 

@@ -23,6 +23,21 @@ public static class ActionCameraRig
 
     public const float RestingFieldOfView = 60f;
 
+    /// <summary>The shot styles in the order the camera lists them, by the names the command line knows them by.</summary>
+    public static readonly IReadOnlyList<string> ShotStyleNames = ["follow", "fast-hit", "hit-slow", "slow-hit", "slow-motion"];
+
+    /// <summary>From now on every scene's bullet camera gives each bullet the style <paramref name="style"/> instead of a random one.</summary>
+    public static void FixShotStyle(Runtime runtime, int style)
+    {
+        runtime.SceneLoaded += scene =>
+        {
+            var cam = scene.FindComponent<Qv_ActionCamera>(includeInactive: true);
+            if (cam is null) return;
+            cam.RandomIndex = false;
+            cam.PresetIndex = style;
+        };
+    }
+
     public static Qv_ActionCamera Build(Scene scene) => Build(scene, Vector3.Zero, ~(1 << RifleLayer));
 
     public static Qv_ActionCamera Build(Scene scene, Vector3 position, int cullingMask)

@@ -1,9 +1,9 @@
 using System.Drawing;
 using Longshot.Engine;
-using Color = Longshot.Engine.Color;
-using Longshot.Game.Mission;
-using S = Longshot.Game.Scenes.MissionUi.MissionUiStyle;
 using Longshot.Game.Contract;
+using Longshot.Game.Mission;
+using Color = Longshot.Engine.Color;
+using S = Longshot.Game.Scenes.MissionUi.MissionUiStyle;
 
 namespace Longshot.Game.Scenes.MissionUi;
 

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Longshot.Engine;
-using Longshot.Game.Contract;
-using Longshot.Game.Scenes.Scaffold;
 using Longshot.Content.Audio;
 using Longshot.Content.Characters;
 using Longshot.Content.Meshes;
 using Longshot.Content.Palettes;
 using Longshot.Content.Scenery;
+using Longshot.Engine;
+using Longshot.Game.Contract;
+using Longshot.Game.Scenes.Scaffold;
 
 namespace Longshot.Game.Scenes.Missions;
 

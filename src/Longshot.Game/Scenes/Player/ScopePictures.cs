@@ -29,17 +29,17 @@ public static class ScopePictures
         var black = new Color(0f, 0f, 0f, 1f);
         var line = new Color(0.02f, 0.02f, 0.02f, 0.95f);
         for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            float dx = x - cx, dy = y - cy;
-            float r = MathF.Sqrt(dx * dx + dy * dy);
-            Color c;
-            if (r > radius) c = black;
-            else if (r > radius - 3f) c = new Color(0.05f, 0.05f, 0.05f, 1f); // rim
-            else if (OnReticle(MathF.Abs(dx), MathF.Abs(dy), radius)) c = line;
-            else c = Color.Clear;
-            t.SetPixel(x, y, c);
-        }
+            for (int x = 0; x < w; x++)
+            {
+                float dx = x - cx, dy = y - cy;
+                float r = MathF.Sqrt(dx * dx + dy * dy);
+                Color c;
+                if (r > radius) c = black;
+                else if (r > radius - 3f) c = new Color(0.05f, 0.05f, 0.05f, 1f); // rim
+                else if (OnReticle(MathF.Abs(dx), MathF.Abs(dy), radius)) c = line;
+                else c = Color.Clear;
+                t.SetPixel(x, y, c);
+            }
         t.MarkChanged();
         return t;
     }
@@ -83,11 +83,11 @@ public static class ScopePictures
         var t = new Texture("ring", size, size);
         float c = (size - 1) * 0.5f;
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float r = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / size;
-            if (r >= inner && r <= outer) t.SetPixel(x, y, Color.White);
-        }
+            for (int x = 0; x < size; x++)
+            {
+                float r = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / size;
+                if (r >= inner && r <= outer) t.SetPixel(x, y, Color.White);
+            }
         t.MarkChanged();
         return t;
     }

@@ -1,14 +1,14 @@
 using System.Numerics;
-using Longshot.Engine;
-using Longshot.Game.Actors;
-using Longshot.Game.Ballistics;
-using Longshot.Game.Contract;
 using Longshot.Content.Animation;
 using Longshot.Content.Audio;
 using Longshot.Content.Characters;
 using Longshot.Content.Effects;
 using Longshot.Content.Meshes;
 using Longshot.Content.Rifles;
+using Longshot.Engine;
+using Longshot.Game.Actors;
+using Longshot.Game.Ballistics;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Scenes.Scaffold;
 
@@ -58,12 +58,7 @@ public sealed class ArmedCast
             if (patrol.Points.Length > 1) yaw = Routes.YawToward(patrol.Points[0], patrol.Points[1]);
         }
         var o = cast.Character(name, position, yaw, outfit ?? Outfits.Terrorist, controller: CharacterControllers.Gunman());
-        var tip = EnemyWeapons.Arm(o, EnemyWeapon.Carbine);
-        SoundSources.Add(o, SoundNames.GunmanShot); // heard as far as the mix says, panned toward the gun
-        var k = o.AddComponent<killerScript>();
-        k.myGunTip = tip;
-        k.ShootingTimer = shootingTime;
-        k.tracerMaterial = Materials.Glow(Color.White);
+        var k = Equip(o, shootingTime);
         if (patrol is not null)
         {
             k.isMoving = true;
@@ -72,6 +67,40 @@ public sealed class ArmedCast
             k.speed = patrol.Speed;
             k.waitTimer = patrol.Wait;
         }
+        return k;
+    }
+
+    /// <summary>
+    /// The template of a standing gunman in <paramref name="outfit"/> (the terrorist's by default), for gunmen that appear
+    /// during play, such as those jumping out of a wrecked car; the one who spawns him sets his shooting time.
+    /// </summary>
+    public static ObjectTemplate GunmanTemplate(string name, Outfit? outfit = null)
+    {
+        var clothes = outfit ?? Outfits.Terrorist;
+        var ragdolls = RagdollTemplates.For(clothes);
+        return new ObjectTemplate(name, root =>
+        {
+            HumanoidBuilder.Build(root, new HumanoidOptions
+            {
+                Outfit = clothes,
+                Animation = HumanoidAnimation.Animator,
+                Controller = CharacterControllers.Gunman(),
+                AttachZone = HitZones.Attacher,
+            });
+            root.AddComponent<DamageManager>().deadbody = ragdolls;
+            Equip(root, 10f);
+        });
+    }
+
+    /// <summary>A gunman's carbine with its muzzle point, his gunshot and his script.</summary>
+    private static killerScript Equip(SceneObject o, float shootingTime)
+    {
+        var tip = EnemyWeapons.Arm(o, EnemyWeapon.Carbine);
+        SoundSources.Add(o, SoundNames.GunmanShot); // heard as far as the mix says, panned toward the gun
+        var k = o.AddComponent<killerScript>();
+        k.myGunTip = tip;
+        k.ShootingTimer = shootingTime;
+        k.tracerMaterial = Materials.Glow(Color.White);
         return k;
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Longshot.Engine;
 using Longshot.Content.Palettes;
 using Longshot.Content.Scenery;
+using Longshot.Engine;
 
 namespace Longshot.Game.Scenes.Scaffold;
 

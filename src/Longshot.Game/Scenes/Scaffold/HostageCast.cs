@@ -34,7 +34,7 @@ public static class HostageCast
         o.Transform.LocalScale = new Vector3(2.5f, 2.5f, 2.5f);
         var fade = o.GetComponent<FlashFade>();
         if (fade is not null) fade.FlameTime = 0.15f;
-        o.AddComponent(new AudioSource { Clip = SoundBank.Get(SoundNames.GunmanShot), PlayOnCreate = true, MinDistance = 20f });
+        SoundSources.Add(o, SoundNames.GunmanShot, playOnCreate: true); // carries as far as any gunfire
     }, ContentLayers.Default);
 
     /// <summary>

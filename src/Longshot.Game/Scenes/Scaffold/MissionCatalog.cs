@@ -1,6 +1,6 @@
 using Longshot.Engine;
-using Longshot.Game.Scenes.Missions;
 using Longshot.Game.Contract;
+using Longshot.Game.Scenes.Missions;
 
 namespace Longshot.Game.Scenes.Scaffold;
 
@@ -16,7 +16,9 @@ public static class MissionCatalog
         (Mission3Depot.Number, "Mission3_Depot", Mission3Depot.Build),
         (Mission4SideStreet.Number, "Mission4_SideStreet", Mission4SideStreet.Build),
         (Mission5Station.Number, "Mission5_Station", Mission5Station.Build),
+        (Mission6Viaduct.Number, "Mission6_Viaduct", Mission6Viaduct.Build),
         (Mission7PrisonYard.Number, "Mission7_PrisonYard", Mission7PrisonYard.Build),
+        (Mission8CitySquare.Number, "Mission8_CitySquare", Mission8CitySquare.Build),
         (Mission9Bunker.Number, "Mission9_Bunker", Mission9Bunker.Build),
         (Mission10Rooftops.Number, "Mission10_Rooftops", Mission10Rooftops.Build),
     };

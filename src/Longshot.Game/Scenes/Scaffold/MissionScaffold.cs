@@ -1,13 +1,14 @@
 using System.Numerics;
+using Longshot.Content.Audio;
+using Longshot.Content.Palettes;
+using Longshot.Content.Scenery;
 using Longshot.Engine;
 using Longshot.Game.Ballistics;
-using Longshot.Game.Scenes.ActionCamRig;
-using Longshot.Content.Audio;
-using Longshot.Game.Scenes.MissionUi;
-using Longshot.Content.Palettes;
-using Longshot.Game.Scenes.Player;
-using Longshot.Content.Scenery;
 using Longshot.Game.Mission;
+using Longshot.Game.Progress;
+using Longshot.Game.Scenes.ActionCamRig;
+using Longshot.Game.Scenes.MissionUi;
+using Longshot.Game.Scenes.Player;
 
 namespace Longshot.Game.Scenes.Scaffold;
 
@@ -30,12 +31,18 @@ public static class MissionScaffold
     {
         var m = new MissionScene(scene, mission, palette, new MissionCast(scene)) { Perch = perch, LookAt = lookAt };
         scene.CapturesMouse = true; // played through the scope: a click on empty screen starts mouse-look
+        // The menu stores the mission it starts; a mission started by other means (the command line) says so itself,
+        // so the pause panel's briefing is this mission's.
+        ProgressKeys.CurrentStage.Write(scene.Runtime.Preferences, mission);
         PaletteLighting.Apply(scene, palette);
         Ground.Build(scene, palette, GroundSize, opening: groundOpening);
 
         // The player first: its screen controls hold the scene's first slider, the zoom.
         float yaw = Routes.YawToward(perch, lookAt);
         m.Player = PlayerRig.Build(scene, perch, yaw);
+        // A mission hands over only the rifles bought in the shop (the practice range lends them all). After the
+        // switcher, so its start-up check sees the rifle the switcher took from the store.
+        m.Player.Player.AddComponent(new OwnedRifles { switcher = m.Player.Switcher });
         var eye = perch + new Vector3(0f, PlayerRig.EyeHeight, 0f);
         var to = lookAt - eye;
         float down = MathF.Atan2(-to.Y, MathF.Sqrt(to.X * to.X + to.Z * to.Z)) * Rotation.Rad2Deg;
@@ -52,7 +59,7 @@ public static class MissionScaffold
     /// <summary>The mission controller object (tag "GameController") with its canvas and ambience, and the bullet camera.</summary>
     public static void Finish(MissionScene m, int criminalsToKill, string ambience)
     {
-        m.Controller = MissionControllerObject.Build(m.Scene, criminalsToKill, SoundBank.Get(ambience));
+        m.Controller = MissionControllerObject.Build(m.Scene, criminalsToKill, SoundBank.Get(ambience), BriefingPictures.All());
         m.ActionCamera = ActionCameraRig.Build(m.Scene);
     }
 

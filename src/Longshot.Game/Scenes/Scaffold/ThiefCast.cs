@@ -1,11 +1,11 @@
 using System.Numerics;
-using Longshot.Engine;
-using Longshot.Game.Actors;
-using Longshot.Game.Contract;
 using Longshot.Content;
 using Longshot.Content.Animation;
 using Longshot.Content.Characters;
 using Longshot.Content.Scenery;
+using Longshot.Engine;
+using Longshot.Game.Actors;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Scenes.Scaffold;
 
