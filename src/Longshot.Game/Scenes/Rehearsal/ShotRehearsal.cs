@@ -1,4 +1,7 @@
 using System.Numerics;
+using Longshot.Content.Characters;
+using Longshot.Content.Palettes;
+using Longshot.Content.Scenery;
 using Longshot.Engine;
 using Longshot.Game.Actors;
 using Longshot.Game.Ballistics;
@@ -7,9 +10,6 @@ using Longshot.Game.Progress;
 using Longshot.Game.Scenes.ActionCamRig;
 using Longshot.Game.Scenes.Player;
 using Longshot.Game.Scenes.Scaffold;
-using Longshot.Content.Characters;
-using Longshot.Content.Palettes;
-using Longshot.Content.Scenery;
 
 namespace Longshot.Game.Scenes.Rehearsal;
 
