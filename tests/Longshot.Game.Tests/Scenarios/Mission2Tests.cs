@@ -48,7 +48,7 @@ public class Mission2Tests
         Assert.Equal(50, s.GangsterHealth.hp);
         // The flash at his muzzle, her fall, then he turns and runs back into the mall.
         Assert.True(double.IsFinite(run.RunUntil(() => s.Hostage.state == Hostage.STATE_DIE, 1f)));
-        Assert.NotNull(s.Gangster.MuzzlePoint!.Transform.Find("MuzzleFlash"));
+        Assert.NotNull(s.Gangster.MuzzlePoint!.Transform.Find("PistolFlash"));
         Assert.True(s.Hostage.GetComponent<Animator>()!.GetBool(Hostage.DieParam));
         Assert.True(double.IsFinite(run.RunUntil(() => s.Gangster.state == GangsterScript.STATE_RUN, 0.3f)));
         var from = s.Gangster.Transform.Position;
