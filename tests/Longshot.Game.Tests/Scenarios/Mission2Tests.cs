@@ -81,14 +81,7 @@ public class Mission2Tests
         var run = new MissionRun();
         var s = Start(run);
         run.Seconds(1f);
-        // Look up into the sky and pull the trigger.
-        for (int i = 0; i < 40; i++)
-        {
-            run.Runtime.Touch.AddPadInput("TouchpadGun", 0f, 3f);
-            run.Frames(1);
-        }
-        run.Runtime.Touch.PressButton("ButtonShoot");
-        run.Frames(1);
+        run.ShootIntoTheSky();
         double pulled = run.Runtime.Clock.GameTime;
         Assert.True(double.IsFinite(run.RunUntil(() => s.Hostage.state == Hostage.STATE_DIE, 2f)));
         // The rifle's shot is heard 0.3 s after the pull and he fires 0.5 s later.
