@@ -23,6 +23,8 @@ public sealed class InputMapper
     // is still held when the capture begins, and must not fire the rifle when the next frame reads it as captured.
     private readonly bool[] mouseArmed = new bool[8];
 
+    private bool touchScreen;
+
     public float MouseSensitivity { get; set; } = 1f;
     public bool InvertY { get; set; }
 
@@ -104,10 +106,30 @@ public sealed class InputMapper
         }
         if (aimX != 0f || aimY != 0f) touch.AddPadInput(ControlNames.AimPad, aimX, aimY);
 
+        input.TouchScreen = touchScreen = TouchScreenInUse(d, touchScreen);
+        input.MouseLook = d.Captured;
         input.PointerPosition = d.Pointer;
         input.PointerDelta = d.PointerDelta;
         input.SetPointer(d.PointerDown && !d.Captured);
         input.Wheel = d.Wheel;
+    }
+
+    /// <summary>
+    /// Whether the player plays by touch: a touch turns it on; a key, the captured mouse (moved, clicked or wheeled) or
+    /// a gamepad turns it off; otherwise it stays as it was.
+    /// </summary>
+    public static bool TouchScreenInUse(DeviceState d, bool before)
+    {
+        if (d.TouchPoints > 0) return true;
+        for (int k = 1; k < d.Keys.Length; k++) if (d.Keys[k]) return false;
+        if (d.Captured && (d.LookDelta != Vector2.Zero || d.Wheel != 0f)) return false;
+        if (d.Captured) foreach (var b in d.MouseButtons) if (b) return false;
+        if (d.PadPresent)
+        {
+            foreach (var b in d.PadButtons) if (b) return false;
+            for (int a = 0; a < d.PadAxes.Length; a++) if (MathF.Abs(d.PadAxes[a]) > Bindings.PadDeadZone) return false;
+        }
+        return before;
     }
 
     /// <summary>

@@ -216,9 +216,11 @@ internal sealed class MissionPilot
 
     private void SetZoom(Runtime rt, PointerClicker pointer, float value)
     {
-        if (zoom is null || pointer.Busy || !zoom.IsActiveAndEnabled) return;
+        if (zoom is null || pointer.Busy || !zoom.SceneObject.ActiveInHierarchy) return;
         if (MathF.Abs(zoom.Value - value) < 0.03f) return;
-        pointer.Press(rt.Input, PointerClicker.SpotFor(zoom, value));
+        // A slider on the screen is tapped; a hidden one (a desktop screen) is moved as a gamepad's trigger moves it.
+        if (zoom.Enabled) pointer.Press(rt.Input, PointerClicker.SpotFor(zoom, value));
+        else zoom.Value = value;
     }
 
     private void HoldBreathWhenReady(Runtime rt, bool onTarget)
