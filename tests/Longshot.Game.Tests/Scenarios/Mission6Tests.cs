@@ -1,10 +1,10 @@
 using System.Numerics;
+using Longshot.Content.Scenery;
 using Longshot.Engine;
 using Longshot.Game.Actors;
 using Longshot.Game.Ballistics;
 using Longshot.Game.Scenes.Missions;
 using Longshot.Game.Tests.Actors;
-using Longshot.Content.Scenery;
 
 namespace Longshot.Game.Tests.Scenarios;
 
