@@ -125,4 +125,30 @@ public class HeadlessRunTests
         Assert.Equal(["scene: 2", "outcome: " + (untilEnd ? EndPanelScene.First : EndPanelScene.Second)],
             output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
     }
+
+    private sealed class QuitsAtFrame10 : ScriptComponent
+    {
+        public int Frames;
+
+        public override void OnFrame()
+        {
+            if (++Frames != 10) return;
+            Runtime.Preferences.SetInt("coins", 700);
+            Runtime.RequestQuit();
+        }
+    }
+
+    [Fact]
+    public void The_game_asking_to_quit_ends_the_run_after_that_frame_with_the_summary_and_a_saved_store()
+    {
+        using var dir = new TempDir();
+        var quitter = new QuitsAtFrame10();
+        var output = new StringWriter();
+        int code = HostApp.Run(["--headless", "--frames", "600", "--log", dir.Path("l.log"), "--prefs", dir.Path("p.json")],
+            rt => rt.Catalog.Register(0, "quits", s => s.CreateObject("q").AddComponent(quitter)), output, new StringWriter());
+        Assert.Equal(0, code);
+        Assert.Equal(10, quitter.Frames);
+        Assert.Equal(["scene: 0", "outcome: none"], output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Contains("700", File.ReadAllText(dir.Path("p.json")));
+    }
 }

@@ -221,4 +221,47 @@ public class InputMapperTests
         float x = touch.Pads.TryGetValue(ControlNames.AimPad, out var pad) ? pad.X : 0f;
         Assert.Equal(expected * Bindings.StickAimPerFrame, x, 4);
     }
+
+    [Fact]
+    public void A_touch_turns_the_touch_controls_on_and_a_key_the_mouse_or_a_pad_turns_them_off()
+    {
+        var (rt, _) = Scene();
+        var mapper = new InputMapper();
+        var touch = new RecordingTouch();
+        var d = new DeviceState();
+        mapper.Apply(rt, d, touch);
+        Assert.False(rt.Input.TouchScreen); // a desktop starts as one
+
+        d.TouchPoints = 1;
+        mapper.Apply(rt, d, touch);
+        Assert.True(rt.Input.TouchScreen);
+        d.Reset();
+        mapper.Apply(rt, d, touch);
+        Assert.True(rt.Input.TouchScreen); // nothing happening changes nothing
+
+        d.Hold(Key.W);
+        mapper.Apply(rt, d, touch);
+        Assert.False(rt.Input.TouchScreen);
+
+        d.Reset();
+        d.TouchPoints = 1;
+        mapper.Apply(rt, d, touch);
+        d.Reset();
+        d.Captured = true;
+        d.LookDelta = new Vector2(3f, 0f);
+        mapper.Apply(rt, d, touch);
+        Assert.False(rt.Input.TouchScreen);
+        Assert.True(rt.Input.MouseLook);
+
+        d.Reset();
+        d.TouchPoints = 2;
+        mapper.Apply(rt, d, touch);
+        d.Reset();
+        d.Captured = false;
+        d.PadPresent = true;
+        d.Push(PadAxis.RightX, 0.8f);
+        mapper.Apply(rt, d, touch);
+        Assert.False(rt.Input.TouchScreen);
+        Assert.False(rt.Input.MouseLook);
+    }
 }

@@ -64,8 +64,8 @@ public sealed class HostSession
     public InputScriptRunner? Script { get; }
     public EndPanelWatch EndPanels { get; }
 
-    /// <summary>The script said quit, or --until-end saw its end panel: the loop stops after this frame.</summary>
-    public bool QuitRequested => (Script?.QuitRequested ?? false) || (Options.UntilEnd && EndPanels.Shown > 0);
+    /// <summary>The script said quit, the game's Quit button was pressed, or --until-end saw its end panel: the loop stops after this frame.</summary>
+    public bool QuitRequested => (Script?.QuitRequested ?? false) || Runtime.QuitRequested || (Options.UntilEnd && EndPanels.Shown > 0);
 
     /// <summary>Loads the start scene; a scene missing from the build gives a message instead.</summary>
     public bool LoadStartScene(out string? problem)

@@ -21,6 +21,7 @@ public static class WindowHost
     {
         var options = session.Options;
         NativeLog.RouteTo(session.Runtime.Log);
+        CodeWarmUp.Start(session.Runtime.Log);
         if (!OpenWindow(options))
         {
             errors.WriteLine("longshot: could not open a window; try --headless");
@@ -112,7 +113,7 @@ public static class WindowHost
             bool last = budget is int b && frames + 1 >= b;
             if (!frame.Draw(runtime, w, h, bench.Active, bench, ShotPath(options, frames + 1, last), errors)) exit = HostApp.ExitFailure;
             if (++frames == 1) MarkFirstFrame(runtime.Log);
-            bench.FrameEnded();
+            bench.FrameEnded(wroteScreenshot: last && options.ScreenshotPath is not null);
             if (last) break;
         }
         return exit;

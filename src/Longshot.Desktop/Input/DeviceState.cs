@@ -30,6 +30,9 @@ public sealed class DeviceState
     /// <summary>By <see cref="PointerButton"/>.</summary>
     public bool[] MouseButtons { get; } = new bool[MouseButtonCount];
 
+    /// <summary>Touch points the platform reports apart from the mouse (on a desktop without a touch screen, none).</summary>
+    public int TouchPoints { get; set; }
+
     public bool PadPresent { get; set; }
 
     /// <summary>By <see cref="PadButton"/>.</summary>
@@ -71,6 +74,7 @@ public sealed class DeviceState
         PointerDown = false;
         Wheel = 0f;
         LookDelta = Vector2.Zero;
+        TouchPoints = 0;
         PadPresent = false;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Contract;
 using Longshot.Game.Controls;
@@ -27,6 +28,8 @@ public sealed class InputMapper
     // A captured-mouse button counts only once it has been up while captured: the click that captured the cursor
     // is still held when the capture begins, and must not fire the rifle when the next frame reads it as captured.
     private readonly bool[] mouseArmed = new bool[DeviceState.MouseButtonCount];
+
+    private bool touchScreen;
 
     public InputMapper() => UseBindings(Bindings.Table);
 
@@ -125,7 +128,8 @@ public sealed class InputMapper
                     if (!zoomLooked) { zoom = FirstSlider(runtime.Scene); zoomLooked = true; }
                     if (zoom is null || !zoom.Interactable) break;
                     if (b.Target == TargetKind.ZoomToggle) { if (pressed) zoom.Value = zoom.Value > 0f ? 0f : 1f; }
-                    else if (b.Target == TargetKind.ZoomStep) zoom.Value += amount * b.Scale;
+                    else if (b.Target == TargetKind.ZoomStep)
+                        zoom.Value = b.Source.Kind == ControlInputKind.Wheel ? WheelStep(zoom.Value, amount * MathF.Sign(b.Scale), MathF.Abs(b.Scale)) : Math.Clamp(zoom.Value + amount * b.Scale, 0f, 1f);
                     else zoom.Value = amount;
                     break;
                 case TargetKind.ToggleFullscreen: FullscreenRequested |= pressed; break;
@@ -148,6 +152,8 @@ public sealed class InputMapper
         }
         if (aimX != 0f || aimY != 0f) touch.AddPadInput(ControlNames.AimPad, aimX, aimY);
 
+        input.TouchScreen = touchScreen = TouchScreenInUse(d, touchScreen);
+        input.MouseLook = d.Captured;
         input.PointerPosition = d.Pointer;
         input.PointerDelta = d.PointerDelta;
         input.SetPointer(d.PointerDown && !d.Captured);
@@ -168,6 +174,35 @@ public sealed class InputMapper
     }
 
     private float Curve(float amount) => StickCurve == 1f || amount <= 0f ? amount : MathF.Pow(amount, StickCurve);
+
+    /// <summary>
+    /// Whether the player plays by touch: a touch turns it on; a key, the captured mouse (moved, clicked or wheeled) or
+    /// a gamepad turns it off; otherwise it stays as it was.
+    /// </summary>
+    public static bool TouchScreenInUse(DeviceState d, bool before)
+    {
+        if (d.TouchPoints > 0) return true;
+        for (int k = 1; k < d.Keys.Length; k++) if (d.Keys[k]) return false;
+        if (d.Captured && (d.LookDelta != Vector2.Zero || d.Wheel != 0f)) return false;
+        if (d.Captured) foreach (var b in d.MouseButtons) if (b) return false;
+        if (d.PadPresent)
+        {
+            foreach (var b in d.PadButtons) if (b) return false;
+            for (int a = 0; a < d.PadAxes.Length; a++) if (MathF.Abs(d.PadAxes[a]) > Bindings.PadDeadZone) return false;
+        }
+        return before;
+    }
+
+    /// <summary>
+    /// The zoom after wheel steps: on the step grid, so stepping back down lands on exactly 0 (no zoom, no scope) and
+    /// not on a rounding crumb that keeps the scope up over the unzoomed rifle.
+    /// </summary>
+    public static float WheelStep(float value, float steps, float perStep)
+    {
+        if (!(perStep > 0f)) return value;
+        float next = MathF.Round((value + steps * perStep) / perStep) * perStep;
+        return Math.Clamp(next, 0f, 1f);
+    }
 
     private Slider? FirstSlider(Scene? scene)
     {

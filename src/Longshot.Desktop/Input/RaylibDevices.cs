@@ -31,6 +31,10 @@ public static class RaylibDevices
         }
         foreach (var (engine, device) in mouseButtons) d.MouseButtons[(int)engine] = IsMouseButtonDown(device);
         d.PointerDown = !captured && d.MouseButtons[(int)PointerButton.Left];
+        // The library reports the mouse as a first touch while a button is down; only touches beyond it are a screen's.
+        int touches = GetTouchPointCount();
+        bool anyButton = d.MouseButtons[(int)PointerButton.Left] || d.MouseButtons[(int)PointerButton.Right] || d.MouseButtons[(int)PointerButton.Middle];
+        d.TouchPoints = anyButton ? Math.Max(0, touches - 1) : touches;
         d.Wheel = GetMouseWheelMove();
 
         if (IsGamepadAvailable(0))

@@ -23,6 +23,48 @@ public static class ControlInputNames
         _ => Unbound,
     };
 
+    /// <summary>The name as a hint on the screen shows it: shorter where the long one would crowd a line.</summary>
+    public static string Short(ControlInput input) => input.Kind switch
+    {
+        ControlInputKind.Key => (Key)input.Code switch
+        {
+            Key.LeftShift => "Shift",
+            Key.RightShift => "R Shift",
+            Key.LeftControl => "Ctrl",
+            Key.RightControl => "R Ctrl",
+            Key.LeftAlt => "Alt",
+            Key.RightAlt => "R Alt",
+            Key.Backspace => "Bksp",
+            var k => KeyName(k),
+        },
+        ControlInputKind.Mouse => (PointerButton)input.Code switch
+        {
+            PointerButton.Left => "Click",
+            PointerButton.Right => "Right-click",
+            _ => "Middle-click",
+        },
+        ControlInputKind.Wheel => input.Direction > 0 ? "Wheel ↑" : "Wheel ↓",
+        ControlInputKind.PadButton => (PadButton)input.Code switch
+        {
+            PadButton.FaceDown => "A",
+            PadButton.FaceRight => "B",
+            PadButton.FaceLeft => "X",
+            PadButton.FaceUp => "Y",
+            PadButton.DpadUp => "↑",
+            PadButton.DpadDown => "↓",
+            PadButton.DpadLeft => "←",
+            PadButton.DpadRight => "→",
+            var b => PadButtonName(b),
+        },
+        ControlInputKind.PadAxis => (PadAxis)input.Code switch
+        {
+            PadAxis.LeftTrigger or PadAxis.RightTrigger => PadAxisName((PadAxis)input.Code, input.Direction),
+            PadAxis.LeftX or PadAxis.LeftY => PadAxisName((PadAxis)input.Code, input.Direction).Replace("Left stick", "LS", StringComparison.Ordinal),
+            _ => PadAxisName((PadAxis)input.Code, input.Direction).Replace("Right stick", "RS", StringComparison.Ordinal),
+        },
+        _ => Unbound,
+    };
+
     public static string KeyName(Key key) => key switch
     {
         >= Key.D0 and <= Key.D9 => ((int)(key - Key.D0)).ToString(System.Globalization.CultureInfo.InvariantCulture),

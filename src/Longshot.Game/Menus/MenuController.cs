@@ -95,6 +95,9 @@ public sealed class MenuController : ScriptComponent
 
     public void hideError() => errorPanel?.SetActive(false);
 
+    /// <summary>The desktop's Quit: ends the application (progress is saved as at every exit).</summary>
+    public void quitGame() => Runtime.RequestQuit();
+
     public void rate()
     {
         // Handed to the engine's opener, which takes https addresses only and never goes through a shell.

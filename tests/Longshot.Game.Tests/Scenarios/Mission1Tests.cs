@@ -91,7 +91,7 @@ public class Mission1Tests
         Assert.NotEmpty(s.FindComponents<AICarSprawner>());
         Assert.Equal(Mission1Market.Wind, s.FindComponent<Qv_Environment>()!.WindSpeed);
         run.Frames(1);
-        Assert.EndsWith("WIND 2.0 ←  HOLD →", s.FindComponent<Game.Sniper.AmmoReadout>()!.label!.Text);
+        Assert.EndsWith("WIND 2.0 ←  HOLD →", s.FindComponent<Game.Sniper.SniperHud>()!.wind!.Text);
     }
 }
 

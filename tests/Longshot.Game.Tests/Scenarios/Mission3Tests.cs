@@ -97,6 +97,6 @@ public class Mission3Tests
         Assert.Equal(new Vector3(2f, 0f, 0f), s.FindComponent<Game.Ballistics.Qv_Environment>()!.WindSpeed);
         // Looking at the yard, the scope reads the wind blowing to the right: hold off to the left.
         run.Frames(1);
-        Assert.EndsWith("WIND 2.0 →  HOLD ←", s.FindComponent<Game.Sniper.AmmoReadout>()!.label!.Text);
+        Assert.EndsWith("WIND 2.0 →  HOLD ←", s.FindComponent<Game.Sniper.SniperHud>()!.wind!.Text);
     }
 }

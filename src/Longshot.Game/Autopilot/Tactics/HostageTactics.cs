@@ -14,10 +14,14 @@ public sealed class HostageTactics : MissionTactics
     /// <summary>Least gap (metres) between the line of fire and the hostage: the sway and the aim's tolerance fit well inside it.</summary>
     public const float HostageMargin = 0.12f;
 
+    private readonly LineOfFire lineOfFire = new();
+
+    public override void Enter(Scene scene) => lineOfFire.Gather(scene);
+
     public override bool WorthTheShot(SceneObject target, Vector3 groundVelocity, double trackedFor, in PilotView view)
     {
         float range = Vector3.Distance(view.Eye, target.Transform.Position) + 3f;
-        return LineOfFire.GapToPeople(view.Scene, view.Eye, view.Forward, range, target) >= HostageMargin
+        return lineOfFire.GapToPeople(view.Eye, view.Forward, range, target) >= HostageMargin
             && base.WorthTheShot(target, groundVelocity, trackedFor, view);
     }
 }

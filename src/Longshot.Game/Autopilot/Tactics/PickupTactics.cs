@@ -14,9 +14,13 @@ public sealed class PickupTactics : MissionTactics
     /// <summary>Least gap (metres) between the line of fire and a passer-by.</summary>
     public const float PasserbyMargin = 0.3f;
 
+    private readonly LineOfFire lineOfFire = new();
+
+    public override void Enter(Scene scene) => lineOfFire.Gather(scene);
+
     public override bool WorthTheShot(SceneObject target, Vector3 groundVelocity, double trackedFor, in PilotView view)
     {
         float range = Vector3.Distance(view.Eye, target.Transform.Position) + 3f;
-        return LineOfFire.GapToPeople(view.Scene, view.Eye, view.Forward, range, target, near: 6f) >= PasserbyMargin;
+        return lineOfFire.GapToPeople(view.Eye, view.Forward, range, target, near: 6f) >= PasserbyMargin;
     }
 }

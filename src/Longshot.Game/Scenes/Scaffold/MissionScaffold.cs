@@ -5,6 +5,7 @@ using Longshot.Content.Scenery;
 using Longshot.Engine;
 using Longshot.Game.Ballistics;
 using Longshot.Game.Mission;
+using Longshot.Game.Progress;
 using Longshot.Game.Scenes.ActionCamRig;
 using Longshot.Game.Scenes.MissionUi;
 using Longshot.Game.Scenes.Player;
@@ -30,6 +31,9 @@ public static class MissionScaffold
     {
         var m = new MissionScene(scene, mission, palette, new MissionCast(scene)) { Perch = perch, LookAt = lookAt };
         scene.CapturesMouse = true; // played through the scope: a click on empty screen starts mouse-look
+        // The menu stores the mission it starts; a mission started by other means (the command line) says so itself,
+        // so the pause panel's briefing is this mission's.
+        ProgressKeys.CurrentStage.Write(scene.Runtime.Preferences, mission);
         PaletteLighting.Apply(scene, palette);
         Ground.Build(scene, palette, GroundSize, opening: groundOpening);
 
@@ -55,7 +59,7 @@ public static class MissionScaffold
     /// <summary>The mission controller object (tag "GameController") with its canvas and ambience, and the bullet camera.</summary>
     public static void Finish(MissionScene m, int criminalsToKill, string ambience)
     {
-        m.Controller = MissionControllerObject.Build(m.Scene, criminalsToKill, SoundBank.Get(ambience));
+        m.Controller = MissionControllerObject.Build(m.Scene, criminalsToKill, SoundBank.Get(ambience), BriefingPictures.All());
         m.ActionCamera = ActionCameraRig.Build(m.Scene);
     }
 
