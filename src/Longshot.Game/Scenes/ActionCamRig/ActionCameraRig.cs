@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Content;
 using Longshot.Engine;
 using Longshot.Game.ActionCam;
+using Longshot.Game.Menus;
 using Longshot.Game.Progress;
 
 namespace Longshot.Game.Scenes.ActionCamRig;
@@ -76,7 +77,7 @@ public static class ActionCameraRig
             BodyLayers = 1 << ContentLayers.Characters,
         });
 
-        if (DesktopKeys.BulletCamera.Read(scene.Runtime.Preferences, Reader.ActionCameraRig) != 0)
+        if (DesktopSettings.GetBulletCamera(scene.Runtime.Preferences, Reader.ActionCameraRig) != BulletCameraMode.Off)
         {
             actionCamera.ActionPresets = new Qv_ActionPreset?[]
             {
