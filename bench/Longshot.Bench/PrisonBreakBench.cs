@@ -136,7 +136,7 @@ public static class PrisonBreakBench
                     $"over {quietFrames} frames; {(double)all / frames:F0} bytes per frame counting the {spawns} frames that let a prisoner out (target <= 256)");
     }
 
-    /// <summary>N walkers on sidewalks, meeting head on, and the same on open ground.</summary>
+    /// <summary>N runners on sidewalks, meeting head on, and the same on open ground.</summary>
     private static void Crowds(TextWriter o)
     {
         // Code still being compiled would make the first crowd look dear: run both kinds a while first.
@@ -165,13 +165,14 @@ public static class PrisonBreakBench
                 if (n == 20) per20 = us / 20;
                 line.Add($"{n}: {us:F0} us ({us / n / per20:F2}x the per-character cost at 20)");
             }
-            o.WriteLine($"walkers {(kerbs ? "on sidewalks" : "on flat ground")}, frame cost: {string.Join("; ", line)} (target: no worse than linear)");
+            o.WriteLine($"running characters {(kerbs ? "on sidewalks" : "on flat ground")}, frame cost: {string.Join("; ", line)} (target: no worse than linear)");
         }
     }
 
     /// <summary>
-    /// N passers-by of the game (walking civilians, who turn away from whatever they bump into) on the sidewalks of two
-    /// streets, half of them each way, so they meet head on; or the same people on open ground.
+    /// N people of the game running (civilians at 6 m/s, who turn away from whatever they bump into) along the
+    /// sidewalks of two streets, half of them each way, so they meet head on and step off and on the kerbs; or the
+    /// same people on open ground.
     /// </summary>
     private static Runtime Crowd(int n, bool kerbs)
     {
@@ -193,14 +194,14 @@ public static class PrisonBreakBench
                 float z = (lane < 2 ? 0f : 40f) + (lane % 2 == 0 ? -6.5f : 6.5f) + random.Range(-0.8f, 0.8f);
                 float x = random.Range(-60f, 60f);
                 float yaw = (i / 4) % 2 == 0 ? 90f : -90f;
-                cast.Civilian("Walker" + i, new Vector3(x, 0.2f, z), yaw + random.Range(-8f, 8f), PeopleScript.STATE_WALK, i);
+                cast.Civilian("Runner" + i, new Vector3(x, 0.2f, z), yaw + random.Range(-8f, 8f), PeopleScript.STATE_RUN, i, speed: 3);
             }
         });
         return rt;
     }
 
     /// <summary>
-    /// A ray down to the ground under every one of N walking characters each frame, as the window's blob shadows cast
+    /// A ray down to the ground under every one of N running characters each frame, as the window's blob shadows cast
     /// them: on every layer (the animated bones of all the characters have to be placed for each ray) and on the
     /// layers a shadow falls on (the bones are left alone).
     /// </summary>
@@ -215,7 +216,7 @@ public static class PrisonBreakBench
             {
                 var rt = Crowd(n, kerbs: true);
                 for (int i = 0; i < 120; i++) rt.Frame(Dt);
-                var walkers = rt.Scene!.FindComponents<PeopleScript>();
+                var runners = rt.Scene!.FindComponents<PeopleScript>();
                 var physics = rt.Scene.Physics;
                 var times = new double[5];
                 for (int r = 0; r < times.Length; r++)
@@ -225,14 +226,14 @@ public static class PrisonBreakBench
                     {
                         rt.Frame(Dt);
                         long start = Stopwatch.GetTimestamp();
-                        foreach (var w in walkers) physics.RaycastAll(w.Transform.Position + new Vector3(0f, 1.5f, 0f), -Vector3.UnitY, hits, 100f, mask);
+                        foreach (var w in runners) physics.RaycastAll(w.Transform.Position + new Vector3(0f, 1.5f, 0f), -Vector3.UnitY, hits, 100f, mask);
                         spent += Stopwatch.GetElapsedTime(start).TotalMicroseconds;
                     }
                     times[r] = spent / 60;
                 }
                 line.Add($"{n}: {Median(times):F0} us");
             }
-            o.WriteLine($"a ground ray under each walker, on {what}, per frame: {string.Join("; ", line)}");
+            o.WriteLine($"a ground ray under each runner, on {what}, per frame: {string.Join("; ", line)}");
         }
     }
 

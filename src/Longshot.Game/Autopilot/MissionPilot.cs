@@ -158,7 +158,7 @@ internal sealed class MissionPilot
         }
         else if (reloadDue && clock.GameTime - lastShot >= ShotInterval * 0.5f)
         {
-            rt.Input.TapKey(Key.R);
+            rt.Input.TapButton(ControlNames.ReloadButton);
             reloadDue = false;
         }
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.ActionCam;
+using Longshot.Game.Menus;
 using Longshot.Game.Progress;
 
 namespace Longshot.Game.Scenes.ActionCamRig;
@@ -72,7 +73,7 @@ public static class ActionCameraRig
             SpotLight = light,
         });
 
-        if (DesktopKeys.BulletCamera.Read(scene.Runtime.Preferences, Reader.ActionCameraRig) != 0)
+        if (DesktopSettings.GetBulletCamera(scene.Runtime.Preferences, Reader.ActionCameraRig) != BulletCameraMode.Off)
         {
             actionCamera.ActionPresets = new Qv_ActionPreset?[]
             {

@@ -6,7 +6,7 @@ namespace Longshot.Game.Scenes.ActionCamRig;
 
 /// <summary>
 /// Gives the view back to the scope after the bullet camera took it over: once no slow-motion window has been
-/// running for <see cref="Linger"/> real seconds, or at once when the player fires, clicks or presses Space.
+/// running for <see cref="Linger"/> real seconds, or at once when the player fires, clicks or presses the skip key (Space unless rebound).
 /// Input that arrives in the frame the view switches is ignored, so the click that fired the shot does not cut its
 /// own bullet view short.
 /// </summary>
@@ -53,7 +53,7 @@ public sealed class ActionViewReturn : ScriptComponent
     }
 
     private bool PlayerWantsScope() =>
-        Runtime.Touch.IsPressedThisFrame(ControlNames.ShootButton) || Input.PointerPressed || Input.GetKeyDown(Key.Space);
+        Runtime.Touch.IsPressedThisFrame(ControlNames.ShootButton) || Input.PointerPressed || Input.GetButtonDown(ControlNames.SkipBulletCameraButton);
 
     private void Return(Qv_ActionCamera cam)
     {
