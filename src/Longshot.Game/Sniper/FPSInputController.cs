@@ -76,17 +76,19 @@ public sealed class FPSInputController : ScriptComponent
             FPSmotor.mouseDirection = new Vector2(touch.GetAxis(ControlNames.AimPad, ControlNames.HorizontalAxis), touch.GetAxis(ControlNames.AimPad, ControlNames.VerticalAxis));
             FPSmotor.Move(new Vector3(Input.GetAxis(ControlNames.HorizontalAxis), 0f, Input.GetAxis(ControlNames.VerticalAxis)));
             FPSmotor.Jump(Input.GetButton(ControlNames.JumpButton));
-            if (Input.GetKey(Key.LeftShift)) FPSmotor.Boost(1.7f);
+            // The breath control held also sprints, as the left Shift does with its default binding.
+            if (touch.IsPressed(ControlNames.BreathButton)) FPSmotor.Boost(1.7f);
         }
 
         if (gunHanddle is null) return;
         if (touch.IsPressedThisFrame(ControlNames.ShootButton)) gunHanddle.Shoot();
-        if (Input.GetKeyDown(Key.R)) gunHanddle.Reload();
-        if (Input.GetKeyDown(Key.Q)) NextRifle(gunHanddle);
-        if (Input.GetKeyDown(Key.Z)) gunHanddle.OffsetAdjust(new Vector2(0f, -1f));
-        if (Input.GetKeyDown(Key.X)) gunHanddle.OffsetAdjust(new Vector2(0f, 1f));
-        if (Input.GetKeyDown(Key.C)) gunHanddle.OffsetAdjust(new Vector2(-1f, 0f));
-        if (Input.GetKeyDown(Key.V)) gunHanddle.OffsetAdjust(new Vector2(1f, 0f));
+        // The keyboard's R, Q, Z, X, C and V with the default bindings (the host presses these from whatever is bound).
+        if (Input.GetButtonDown(ControlNames.ReloadButton)) gunHanddle.Reload();
+        if (Input.GetButtonDown(ControlNames.NextRifleButton)) NextRifle(gunHanddle);
+        if (Input.GetButtonDown(ControlNames.ZeroDownButton)) gunHanddle.OffsetAdjust(new Vector2(0f, -1f));
+        if (Input.GetButtonDown(ControlNames.ZeroUpButton)) gunHanddle.OffsetAdjust(new Vector2(0f, 1f));
+        if (Input.GetButtonDown(ControlNames.ZeroLeftButton)) gunHanddle.OffsetAdjust(new Vector2(-1f, 0f));
+        if (Input.GetButtonDown(ControlNames.ZeroRightButton)) gunHanddle.OffsetAdjust(new Vector2(1f, 0f));
     }
 
     /// <summary>The next rifle, or the next one the scene's rule allows (none: the rifle in hand stays).</summary>

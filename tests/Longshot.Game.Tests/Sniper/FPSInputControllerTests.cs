@@ -123,18 +123,22 @@ public sealed class FPSInputControllerTests
     }
 
     [Fact]
-    public void Keys_reload_switch_and_zero()
+    public void The_action_buttons_reload_switch_and_zero()
     {
         var (w, rig) = Rig(gun: 2);
-        w.Runtime.Input.TapKey(Key.X);
+        w.Runtime.Input.TapButton(ControlNames.ZeroUpButton);
         w.Frames(1);
-        w.Runtime.Input.TapKey(Key.C);
+        w.Runtime.Input.TapButton(ControlNames.ZeroLeftButton);
         w.Frames(1);
         Assert.Equal(new Vector2(-1f, 1f), rig.Rifles[2].Offset);
-        w.Runtime.Input.TapKey(Key.Q);
+        w.Runtime.Input.TapButton(ControlNames.NextRifleButton);
         w.Frames(1);
         Assert.Same(rig.Rifles[0], rig.Switcher.CurrentGun);
+        // Keys of their own do nothing: the host turns the bound key into the button.
         w.Runtime.Input.TapKey(Key.R);
+        w.Frames(2);
+        Assert.Equal(Gun.STATE_READY, rig.Rifles[0].gunState);
+        w.Runtime.Input.TapButton(ControlNames.ReloadButton);
         w.Frames(2);
         Assert.Equal(Gun.STATE_RELOADING, rig.Rifles[0].gunState);
     }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Longshot.Content;
 using Longshot.Engine;
 using Longshot.Game.ActionCam;
+using Longshot.Game.Menus;
 using Longshot.Game.Progress;
 
 namespace Longshot.Game.Scenes.ActionCamRig;
@@ -70,9 +72,12 @@ public static class ActionCameraRig
             RandomIndex = true,
             HaveAnotherTimeSytem = true,
             SpotLight = light,
+            // The bullet as this camera shows it never stands in the way of the view.
+            SightMask = ~(1 << ContentLayers.ActionView),
+            BodyLayers = 1 << ContentLayers.Characters,
         });
 
-        if (DesktopKeys.BulletCamera.Read(scene.Runtime.Preferences, Reader.ActionCameraRig) != 0)
+        if (DesktopSettings.GetBulletCamera(scene.Runtime.Preferences, Reader.ActionCameraRig) != BulletCameraMode.Off)
         {
             actionCamera.ActionPresets = new Qv_ActionPreset?[]
             {

@@ -3,13 +3,13 @@ using Longshot.Content.Audio;
 using Longshot.Content.Palettes;
 using Longshot.Content.Scenery;
 using Longshot.Engine;
-using Longshot.Game.Sniper;
 using Longshot.Game.Ballistics;
 using Longshot.Game.Mission;
 using Longshot.Game.Progress;
 using Longshot.Game.Scenes.ActionCamRig;
 using Longshot.Game.Scenes.MissionUi;
 using Longshot.Game.Scenes.Player;
+using Longshot.Game.Sniper;
 
 namespace Longshot.Game.Scenes.Scaffold;
 
