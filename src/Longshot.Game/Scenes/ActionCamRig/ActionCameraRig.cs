@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Content;
 using Longshot.Engine;
 using Longshot.Game.ActionCam;
 using Longshot.Game.Menus;
@@ -71,6 +72,9 @@ public static class ActionCameraRig
             RandomIndex = true,
             HaveAnotherTimeSytem = true,
             SpotLight = light,
+            // The bullet as this camera shows it never stands in the way of the view.
+            SightMask = ~(1 << ContentLayers.ActionView),
+            BodyLayers = 1 << ContentLayers.Characters,
         });
 
         if (DesktopSettings.GetBulletCamera(scene.Runtime.Preferences, Reader.ActionCameraRig) != BulletCameraMode.Off)
