@@ -58,13 +58,19 @@ public static class PrisonBreakBench
         for (int i = 1; i < WarmUpPlays; i++) Play(mission, 70f, out _, out _, out _, bulletCamera);
         var factors = new double[Runs];
         var toEnd = new double[Runs];
+        var cpu = new double[Runs];
         double endAt = 0;
         bool won = false;
-        for (int i = 0; i < Runs; i++) factors[i] = Play(mission, 70f, out toEnd[i], out endAt, out won, bulletCamera);
+        for (int i = 0; i < Runs; i++)
+        {
+            double c0 = ThreadCpu.Seconds();
+            factors[i] = Play(mission, 70f, out toEnd[i], out endAt, out won, bulletCamera);
+            cpu[i] = (ThreadCpu.Seconds() - c0) / (70.0 * 60.0) * 1e6;
+        }
         double f = Median(factors);
         o.WriteLine($"{name} with the bot: {Median(toEnd):F0}x real time to the end panel ({endAt:F1} s, {(won ? "won" : "not won")}); " +
-                    $"{f:F0}x over 70 s, {1e6 / 60.0 / f:F1} us a frame (median of {Runs} after {WarmUpPlays} warm-up plays, the first at {first:F0}x; " +
-                    "target >= 200x, 83 us)");
+                    $"{f:F0}x over 70 s, {1e6 / 60.0 / f:F1} us a frame by the clock, {Median(cpu):F1} us of CPU a frame (the scene's build included) " +
+                    $"(median of {Runs} after {WarmUpPlays} warm-up plays, the first at {first:F0}x; target >= 200x, 83 us)");
     }
 
     /// <summary>Building each scene: the first time in the process, then the median of five builds after it.</summary>
