@@ -5,7 +5,7 @@ namespace Longshot.Game.Controls;
 /// <summary>How an input is named to the player: in the controls panel, the on-screen hints and the README.</summary>
 public static class ControlInputNames
 {
-    public const string Unbound = "—";
+    public const string Unbound = "·";
 
     public static string Of(ControlInput input) => input.Kind switch
     {

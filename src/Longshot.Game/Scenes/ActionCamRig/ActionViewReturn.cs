@@ -1,7 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
-using Longshot.Game.Ballistics;
 using Longshot.Game.ActionCam;
+using Longshot.Game.Ballistics;
 using Longshot.Game.Contract;
 
 namespace Longshot.Game.Scenes.ActionCamRig;
