@@ -16,6 +16,7 @@ public class CommandLineTests
     [InlineData("--headless --seconds 2", 0, null, true, 120)]
     [InlineData("--headless --seconds=0.5 --mission=3", 5, null, true, 30)]
     [InlineData("--screenshot out.png --frames 3", 0, null, false, 3)]
+    [InlineData("--replay r.replay --headless", 0, null, true, null)] // a replay is as long as it was recorded
     public void Good_command_lines_choose_the_start_and_the_frame_budget(string line, int buildIndex, string? extra, bool headless, int? frames)
     {
         var r = CommandLine.Parse(Split(line));
@@ -87,6 +88,10 @@ public class CommandLineTests
     [InlineData("--seconds 99999999", "--seconds needs a positive number of at most 10000000")]
     [InlineData("--seed 99999999999", "--seed needs a whole number from -2147483648 to 2147483647")]
     [InlineData("mission", "unexpected argument 'mission'")]
+    [InlineData("--replay r.replay --mission 0", "--replay plays what it recorded; it cannot be used with --mission")]
+    [InlineData("--autoplay --replay r.replay", "cannot be used with --autoplay")]
+    [InlineData("--replay r.replay --seed 4", "cannot be used with --seed")]
+    [InlineData("--replay r.replay --record x.replay", "cannot be used with --record")]
     public void Bad_command_lines_say_what_is_wrong(string line, string fragment)
     {
         var r = CommandLine.Parse(Split(line));

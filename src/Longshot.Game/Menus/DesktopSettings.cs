@@ -5,7 +5,8 @@ namespace Longshot.Game.Menus;
 
 /// <summary>
 /// How the settings panel reads and writes the desktop settings (<see cref="DesktopKeys"/>). Switches read anything
-/// but 1 as off (bullet camera: anything but 0 as on); the sensitivity is clamped on read.
+/// but 1 as off (the bullet camera and the shot card, on by default: anything but 0 as on); the sensitivity is
+/// clamped on read.
 /// </summary>
 public static class DesktopSettings
 {
@@ -19,6 +20,7 @@ public static class DesktopSettings
     public static bool IsInvertY(Preferences p) => DesktopKeys.InvertY.Read(p, Reader.SettingsPanel) == 1;
     public static bool IsBulletCameraOn(Preferences p) => DesktopKeys.BulletCamera.Read(p, Reader.SettingsPanel) != 0;
     public static bool IsShowFps(Preferences p) => DesktopKeys.ShowFps.Read(p, Reader.SettingsPanel) == 1;
+    public static bool IsShotReportOn(Preferences p) => DesktopKeys.ShotReport.Read(p, Reader.SettingsPanel) != 0;
 
     public static float GetSensitivity(Preferences p) => ClampSensitivity(DesktopKeys.MouseSensitivity.Read(p, Reader.SettingsPanel));
 
@@ -36,7 +38,7 @@ public static class DesktopSettings
     public static bool Toggle(Preferences p, IntKey key)
     {
         int stored = key.Read(p, Reader.SettingsPanel);
-        bool on = key == DesktopKeys.BulletCamera ? stored != 0 : stored == 1;
+        bool on = key == DesktopKeys.BulletCamera || key == DesktopKeys.ShotReport ? stored != 0 : stored == 1;
         key.Write(p, on ? 0 : 1);
         return !on;
     }

@@ -4,13 +4,14 @@ using Longshot.Game.Progress;
 
 namespace Longshot.Game.Menus;
 
-/// <summary>The desktop half of the settings panel: window mode, mouse sensitivity, invert Y, bullet camera, frame counter.</summary>
+/// <summary>The desktop half of the settings panel: window mode, mouse sensitivity, invert Y, bullet camera, frame counter, shot card.</summary>
 public sealed class DesktopSettingsPanel : ScriptComponent
 {
     public Button? fullscreenButton;
     public Button? invertYButton;
     public Button? bulletCameraButton;
     public Button? showFpsButton;
+    public Button? shotReportButton;
     public Texture? onSprite;
     public Texture? offSprite;
     public Slider? sensitivitySlider;
@@ -36,6 +37,7 @@ public sealed class DesktopSettingsPanel : ScriptComponent
     public void toggleInvertY() => Flip(DesktopKeys.InvertY);
     public void toggleBulletCamera() => Flip(DesktopKeys.BulletCamera);
     public void toggleShowFps() => Flip(DesktopKeys.ShowFps);
+    public void toggleShotReport() => Flip(DesktopKeys.ShotReport);
 
     public void sensitivityUp() => Nudge(+DesktopSettings.SensitivityStep);
     public void sensitivityDown() => Nudge(-DesktopSettings.SensitivityStep);
@@ -47,6 +49,7 @@ public sealed class DesktopSettingsPanel : ScriptComponent
         Show(invertYButton, DesktopSettings.IsInvertY(p));
         Show(bulletCameraButton, DesktopSettings.IsBulletCameraOn(p));
         Show(showFpsButton, DesktopSettings.IsShowFps(p));
+        Show(shotReportButton, DesktopSettings.IsShotReportOn(p));
         float s = DesktopSettings.GetSensitivity(p);
         refreshing = true;
         if (sensitivitySlider is not null) sensitivitySlider.Value = DesktopSettings.ToSlider(s);

@@ -50,4 +50,10 @@ public enum Reader
 
     /// <summary>The desktop host: window mode, mouse-look and the frame counter, every frame.</summary>
     Host,
+
+    /// <summary>The shot card, at each hit.</summary>
+    ShotCard,
+
+    /// <summary>The mission's figures on the end panel and the briefing's bests line.</summary>
+    MissionBests,
 }

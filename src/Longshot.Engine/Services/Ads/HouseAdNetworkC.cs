@@ -4,7 +4,7 @@ namespace Longshot.Engine;
 /// Offline stand-in for ad network C, the engine's own service: its default placement is ready a first delay
 /// (2 real seconds unless given) after start-up and again <see cref="RefillDelay"/> seconds after each card closes.
 /// </summary>
-public sealed class HouseAdNetworkC : IAdNetworkC
+public sealed class HouseAdNetworkC : IAdNetworkC, ICarriedState
 {
     private readonly Runtime runtime;
     private double readyAt;
@@ -35,6 +35,24 @@ public sealed class HouseAdNetworkC : IAdNetworkC
 
     /// <summary>Whether an ad can be shown now (ads on, no card up, the delay over).</summary>
     public bool IsReady() => !runtime.Services.AdsDisabled && !FailLoads && !IsShowing && runtime.Clock.RealTime >= readyAt;
+
+    /// <inheritdoc/>
+    public void WriteState(BinaryWriter writer)
+    {
+        writer.Write(readyAt);
+        writer.Write(ShowCount);
+        writer.Write(FailLoads);
+        writer.Write(RefillDelay);
+    }
+
+    /// <inheritdoc/>
+    public void ReadState(BinaryReader reader)
+    {
+        readyAt = reader.ReadDouble();
+        ShowCount = reader.ReadInt32();
+        FailLoads = reader.ReadBoolean();
+        RefillDelay = reader.ReadSingle();
+    }
 
     /// <summary>Puts an ad card up when one is ready.</summary>
     public void Show()

@@ -23,6 +23,28 @@ public static class ActionCameraRig
 
     public const float RestingFieldOfView = 60f;
 
+    /// <summary>The five shot styles, put on the camera's object; a bullet gets one of them at random.</summary>
+    public static Qv_ActionPreset?[] AddShotStyles(SceneObject obj) =>
+    [
+        obj.AddComponent<AP_BulletFollowPreset>(),
+        obj.AddComponent<AP_FastHit>(),
+        obj.AddComponent<AP_HitSlowPreset>(),
+        obj.AddComponent<AP_SlowHitPreset>(),
+        obj.AddComponent<AP_Slowmotion>(),
+    ];
+
+    /// <summary>
+    /// Turns the bullet camera on in a scene built with it switched off (the kill-cam shows its shot through it
+    /// whatever the setting); bullets fired from the next frame on get a shot style. True when the scene has one.
+    /// </summary>
+    public static bool ForceOn(Scene scene)
+    {
+        var cam = scene.FindComponent<Qv_ActionCamera>(includeInactive: true);
+        if (cam is null) return false;
+        if (cam.ActionPresets is not { Length: > 0 }) cam.ActionPresets = AddShotStyles(cam.SceneObject);
+        return true;
+    }
+
     public static Qv_ActionCamera Build(Scene scene) => Build(scene, Vector3.Zero, ~(1 << RifleLayer));
 
     public static Qv_ActionCamera Build(Scene scene, Vector3 position, int cullingMask)
@@ -57,17 +79,7 @@ public static class ActionCameraRig
             SpotLight = light,
         });
 
-        if (DesktopKeys.BulletCamera.Read(scene.Runtime.Preferences, Reader.ActionCameraRig) != 0)
-        {
-            actionCamera.ActionPresets = new Qv_ActionPreset?[]
-            {
-                obj.AddComponent<AP_BulletFollowPreset>(),
-                obj.AddComponent<AP_FastHit>(),
-                obj.AddComponent<AP_HitSlowPreset>(),
-                obj.AddComponent<AP_SlowHitPreset>(),
-                obj.AddComponent<AP_Slowmotion>(),
-            };
-        }
+        if (DesktopKeys.BulletCamera.Read(scene.Runtime.Preferences, Reader.ActionCameraRig) != 0) actionCamera.ActionPresets = AddShotStyles(obj);
 
         obj.AddComponent(new ActionViewReturn { ActionCam = actionCamera });
         obj.AddComponent(new ScopeOverlayGuard { ActionCam = actionCamera });

@@ -104,6 +104,7 @@ public static class MenuScene
         menu.titleImage = MenuUi.Picture(scene, card, "TitleImage", new RectangleF(30, 80, 500, 285), null);
         menu.titleImages = MenuArt.Briefings();
         MenuUi.Text(scene, card, "Cost", "Starting a mission takes one life.", new RectangleF(30, 384, 500, 28), 20f, MenuUi.Muted);
+        BriefingBestsBuilder.Build(scene, card, menu, new RectangleF(30, 418, 500, 28));
 
         menu.title1Text = MenuUi.Text(scene, card, "Title1", "", new RectangleF(570, 74, 500, 52), 48f, MenuUi.Ink);
         menu.title2Text = MenuUi.Text(scene, card, "Title2", "", new RectangleF(570, 126, 500, 52), 48f, MenuUi.Accent);
@@ -247,20 +248,21 @@ public static class MenuScene
         settings.fxButton = IconToggle(scene, card, "SOUND EFFECTS", 154, settings, nameof(SettingsPanel.fxONOFF));
         MenuUi.Box(scene, card, "Rule", new RectangleF(60, 224, 680, 2), MenuUi.CardEdge.WithAlpha(0.5f)).BlocksPointer = false;
         MenuUi.Text(scene, card, "DesktopHeading", "DESKTOP", new RectangleF(60, 234, 400, 28), 22f, MenuUi.Muted);
-        desktop.fullscreenButton = Toggle(scene, card, "FULLSCREEN", 270, desktop, nameof(DesktopSettingsPanel.toggleFullscreen));
-        desktop.invertYButton = Toggle(scene, card, "INVERT Y", 332, desktop, nameof(DesktopSettingsPanel.toggleInvertY));
-        desktop.bulletCameraButton = Toggle(scene, card, "BULLET CAMERA", 394, desktop, nameof(DesktopSettingsPanel.toggleBulletCamera));
-        desktop.showFpsButton = Toggle(scene, card, "SHOW FPS", 456, desktop, nameof(DesktopSettingsPanel.toggleShowFps));
+        desktop.fullscreenButton = Toggle(scene, card, "FULLSCREEN", 268, desktop, nameof(DesktopSettingsPanel.toggleFullscreen));
+        desktop.invertYButton = Toggle(scene, card, "INVERT Y", 322, desktop, nameof(DesktopSettingsPanel.toggleInvertY));
+        desktop.bulletCameraButton = Toggle(scene, card, "BULLET CAMERA", 376, desktop, nameof(DesktopSettingsPanel.toggleBulletCamera));
+        desktop.showFpsButton = Toggle(scene, card, "SHOW FPS", 430, desktop, nameof(DesktopSettingsPanel.toggleShowFps));
+        desktop.shotReportButton = Toggle(scene, card, "SHOT CARD", 484, desktop, nameof(DesktopSettingsPanel.toggleShotReport));
 
-        MenuUi.Text(scene, card, "SensitivityLabel", "MOUSE SENSITIVITY", new RectangleF(60, 530 + RowTextDrop, 320, 48), 28f, MenuUi.Ink);
-        MenuUi.Button(scene, card, "SensitivityDown", "-", new RectangleF(390, 530, 48, 48), MenuUi.Secondary, desktop, nameof(DesktopSettingsPanel.sensitivityDown), 32f);
+        MenuUi.Text(scene, card, "SensitivityLabel", "MOUSE SENSITIVITY", new RectangleF(60, 548 + RowTextDrop, 320, 48), 28f, MenuUi.Ink);
+        MenuUi.Button(scene, card, "SensitivityDown", "-", new RectangleF(390, 548, 48, 48), MenuUi.Secondary, desktop, nameof(DesktopSettingsPanel.sensitivityDown), 32f);
         var slider = MenuUi.Node(scene, card, "SensitivitySlider").AddComponent<Slider>();
-        slider.Rect = new RectangleF(450, 542, 190, 24);
+        slider.Rect = new RectangleF(450, 560, 190, 24);
         desktop.sensitivitySlider = slider;
-        MenuUi.Button(scene, card, "SensitivityUp", "+", new RectangleF(652, 530, 48, 48), MenuUi.Secondary, desktop, nameof(DesktopSettingsPanel.sensitivityUp), 32f);
-        desktop.sensitivityText = MenuUi.Text(scene, card, "SensitivityValue", "", new RectangleF(710, 530 + RowTextDrop, 70, 48), 28f, MenuUi.Accent);
+        MenuUi.Button(scene, card, "SensitivityUp", "+", new RectangleF(652, 548, 48, 48), MenuUi.Secondary, desktop, nameof(DesktopSettingsPanel.sensitivityUp), 32f);
+        desktop.sensitivityText = MenuUi.Text(scene, card, "SensitivityValue", "", new RectangleF(710, 548 + RowTextDrop, 70, 48), 28f, MenuUi.Accent);
         MenuUi.Text(scene, card, "Note", "The bullet camera setting takes effect from the next mission.",
-            new RectangleF(60, 596, 700, 24), 18f, MenuUi.Muted);
+            new RectangleF(60, 606, 700, 24), 18f, MenuUi.Muted);
         return panel;
     }
 
