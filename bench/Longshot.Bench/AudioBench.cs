@@ -21,21 +21,55 @@ public static class AudioBench
         long t0 = Stopwatch.GetTimestamp();
         int made = SoundBank.Preload();
         o.WriteLine($"start-up synthesis: {made} clips in {Stopwatch.GetElapsedTime(t0).TotalMilliseconds:F1} ms (first in the process, side by side; target <= 80 ms); " +
-                    $"warm, one thread: {WarmOneThread():F1} ms; load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
+                    $"warm, one thread: {WarmOneThread():F1} ms (slowest {Slowest}); load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
         ClipTable(o);
         Seams(o);
         CityAndMenu(o);
         ShotOverAmbience(o);
         Burst(o);
         HitUnderTheBulletCamera(o);
+        MixingCost(o);
+    }
+
+    /// <summary>What the mixer costs the thread that pulls the sound, and what a frame of the game allocates with it in place.</summary>
+    private static void MixingCost(TextWriter o)
+    {
+        var run = new HeardMission(0, autopilot: true);
+        run.Seconds(4f); // the bot tracks its target; its first shot comes after 20 s
+        run.Capture = false;
+        run.Runtime.AudioOutput.Backend = run.Mixer; // the mixer alone, as on a device
+        var block = new float[Rate / 60 * 2];
+        long t = Stopwatch.GetTimestamp();
+        const int blocks = 600;
+        for (int i = 0; i < blocks; i++) run.Mixer.Render(block);
+        for (int i = 0; i < 60; i++) { run.Runtime.Frame(HeardMission.Dt); run.Mixer.Render(block); } // warm
+        double micros = Stopwatch.GetElapsedTime(t).TotalMicroseconds / blocks;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++)
+        {
+            run.Runtime.Frame(HeardMission.Dt);
+            run.Mixer.Render(block);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        o.WriteLine($"mixing mission 0 ({run.Mixer.ActiveVoices} voices): {micros:F0} us per 1/60 s of sound ({micros / (1e6 / 60) * 100:F1} % of the time it lasts); " +
+                    $"a steady game frame + its mix allocate {bytes / 300.0:F0} bytes (the bot tracking; the game alone is measured by --mission-only)");
     }
 
     private static double WarmOneThread()
     {
         long t = Stopwatch.GetTimestamp();
-        foreach (var name in SoundBank.Names) SoundBank.Make(SoundBank.Recipe(name)!);
+        var each = new List<(string Name, double Ms)>();
+        foreach (var name in SoundBank.Names)
+        {
+            long c = Stopwatch.GetTimestamp();
+            SoundBank.Make(SoundBank.Recipe(name)!);
+            each.Add((name, Stopwatch.GetElapsedTime(c).TotalMilliseconds));
+        }
+        Slowest = string.Join(", ", each.OrderByDescending(e => e.Ms).Take(4).Select(e => $"{e.Name} {e.Ms:F1}"));
         return Stopwatch.GetElapsedTime(t).TotalMilliseconds;
     }
+
+    private static string Slowest = "";
 
     private static float[] Play(AudioClip clip, float seconds, bool loop = false, float from = 0f)
     {
@@ -56,13 +90,14 @@ public static class AudioBench
     private static void ClipTable(TextWriter o)
     {
         double shot = Loudness.Decibels(Loudness.LoudestWindowRms(Mono(Play(SoundBank.Get(SoundNames.RifleShot)!, 2.5f)), Rate));
-        o.WriteLine("every clip played once through the mixer, flat, volume 1 (loudest second's RMS; level = against the rifle shot):");
+        o.WriteLine("every clip through the mixer, flat, volume 1 (a one-shot played once: its loudest second's RMS; a loop over three passes: its RMS; level = against the rifle shot):");
         o.WriteLine($"  {"clip",-16} {"s",5} {"peak dBFS",9} {"RMS dBFS",9} {"level",6} {"table",6} bus");
         foreach (var level in SoundLevels.All)
         {
             var clip = SoundBank.Get(level.Name)!;
-            var heard = Mono(Play(clip, clip.Length + 1.2f));
-            double rms = Loudness.Decibels(Loudness.LoudestWindowRms(heard, Rate));
+            bool loop = SoundBank.Recipe(level.Name)!.Loop;
+            var heard = Mono(Play(clip, loop ? clip.Length * 3 + 0.01f : clip.Length + 1.2f, loop));
+            double rms = Loudness.Decibels(loop ? Loudness.Rms(heard) : Loudness.LoudestWindowRms(heard, Rate));
             o.WriteLine($"  {level.Name,-16} {clip.Length,5:F2} {Loudness.Decibels(Loudness.Peak(heard)),9:F1} {rms,9:F1} {rms - shot,6:F1} {level.Level,6:F1} {level.Bus}");
         }
     }
@@ -125,10 +160,15 @@ public static class AudioBench
                     $"music's RMS over a second {Loudest(SoundNames.MenuMusic, 1f):F1} dBFS");
     }
 
+    private static float AmbienceLoop => SoundBank.Get(SoundNames.AmbienceCity)!.Length;
+
+    /// <summary>RMS in dBFS of the whole ambience loop that ended at output frame <paramref name="frame"/>.</summary>
+    private static double LoopBefore(HeardMission run, int frame) => HeardMission.Db(run.Mix, frame - (int)(AmbienceLoop * Rate), AmbienceLoop);
+
     private static HeardMission SkyShooter(int rifle, params string[] alone)
     {
-        var run = new HeardMission(0, autopilot: false, p => p.SetInt(ProgressKeys.Gun.Name, rifle), alone);
-        run.Seconds(3f);
+        var run = new HeardMission(0, autopilot: false, p => p.SetInt(ProgressKeys.Gun.Name, rifle), 1, alone);
+        run.Seconds(AmbienceLoop + 0.5f);
         for (int i = 0; i < 40; i++)
         {
             run.Runtime.Touch.AddPadInput(ControlNames.AimPad, 0f, 3f);
@@ -143,10 +183,12 @@ public static class AudioBench
         run.Runtime.Touch.PressButton(ControlNames.ShootButton);
         run.Seconds(2.5f);
         int shot = run.FirstStart(SoundNames.RifleShot);
-        double ambience = HeardMission.Db(run.Mix, shot - Rate, 1f);
+        double ambience = LoopBefore(run, shot);
+        var seconds = Enumerable.Range(1, (int)AmbienceLoop).Select(k => HeardMission.Db(run.Mix, shot - k * Rate, 1f)).ToArray();
         double alone = HeardMission.Db(run.Alone, shot, 1f);
-        o.WriteLine($"mission 0, one shot into the sky: ambience {ambience:F1} dBFS (the second before), the shot alone {alone:F1} dBFS (its first second) = " +
-                    $"{alone - ambience:F1} dB over the ambience (target 18–22); shot peak {Loudness.Decibels(Loudness.Peak(run.Alone)):F1} dBFS");
+        o.WriteLine($"mission 0, one shot into the sky: ambience {ambience:F1} dBFS (RMS of the loop before; its single seconds {seconds.Min():F1} to {seconds.Max():F1}), " +
+                    $"the shot alone {alone:F1} dBFS (its first second) = {alone - ambience:F1} dB over the ambience (target 18–22; {alone - seconds.Max():F1} to {alone - seconds.Min():F1} " +
+                    $"against single seconds); shot peak {Loudness.Decibels(Loudness.Peak(run.Alone)):F1} dBFS");
     }
 
     private static void Burst(TextWriter o)
@@ -166,9 +208,17 @@ public static class AudioBench
                     $"(limiter gain never under {run.Mixer.Meter.SmallestLimiterGain:F3})");
     }
 
+    /// <summary>The bot's first flesh hit over a few seeds (each picks its own bullet-camera style), and once with the camera off.</summary>
     private static void HitUnderTheBulletCamera(TextWriter o)
     {
-        var run = new HeardMission(0, autopilot: true, alone: new[] { SoundNames.HitFlesh, SoundNames.BulletFly });
+        for (int seed = 1; seed <= 4; seed++) Hit(o, bulletCamera: true, seed);
+        Hit(o, bulletCamera: false, 1);
+    }
+
+    private static void Hit(TextWriter o, bool bulletCamera, int seed)
+    {
+        var run = new HeardMission(0, autopilot: true, p => { if (!bulletCamera) p.SetInt(DesktopKeys.BulletCamera.Name, 0); },
+            seed, SoundNames.HitFlesh, SoundNames.BulletFly);
         if (!run.RunUntil(() => run.Starts.Any(s => s.Clip == SoundNames.HitFlesh), 90f))
         {
             o.WriteLine("mission 0 with the bot: no flesh hit within 90 s");
@@ -177,11 +227,11 @@ public static class AudioBench
         run.Seconds(2f);
         var hit = run.Starts.First(s => s.Clip == SoundNames.HitFlesh);
         int shot = run.Starts.Last(s => s.Clip == SoundNames.RifleShot && s.Frame < hit.Frame).Frame;
-        double ambience = HeardMission.Db(run.Mix, shot - Rate, 1f);
+        double ambience = LoopBefore(run, shot);
         double alone = HeardMission.Db(run.Alone, hit.Frame, 1f);
         double mix = HeardMission.Db(run.Mix, hit.Frame, 1f);
         double whiz = HeardMission.Db(run.Alone, shot, (hit.Frame - shot) / (float)Rate);
-        o.WriteLine($"mission 0 with the bot, flesh hit heard from the {hit.Listener} at time scale {hit.TimeScale:F2}: ambience {ambience:F1} dBFS (the second before the shot); " +
+        o.WriteLine($"mission 0 with the bot (seed {seed}), bullet camera {(bulletCamera ? "on" : "off")}, flesh hit heard from the {hit.Listener} at time scale {hit.TimeScale:F2}: ambience {ambience:F1} dBFS (RMS of the loop before the shot); " +
                     $"the hit alone {alone:F1} dBFS = {alone - ambience:+0.0;-0.0} dB, the whole mix over that second {mix - ambience:+0.0;-0.0} dB over it (target >= 6); " +
                     $"ambience ducked by {-Loudness.Decibels(run.LowestDuck):F1} dB; the whiz from the shot to the hit {whiz - ambience:+0.0;-0.0} dB, " +
                     $"pitch down to {run.LowestPitch.GetValueOrDefault(SoundNames.BulletFly, 1f):F2}");

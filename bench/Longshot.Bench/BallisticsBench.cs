@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
+using Longshot.Content.Characters;
 using Longshot.Engine;
 using Longshot.Game.Ballistics;
-using Longshot.Content.Characters;
+using Longshot.Game.Contract;
 using Longshot.Game.Scenes.Player;
 using Longshot.Game.Scenes.Range;
 using Longshot.Game.Sniper;
-using Longshot.Game.Contract;
 using Longshot.Game.Tests.Ballistics;
 
 namespace Longshot.Bench;

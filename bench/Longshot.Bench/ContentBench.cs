@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
-using Longshot.Engine;
 using Longshot.Content.Animation;
 using Longshot.Content.Audio;
 using Longshot.Content.Characters;
 using Longshot.Content.Palettes;
 using Longshot.Content.Pictures;
 using Longshot.Content.Scenery;
+using Longshot.Engine;
 
 namespace Longshot.Bench;
 

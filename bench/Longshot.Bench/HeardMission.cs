@@ -20,9 +20,9 @@ internal sealed class HeardMission
     private readonly float[] tick = new float[PerFrame * 2];
     private readonly Split split;
 
-    public HeardMission(int mission, bool autopilot, Action<Preferences>? prefs = null, params string[] alone)
+    public HeardMission(int mission, bool autopilot, Action<Preferences>? prefs = null, int seed = 1, params string[] alone)
     {
-        Runtime = new Runtime(new RuntimeOptions { Seed = 1, Preferences = Preferences.InMemory() });
+        Runtime = new Runtime(new RuntimeOptions { Seed = seed, Preferences = Preferences.InMemory() });
         GameBootstrap.Install(Runtime);
         prefs?.Invoke(Runtime.Preferences);
         if (autopilot) Game.Autopilot.Autopilot.Attach(Runtime).AdvanceFromEndPanel = false;
@@ -32,6 +32,7 @@ internal sealed class HeardMission
         Runtime.AudioOutput.Backend = split;
         Runtime.FrameEnded += () =>
         {
+            if (!Capture) return;
             Mixer.Render(tick);
             mix.AddRange(tick);
             Solo.Render(tick);
@@ -39,6 +40,9 @@ internal sealed class HeardMission
         };
         Runtime.LoadSceneNow(SceneNumbers.OfMission(mission));
     }
+
+    /// <summary>Render and keep the sound after every frame (off: the caller pulls it itself).</summary>
+    public bool Capture { get; set; } = true;
 
     public Runtime Runtime { get; }
     public Scene Scene => Runtime.Scene!;

@@ -16,6 +16,7 @@ public static class QuickBench
         Longshot.Bench.BallisticsBench.RunQuick(output);
         Longshot.Bench.ContentBench.RunQuick(output);
         RunIfPresent(output, "Longshot.Bench.MissionBench", "missions");
+        PrisonBreakBench.RunQuick(output);
     }
 
     private static void RunIfPresent(TextWriter output, string typeName, string what)

@@ -23,6 +23,12 @@ public static class GameBootstrap
 
     public static IEnumerable<string> ExtraSceneNames => GameModules.ExtraScenes.Keys;
 
+    /// <summary>The bullet-camera styles a run may fix with <see cref="FixShotStyle"/>.</summary>
+    public static IReadOnlyList<string> ShotStyleNames => Scenes.ActionCamRig.ActionCameraRig.ShotStyleNames;
+
+    /// <summary>Every bullet of every scene loaded from now on gets the style of that index (for looking at each style in turn).</summary>
+    public static void FixShotStyle(Runtime runtime, int style) => Scenes.ActionCamRig.ActionCameraRig.FixShotStyle(runtime, style);
+
     /// <summary>Attaches a bot to the runtime that plays through the input snapshot.</summary>
     public static bool AttachAutopilot(Runtime runtime)
     {

@@ -1,6 +1,6 @@
-using Longshot.Engine;
 using Longshot.Content.Animation;
 using Longshot.Content.Characters;
+using Longshot.Engine;
 
 namespace Longshot.Content.Tests;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Longshot.Engine;
 using Longshot.Content.Effects;
 using Longshot.Content.Rifles;
+using Longshot.Engine;
 
 namespace Longshot.Content.Tests;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Longshot.Engine;
 using Longshot.Content.Animation;
 using Longshot.Content.Characters;
 using Longshot.Content.Rifles;
+using Longshot.Engine;
 
 namespace Longshot.Content.Tests;
 

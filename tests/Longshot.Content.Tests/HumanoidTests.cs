@@ -1,7 +1,7 @@
 using System.Numerics;
-using Longshot.Engine;
 using Longshot.Content;
 using Longshot.Content.Characters;
+using Longshot.Engine;
 
 namespace Longshot.Content.Tests;
 

@@ -8,17 +8,22 @@ public class MixLevelTests
 {
     private const int Rate = 48000;
 
-    /// <summary>Loudest second (RMS of both channels) of <paramref name="name"/> played once through the mixer.</summary>
-    private static double Heard(string name, float pitch = 1f)
+    /// <summary>
+    /// <paramref name="name"/> played through the mixer, measured as the table is written: a one-shot played once, its
+    /// loudest second; a loop played over three whole passes, its RMS over them.
+    /// </summary>
+    private static double Heard(string name)
     {
         var clip = SoundBank.Get(name)!;
+        bool loop = SoundBank.Recipe(name)!.Loop;
         var mixer = new SoftwareMixer(Rate);
-        mixer.VoiceStarted(new AudioVoice(1, null!, clip, 1f, pitch, false, 0f, false, default, 0f, 5f, 500f));
-        var output = new float[(int)((clip.Length / pitch + 1.2f) * Rate) * 2];
+        mixer.VoiceStarted(new AudioVoice(1, null!, clip, 1f, 1f, loop, 0f, false, default, 0f, 5f, 500f));
+        int passes = (int)(clip.Length * 3 * Rate);
+        var output = new float[(loop ? passes + mixer.Latency : (int)((clip.Length + 1.2f) * Rate)) * 2];
         mixer.Render(output);
         var mono = new float[output.Length / 2];
         for (int i = 0; i < mono.Length; i++) mono[i] = 0.5f * (output[2 * i] + output[2 * i + 1]);
-        return Loudness.Decibels(Loudness.LoudestWindowRms(mono, Rate));
+        return Loudness.Decibels(loop ? Loudness.Rms(mono.AsSpan(mixer.Latency, passes)) : Loudness.LoudestWindowRms(mono, Rate));
     }
 
     public static TheoryData<string> Names => new(SoundBank.Names);

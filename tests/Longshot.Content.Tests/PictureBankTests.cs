@@ -1,5 +1,5 @@
-using Longshot.Engine;
 using Longshot.Content.Pictures;
+using Longshot.Engine;
 
 namespace Longshot.Content.Tests;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Longshot.Engine;
 using Longshot.Content.Palettes;
 using Longshot.Content.Scenery;
+using Longshot.Engine;
 
 namespace Longshot.Content.Tests;
 
@@ -12,7 +12,7 @@ public class SceneryTests
     public static TheoryData<string> Pieces => new()
     {
         "Building", "Mall", "Bench", "Lamp", "Crate", "WeaponsCrate", "Barrier", "FireBarrel", "CafeTable", "Tree", "Fence",
-        "MarketStall", "Station", "PrisonYard", "Depot", "CitySquare", "Viaduct", "MetroEntrance",
+        "MarketStall", "Station", "PrisonYard", "Depot", "CitySquare", "Viaduct", "MetroEntrance", "BunkerStairway",
     };
 
     private static SceneObject Build(Scene s, string piece) => piece switch
@@ -35,6 +35,7 @@ public class SceneryTests
         "MarketStall" => Props.MarketStall(s, P, Vector3.Zero, 0),
         "Viaduct" => Sites.Viaduct(s, P, Vector3.Zero, 0),
         "MetroEntrance" => Sites.MetroEntrance(s, P, Vector3.Zero, 0),
+        "BunkerStairway" => BunkerStairway.Build(s, P, Vector3.Zero, 0),
         _ => throw new ArgumentException(piece),
     };
 

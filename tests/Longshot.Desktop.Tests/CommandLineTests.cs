@@ -88,6 +88,9 @@ public class CommandLineTests
     [InlineData("--seconds 99999999", "--seconds needs a positive number of at most 10000000")]
     [InlineData("--seed 99999999999", "--seed needs a whole number from -2147483648 to 2147483647")]
     [InlineData("mission", "unexpected argument 'mission'")]
+    [InlineData("--shot-style orbit", "--shot-style needs one of follow, fast-hit, hit-slow, slow-hit, slow-motion, not 'orbit'")]
+    [InlineData("--screenshot-every 10 --frames 5", "--screenshot-every needs --screenshot FILE")]
+    [InlineData("--screenshot a.png --frames 5 --screenshot-every 0", "--screenshot-every needs a whole number")]
     [InlineData("--replay r.replay --mission 0", "--replay plays what it recorded; it cannot be used with --mission")]
     [InlineData("--autoplay --replay r.replay", "cannot be used with --autoplay")]
     [InlineData("--replay r.replay --seed 4", "cannot be used with --seed")]
@@ -97,6 +100,17 @@ public class CommandLineTests
         var r = CommandLine.Parse(Split(line));
         Assert.False(r.Ok);
         Assert.Contains(fragment, r.Error);
+    }
+
+    [Theory]
+    [InlineData(10L, false, null)]
+    [InlineData(20L, false, "shot-00020.png")]
+    [InlineData(25L, true, "shot.png")]
+    public void A_frame_by_frame_run_saves_every_kth_frame_numbered_and_the_last_under_its_own_name(long frame, bool last, string? expected)
+    {
+        var o = CommandLine.Parse(Split("--screenshot shot.png --frames 25 --screenshot-every 20 --shot-style SLOW-HIT")).Options!;
+        Assert.Equal(3, o.ShotStyle);
+        Assert.Equal(expected, WindowHost.ShotPath(o, frame, last));
     }
 
     [Theory]

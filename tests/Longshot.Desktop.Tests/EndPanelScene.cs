@@ -1,7 +1,7 @@
 using Longshot.Engine;
 using Longshot.Game;
-using Longshot.Game.Mission;
 using Longshot.Game.Contract;
+using Longshot.Game.Mission;
 
 namespace Longshot.Desktop.Tests;
 

@@ -118,10 +118,37 @@ public class HeadlessRunTests
         var output = new StringWriter();
         int code = HostApp.Run(args, rt => EndPanelScene.Install(rt, 0), output, new StringWriter());
         Assert.Equal(0, code);
-        var ended = File.ReadAllLines(dir.Path("l.log")).Where(l => l.Contains(" ended: ")).ToArray();
+        // Each file line starts with its time stamp.
+        var ended = File.ReadAllLines(dir.Path("l.log")).Where(l => l.Contains(" ended: ")).Select(l => System.Text.RegularExpressions.Regex.Replace(l, @"^\S+ \S+ ", "")).ToArray();
         string first = $"mission 0 ended: {EndPanelScene.First} at 1.0 s", second = $"mission 0 ended: {EndPanelScene.Second} at 2.0 s";
         Assert.Equal(untilEnd ? [first] : [first, second], ended);
         Assert.Equal(["scene: 2", "outcome: " + (untilEnd ? EndPanelScene.First : EndPanelScene.Second)],
             output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+    }
+
+    private sealed class QuitsAtFrame10 : ScriptComponent
+    {
+        public int Frames;
+
+        public override void OnFrame()
+        {
+            if (++Frames != 10) return;
+            Runtime.Preferences.SetInt("coins", 700);
+            Runtime.RequestQuit();
+        }
+    }
+
+    [Fact]
+    public void The_game_asking_to_quit_ends_the_run_after_that_frame_with_the_summary_and_a_saved_store()
+    {
+        using var dir = new TempDir();
+        var quitter = new QuitsAtFrame10();
+        var output = new StringWriter();
+        int code = HostApp.Run(["--headless", "--frames", "600", "--log", dir.Path("l.log"), "--prefs", dir.Path("p.json")],
+            rt => rt.Catalog.Register(0, "quits", s => s.CreateObject("q").AddComponent(quitter)), output, new StringWriter());
+        Assert.Equal(0, code);
+        Assert.Equal(10, quitter.Frames);
+        Assert.Equal(["scene: 0", "outcome: none"], output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Contains("700", File.ReadAllText(dir.Path("p.json")));
     }
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Longshot.Desktop.Input;
 using Longshot.Engine;
-using Raylib_cs;
 using Longshot.Game.Contract;
+using Raylib_cs;
 
 namespace Longshot.Desktop.Tests;
 
@@ -78,6 +78,7 @@ public class InputMapperTests
 
         d.Reset();
         d.Captured = true;
+        mapper.Apply(rt, d, touch); // captured with the buttons up: from now on a press is a captured press
         d.MouseButtons[(int)MouseButton.Right] = true;
         mapper.Apply(rt, d, touch);
         Assert.Equal(0f, zoom.Value);
@@ -120,8 +121,58 @@ public class InputMapperTests
         Assert.True(rt.Input.PointerPressed);
         Assert.Equal(new Vector2(100, 200), rt.Input.PointerPosition);
 
+        // The click that captured the cursor is still down in the first captured frame: it is the capture's, not a shot.
         d.Captured = true;
+        d.PointerDown = false;
+        mapper.Apply(rt, d, touch);
+        Assert.False(touch.Held[ControlNames.ShootButton]);
+        d.MouseButtons[(int)MouseButton.Left] = false;
+        mapper.Apply(rt, d, touch);
+        d.MouseButtons[(int)MouseButton.Left] = true;
         mapper.Apply(rt, d, touch);
         Assert.True(touch.Held[ControlNames.ShootButton]);
+    }
+
+    [Fact]
+    public void A_touch_turns_the_touch_controls_on_and_a_key_the_mouse_or_a_pad_turns_them_off()
+    {
+        var (rt, _) = Scene();
+        var mapper = new InputMapper();
+        var touch = new RecordingTouch();
+        var d = new DeviceState();
+        mapper.Apply(rt, d, touch);
+        Assert.False(rt.Input.TouchScreen); // a desktop starts as one
+
+        d.TouchPoints = 1;
+        mapper.Apply(rt, d, touch);
+        Assert.True(rt.Input.TouchScreen);
+        d.Reset();
+        mapper.Apply(rt, d, touch);
+        Assert.True(rt.Input.TouchScreen); // nothing happening changes nothing
+
+        d.Hold(Key.W);
+        mapper.Apply(rt, d, touch);
+        Assert.False(rt.Input.TouchScreen);
+
+        d.Reset();
+        d.TouchPoints = 1;
+        mapper.Apply(rt, d, touch);
+        d.Reset();
+        d.Captured = true;
+        d.LookDelta = new Vector2(3f, 0f);
+        mapper.Apply(rt, d, touch);
+        Assert.False(rt.Input.TouchScreen);
+        Assert.True(rt.Input.MouseLook);
+
+        d.Reset();
+        d.TouchPoints = 2;
+        mapper.Apply(rt, d, touch);
+        d.Reset();
+        d.Captured = false;
+        d.PadPresent = true;
+        d.PadAxes[(int)GamepadAxis.RightX] = 0.8f;
+        mapper.Apply(rt, d, touch);
+        Assert.False(rt.Input.TouchScreen);
+        Assert.False(rt.Input.MouseLook);
     }
 }

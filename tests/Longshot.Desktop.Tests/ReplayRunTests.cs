@@ -53,21 +53,36 @@ public sealed class ReplayRunTests : IDisposable
     }
 
     [Fact]
+    public void A_run_with_a_fixed_bullet_camera_style_replays_with_that_style()
+    {
+        var file = dir.Path("styled.replay");
+        var played = Run([.. Common("styled"), "--mission", "0", "--autoplay", "--seconds", "60", "--until-end", "--shot-style", "slow-motion",
+            "--prefs", dir.Path("styled.json"), "--record", file]);
+        Assert.Equal(0, played.Code);
+        Assert.Null(ReplayRun.Load(file, out var replay));
+        Assert.Equal(4, replay!.ShotStyle);
+        var replayed = Run([.. Common("styled-replay"), "--replay", file]);
+        Assert.Equal((0, ""), (replayed.Code, replayed.Err));
+        Assert.Equal(played.Out, replayed.Out);
+    }
+
+    [Fact]
     public void A_scripted_miss_and_kill_replay_to_the_same_shots_kill_times_and_final_state()
     {
-        // The head shot as the criminal stands at his table, then a shot into the street behind the end panel.
+        // The head shot as the criminal stands at his table, then a shot into the street behind the end panel. The
+        // bullet camera is off, so its slow motion does not move the second shot's moment.
         var script = dir.Write("s.txt", """
+            at 21 aim Criminal/Head
+            at 21 zoom 0.9
             at 22 aim Criminal/Head
-            at 22 zoom 0.9
+            at 23 breath
             at 23 aim Criminal/Head
-            at 24 breath
-            at 24 aim Criminal/Head
-            at 24 fire
-            at 33 fire
+            at 23 fire
+            at 27 fire
             """);
+        var prefs = dir.Write("p.json", """{"int": {"desktop.bulletCamera": 0}}""");
         var file = dir.Path("scripted.replay");
-        var played = Run([.. Common("play"), "--mission", "0", "--input-script", script, "--seconds", "36",
-            "--prefs", dir.Path("p.json"), "--no-ads", "--record", file]);
+        var played = Run([.. Common("play"), "--mission", "0", "--input-script", script, "--seconds", "30", "--prefs", prefs, "--no-ads", "--record", file]);
         Assert.Equal(0, played.Code);
         Assert.Equal("outcome: ACCOMPLISHED / TARGET ELIMINATED", played.Out[1]);
 

@@ -52,9 +52,16 @@ public static class SoundBank
         var samples = recipe.Make(synth, recipe.Length);
         var level = SoundLevels.For(recipe.Name);
         if (level is null) return new AudioClip(recipe.Name, samples, SampleRate);
-        double loudness = Loudness.Decibels(Loudness.LoudestWindowRms(samples, SampleRate));
+        double loudness = Loudness.Decibels(LevelOf(samples, recipe.Loop));
         return new AudioClip(recipe.Name, samples, SampleRate) { Bus = level.Bus, Gain = SoundLevels.GainFor(level, loudness) };
     }
+
+    /// <summary>
+    /// The measure the level table is written in: a loop's long-term RMS (what is heard most of the time, its passing
+    /// events included), a one-shot's loudest second (a sound shorter than a second counts as padded with silence).
+    /// </summary>
+    public static double LevelOf(ReadOnlySpan<float> samples, bool loop) =>
+        loop ? Loudness.Rms(samples) : Loudness.LoudestWindowRms(samples, SampleRate);
 
     private static AudioClip? TryMake(SoundRecipe recipe)
     {

@@ -4,9 +4,9 @@ using static Longshot.Content.Audio.SoundNames;
 namespace Longshot.Content.Audio;
 
 /// <summary>
-/// Where a sound sits in the mix. <see cref="Level"/> is its loudness in dB relative to the rifle shot, measured as
-/// the RMS of its loudest second (a sound shorter than a second counts as padded with silence); the bank turns it
-/// into the clip's playback gain. The distances are those at which a source playing it starts to fade and falls
+/// Where a sound sits in the mix. <see cref="Level"/> is its loudness in dB relative to the rifle shot: for a one-shot
+/// the RMS of its loudest second (a sound shorter than a second counts as padded with silence), for a loop its
+/// long-term RMS (<see cref="SoundBank.LevelOf"/>); the bank turns it into the clip's playback gain. The distances are those at which a source playing it starts to fade and falls
 /// silent; a flat sound is heard the same wherever the listener is.
 /// </summary>
 public sealed record SoundLevel(string Name, float Level, AudioBus Bus, float MinDistance = 5f, float MaxDistance = 500f)
@@ -22,7 +22,7 @@ public sealed record SoundLevel(string Name, float Level, AudioBus Bus, float Mi
 public static class SoundLevels
 {
     /// <summary>
-    /// The loudest second of the rifle shot, in dBFS, as it is played. Low enough that a burst of semi-automatic
+    /// The rifle shot's loudest second, in dBFS, as it is played. Low enough that a burst of semi-automatic
     /// shots, their tails overlapping, stays under full scale over the ambience.
     /// </summary>
     public const float ShotLoudness = -21f;
@@ -44,18 +44,21 @@ public static class SoundLevels
         new(HitConcrete, -11f, AudioBus.Impact) { Flat = true },
         new(HitMetal, -11f, AudioBus.Impact) { Flat = true },
         // The whiz: under the bullet camera it rides beside the listener; it stays well under the hit that ends it.
-        new(BulletFly, -15f, AudioBus.Effects, 6f, 80f),
+        new(BulletFly, -12f, AudioBus.Effects, 6f, 80f),
 
-        // Enemies.
-        new(GunmanShot, -4f, AudioBus.Effects, 25f, 800f),
-        new(SniperWarning, -12f, AudioBus.Effects, 250f, 1200f),
-        new(SniperShot, -2f, AudioBus.Effects, 10f, 1200f),
+        // Enemies: gunfire full within 60 m (the perches are 60–300 m off), the sniper's warning across the whole
+        // scene, his fatal shot at the player's ear.
+        new(GunmanShot, -4f, AudioBus.Effects, 60f, 900f),
+        new(SniperWarning, -12f, AudioBus.Effects, 400f, 2000f),
+        new(SniperShot, -2f, AudioBus.Effects) { Flat = true },
 
         // Vehicles and set pieces, at their minimum distance.
-        new(TrainHorn, -3f, AudioBus.Effects, 60f, 1200f),
-        new(TrainRumble, -9f, AudioBus.Effects, 25f, 500f),
+        new(TrainHorn, -3f, AudioBus.Effects, 40f, 900f),
+        new(TrainRumble, -9f, AudioBus.Effects, 15f, 400f),
         new(Helicopter, -7f, AudioBus.Effects, 40f, 900f),
         new(CarEngine, -17f, AudioBus.Effects, 6f, 150f),
+        // A car blowing up: as loud as gunfire close by, carrying across the valley.
+        new(Explosion, -2f, AudioBus.Effects, 80f, 1200f),
 
         // Backgrounds: about 20 dB under the shot.
         new(AmbienceCity, -20f, AudioBus.Ambience) { Flat = true },

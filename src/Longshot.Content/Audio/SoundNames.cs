@@ -21,6 +21,7 @@ public static class SoundNames
     public const string TrainRumble = "TrainRumble";
     public const string Helicopter = "Helicopter";
     public const string CarEngine = "CarEngine";
+    public const string Explosion = "Explosion";
     public const string AmbienceCity = "AmbienceCity";
     public const string AmbienceStation = "AmbienceStation";
     public const string AmbiencePrison = "AmbiencePrison";

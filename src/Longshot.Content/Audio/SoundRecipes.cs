@@ -69,6 +69,16 @@ public static class SoundRecipes
             s.NoiseBurst(b, 0.01f, 0.01f, 0.07f, 0.4f, 1200f);
             return Synth.Normalize(Synth.LimitPeaks(b, 0.7f, 1.05f), 0.8f);
         }),
+        new(Explosion, 3f, false, (s, len) =>
+        {
+            var b = s.Buffer(len);
+            s.NoiseBurst(b, 0f, 0.002f, 0.03f, 1.3f, 5000f);          // the bang
+            s.Tone(b, 0f, 48f, 0.004f, 0.35f, 1f, glide: 0.9f);       // the thump in the chest
+            s.NoiseBurst(b, 0.01f, 0.03f, 0.35f, 0.9f, 700f);          // the fireball's roar
+            s.NoiseBurst(b, 0.3f, 0.2f, 0.6f, 0.35f, 250f);            // rolling off the hills
+            for (int i = 0; i < 6; i++) s.NoiseBurst(b, 0.15f + i * 0.21f, 0.001f, 0.02f, 0.25f / (i + 1), 3500f, 800f); // debris
+            return Synth.Normalize(Synth.LimitPeaks(b, 0.7f, 1.05f), 0.95f);
+        }),
         new(SniperWarning, 1f, true, (s, len) =>
         {
             var b = s.Buffer(len);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Longshot.Content.Audio;
 
 /// <summary>
@@ -31,6 +33,7 @@ public sealed class Synth
     public float Time(int i) => i / (float)SampleRate;
 
     /// <summary>Adds a decaying noise burst starting at <paramref name="start"/>, one-pole low-passed at <paramref name="cutoff"/> Hz.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // made once at start-up: compiled for speed at once
     public void NoiseBurst(float[] buf, float start, float attack, float decay, float gain, float cutoff, float highpass = 0f)
     {
         float a = OnePole(cutoff), hp = highpass > 0 ? OnePole(highpass) : 0f;
@@ -56,6 +59,7 @@ public sealed class Synth
     /// Adds a sine with an exponential decay and an optional pitch glide (frequency × (1 + glide × envelope)). A tone
     /// cut short by <paramref name="length"/> fades out over its last few milliseconds.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Tone(float[] buf, float start, float freq, float attack, float decay, float gain, float glide = 0f, float length = float.PositiveInfinity)
     {
         int i0 = (int)(start * SampleRate);
@@ -67,19 +71,36 @@ public sealed class Synth
         float fall = Decay(decay), env = 1f;
         double phase = 0;
         double w = Math.Tau * freq / SampleRate;
-        for (int i = Math.Max(0, i0); i < n; i++)
+        // Without a glide the sine turns by a fixed rotation per sample (resynchronised now and then, so it never drifts).
+        float cw = (float)Math.Cos(w), sw = (float)Math.Sin(w), c = 1f, sn = 0f;
+        int first = Math.Max(0, i0);
+        for (int i = first; i < n; i++)
         {
             int k = i - i0;
             float e;
             if (k < attackSamples) e = k / (float)attackSamples;
             else { e = env; env *= fall; }
-            phase += w * (1f + glide * e);
+            float sine;
+            if (glide == 0f)
+            {
+                if ((k & 1023) == 0 || i == first) { double ph = w * (k + 1); c = (float)Math.Cos(ph); sn = (float)Math.Sin(ph); }
+                sine = sn;
+                float nc = c * cw - sn * sw;
+                sn = sn * cw + c * sw;
+                c = nc;
+            }
+            else
+            {
+                phase += w * (1f + glide * e);
+                sine = MathF.Sin((float)phase);
+            }
             float cut = release > 0 && count - k < release ? (count - k) / (float)release : 1f;
-            buf[i] += MathF.Sin((float)phase) * e * gain * cut;
+            buf[i] += sine * e * gain * cut;
         }
     }
 
     /// <summary>Adds a held note (a few harmonics) with linear attack and release inside [start, start + length).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Note(float[] buf, float start, float length, float freq, float gain, float attack, float release, float brightness = 0.4f)
     {
         int i0 = (int)(start * SampleRate), n = (int)(length * SampleRate);
@@ -88,13 +109,14 @@ public sealed class Synth
         double w = Math.Tau * freq / SampleRate;
         float cw = (float)Math.Cos(w), sw = (float)Math.Sin(w);
         float c = 1f, s = 0f;
+        float perSample = 1f / SampleRate, rise = 1f / MathF.Max(attack, 1e-4f), fall = 1f / MathF.Max(release, 1e-4f);
         for (int k = 0; k < n && i0 + k < buf.Length; k++)
         {
             if ((k & 1023) == 0) { double ph = w * k; c = (float)Math.Cos(ph); s = (float)Math.Sin(ph); } // no drift
             if (i0 + k >= 0)
             {
-                float t = k / (float)SampleRate;
-                float env = MathF.Min(1f, MathF.Min(t / MathF.Max(attack, 1e-4f), (length - t) / MathF.Max(release, 1e-4f)));
+                float t = k * perSample;
+                float env = MathF.Min(1f, MathF.Min(t * rise, (length - t) * fall));
                 if (env > 0f)
                 {
                     float s2 = 2f * s * c, s3 = s * (3f - 4f * s * s);
@@ -109,6 +131,7 @@ public sealed class Synth
 
     /// <summary>Adds a sine that glides from <paramref name="low"/> up to <paramref name="high"/> and back within
     /// <paramref name="length"/>, under a raised-cosine envelope (a siren wail).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Sweep(float[] buf, float start, float length, float low, float high, float gain)
     {
         int i0 = (int)(start * SampleRate), n = (int)(length * SampleRate);
@@ -123,6 +146,7 @@ public sealed class Synth
     }
 
     /// <summary>One-pole low-pass over the whole buffer.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void LowPass(float[] buf, float cutoff)
     {
         float a = OnePole(cutoff), y = 0f;
@@ -134,6 +158,7 @@ public sealed class Synth
     /// after the last one is thus the one that followed it when it was made, and the fade is equal-power (sine and
     /// cosine), so noise keeps its level through it.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float[] CloseLoop(float[] buf, float seconds)
     {
         int f = Math.Min(buf.Length / 2, (int)(seconds * SampleRate));
@@ -148,6 +173,7 @@ public sealed class Synth
     }
 
     /// <summary>Scales the buffer linearly so that its peak is <paramref name="peak"/>; nothing is bent.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Normalize(float[] buf, float peak)
     {
         float max = 0f;
@@ -161,6 +187,7 @@ public sealed class Synth
     /// toward <paramref name="ceiling"/> (which they never reach). For a sound whose first milliseconds would otherwise
     /// decide its whole level.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] LimitPeaks(float[] buf, float knee, float ceiling)
     {
         float room = MathF.Max(1e-4f, ceiling - knee);

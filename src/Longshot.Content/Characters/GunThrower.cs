@@ -1,14 +1,11 @@
 using System.Numerics;
-using Longshot.Engine;
 using Longshot.Content.Animation;
 using Longshot.Content.Meshes;
 using Longshot.Content.Rifles;
+using Longshot.Engine;
 using C = Longshot.Content.Animation.CharacterClips;
 
 namespace Longshot.Content.Characters;
-
-/// <summary>What the gun thrower's builder made: the man, the gun in his hand and the gun that flies.</summary>
-public sealed record GunThrowerParts(HumanoidRig Rig, SceneObject GunInHand, SceneObject GunThrown);
 
 /// <summary>
 /// A man who waits a while, bends down for a gun, winds up and throws it. His animator's first two clips are the

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Longshot.Engine;
 using Longshot.Content.Animation;
 using Longshot.Content.Meshes;
+using Longshot.Engine;
 
 namespace Longshot.Content.Characters;
 

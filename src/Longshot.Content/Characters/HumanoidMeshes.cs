@@ -1,6 +1,6 @@
 using System.Numerics;
-using Longshot.Engine;
 using Longshot.Content.Meshes;
+using Longshot.Engine;
 using static Longshot.Content.Characters.Outfit;
 
 namespace Longshot.Content.Characters;
@@ -23,13 +23,15 @@ public static class HumanoidMeshes
             {
                 k.Box(new Vector3(0, -0.03f, 0), new Vector3(0.32f, 0.17f, 0.2f), White, Uv(PantsSlot));
                 k.Box(new Vector3(0, 0.05f, 0), new Vector3(0.33f, 0.04f, 0.21f), White, Uv(AccentSlot));
-            },
+            }
+            ,
             "Spine" => k => k.Box(new Vector3(0, 0.1f, 0), new Vector3(0.3f, 0.2f, 0.19f), White, Uv(ShirtSlot)),
             "Chest" => k =>
             {
                 k.TaperedBox(new Vector3(0, 0.13f, 0), new Vector3(0.36f, 0.3f, 0.22f), new Vector2(1.12f, 0.95f), White, Uv(ShirtSlot));
                 k.Box(new Vector3(0, 0.1f, 0.112f), new Vector3(0.26f, 0.22f, 0.02f), White, Uv(AccentSlot));
-            },
+            }
+            ,
             "Neck" => k => k.Cylinder(new Vector3(0, -0.02f, 0), new Vector3(0, 0.1f, 0), 0.05f, 0.05f, 6, White, Uv(SkinSlot)),
             "Head" => k => Head(k, gear),
             "UpperArm" => k => k.TaperedBox(new Vector3(0, -0.14f, 0), new Vector3(0.1f, 0.31f, 0.1f), new Vector2(1.15f, 1.15f), White, Uv(ShirtSlot)),

@@ -38,6 +38,7 @@ public static class PictureBank
         var d = new Dictionary<string, Func<Texture>>
         {
             [PictureNames.Title] = Scenes.Title,
+            [PictureNames.TitleEmblem] = Scenes.TitleEmblem,
             [PictureNames.ScopeMask] = Scenes.ScopeMask,
             [PictureNames.Crosshair] = Icons.Crosshair,
             [PictureNames.Coins] = Icons.Coins,

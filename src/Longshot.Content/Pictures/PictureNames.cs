@@ -4,6 +4,7 @@ namespace Longshot.Content.Pictures;
 public static class PictureNames
 {
     public const string Title = "Title";
+    public const string TitleEmblem = "TitleEmblem";
     public const string ScopeMask = "ScopeMask";
     public const string Crosshair = "Crosshair";
     public const string Coins = "IconCoins", Lives = "IconLives", Breath = "IconBreath", Stability = "IconStability", Energy = "IconEnergy";

@@ -1,22 +1,23 @@
 using System.Numerics;
-using Longshot.Engine;
 using Longshot.Content.Palettes;
+using Longshot.Engine;
 
 namespace Longshot.Content.Pictures;
 
 /// <summary>The shapes the title art and the briefing pictures are drawn from: skylines, roads, vehicles, figures, a reticle.</summary>
 internal static class SceneShapes
 {
-    public static void Skyline(Painter p, float baseY, float maxHeight, int count, Color color, int seed, Color? lit = null)
+    /// <param name="windowScale">Size of the window grid (1 = 4 × 5 pixel windows every 8 × 9 pixels).</param>
+    public static void Skyline(Painter p, float baseY, float maxHeight, int count, Color color, int seed, Color? lit = null, float windowScale = 1f)
     {
-        float w = p.Width / (float)count;
+        float w = p.Width / (float)count, k = windowScale;
         for (int i = 0; i < count; i++)
         {
             float h = maxHeight * (0.45f + 0.55f * Hash(i, seed));
             p.Rect(i * w, baseY - h, w * 0.92f, h, color);
-            for (float y = baseY - h + 6; y < baseY - 6; y += 9)
-                for (float x = i * w + 4; x < i * w + w * 0.92f - 6; x += 8)
-                    p.Rect(x, y, 4, 5, lit is { } l && Hash((int)x, (int)y) < 0.45f ? l : Color.Lerp(color, Color.White, 0.12f));
+            for (float y = baseY - h + 6 * k; y < baseY - 6 * k; y += 9 * k)
+                for (float x = i * w + 4 * k; x < i * w + w * 0.92f - 6 * k; x += 8 * k)
+                    p.Rect(x, y, 4 * k, 5 * k, lit is { } l && Hash((int)x, (int)y) < 0.45f ? l : Color.Lerp(color, Color.White, 0.12f));
         }
     }
 

@@ -1,33 +1,66 @@
 using System.Numerics;
-using Longshot.Engine;
 using Longshot.Content.Palettes;
 using Longshot.Content.Rifles;
+using Longshot.Engine;
 
 namespace Longshot.Content.Pictures;
 
 /// <summary>The larger pictures: the title art, the shop's rifles and the scope mask (the briefings have a painter each in Briefings/).</summary>
 internal static class Scenes
 {
+    /// <summary>
+    /// The splash and menu backdrop: a dusk sky, the sun going down behind two rows of towers and the dark street
+    /// band the buttons sit on. The game's name is not in it: the menu draws that as text, at its own size.
+    /// </summary>
     public static Texture Title()
     {
-        var p = new Painter(PictureNames.Title, 640, 360);
+        const int w = 1280, h = 720;
+        const float street = 500f;
+        var p = new Painter(PictureNames.Title, w, h);
         var dusk = ScenePalettes.Dusk;
-        p.VerticalGradient(0, 250, dusk.SkyTop, dusk.SkyHorizon);
-        p.Disc(470, 235, 60, new Color(1f, 0.75f, 0.4f, 0.9f));
-        SceneShapes.Skyline(p, 250, 140, 11, new Color(0.12f, 0.1f, 0.16f), 3);
-        p.Rect(0, 250, 640, 110, new Color(0.08f, 0.07f, 0.1f));
-        // A scope picture framing the title.
-        p.Ring(320, 170, 120, 6, new Color(0.05f, 0.05f, 0.05f));
-        p.Line(320, 50, 320, 120, 2, new Color(0.05f, 0.05f, 0.05f));
-        p.Line(320, 220, 320, 290, 2, new Color(0.05f, 0.05f, 0.05f));
-        p.Line(200, 170, 250, 170, 2, new Color(0.05f, 0.05f, 0.05f));
-        p.Line(390, 170, 440, 170, 2, new Color(0.05f, 0.05f, 0.05f));
-        const string title = "LONGSHOT";
-        float cell = 9f, w = BlockFont.Width(title, cell);
-        BlockFont.Draw(p, title, 320 - w / 2 + 3, 140 + 3, cell, new Color(0, 0, 0, 0.7f));
-        BlockFont.Draw(p, title, 320 - w / 2, 140, cell, new Color(1f, 0.92f, 0.75f));
-        p.Rect(320 - w / 2, 215, w, 4, new Color(0.85f, 0.2f, 0.15f));
-        return p.ToTexture();
+        p.VerticalGradient(0, street, dusk.SkyTop, dusk.SkyHorizon);
+        Glow(p, 1090, 340, 220, new Color(1f, 0.7f, 0.4f, 0.35f));
+        p.Disc(1090, 340, 80, new Color(1f, 0.75f, 0.4f, 0.9f));
+        SceneShapes.Skyline(p, street, 250, 16, new Color(0.2f, 0.16f, 0.24f), 7, windowScale: 1.6f);
+        SceneShapes.Skyline(p, street, 200, 11, new Color(0.12f, 0.1f, 0.16f), 3, windowScale: 2f);
+        p.Rect(0, street, w, h - street, new Color(0.08f, 0.07f, 0.1f));
+        p.Rect(0, street, w, 3, new Color(0.3f, 0.22f, 0.25f));
+        var t = p.ToTexture();
+        t.Mipmaps = true;
+        return t;
+    }
+
+    // A soft halo that fades smoothly to nothing at its radius.
+    private static void Glow(Painter p, float cx, float cy, float radius, Color c)
+    {
+        for (int y = Math.Max(0, (int)(cy - radius)); y < Math.Min(p.Height, (int)(cy + radius) + 1); y++)
+            for (int x = Math.Max(0, (int)(cx - radius)); x < Math.Min(p.Width, (int)(cx + radius) + 1); x++)
+            {
+                float k = 1f - Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(cx, cy)) / radius;
+                if (k > 0f) p.Blend(x, y, c, k * k);
+            }
+    }
+
+    /// <summary>The menu's emblem above the game's name: a scope's ring with its four posts and a red centre.</summary>
+    public static Texture TitleEmblem()
+    {
+        const int size = 512;
+        const float c = size / 2f, r = 222f;
+        var p = new Painter(PictureNames.TitleEmblem, size, size);
+        var ink = new Color(1f, 0.92f, 0.75f);
+        var shadow = new Color(0f, 0f, 0f, 0.55f);
+        foreach (var (colour, dx, dy) in new[] { (shadow, 8f, 10f), (ink, 0f, 0f) })
+        {
+            p.Ring(c + dx, c + dy, r, 24f, colour);
+            p.Line(c + dx, c - r + dy, c + dx, c - r * 0.38f + dy, 18f, colour);
+            p.Line(c + dx, c + r * 0.38f + dy, c + dx, c + r + dy, 18f, colour);
+            p.Line(c - r + dx, c + dy, c - r * 0.38f + dx, c + dy, 18f, colour);
+            p.Line(c + r * 0.38f + dx, c + dy, c + r + dx, c + dy, 18f, colour);
+        }
+        p.Disc(c, c, 20f, new Color(0.85f, 0.2f, 0.15f));
+        var t = p.ToTexture();
+        t.Mipmaps = true;
+        return t;
     }
 
     /// <summary>The shop's side view of rifle <paramref name="index"/> on a transparent background.</summary>

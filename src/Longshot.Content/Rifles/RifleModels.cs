@@ -1,6 +1,6 @@
 using System.Numerics;
-using Longshot.Engine;
 using Longshot.Content.Meshes;
+using Longshot.Engine;
 
 namespace Longshot.Content.Rifles;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Longshot.Engine;
 using Longshot.Content.Audio;
+using Longshot.Engine;
 
 namespace Longshot.Content.Scenery;
 
@@ -23,12 +23,7 @@ public static class DropHelicopter
         Vehicles.BuildHelicopter(root, livery);
         var spawn = root.Scene.CreateObject(SpawnPointName, root.Transform);
         spawn.Transform.LocalPosition = SpawnPointOffset;
-        var beat = root.AddComponent<AudioSource>();
-        beat.Clip = SoundBank.Get(SoundNames.Helicopter);
-        beat.Loop = true;
-        beat.PlayOnCreate = true;
-        beat.MinDistance = 30f;
-        beat.MaxDistance = 800f;
+        SoundSources.Add(root, SoundNames.Helicopter, playOnCreate: true);
     }
 
     public static Transform? SpawnPoint(SceneObject helicopter) => helicopter.Transform.Find(SpawnPointName);

@@ -1,20 +1,26 @@
 using System.Numerics;
-using Longshot.Engine;
 using Longshot.Content.Meshes;
 using Longshot.Content.Palettes;
+using Longshot.Engine;
 
 namespace Longshot.Content.Scenery;
 
 /// <summary>The ground plane and the streets drawn on it.</summary>
 public static class Ground
 {
-    /// <summary>A flat ground tagged "ground" with its collider, <paramref name="size"/> metres square.</summary>
-    public static SceneObject Build(Scene scene, Palette palette, float size = 800f, Transform? parent = null)
+    /// <summary>
+    /// A flat ground tagged "ground" with its collider, <paramref name="size"/> metres square. With an
+    /// <paramref name="opening"/> the ground (its look and its collider) leaves that rectangle open, for a pit or a
+    /// stairway dug below it.
+    /// </summary>
+    public static SceneObject Build(Scene scene, Palette palette, float size = 800f, Transform? parent = null, GroundOpening? opening = null)
     {
+        var hole = opening ?? GroundOpening.None;
+        string key = $"Ground/{size}/{Solid.Key(palette.Ground)}" + (opening is null ? "" : $"/{hole}");
         var g = Pieces.Visual(scene, "Ground", parent, Vector3.Zero, Quaternion.Identity,
-            MeshCache.Get($"Ground/{size}/{Solid.Key(palette.Ground)}", k =>
+            MeshCache.Get(key, k =>
             {
-                k.FlatRect(Vector3.Zero, new Vector2(size, size), palette.Ground);
+                hole.Around(new Vector2(0f, 0f), new Vector2(size, size), (c, s) => k.FlatRect(new Vector3(c.X, 0f, c.Y), s, palette.Ground));
                 // Coarse patches break up the plain.
                 int n = 8;
                 float cell = size / n;
@@ -24,12 +30,17 @@ public static class Ground
                         float h = Solid.Hash(x, z, 7);
                         if (h < 0.5f) continue;
                         var c = Color.Lerp(palette.Ground, palette.Foliage, 0.35f * h);
-                        k.FlatRect(new Vector3(-size / 2 + (x + 0.5f) * cell, 0.005f, -size / 2 + (z + 0.5f) * cell), new Vector2(cell * 0.8f, cell * 0.6f), c);
+                        var centre = new Vector2(-size / 2 + (x + 0.5f) * cell, -size / 2 + (z + 0.5f) * cell);
+                        hole.Around(centre, new Vector2(cell * 0.8f, cell * 0.6f), (pc, ps) => k.FlatRect(new Vector3(pc.X, 0.005f, pc.Y), ps, c));
                     }
             }), isStatic: true);
         g.Tag = Pieces.GroundTag;
-        var col = g.AddComponent<GroundCollider>();
-        col.Size = new Vector2(size, size);
+        hole.Around(Vector2.Zero, new Vector2(size, size), (c, s) =>
+        {
+            var col = g.AddComponent<GroundCollider>();
+            col.Size = s;
+            col.Center = new Vector3(c.X, 0f, c.Y);
+        });
         return g;
     }
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Longshot.Engine;
 using Longshot.Content.Effects;
 using Longshot.Content.Meshes;
 using Longshot.Content.Palettes;
+using Longshot.Engine;
 
 namespace Longshot.Content.Scenery;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Longshot.Engine;
 using Longshot.Content.Meshes;
 using Longshot.Content.Palettes;
+using Longshot.Engine;
 
 namespace Longshot.Content.Scenery;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Longshot.Engine;
 using Longshot.Content.Audio;
+using Longshot.Engine;
 
 namespace Longshot.Content.Scenery;
 
@@ -24,17 +24,8 @@ public static class TrainSet
         var horn = scene.CreateObject(HornName, root.Transform);
         horn.Transform.LocalPosition = new Vector3(0f, 4.2f, -2f);
         horn.Tag = HornTag;
-        var hornSound = horn.AddComponent<AudioSource>();
-        hornSound.Clip = SoundBank.Get(SoundNames.TrainHorn);
-        hornSound.MinDistance = 40f;
-        hornSound.MaxDistance = 900f;
-
-        var rumble = root.AddComponent<AudioSource>();
-        rumble.Clip = SoundBank.Get(SoundNames.TrainRumble);
-        rumble.Loop = true;
-        rumble.PlayOnCreate = true;
-        rumble.MinDistance = 15f;
-        rumble.MaxDistance = 400f;
+        SoundSources.Add(horn, SoundNames.TrainHorn);
+        SoundSources.Add(root, SoundNames.TrainRumble, playOnCreate: true);
         return horn;
     }
 

@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using System.Numerics;
+using Longshot.Content.Audio;
 using Longshot.Content.Meshes;
 using Longshot.Engine;
 
@@ -73,8 +74,14 @@ public static class Vehicles
             Pieces.Visual(scene, name, root.Transform, new Vector3(x, wheelR, z), Quaternion.Identity, wheel, isStatic: false);
     }
 
+    /// <summary>A car that drives: the body, and its engine running from the moment it appears.</summary>
     public static ObjectTemplate CarTemplate(string name, Color color, CarStyle style = CarStyle.Sedan, Action<SceneObject>? decorate = null) =>
-        new(name, o => { BuildCar(o, color, style); decorate?.Invoke(o); });
+        new(name, o =>
+        {
+            BuildCar(o, color, style);
+            SoundSources.Add(o, SoundNames.CarEngine, playOnCreate: true);
+            decorate?.Invoke(o);
+        });
 
     public static void BuildHelicopter(SceneObject root, Color color)
     {

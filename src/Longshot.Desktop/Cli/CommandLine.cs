@@ -32,6 +32,8 @@ public static class CommandLine
         CommandLineOption.Value("--seconds", "S", "run S seconds of play (60 frames per second), then exit", ReadSeconds),
         CommandLineOption.Value("--screenshot", "FILE", "render the frames asked for, save the last one as a PNG, exit",
             (s, v) => FileName("--screenshot", v, f => s.Options = s.Options with { ScreenshotPath = f })),
+        CommandLineOption.Value("--screenshot-every", "K", "with --screenshot: also save every K-th frame, numbered (FILE-00060.png ...)",
+            (s, v) => Whole(v, 1, int.MaxValue, "--screenshot-every needs a whole number of frames of at least 1", n => s.Options = s.Options with { ScreenshotEvery = n })),
         CommandLineOption.Flag("--until-end", "end the run as soon as the first end panel is shown", o => o with { UntilEnd = true }),
         CommandLineOption.Flag("--autoplay", "let the autopilot play", o => o with { Autoplay = true }),
         CommandLineOption.Value("--input-script", "FILE", "play the timed commands in FILE",
@@ -44,6 +46,9 @@ public static class CommandLine
             (s, v) => FileName("--prefs", v, f => s.Options = s.Options with { PrefsPath = f })),
         CommandLineOption.Value("--log", "FILE", "write the log to FILE",
             (s, v) => FileName("--log", v, f => s.Options = s.Options with { LogPath = f })),
+        CommandLineOption.Value("--shot-style", "NAME", "every bullet gets this bullet-camera style (" + string.Join(", ", GameBootstrap.ShotStyleNames) + ")",
+            ReadShotStyle),
+        CommandLineOption.Flag("--verbose", "also write the game's debug lines to the log", o => o with { Verbose = true }),
         CommandLineOption.Flag("--no-ads", "show no interstitial cards", o => o with { NoAds = true }),
         CommandLineOption.Value("--seed", "N", "seed of the game's random numbers",
             (s, v) => Whole(v, int.MinValue, int.MaxValue, $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}", n => s.Options = s.Options with { Seed = n })),
@@ -84,7 +89,8 @@ public static class CommandLine
             if (value is null) return Fail($"{name} needs a value");
             if (option.Apply(state, value) is string error) return Fail(error);
         }
-        return Settle(state, seen, sceneNames);
+        var settled = Settle(state, seen, sceneNames);
+        return settled.Ok ? settled with { Options = settled.Options! with { Arguments = [.. args] } } : settled;
     }
 
     /// <summary>"--seed=3" is "--seed" with the value "3"; anything else is taken as it stands.</summary>
@@ -128,7 +134,8 @@ public static class CommandLine
 
     /// <summary>Options a replay brings along itself (the mission, the seed, the player, the settings) cannot be given with it.</summary>
     private static readonly string[] NotWithReplay =
-        ["--mission", "--viewer", "--autoplay", "--input-script", "--seed", "--prefs", "--no-ads", "--until-end", "--record", "--bench-render"];
+        ["--mission", "--viewer", "--autoplay", "--input-script", "--seed", "--prefs", "--no-ads", "--until-end", "--record", "--bench-render",
+            "--shot-style"];
 
     private static string? ReplayConflict(ISet<string> given)
     {
@@ -146,6 +153,7 @@ public static class CommandLine
         if (o.ScreenshotPath is not null && o.FrameBudget is null) return "--screenshot needs --frames N (or --seconds S)";
         if (o.ScreenshotPath is not null && !o.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             return "--screenshot writes a PNG; give a file name ending in .png";
+        if (o.ScreenshotEvery is not null && o.ScreenshotPath is null) return "--screenshot-every needs --screenshot FILE";
         if (o.BenchRenderMeshes is not null && o.Headless) return "--bench-render needs a window; leave out --headless";
         return null;
     }
@@ -156,6 +164,18 @@ public static class CommandLine
             return $"--seconds needs a positive number of at most {MaxSeconds}, not '{InputText.Quote(value)}'";
         state.Options = state.Options with { Seconds = secs };
         return null;
+    }
+
+    private static string? ReadShotStyle(CommandLineState state, string value)
+    {
+        var names = GameBootstrap.ShotStyleNames;
+        for (int i = 0; i < names.Count; i++)
+            if (string.Equals(names[i], value, StringComparison.OrdinalIgnoreCase))
+            {
+                state.Options = state.Options with { ShotStyle = i };
+                return null;
+            }
+        return $"--shot-style needs one of {string.Join(", ", names)}, not '{InputText.Quote(value)}'";
     }
 
     private static string? Whole(string value, int min, int max, string need, Action<int> set)

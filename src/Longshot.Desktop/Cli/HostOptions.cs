@@ -20,10 +20,22 @@ public sealed record HostOptions
     public int? Frames { get; init; }
     public double? Seconds { get; init; }
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>With a screenshot: every this many frames a numbered picture is saved as well.</summary>
+    public int? ScreenshotEvery { get; init; }
+
+    /// <summary>Index into <c>GameBootstrap.ShotStyleNames</c>: every bullet gets that bullet-camera style.</summary>
+    public int? ShotStyle { get; init; }
     public bool Autoplay { get; init; }
     public string? InputScriptPath { get; init; }
     public string? PrefsPath { get; init; }
     public string? LogPath { get; init; }
+
+    /// <summary>The log file also gets the debug lines (kept in memory only otherwise).</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>The command line as given, for the log's header line.</summary>
+    public IReadOnlyList<string> Arguments { get; init; } = [];
     public bool NoAds { get; init; }
     public int Seed { get; init; } = 1;
     public int Width { get; init; } = DefaultWidth;

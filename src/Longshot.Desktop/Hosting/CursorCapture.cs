@@ -1,20 +1,23 @@
 using Longshot.Desktop.Input;
 using Longshot.Engine;
-using static Raylib_cs.Raylib;
 
 namespace Longshot.Desktop.Hosting;
 
 /// <summary>
 /// Mouse-look: in a scene that asks for it (<see cref="Scene.CapturesMouse"/>), the first click that lands on no
 /// button hides and captures the cursor. Esc gives it back, and so does anything that puts new buttons on the
-/// screen (the pause or end panel), a scene change or losing the window's focus.
+/// screen (the pause or end panel), a scene change or losing the window's focus. The click that captures is the
+/// capture's only: the input mapping lets a captured button count once it has been up (see <see cref="InputMapper"/>).
 /// </summary>
 public sealed class CursorCapture
 {
+    private readonly ICursorDevice device;
     private readonly List<Button> buttons = new();
     private int buttonsWhenCaptured;
     private Scene? capturedIn;
     private bool wasDown;
+
+    public CursorCapture(ICursorDevice? device = null) => this.device = device ?? new RaylibCursor();
 
     public bool Captured { get; private set; }
 
@@ -28,12 +31,12 @@ public sealed class CursorCapture
         wasDown = down;
         if (Captured)
         {
-            if (releaseRequested || !ReferenceEquals(scene, capturedIn) || !IsWindowFocused() || VisibleButtons(scene) > buttonsWhenCaptured)
+            if (releaseRequested || !ReferenceEquals(scene, capturedIn) || !device.WindowFocused || VisibleButtons(scene) > buttonsWhenCaptured)
                 Release();
             return;
         }
         if (!pressed || scene is not { CapturesMouse: true } || OverControl(scene, devices)) return;
-        DisableCursor();
+        device.Capture();
         scene.Runtime.Log.Info("host: cursor captured for mouse-look");
         Captured = true;
         IgnoreNextDelta = true;
@@ -44,7 +47,7 @@ public sealed class CursorCapture
     public void Release()
     {
         if (!Captured) return;
-        EnableCursor();
+        device.Release();
         capturedIn?.Runtime.Log.Info("host: cursor released");
         Captured = false;
         IgnoreNextDelta = true;

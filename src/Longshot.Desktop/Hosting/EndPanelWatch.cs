@@ -1,8 +1,8 @@
 using System.Globalization;
 using Longshot.Engine;
 using Longshot.Game;
-using Longshot.Game.Mission;
 using Longshot.Game.Contract;
+using Longshot.Game.Mission;
 
 namespace Longshot.Desktop.Hosting;
 

@@ -21,6 +21,9 @@ public sealed class FrameTimes
         last = now;
     }
 
+    /// <summary>Records a duration measured elsewhere (the game step or the scene submit of one frame).</summary>
+    public void Add(double ms) => milliseconds.Add(ms);
+
     /// <summary>The frame time below which <paramref name="fraction"/> of the frames fall (0.5 = median).</summary>
     public double Percentile(double fraction)
     {
@@ -31,9 +34,29 @@ public sealed class FrameTimes
         return sorted[i];
     }
 
+    /// <summary>The slowest frame and its place in the run (0 = the first frame timed).</summary>
+    public (double Milliseconds, int Index) Slowest()
+    {
+        double worst = double.NaN;
+        int at = -1;
+        for (int i = 0; i < milliseconds.Count; i++)
+            if (!(milliseconds[i] <= worst)) (worst, at) = (milliseconds[i], i);
+        return (worst, at);
+    }
+
+    /// <summary>Frames slower than <paramref name="budgetMs"/>.</summary>
+    public int Over(double budgetMs)
+    {
+        int n = 0;
+        foreach (var ms in milliseconds) if (ms > budgetMs) n++;
+        return n;
+    }
+
     public string Summary()
     {
-        double median = Percentile(0.5), slow = Percentile(0.95);
-        return $"{Count} frames, median {1000.0 / median:0.0} fps ({median:0.00} ms), 95th percentile {slow:0.00} ms";
+        double median = Percentile(0.5), slow = Percentile(0.95), p99 = Percentile(0.99);
+        var (worst, at) = Slowest();
+        return $"{Count} frames, median {1000.0 / median:0.0} fps ({median:0.00} ms), 95th percentile {slow:0.00} ms, " +
+               $"99th percentile {p99:0.00} ms, slowest {worst:0.00} ms (frame {at}), {Over(1000.0 / 60.0)} over 16.7 ms";
     }
 }

@@ -1,8 +1,8 @@
 using Longshot.Engine;
 using Longshot.Game.Menus;
+using Longshot.Game.Progress;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using Longshot.Game.Progress;
 
 namespace Longshot.Desktop.Hosting;
 

@@ -1,4 +1,3 @@
-using Longshot.Game.Menus;
 using Longshot.Desktop.Cli;
 using Longshot.Desktop.Input;
 using Longshot.Desktop.Platform;
@@ -7,6 +6,7 @@ using Longshot.Desktop.Scripting;
 using Longshot.Engine;
 using Longshot.Game;
 using Longshot.Game.Contract;
+using Longshot.Game.Menus;
 using Longshot.Game.Progress;
 using Longshot.Game.Replays;
 
@@ -27,14 +27,19 @@ public sealed class HostSession
         Stop = stop ?? new StopSignal();
         this.errors = errors;
         var folders = new XdgUserFolders();
-        var log = new Log(echoToConsole: false);
-        if ((options.LogPath ?? Log.DefaultFilePath(folders)) is { } logPath) log.OpenFile(logPath);
+        var log = new Log(echoToConsole: false) { FileLevel = options.Verbose ? LogLevel.Debug : LogLevel.Info };
+        if ((options.LogPath ?? Log.DefaultFilePath(folders)) is { } logPath)
+        {
+            LogRotation.Rotate(logPath, UnixFileKinds.Probe);
+            log.OpenFile(logPath);
+        }
+        log.Info(RunHeader.For(options, HostApp.Version));
         var prefsPath = Preferences.ResolvePath(options.PrefsPath, Environment.GetEnvironmentVariable(Preferences.EnvironmentVariable), folders);
         var prefs = prefsPath is null ? Preferences.InMemory(log)
             : Preferences.Open(prefsPath, log, new StoreOptions { Kinds = UnixFileKinds.Probe, Tell = m => errors.WriteLine($"longshot: {InputText.Escape(m)}") });
         var services = new AppServices
         {
-            StoreLinks = options.Headless ? new RecordingStoreLinkOpener() : new DesktopStoreLinkOpener(),
+            StoreLinks = options.Headless ? new RecordingStoreLinkOpener() : new DesktopStoreLinkOpener(log),
             Folders = folders,
             AdsDisabled = options.NoAds,
         };
@@ -45,6 +50,7 @@ public sealed class HostSession
         EndPanels = new EndPanelWatch(Runtime);
         if (script is not null) Script = new InputScriptRunner(script, Report);
         (install ?? GameBootstrap.Install)(Runtime);
+        if (options.ShotStyle is int style) GameBootstrap.FixShotStyle(Runtime, style);
         Replays = new ReplayStore(options.ReplayFolder ?? ReplayStore.DefaultFolder(folders), log);
         if (Replays.Working || options.RecordPath is not null)
             Recorder = ReplayRecorder.Attach(Runtime, options.Seed, HostApp.Version, KeepReplay);
@@ -75,8 +81,8 @@ public sealed class HostSession
 
     private bool recordWritten;
 
-    /// <summary>The script said quit, or --until-end saw its end panel: the loop stops after this frame.</summary>
-    public bool QuitRequested => (Script?.QuitRequested ?? false) || (Options.UntilEnd && EndPanels.Shown > 0);
+    /// <summary>The script said quit, the game's Quit button was pressed, or --until-end saw its end panel: the loop stops after this frame.</summary>
+    public bool QuitRequested => (Script?.QuitRequested ?? false) || Runtime.QuitRequested || (Options.UntilEnd && EndPanels.Shown > 0);
 
     /// <summary>Loads the start scene; a scene missing from the build gives a message instead.</summary>
     public bool LoadStartScene(out string? problem)

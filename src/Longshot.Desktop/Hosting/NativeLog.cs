@@ -27,7 +27,7 @@ public static unsafe class NativeLog
         try
         {
             var text = Logging.GetLogMessage((nint)format, (nint)args);
-            target?.Write($"raylib: {text}");
+            target?.Write(level >= (int)TraceLogLevel.Error ? LogLevel.Error : LogLevel.Warning, $"raylib: {text}");
             if (level >= (int)TraceLogLevel.Error) Console.Error.WriteLine($"longshot: graphics: {text}");
         }
         catch (Exception)

@@ -2,9 +2,9 @@ using System.Diagnostics;
 using System.Numerics;
 using Longshot.Desktop.Rendering;
 using Longshot.Engine;
+using Longshot.Game.Progress;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using Longshot.Game.Progress;
 
 namespace Longshot.Desktop.Hosting;
 

@@ -22,6 +22,7 @@ public static class WindowHost
     {
         var options = session.Options;
         NativeLog.RouteTo(session.Runtime.Log);
+        CodeWarmUp.Start(session.Runtime.Log);
         if (!OpenWindow(options))
         {
             errors.WriteLine("longshot: could not open a window; try --headless");
@@ -93,7 +94,7 @@ public static class WindowHost
         var fullscreen = new FullscreenPolicy(options.Fullscreen, backToBack);
         int exit = HostApp.ExitOk;
         int targetFps = -1;
-        for (long frames = 0; !WindowShouldClose() && !session.Stop.Raised && !session.QuitRequested; )
+        for (long frames = 0; !WindowShouldClose() && !session.Stop.Raised && !session.QuitRequested;)
         {
             int fps = backToBack ? 0 : Math.Max(0, runtime.Clock.TargetFrameRate);
             if (fps != targetFps) SetTargetFPS(targetFps = fps);
@@ -121,17 +122,27 @@ public static class WindowHost
             }
 
             bool last = budget is int b && frames + 1 >= b;
-            var shot = last ? options.ScreenshotPath : null;
+            var shot = ShotPath(options, frames + 1, last);
             bool drawn = replays.Viewer is { } viewer
                 ? frame.Draw(viewer.Runtime, w, h, bench.Active, bench, shot, errors, (ww, hh) => ReplayOverlay.Draw(viewer, frame.Font, ww, hh),
                     (viewer.Runtime.ScreenWidth, viewer.Runtime.ScreenHeight))
                 : frame.Draw(runtime, w, h, bench.Active, bench, shot, errors);
             if (!drawn) exit = HostApp.ExitFailure;
             if (++frames == 1) MarkFirstFrame(runtime.Log);
-            bench.FrameEnded();
+            bench.FrameEnded(wroteScreenshot: last && options.ScreenshotPath is not null);
             if (last) break;
         }
         return exit;
+    }
+
+    /// <summary>The picture this frame is saved as: the last frame under the given name, every K-th numbered beside it.</summary>
+    public static string? ShotPath(HostOptions options, long frame, bool last)
+    {
+        if (options.ScreenshotPath is not string path) return null;
+        if (last) return path;
+        if (options.ScreenshotEvery is not int every || frame % every != 0) return null;
+        var stem = path[..^Path.GetExtension(path).Length];
+        return $"{stem}-{frame:00000}{Path.GetExtension(path)}";
     }
 
     private static void MarkFirstFrame(Log log)

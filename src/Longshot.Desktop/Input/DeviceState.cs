@@ -27,6 +27,9 @@ public sealed class DeviceState
     public Vector2 LookDelta { get; set; }
 
     public bool[] MouseButtons { get; } = new bool[8];
+
+    /// <summary>Touch points the platform reports apart from the mouse (on a desktop without a touch screen, none).</summary>
+    public int TouchPoints { get; set; }
     public bool PadPresent { get; set; }
     public bool[] PadButtons { get; } = new bool[PadButtonCount];
 
@@ -49,6 +52,7 @@ public sealed class DeviceState
         PointerDown = false;
         Wheel = 0f;
         LookDelta = Vector2.Zero;
+        TouchPoints = 0;
         PadPresent = false;
     }
 }

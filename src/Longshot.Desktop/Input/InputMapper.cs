@@ -1,7 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
-using Raylib_cs;
 using Longshot.Game.Contract;
+using Raylib_cs;
 
 namespace Longshot.Desktop.Input;
 
@@ -18,6 +18,12 @@ public sealed class InputMapper
     private readonly Dictionary<string, bool> touchHeld = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> buttonsHeld = new(StringComparer.Ordinal);
     private readonly List<Slider> sliders = new();
+
+    // A captured-mouse button counts only once it has been up while captured: the click that captured the cursor
+    // is still held when the capture begins, and must not fire the rifle when the next frame reads it as captured.
+    private readonly bool[] mouseArmed = new bool[8];
+
+    private bool touchScreen;
 
     public float MouseSensitivity { get; set; } = 1f;
     public bool InvertY { get; set; }
@@ -43,12 +49,14 @@ public sealed class InputMapper
         float aimX = 0f, aimY = 0f;
         Slider? zoom = null;
         bool zoomLooked = false;
+        for (int m = 0; m < mouseArmed.Length && m < d.MouseButtons.Length; m++)
+            mouseArmed[m] = d.Captured && (mouseArmed[m] || !d.MouseButtons[m]);
 
         var table = Bindings.Table;
         for (int i = 0; i < table.Length; i++)
         {
             var b = table[i];
-            float amount = Amount(b.Source, d);
+            float amount = Amount(b.Source, d, mouseArmed);
             bool active = amount > 0f;
             bool pressed = active && !wasActive[i];
             wasActive[i] = active;
@@ -76,7 +84,7 @@ public sealed class InputMapper
                     if (!zoomLooked) { zoom = FirstSlider(runtime.Scene); zoomLooked = true; }
                     if (zoom is null || !zoom.Interactable) break;
                     if (b.Target == TargetKind.ZoomToggle) { if (pressed) zoom.Value = zoom.Value > 0f ? 0f : 1f; }
-                    else if (b.Target == TargetKind.ZoomStep) zoom.Value += d.Wheel * b.Scale;
+                    else if (b.Target == TargetKind.ZoomStep) zoom.Value = WheelStep(zoom.Value, d.Wheel, b.Scale);
                     else zoom.Value = amount;
                     break;
                 case TargetKind.ToggleFullscreen: FullscreenRequested |= pressed; break;
@@ -98,10 +106,41 @@ public sealed class InputMapper
         }
         if (aimX != 0f || aimY != 0f) touch.AddPadInput(ControlNames.AimPad, aimX, aimY);
 
+        input.TouchScreen = touchScreen = TouchScreenInUse(d, touchScreen);
+        input.MouseLook = d.Captured;
         input.PointerPosition = d.Pointer;
         input.PointerDelta = d.PointerDelta;
         input.SetPointer(d.PointerDown && !d.Captured);
         input.Wheel = d.Wheel;
+    }
+
+    /// <summary>
+    /// Whether the player plays by touch: a touch turns it on; a key, the captured mouse (moved, clicked or wheeled) or
+    /// a gamepad turns it off; otherwise it stays as it was.
+    /// </summary>
+    public static bool TouchScreenInUse(DeviceState d, bool before)
+    {
+        if (d.TouchPoints > 0) return true;
+        for (int k = 1; k < d.Keys.Length; k++) if (d.Keys[k]) return false;
+        if (d.Captured && (d.LookDelta != Vector2.Zero || d.Wheel != 0f)) return false;
+        if (d.Captured) foreach (var b in d.MouseButtons) if (b) return false;
+        if (d.PadPresent)
+        {
+            foreach (var b in d.PadButtons) if (b) return false;
+            for (int a = 0; a < d.PadAxes.Length; a++) if (MathF.Abs(d.PadAxes[a]) > Bindings.PadDeadZone) return false;
+        }
+        return before;
+    }
+
+    /// <summary>
+    /// The zoom after wheel steps: on the step grid, so stepping back down lands on exactly 0 (no zoom, no scope) and
+    /// not on a rounding crumb that keeps the scope up over the unzoomed rifle.
+    /// </summary>
+    public static float WheelStep(float value, float steps, float perStep)
+    {
+        if (!(perStep > 0f)) return value;
+        float next = MathF.Round((value + steps * perStep) / perStep) * perStep;
+        return Math.Clamp(next, 0f, 1f);
     }
 
     private Slider? FirstSlider(Scene? scene)
@@ -112,12 +151,14 @@ public sealed class InputMapper
         return sliders.Count > 0 ? sliders[0] : null;
     }
 
-    private static float Amount(InputSource s, DeviceState d)
+    private static float Amount(InputSource s, DeviceState d, bool[] mouseArmed)
     {
         switch (s.Kind)
         {
             case SourceKind.Key: return (uint)s.Code < (uint)d.Keys.Length && d.Keys[s.Code] ? 1f : 0f;
-            case SourceKind.CapturedMouse: return d.Captured && (uint)s.Code < (uint)d.MouseButtons.Length && d.MouseButtons[s.Code] ? 1f : 0f;
+            case SourceKind.CapturedMouse:
+                return d.Captured && (uint)s.Code < (uint)d.MouseButtons.Length && (uint)s.Code < (uint)mouseArmed.Length
+                    && mouseArmed[s.Code] && d.MouseButtons[s.Code] ? 1f : 0f;
             case SourceKind.Wheel: return d.Wheel != 0f ? 1f : 0f;
             case SourceKind.PadButton: return d.PadPresent && (uint)s.Code < (uint)d.PadButtons.Length && d.PadButtons[s.Code] ? 1f : 0f;
             case SourceKind.PadAxis:

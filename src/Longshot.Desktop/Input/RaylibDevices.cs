@@ -29,6 +29,10 @@ public static class RaylibDevices
         }
         foreach (var b in mouseButtons) d.MouseButtons[(int)b] = IsMouseButtonDown(b);
         d.PointerDown = !captured && d.MouseButtons[(int)MouseButton.Left];
+        // The library reports the mouse as a first touch while a button is down; only touches beyond it are a screen's.
+        int touches = GetTouchPointCount();
+        bool anyButton = d.MouseButtons[(int)MouseButton.Left] || d.MouseButtons[(int)MouseButton.Right] || d.MouseButtons[(int)MouseButton.Middle];
+        d.TouchPoints = anyButton ? Math.Max(0, touches - 1) : touches;
         d.Wheel = GetMouseWheelMove();
 
         if (IsGamepadAvailable(0))

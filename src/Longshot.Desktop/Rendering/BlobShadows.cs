@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Content;
 using Longshot.Engine;
 using EColor = Longshot.Engine.Color;
 
@@ -17,6 +18,16 @@ public sealed class BlobShadows : IDisposable
     private const float Margin = 0.22f;
     private const float MinRadius = 0.42f;
     private const float CoreAlpha = 0.6f;
+
+    /// <summary>How far below its caster a shadow is looked for when deciding whether it may be in view.</summary>
+    private const float ViewDrop = 4f;
+
+    /// <summary>Shadows fall on scenery and ground, never on people (their hit boxes, their controllers) or triggers.</summary>
+    private const int ReceiverLayers = Layers.DefaultRaycastLayers & ~(1 << ContentLayers.Characters) & ~(1 << ContentLayers.WalkThrough)
+                                       & ~(1 << ContentLayers.Rifle);
+
+    /// <summary>Farthest a shadow falls below its caster.</summary>
+    private const float ReachDown = 100f;
     private readonly List<RaycastHit> hits = new();
     private readonly GpuMesh disc = BuildDisc();
 
@@ -37,8 +48,11 @@ public sealed class BlobShadows : IDisposable
             if (halfWidth <= 0f) across = new Vector3(along.Z, 0f, -along.X);
             if (halfLength <= 0f) along = new Vector3(-across.Z, 0f, across.X);
             float rx = MathF.Max(MinRadius, halfWidth + Margin), rz = MathF.Max(MinRadius, halfLength + Margin);
+            // Out of view (with room for the ground a few metres below it): no ray is cast for it at all.
+            float radius = MathF.Max(rx, rz);
+            if (!frustum.Sees(middle - new Vector3(0f, ViewDrop * 0.5f, 0f), radius + ViewDrop * 0.5f, r.SceneObject.Layer)) continue;
             var centre = new Vector3(middle.X, GroundBelow(scene, t, middle) + Lift, middle.Z);
-            if (!frustum.Sees(centre, MathF.Max(rx, rz), r.SceneObject.Layer)) continue;
+            if (!frustum.Sees(centre, radius, r.SceneObject.Layer)) continue;
             var place = new Matrix4x4(
                 across.X * rx, 0f, across.Z * rx, 0f,
                 0f, 1f, 0f, 0f,
@@ -62,7 +76,7 @@ public sealed class BlobShadows : IDisposable
     {
         hits.Clear();
         var root = body.Root;
-        scene.Physics.RaycastAll(pos + Vector3.UnitY * 0.5f, -Vector3.UnitY, hits, 100f);
+        scene.Physics.RaycastAll(pos + Vector3.UnitY * 0.5f, -Vector3.UnitY, hits, ReachDown, ReceiverLayers);
         float best = float.MaxValue, y = 0f;
         foreach (var h in hits)
         {

@@ -26,7 +26,7 @@ public sealed class GpuMesh
     }
 
     /// <summary>Builds from raw arrays (merged scenery). Meshes too big for 16-bit indices are drawn unindexed.</summary>
-    public static GpuMesh FromArrays(Vector3[] vertices, int[] indices, Vector2[]? uvs, Color[]? colors) 
+    public static GpuMesh FromArrays(Vector3[] vertices, int[] indices, Vector2[]? uvs, Color[]? colors)
     {
         var g = new GpuMesh();
         g.Fill(vertices, indices, uvs, colors, null);

@@ -10,6 +10,7 @@ public sealed class GpuTexture
     public Texture2D Texture;
     private int version = -1;
     private bool pointFilter;
+    private bool mipmaps;
 
     public bool Valid => Texture.Id != 0;
     public int Width => Texture.Width;
@@ -17,7 +18,7 @@ public sealed class GpuTexture
 
     public unsafe void Refresh(Longshot.Engine.Texture source)
     {
-        if (version == source.Version && Valid && pointFilter == source.PointFilter) return;
+        if (version == source.Version && Valid && pointFilter == source.PointFilter && mipmaps == source.Mipmaps) return;
         fixed (byte* p = source.Pixels)
         {
             if (Valid && Texture.Width == source.Width && Texture.Height == source.Height)
@@ -31,10 +32,13 @@ public sealed class GpuTexture
                 Texture = LoadTextureFromImage(img);
             }
         }
-        if (Valid) SetTextureFilter(Texture, source.PointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
+        if (Valid && source.Mipmaps && !source.PointFilter) GenTextureMipmaps(ref Texture);
+        var filter = source.PointFilter ? TextureFilter.Point : Texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear;
+        if (Valid) SetTextureFilter(Texture, filter);
         if (Valid) SetTextureWrap(Texture, TextureWrap.Clamp);
         version = source.Version;
         pointFilter = source.PointFilter;
+        mipmaps = source.Mipmaps;
     }
 
     public void Unload()

@@ -1,5 +1,5 @@
-using Longshot.Desktop.Cli;
 using System.Numerics;
+using Longshot.Desktop.Cli;
 using Longshot.Desktop.Input;
 using Longshot.Engine;
 using Longshot.Game.Autopilot;

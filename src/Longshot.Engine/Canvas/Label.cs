@@ -17,4 +17,7 @@ public sealed class Label : Widget
 
     /// <summary>Where the text sits across the rectangle.</summary>
     public TextAlign Align { get; set; } = TextAlign.Left;
+
+    /// <summary>The heavy face, drawn from glyphs made at the size it is shown (titles and headings).</summary>
+    public bool Bold { get; set; }
 }

@@ -125,6 +125,12 @@ public sealed class Runtime
     /// <summary>Asks for a scene by build index; it is loaded at the end of the current frame.</summary>
     public void LoadScene(int buildIndex) => requestedScene = buildIndex;
 
+    /// <summary>The game asked to end the application (a Quit button); the host ends the run after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the application once this frame is done; progress is saved as at every exit.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Loads a scene at once (start-up and tests). Unknown indices log a line and keep the current scene.</summary>
     public Scene? LoadSceneNow(int buildIndex)
     {

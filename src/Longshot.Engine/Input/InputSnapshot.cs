@@ -37,6 +37,15 @@ public sealed class InputSnapshot
     /// <summary>Wheel steps this frame (positive = away from the player).</summary>
     public float Wheel { get; set; }
 
+    /// <summary>
+    /// The player is playing on a touch screen: the host sets it when a touch arrives and clears it when a key, the
+    /// captured mouse or a gamepad is used. Scenes draw their on-screen touch controls only while it holds.
+    /// </summary>
+    public bool TouchScreen { get; set; }
+
+    /// <summary>The host holds the cursor for mouse-look (a scene may tell the player how to get it).</summary>
+    public bool MouseLook { get; set; }
+
     /// <summary>Presses or releases the pointer; the press/release edge is visible this frame.</summary>
     public void SetPointer(bool isDown)
     {

@@ -57,6 +57,7 @@ public sealed partial class PhysicsWorld
         body.Parked = true;
         body.Reach = ReachOf(j);
         parked.Add(body);
+        parkedLayers |= LayersOf(body);
         PlaceParked(body);
     }
 
@@ -105,28 +106,28 @@ public sealed partial class PhysicsWorld
         return reach;
     }
 
-    /// <summary>Brings up to date every parked body whose old or new place may touch the box.</summary>
-    private void SyncParked(in JBoundingBox region)
+    /// <summary>Brings up to date every parked body on a layer of <paramref name="layerMask"/> whose old or new place may touch the box.</summary>
+    private void SyncParked(in JBoundingBox region, int layerMask)
     {
-        if (parked.Count == 0) return;
+        if (parked.Count == 0 || !AnyParkedSeenBy(layerMask)) return;
         Vector3 min = region.Min, max = region.Max;
         for (int i = 0; i < parked.Count; i++)
         {
             var b = parked[i];
-            if (b.Stamp.Matches(b.Owner)) continue;
+            if (b.Stamp.Matches(b.Owner) || !SeenBy(b, layerMask)) continue;
             b.TargetPose(out var pos, out var rot);
             if (SphereTouchesBox(pos, b.Reach, min, max) || SphereTouchesBox(b.JitterBody.Position, b.Reach, min, max)) PlaceParked(b, pos, rot);
         }
     }
 
-    /// <summary>Brings up to date every parked body whose old or new place may touch the ray.</summary>
-    private void SyncParked(Vector3 origin, Vector3 direction, float maxDistance)
+    /// <summary>Brings up to date every parked body on a layer of <paramref name="layerMask"/> whose old or new place may touch the ray.</summary>
+    private void SyncParked(Vector3 origin, Vector3 direction, float maxDistance, int layerMask)
     {
-        if (parked.Count == 0) return;
+        if (parked.Count == 0 || !AnyParkedSeenBy(layerMask)) return;
         for (int i = 0; i < parked.Count; i++)
         {
             var b = parked[i];
-            if (b.Stamp.Matches(b.Owner)) continue;
+            if (b.Stamp.Matches(b.Owner) || !SeenBy(b, layerMask)) continue;
             b.TargetPose(out var pos, out var rot);
             if (RayNearSphere(origin, direction, maxDistance, pos, b.Reach) || RayNearSphere(origin, direction, maxDistance, b.JitterBody.Position, b.Reach))
                 PlaceParked(b, pos, rot);
@@ -154,6 +155,37 @@ public sealed partial class PhysicsWorld
             }
         }
     }
+
+    // The layers of the parked bodies' colliders: a query on none of them (a shadow's ray to the ground, say) leaves
+    // every parked body where it is without looking at each. It grows as bodies are parked and is worked out afresh
+    // once a frame, so a body moved to another layer is seen again from the next frame on.
+    private int parkedLayers;
+    private long parkedLayersFrame = -1;
+
+    private bool AnyParkedSeenBy(int layerMask)
+    {
+        long frame = Scene.Runtime.Clock.FrameCount;
+        if (frame != parkedLayersFrame)
+        {
+            parkedLayersFrame = frame;
+            parkedLayers = 0;
+            for (int i = 0; i < parked.Count; i++) parkedLayers |= LayersOf(parked[i]);
+        }
+        return (parkedLayers & layerMask) != 0;
+    }
+
+    private static int LayersOf(PhysicsBody b)
+    {
+        var colliders = b.Colliders;
+        if (colliders.Count == 0) return Layers.All;
+        int mask = 0;
+        for (int i = 0; i < colliders.Count; i++)
+            if (colliders[i].SceneObjectOrNull is { } o) mask |= 1 << o.Layer;
+        return mask;
+    }
+
+    /// <summary>Whether a query on <paramref name="layerMask"/> can see any collider of the body (one it cannot see may stay where it is).</summary>
+    private static bool SeenBy(PhysicsBody b, int layerMask) => layerMask == Layers.All || (LayersOf(b) & layerMask) != 0;
 
     private static bool SphereTouchesBox(Vector3 c, float r, Vector3 min, Vector3 max)
     {

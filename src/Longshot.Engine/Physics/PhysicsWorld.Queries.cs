@@ -59,7 +59,7 @@ public sealed partial class PhysicsWorld
         if (len < 1e-12f) return false;
         direction /= len;
         EnsureReady();
-        SyncParked(origin, direction, maxDistance);
+        SyncParked(origin, direction, maxDistance, layerMask);
         queryMask = layerMask;
         queryTriggers = hitTriggers || QueriesHitTriggers;
         queryMax = maxDistance;
@@ -108,7 +108,13 @@ public sealed partial class PhysicsWorld
     internal bool RaycastCollider(Collider c, Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
     {
         hit = default;
-        if (!PrepareRay(ref direction, maxDistance, Layers.All, true, origin)) return false;
+        if (disposed || !Rotation.IsFinite(origin) || !Rotation.IsFinite(direction) || !(maxDistance >= 0f)) return false;
+        float len = direction.Length();
+        if (len < 1e-12f) return false;
+        direction /= len;
+        EnsureReady();
+        // One collider is asked: only its own body has to be where its transform is, not every parked bone around.
+        if (c.Body is { Parked: true } body && !body.Stamp.Matches(body.Owner)) PlaceParked(body);
         if (c.Shape is not RigidBodyShape shape) return false;
         JVector o = origin, d = direction;
         if (!shape.RayCast(o, d, out var normal, out var lambda) || lambda > maxDistance) return false;
@@ -125,7 +131,7 @@ public sealed partial class PhysicsWorld
         queryMask = layerMask;
         queryTriggers = hitTriggers || QueriesHitTriggers;
         var box = new JBoundingBox(Vector3.Min(min, max), Vector3.Max(min, max));
-        SyncParked(box);
+        SyncParked(box, layerMask);
         CollectProxies(box);
         foreach (var p in proxyScratch)
             if (AcceptProxy(p)) into.Add(((IColliderShape)p).Collider);
@@ -142,7 +148,7 @@ public sealed partial class PhysicsWorld
         queryTriggers = QueriesHitTriggers;
         var r = new Vector3(radius);
         var region = new JBoundingBox(center - r, center + r);
-        SyncParked(region);
+        SyncParked(region, layerMask);
         CollectProxies(region);
         var sphere = new SphereShape(MathF.Max(radius, 1e-4f));
         JQuaternion qa = JQuaternion.Identity;

@@ -32,6 +32,12 @@ public sealed class Texture
     /// <summary>Nearest-neighbour (crisp pixel art) instead of bilinear filtering.</summary>
     public bool PointFilter { get; set; }
 
+    /// <summary>
+    /// Also keep halved copies, so the picture stays smooth when drawn much smaller than it is (a large picture on a
+    /// small window); worth it only for pictures that rarely change.
+    /// </summary>
+    public bool Mipmaps { get; set; }
+
     /// <summary>Sets a pixel (outside the picture is ignored); call <see cref="MarkChanged"/> when done.</summary>
     public void SetPixel(int x, int y, Color c)
     {

@@ -1,13 +1,18 @@
+using System.Globalization;
+
 namespace Longshot.Engine;
 
 /// <summary>
-/// The engine log: plain lines to the console (optional) and a log file, and the last lines in memory for tests.
-/// Game diagnostics are written exactly as given.
+/// The engine log: every line is kept in memory (the last couple of thousand, for tests and diagnostics); the log
+/// file and the console get the lines from <see cref="FileLevel"/> up, each stamped with the local time. Game
+/// diagnostics are written exactly as given; only the file adds the stamp.
 /// </summary>
 public sealed class Log
 {
     private const int KeptLines = 2000;
-    private readonly Queue<string> recent = new();
+    private const string StampFormat = "yyyy-MM-dd HH:mm:ss.fff";
+
+    private readonly Queue<LogEntry> recent = new();
     private StreamWriter? file;
     private readonly object gate = new();
 
@@ -21,31 +26,46 @@ public sealed class Log
         if (filePath is not null) OpenFile(filePath);
     }
 
-    /// <summary>Whether each line is also written to standard error.</summary>
+    /// <summary>Whether each written line is also sent to standard error.</summary>
     public bool EchoToConsole { get; set; }
+
+    /// <summary>The lowest level the file and the console get (Info unless the run asked for debug lines).</summary>
+    public LogLevel FileLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>The clock of the stamps (the local time unless a test sets its own).</summary>
+    public Func<DateTime> Now { get; set; } = () => DateTime.Now;
 
     /// <summary>The file lines are appended to, or null.</summary>
     public string? FilePath { get; private set; }
 
-    /// <summary>Every line written, oldest first (the last couple of thousand).</summary>
-    public IReadOnlyCollection<string> Lines { get { lock (gate) return recent.ToArray(); } }
+    /// <summary>Every line kept, of every level, oldest first, as written (no stamp).</summary>
+    public IReadOnlyCollection<string> Lines { get { lock (gate) return recent.Select(e => e.Text).ToArray(); } }
 
-    /// <summary>Raised after each line is written, with the line (on the writer's thread).</summary>
+    /// <summary>Every line kept with its level, oldest first.</summary>
+    public IReadOnlyCollection<LogEntry> Entries { get { lock (gate) return recent.ToArray(); } }
+
+    /// <summary>Raised after each line is kept, with the line (on the writer's thread), whatever its level.</summary>
     public event Action<string>? LineWritten;
 
+    /// <summary>Keeps a trace line: in memory always, in the file only when <see cref="FileLevel"/> is Debug.</summary>
+    public void Debug(string message) => Write(LogLevel.Debug, message);
+
     /// <summary>Writes the message as it stands.</summary>
-    public void Info(string message) => Write(message);
+    public void Info(string message) => Write(LogLevel.Info, message);
 
     /// <summary>Writes the message after "warning: ".</summary>
-    public void Warn(string message) => Write("warning: " + message);
+    public void Warn(string message) => Write(LogLevel.Warning, "warning: " + message);
 
     /// <summary>Writes the message after "error: ".</summary>
-    public void Error(string message) => Write("error: " + message);
+    public void Error(string message) => Write(LogLevel.Error, "error: " + message);
 
-    /// <summary>Whether a kept line contains <paramref name="text"/>.</summary>
+    /// <summary>Writes an ordinary line as it stands.</summary>
+    public void Write(string line) => Write(LogLevel.Info, line);
+
+    /// <summary>Whether a kept line (of any level) contains <paramref name="text"/>.</summary>
     public bool Contains(string text)
     {
-        lock (gate) return recent.Any(l => l.Contains(text, StringComparison.Ordinal));
+        lock (gate) return recent.Any(e => e.Text.Contains(text, StringComparison.Ordinal));
     }
 
     /// <summary>Forgets the kept lines (the file keeps them).</summary>
@@ -54,17 +74,29 @@ public sealed class Log
         lock (gate) recent.Clear();
     }
 
-    /// <summary>Writes a line to memory, the file and, when echoing, the console.</summary>
-    public void Write(string line)
+    /// <summary>Keeps a line in memory and, at <see cref="FileLevel"/> or above, writes it stamped to the file and the console.</summary>
+    public void Write(LogLevel level, string line)
     {
+        bool written = level >= FileLevel;
+        string? stamped = null;
         lock (gate)
         {
-            recent.Enqueue(line);
+            recent.Enqueue(new LogEntry(level, line));
             while (recent.Count > KeptLines) recent.Dequeue();
-            try { file?.WriteLine(line); } catch (IOException) { file = null; }
+            if (written && file is not null)
+            {
+                stamped = Stamp(level, line);
+                try { file.WriteLine(stamped); } catch (IOException) { file = null; }
+            }
         }
-        if (EchoToConsole) Console.Error.WriteLine(line);
+        if (written && EchoToConsole) Console.Error.WriteLine(stamped ?? Stamp(level, line));
         LineWritten?.Invoke(line);
+    }
+
+    private string Stamp(LogLevel level, string line)
+    {
+        var stamp = Now().ToString(StampFormat, CultureInfo.InvariantCulture);
+        return level == LogLevel.Debug ? $"{stamp} debug: {line}" : $"{stamp} {line}";
     }
 
     /// <summary>Opens (appends to) a log file; a failure leaves the log in memory and says why on the console.</summary>
@@ -97,3 +129,6 @@ public sealed class Log
         lock (gate) { try { file?.Flush(); } catch (IOException) { } }
     }
 }
+
+/// <summary>One kept line of the log and its level.</summary>
+public readonly record struct LogEntry(LogLevel Level, string Text);

@@ -10,6 +10,9 @@ namespace Longshot.Game.ActionCam;
 /// </summary>
 public class AP_FastHit : ZoneViewPreset
 {
+    /// <summary>Starts the debug line naming the object the view turns to.</summary>
+    public const string TargetLog = ">>>";
+
     public float ZoomMulti = 1f;
 
     public override void TargetDetected(Qv_Bullet bullet, Qv_BulletHiter target, Vector3 point)
@@ -21,6 +24,7 @@ public class AP_FastHit : ZoneViewPreset
         cam.Slowmotion(0.2f, 0.2f);
         cam.SetPositionDistance(target.Transform.Position, false);
         cam.ActionBullet(2f);
+        Log.Debug(TargetLog + (SceneObject.IsGone(cam.ObjectLookAt) ? "null" : cam.ObjectLookAt!.ToString()));
         base.TargetDetected(bullet, target, point);
     }
 

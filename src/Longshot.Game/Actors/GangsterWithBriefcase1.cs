@@ -59,7 +59,7 @@ public sealed class GangsterWithBriefcase1 : BriefcaseThief
 
     public override void OnDie()
     {
-        Log.Info("Dead");
+        Log.Debug("Dead");
         base.OnDie();
     }
 }

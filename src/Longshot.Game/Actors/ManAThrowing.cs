@@ -1,3 +1,4 @@
+using Longshot.Content.Rifles;
 using Longshot.Engine;
 
 namespace Longshot.Game.Actors;
@@ -10,7 +11,7 @@ namespace Longshot.Game.Actors;
 /// </summary>
 public sealed class ManAThrowing : ScriptComponent
 {
-    public const string FlightClip = "smgAnim";
+    public const string FlightClip = SmgModel.FlightClip;
     public const float PickAt = 1f, HideAt = 1.85f, ThrowAt = 2f;
 
     public SceneObject? gunThrow;

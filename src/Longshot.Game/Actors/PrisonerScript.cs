@@ -72,7 +72,7 @@ public sealed class PrisonerScript : ScriptComponent
         }
         else
         {
-            Log.Info("Hello:" + PrisonerkillCounter.SharedInstance().killCount());
+            Log.Debug("Hello:" + PrisonerkillCounter.SharedInstance().killCount());
             Scene.Destroy(SceneObject);
         }
     }

@@ -2,7 +2,10 @@ using Longshot.Engine;
 
 namespace Longshot.Game.Ads;
 
-/// <summary>Puts the offline house-ad networks into every runtime and reads the configured identifiers once.</summary>
+/// <summary>
+/// Puts the offline networks into every runtime and reads the configured identifiers once: on the desktop A and B load
+/// nothing unless the settings name an ad unit, and C shows the game's own cards, at most one every five minutes.
+/// </summary>
 public static class AdsModule
 {
     private static bool settingsRead;
@@ -15,5 +18,6 @@ public static class AdsModule
             AdIdentifiers.Current = AdSettings.Load(AdSettings.PathIn(runtime.Services.Folders), runtime.Log);
         }
         HouseAds.Install(runtime);
+        if (runtime.Services.AdNetworkC is HouseAdNetworkC house) house.NextCard ??= () => HouseCards.Next(runtime.Preferences);
     }
 }

@@ -19,8 +19,12 @@ internal struct AimAxis
 
     public const float MaxInput = 4f;
 
-    /// <summary>Inputs smaller than this teach nothing about the response (sway would drown them).</summary>
+    /// <summary>Inputs smaller than this teach nothing about the response (sway would drown them)...</summary>
     private const float LearnInput = 0.01f;
+
+    /// <summary>...unless the response as believed would turn the aim this many degrees: a hand that has felt the
+    /// aim slow down (the scope halves it) learns that from the small moves of tracking too.</summary>
+    private const float LearnMove = 0.03f;
 
     /// <summary>Inputs from this size on move the aim by far more than sway: a move against them means a reversed pad.</summary>
     private const float ReversalInput = 0.1f;
@@ -46,12 +50,12 @@ internal struct AimAxis
 
         public void Learn(float step, float input)
         {
-            if (MathF.Abs(input) <= LearnInput) return;
+            if (MathF.Abs(input) <= LearnInput && MathF.Abs(Response * input) <= LearnMove) return;
             Miss = Miss * 0.8f + MathF.Abs(step - Response * input);
             if (MathF.Sign(step) != MathF.Sign(input)) return;
             moved = moved * 0.8f + MathF.Abs(step);
             asked = asked * 0.8f + MathF.Abs(input);
-            if (asked > 0.05f) Response = Math.Clamp(moved / asked, 0.02f, 100f);
+            if (asked > 0.05f || asked * Response > 5f * LearnMove) Response = Math.Clamp(moved / asked, 0.02f, 100f);
         }
     }
 
@@ -59,6 +63,7 @@ internal struct AimAxis
     private float lastView;
     private float lastAimed;
     private float input1, input2;
+    private int quietFrames;
 
     // +1, or -1 once the pad has shown that it turns the aim against its input.
     private float direction;
@@ -80,8 +85,13 @@ internal struct AimAxis
     /// <summary>How far the view will still glide toward <see cref="Aimed"/> (degrees).</summary>
     public float Glide;
 
+    /// <summary>For the next <paramref name="frames"/> frames the view's moves teach nothing (the rifle's kick is
+    /// throwing it about, not the hand).</summary>
+    public void Unsettled(int frames) => quietFrames = Math.Max(quietFrames, frames);
+
     public void Reset(float initialResponse)
     {
+        quietFrames = 0;
         primed = false;
         input1 = input2 = 0f;
         direction = 1f;
@@ -120,8 +130,12 @@ internal struct AimAxis
             againstInput = 0;
         }
         step *= direction; // the aim's move in the pad's own sense
-        now.Learn(step, input1);
-        late.Learn(step, input2);
+        if (quietFrames > 0) quietFrames--;
+        else
+        {
+            now.Learn(step, input1);
+            late.Learn(step, input2);
+        }
         Response = now.Miss <= late.Miss ? now.Response : late.Response;
 
         float error = Angles.Delta(Aimed, wanted);

@@ -18,11 +18,15 @@ internal static class Angles
         return d;
     }
 
-    /// <summary>Angle between two directions, degrees.</summary>
+    /// <summary>
+    /// Angle between two directions, degrees. Taken from the sine and cosine together: the arc cosine of a dot
+    /// product cannot tell apart angles below a few hundredths of a degree in single precision, and at 300 m a
+    /// hundredth of a degree is 5 cm, a quarter of a head.
+    /// </summary>
     public static float Between(Vector3 a, Vector3 b)
     {
         float la = a.Length(), lb = b.Length();
         if (la < 1e-6f || lb < 1e-6f) return 180f;
-        return MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / (la * lb), -1f, 1f)) * (180f / MathF.PI);
+        return MathF.Atan2(Vector3.Cross(a, b).Length(), Vector3.Dot(a, b)) * (180f / MathF.PI);
     }
 }

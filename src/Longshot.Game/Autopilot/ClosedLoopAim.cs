@@ -39,6 +39,19 @@ public sealed class ClosedLoopAim
     }
 
     /// <summary>
+    /// A shot has just gone off: its kick throws the view up and lets it sink back over the next couple of seconds.
+    /// The hand holds the view on target through it but learns nothing about the pad from those frames.
+    /// </summary>
+    public void Kicked()
+    {
+        yaw.Unsettled(KickFrames);
+        pitch.Unsettled(KickFrames);
+    }
+
+    /// <summary>Frames after a shot whose view moves are the kick's rather than the hand's.</summary>
+    public const int KickFrames = 150;
+
+    /// <summary>
     /// Observes the view (<paramref name="view"/>, the camera's forward) and returns this frame's pad input that
     /// brings it onto <paramref name="wanted"/>, a direction from the eye.
     /// </summary>

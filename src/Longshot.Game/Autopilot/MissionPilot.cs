@@ -1,7 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
-using Longshot.Game.Ballistics;
 using Longshot.Game.Autopilot.Tactics;
+using Longshot.Game.Ballistics;
 using Longshot.Game.Contract;
 
 namespace Longshot.Game.Autopilot;
@@ -15,7 +15,7 @@ namespace Longshot.Game.Autopilot;
 /// </summary>
 internal sealed class MissionPilot
 {
-    /// <summary>Bullet speed a player reckons with for the lead (the rifles fly at 790–900 m/s).</summary>
+    /// <summary>Bullet speed a player reckons with for the lead of a rifle he does not know (ours fly at 790–900 m/s).</summary>
     public const float ReckonedBulletSpeed = 820f;
 
     /// <summary>Slider value while aiming through the scope.</summary>
@@ -33,6 +33,9 @@ internal sealed class MissionPilot
 
     /// <summary>Gauge level from which the bot holds its breath for a shot.</summary>
     public const float BreathWorthHolding = 0.3f;
+
+    /// <summary>Seconds the bot keeps looking where its last target was once nobody is left to follow.</summary>
+    public const float FallWatch = 2f;
 
     private MissionTactics tactics = new();
     private readonly List<RaycastHit> hits = new();
@@ -52,7 +55,9 @@ internal sealed class MissionPilot
     private int steadyFrames;
     private double scopedSince = double.NaN;
     private bool reloadDue;
-    private Vector3 wind;
+    private readonly RifleInHand rifle = new();
+    private Vector3 lastAimPoint;
+    private double watchedUntil = double.NegativeInfinity;
 
     public int ShotsFired { get; private set; }
 
@@ -78,8 +83,7 @@ internal sealed class MissionPilot
         breathGauge = s.Find(ControlNames.BreathButton)?.GetComponent<Image>();
         endPanel = s.FindByName("GameCompletePanel", activeOnly: false);
         controller = s.FindWithTag(Tags.GameController)?.GetComponent<Mission.GameController>();
-        // The wind the scope's readout shows (an acceleration every bullet picks up).
-        wind = s.FindComponent<Qv_Environment>()?.WindSpeed ?? Vector3.Zero;
+        rifle.Enter(s);
         aim.Reset();
         watch.Follow(null, 0f);
         nextRefresh = 0f;
@@ -88,6 +92,8 @@ internal sealed class MissionPilot
         steadyFrames = 0;
         scopedSince = double.NaN;
         reloadDue = false;
+        watchedUntil = double.NegativeInfinity;
+        lookAgainAt = double.NegativeInfinity;
         ShotsFired = 0;
     }
 
@@ -100,10 +106,10 @@ internal sealed class MissionPilot
         // Slow motion means the bullet camera is showing: wait for the scope to come back.
         if (clock.TimeScale < 0.9f) return;
 
-        // The mission is won and its screen is on the way: nothing more to shoot at.
+        // The mission is won and its screen is on the way: nothing more to shoot at (but the fall to watch).
         if (controller is { GameComplete: true })
         {
-            SetZoom(rt, pointer, 0f);
+            WatchTheFall(rt, pointer, clock);
             return;
         }
 
@@ -111,20 +117,20 @@ internal sealed class MissionPilot
         if (!watch.IsAlive || clock.GameTime >= nextRefresh) PickTarget(clock);
         if (!watch.IsAlive)
         {
-            SetZoom(rt, pointer, 0f);
+            WatchTheFall(rt, pointer, clock);
             return;
         }
 
         var eye = camera.Position;
         var view = camera.Forward;
         var point = watch.AimPoint;
+        lastAimPoint = point;
+        watchedUntil = clock.GameTime + FallWatch;
         float distance = Vector3.Distance(eye, point);
-        float flight = distance / ReckonedBulletSpeed;
-        // Lead the walk by the bullet's flight (and the frame the pull takes), and hold off the wind's drift.
-        var lead = point + watch.Velocity * (flight + 2f * clock.FrameTime) - 0.5f * wind * flight * flight;
-        var dir = lead - eye;
-        var pad = aim.Steer(view, dir, clock.TimeScale);
-        rt.Touch.AddPadInput(ControlNames.AimPad, pad.X, pad.Y);
+        float flight = rifle.Flight(eye, point);
+        var leadVelocity = tactics.LeadVelocity(watch.Target!, watch.Velocity, flight, View(clock));
+        var dir = rifle.AimPoint(eye, view, point, leadVelocity, flight, clock.FrameTime) - eye;
+        Steer(rt, dir, clock);
 
         float error = Angles.Between(view, dir);
         SetZoom(rt, pointer, error < ZoomInError ? ScopeZoom : 0f);
@@ -140,9 +146,10 @@ internal sealed class MissionPilot
         // A head is about 0.22 m across: fire inside a third of it, once the view has stopped gliding.
         float tolerance = MathF.Atan2(0.07f, distance) * (180f / MathF.PI);
         steadyFrames = error < tolerance ? steadyFrames + 1 : 0;
-        if (!HoldFire && settled && steadyFrames >= 3 && clock.GameTime - lastShot >= ShotInterval && LineIsClear(eye, dir, distance))
+        if (!HoldFire && settled && steadyFrames >= 3 && clock.GameTime - lastShot >= ShotInterval && rifle.Ready && ClearNow(eye, dir, distance, clock))
         {
             rt.Touch.PressButton(ControlNames.ShootButton);
+            aim.Kicked();
             lastShot = clock.GameTime;
             ShotsFired++;
             steadyFrames = 0;
@@ -156,7 +163,21 @@ internal sealed class MissionPilot
         }
     }
 
-    private PilotView View(Clock clock) => new(scene!, camera!.Position, camera.Forward, clock.GameTime);
+    /// <summary>Nobody left to follow: the bot looks at the spot of its last target a moment, as a player watches him fall, then lowers the scope.</summary>
+    private void WatchTheFall(Runtime rt, PointerClicker pointer, Clock clock)
+    {
+        if (clock.GameTime < watchedUntil) Steer(rt, lastAimPoint - camera!.Position, clock);
+        else SetZoom(rt, pointer, 0f);
+    }
+
+    /// <summary>Moves the aim pad so the view follows <paramref name="dir"/>.</summary>
+    private void Steer(Runtime rt, Vector3 dir, Clock clock)
+    {
+        var pad = aim.Steer(camera!.Forward, dir, clock.TimeScale);
+        rt.Touch.AddPadInput(ControlNames.AimPad, pad.X, pad.Y);
+    }
+
+    private PilotView View(Clock clock) => new(scene!, camera!.Position, camera.Forward, clock.GameTime, ShotsFired);
 
     private bool EndPanelUp(Runtime rt, PointerClicker pointer)
     {
@@ -195,9 +216,11 @@ internal sealed class MissionPilot
 
     private void SetZoom(Runtime rt, PointerClicker pointer, float value)
     {
-        if (zoom is null || pointer.Busy || !zoom.IsActiveAndEnabled) return;
+        if (zoom is null || pointer.Busy || !zoom.SceneObject.ActiveInHierarchy) return;
         if (MathF.Abs(zoom.Value - value) < 0.03f) return;
-        pointer.Press(rt.Input, PointerClicker.SpotFor(zoom, value));
+        // A slider on the screen is tapped; a hidden one (a desktop screen) is moved as a gamepad's trigger moves it.
+        if (zoom.Enabled) pointer.Press(rt.Input, PointerClicker.SpotFor(zoom, value));
+        else zoom.Value = value;
     }
 
     private void HoldBreathWhenReady(Runtime rt, bool onTarget)
@@ -209,13 +232,42 @@ internal sealed class MissionPilot
         if (onTarget && !holding && fill >= BreathWorthHolding) rt.Touch.PressButton(ControlNames.BreathButton);
     }
 
-    /// <summary>Nothing but the target on the line of fire (a passer-by, a car or a wall waits the shot out).</summary>
+    /// <summary>Seconds before a blocked line of fire is looked at again (a player glances, he does not stare).</summary>
+    public const float BlockedGlance = 0.1f;
+
+    private double lookAgainAt = double.NegativeInfinity;
+
+    /// <summary><see cref="LineIsClear"/>, looked at again only now and then while it stays blocked.</summary>
+    private bool ClearNow(Vector3 eye, Vector3 dir, float distance, Clock clock)
+    {
+        if (clock.GameTime < lookAgainAt) return false;
+        if (LineIsClear(eye, dir, distance)) return true;
+        lookAgainAt = clock.GameTime + BlockedGlance;
+        return false;
+    }
+
+    /// <summary>Half-width of the lane the bot wants clear around its line of fire: sway and the bullet's own path
+    /// stray this far, so a shot that only just clears a wall's edge or a passer-by waits.</summary>
+    public const float ClearLane = 0.06f;
+
+    /// <summary>
+    /// Nothing but the target on the line of fire, nor within <see cref="ClearLane"/> of it (a passer-by, a car or a
+    /// wall waits the shot out).
+    /// </summary>
     private bool LineIsClear(Vector3 eye, Vector3 dir, float distance)
     {
-        var physics = scene!.Physics;
         var d = Vector3.Normalize(dir);
+        var side = Vector3.Cross(d, Vector3.UnitY);
+        side = side.LengthSquared() > 1e-6f ? Vector3.Normalize(side) * ClearLane : Vector3.UnitX * ClearLane;
+        var up = Vector3.Normalize(Vector3.Cross(side, d)) * ClearLane;
+        return RayIsClear(eye, d, distance) && RayIsClear(eye + side, d, distance) && RayIsClear(eye - side, d, distance)
+            && RayIsClear(eye + up, d, distance) && RayIsClear(eye - up, d, distance);
+    }
+
+    private bool RayIsClear(Vector3 eye, Vector3 d, float distance)
+    {
         hits.Clear();
-        physics.RaycastAll(eye + d * 0.5f, d, hits, distance + 1f);
+        scene!.Physics.RaycastAll(eye + d * 0.5f, d, hits, distance + 1f);
         var target = watch.Target!.Transform;
         float nearestOther = float.MaxValue, nearestTarget = float.MaxValue;
         for (int i = 0; i < hits.Count; i++)
@@ -226,6 +278,6 @@ internal sealed class MissionPilot
             if (t == target || t.IsChildOf(target)) nearestTarget = MathF.Min(nearestTarget, h.Distance);
             else nearestOther = MathF.Min(nearestOther, h.Distance);
         }
-        return nearestOther > nearestTarget || nearestOther > distance;
+        return nearestOther > nearestTarget || nearestOther > distance - 0.5f;
     }
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Longshot.Engine;
+using Longshot.Game.Contract;
 using Longshot.Game.Messaging;
 using Longshot.Game.Mission;
-using Longshot.Game.Contract;
 
 namespace Longshot.Game.Ballistics;
 
@@ -32,7 +32,7 @@ public sealed class DamageManager : ScriptComponent
         distancedamage = distance;
         if (hp > 0) return;
         Dead(suffix);
-        if (hp <= 0) DispatchDeath(carBeforeCount: true);
+        if (hp <= 0) DispatchDeath(carBeforeCount: true, headShot: suffix == HeadShotSuffix);
     }
 
     /// <summary>The same hit without a suffix: the ragdoll comes from the next frame's retry.</summary>
@@ -42,7 +42,7 @@ public sealed class DamageManager : ScriptComponent
         hp -= damage;
         distancedamage = distance;
         if (hp > 0) return;
-        DispatchDeath(carBeforeCount: false);
+        DispatchDeath(carBeforeCount: false, headShot: false);
     }
 
     public void Dead(int suffix)
@@ -83,7 +83,8 @@ public sealed class DamageManager : ScriptComponent
 
     private int TemplateCount => deadbody?.Length ?? 0;
 
-    private void DispatchDeath(bool carBeforeCount)
+    /// <param name="headShot">The killing hit came through the head zone: a target killed so counts as a head shot.</param>
+    private void DispatchDeath(bool carBeforeCount, bool headShot)
     {
         foreach (var (type, method) in VictimScripts.Civilians)
         {
@@ -102,7 +103,11 @@ public sealed class DamageManager : ScriptComponent
         }
 
         var controller = Scene.FindWithTag(Tags.GameController)?.GetComponent<GameController>();
-        if (controller is not null) controller.criminalsKilled++;
+        if (controller is not null)
+        {
+            controller.criminalsKilled++;
+            if (headShot) controller.headshots++;
+        }
 
         for (int i = 0; i < VictimScripts.Targets.Length; i++)
         {

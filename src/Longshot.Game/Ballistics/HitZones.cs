@@ -1,7 +1,7 @@
-using Longshot.Engine;
 using Longshot.Content.Audio;
 using Longshot.Content.Characters;
 using Longshot.Content.Effects;
+using Longshot.Engine;
 
 namespace Longshot.Game.Ballistics;
 

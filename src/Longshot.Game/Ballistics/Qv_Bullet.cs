@@ -1,7 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
-using Longshot.Game.Progress;
 using Longshot.Game.Contract;
+using Longshot.Game.Progress;
 using Longshot.Game.ShotReport;
 
 namespace Longshot.Game.Ballistics;

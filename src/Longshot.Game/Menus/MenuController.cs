@@ -1,6 +1,6 @@
 using Longshot.Engine;
-using Longshot.Game.Mission;
 using Longshot.Game.Contract;
+using Longshot.Game.Mission;
 using Longshot.Game.Progress;
 
 namespace Longshot.Game.Menus;
@@ -94,6 +94,9 @@ public sealed class MenuController : ScriptComponent
     public void hideUpgrades() => upgradePanel?.SetActive(false);
 
     public void hideError() => errorPanel?.SetActive(false);
+
+    /// <summary>The desktop's Quit: ends the application (progress is saved as at every exit).</summary>
+    public void quitGame() => Runtime.RequestQuit();
 
     public void rate()
     {

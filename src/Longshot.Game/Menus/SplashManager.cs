@@ -1,6 +1,6 @@
 using Longshot.Engine;
-using Longshot.Game.Mission;
 using Longshot.Game.Contract;
+using Longshot.Game.Mission;
 
 namespace Longshot.Game.Menus;
 

@@ -75,7 +75,8 @@ public sealed class NotificationCenter : ScriptComponent
         }
         if (notifications[name] is not List<Component> list)
         {
-            Log.Info("Notify list not found in PostNotification: " + name);
+            // A post nobody listens for is common (every shot in a scene without runners): a trace, not news.
+            Log.Debug("Notify list not found in PostNotification: " + name);
             return;
         }
         List<Component>? toRemove = null;

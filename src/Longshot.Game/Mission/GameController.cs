@@ -1,9 +1,9 @@
 using System.Globalization;
 using Longshot.Engine;
 using Longshot.Game.Ads;
+using Longshot.Game.Contract;
 using Longshot.Game.Messaging;
 using Longshot.Game.Progress;
-using Longshot.Game.Contract;
 
 namespace Longshot.Game.Mission;
 

@@ -1,6 +1,6 @@
 using Longshot.Engine;
-using Longshot.Game.Messaging;
 using Longshot.Game.Contract;
+using Longshot.Game.Messaging;
 
 namespace Longshot.Game.Mission;
 

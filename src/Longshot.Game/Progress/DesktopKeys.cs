@@ -26,9 +26,13 @@ public static class DesktopKeys
     /// <summary>1 = the frame rate is shown in a corner.</summary>
     public static readonly IntKey ShowFps = new("showFps", "1 = frame rate shown", "0 or 1", new(SettingsPanel, 0), new(Host, 0));
 
+    /// <summary>Which of the game's own cards (tips, features) comes up next, so each session goes on where the last stopped.</summary>
+    public static readonly IntKey HouseCard = new("desktop.houseCard", "the next card of the game's own at a pause", "0 or more, taken modulo the cards",
+        new KeyReader<int>(HouseCards, 0));
+
     /// <summary>1 = a card with the shot's figures shows after each hit, 0 = off.</summary>
     public static readonly IntKey ShotReport = new("desktop.shotReport", "1 = the shot card shows after each hit", "0 or 1",
         new(SettingsPanel, 1), new(ShotCard, 1));
 
-    public static IReadOnlyList<PreferenceKey> All { get; } = [Fullscreen, MouseSensitivity, InvertY, BulletCamera, ShowFps, ShotReport];
+    public static IReadOnlyList<PreferenceKey> All { get; } = [Fullscreen, MouseSensitivity, InvertY, BulletCamera, ShowFps, HouseCard, ShotReport];
 }

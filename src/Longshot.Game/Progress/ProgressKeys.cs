@@ -42,7 +42,7 @@ public static class ProgressKeys
         new(RifleShop, 0), new(RifleSwitcher, 0));
 
     public static readonly IntKeyFamily GunOwned = new("gun", "1 = the rifle with that index is owned", "0 or 1",
-        new KeyReader<int>(RifleShop, 0));
+        new(RifleShop, 0), new(RifleSwitcher, 0));
 
     public static readonly IntKey Sound = new("sound", "1 = music and background sounds on, 0 = off", "0 or 1",
         new(SettingsPanel, 1), new(MainMenu, 1), new(MissionController, 1));

@@ -51,6 +51,9 @@ public enum Reader
     /// <summary>The desktop host: window mode, mouse-look and the frame counter, every frame.</summary>
     Host,
 
+    /// <summary>The game's own cards at pauses, when one goes up.</summary>
+    HouseCards,
+
     /// <summary>The shot card, at each hit.</summary>
     ShotCard,
 

@@ -23,6 +23,9 @@ public sealed class Replay
     public required ReplaySettings Settings { get; init; }
     public required RunStart Start { get; init; }
 
+    /// <summary>The bullet-camera style the run gave every bullet (--shot-style), or -1 for one at random.</summary>
+    public int ShotStyle { get; init; } = -1;
+
     /// <summary>The frames, as <see cref="FrameCodec"/> wrote them one after the other.</summary>
     public required byte[] Frames { get; init; }
 

@@ -132,6 +132,7 @@ public static class ReplayFile
         o.VarInt(s.Rifle); o.VarInt(s.Stability); o.VarInt(s.Breath); o.Single(s.BreathSeconds); o.VarInt(s.Energy);
         o.Bool(s.BulletCamera); o.VarUInt((ulong)s.Width); o.VarUInt((ulong)s.Height);
         replay.Start.Write(o);
+        o.VarInt(replay.ShotStyle);
         o.VarUInt((ulong)replay.Frames.Length);
         o.Bytes(replay.Frames);
         o.VarUInt((ulong)replay.Shots.Count);
@@ -159,6 +160,7 @@ public static class ReplayFile
         var settings = new ReplaySettings((int)r.VarInt(), (int)r.VarInt(), (int)r.VarInt(), r.Single(), (int)r.VarInt(), r.Bool(),
             r.Count(1 << 16, "the window width"), r.Count(1 << 16, "the window height"));
         var start = RunStart.Read(ref r);
+        int shotStyle = (int)Math.Clamp(r.VarInt(), -1, 1000);
         var frames = r.Bytes(r.Count(MaxBodyBytes, "the frames' length")).ToArray();
         CheckFrames(frames, frameCount);
         var shots = new ShotMark[r.Count(MaxShots, "the shot count")];
@@ -177,7 +179,7 @@ public static class ReplayFile
         if (start.BuildIndex != Contract.SceneNumbers.OfMission(mission)) throw new ReplayDamagedException("its header and its start disagree on the mission");
         return new Replay
         {
-            Build = build, Version = version, Mission = mission, Seed = seed, Settings = settings, Start = start, Frames = frames,
+            Build = build, Version = version, Mission = mission, Seed = seed, Settings = settings, Start = start, ShotStyle = shotStyle, Frames = frames,
             FrameCount = frameCount, Seconds = seconds, Shots = shots, Kills = kills, Outcome = outcome, OutcomeFrame = outcomeFrame,
             FinalHash = hash,
         };

@@ -56,6 +56,7 @@ public sealed class ReplayPlayback
         Replay.Start.ApplyTo(Runtime);
         Runtime.HoldSceneLoads = true;
         Runtime.LoadSceneNow(Replay.Start.BuildIndex);
+        if (Runtime.Scene is { } scene) ActionCameraRig.SetShotStyle(scene, Replay.ShotStyle);
     }
 
     public Replay Replay { get; }
@@ -100,17 +101,15 @@ public sealed class ReplayPlayback
         while (Position < frame && Step()) { }
     }
 
-    /// <summary>From the next frame on, bullets get the bullet camera even if the recording had it switched off.</summary>
-    public bool ForceBulletCamera() => Runtime.Scene is { } scene && ActionCameraRig.ForceOn(scene);
-
-    /// <summary>Real seconds from the start of the recording to frame <paramref name="frame"/>.</summary>
-    public double SecondsAt(int frame)
+    /// <summary>
+    /// From the next frame on, the bullet camera shows every bullet's hit close up and slowed down, whatever the
+    /// recording's setting and style (the frames after that no longer play the recorded game exactly). The style is
+    /// the one that always takes the view and ends within seconds; following the whole flight takes far longer.
+    /// </summary>
+    public bool ForceBulletCamera()
     {
-        if (frame <= 0) return 0;
-        var c = new FrameCodec.Context();
-        var r = new ByteReader(Replay.Frames);
-        double t = 0;
-        for (int i = 0; i < frame && !r.AtEnd; i++) t += Math.Clamp(FrameCodec.Read(ref r, c).RealDelta, 0f, Clock.MaxRealFrameGap);
-        return t;
+        if (Runtime.Scene is not { } scene || !ActionCameraRig.ForceOn(scene)) return false;
+        ActionCameraRig.SetShotStyle(scene, ActionCameraRig.HitSlowStyle);
+        return true;
     }
 }

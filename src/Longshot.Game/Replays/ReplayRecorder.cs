@@ -2,6 +2,7 @@ using Longshot.Engine;
 using Longshot.Game.Contract;
 using Longshot.Game.Mission;
 using Longshot.Game.Progress;
+using Longshot.Game.Scenes.ActionCamRig;
 using Longshot.Game.ShotReport;
 
 namespace Longshot.Game.Replays;
@@ -33,6 +34,7 @@ public sealed class ReplayRecorder
         public required int OutcomesBefore;
         public Scene? Scene;
         public ShotLog? Shots;
+        public int ShotStyle = -1;
         public Slider? Slider;
         public float SliderAfterFrame = float.NaN;
         public int SliderLook;
@@ -106,6 +108,8 @@ public sealed class ReplayRecorder
         if (current is not { Scene: null } r || scene.BuildIndex != r.Start.BuildIndex) return;
         r.Scene = scene;
         r.Shots = ShotLog.Of(scene);
+        // The host fixes a style when the scene is loaded (--shot-style): it changes what the bullets do.
+        r.ShotStyle = ActionCameraRig.ShotStyleOf(scene);
         LookForSlider(r);
     }
 
@@ -182,6 +186,7 @@ public sealed class ReplayRecorder
             Seed = seed,
             Settings = r.Settings,
             Start = r.Start,
+            ShotStyle = r.ShotStyle,
             Frames = frames.Span.ToArray(),
             FrameCount = r.Frames,
             Seconds = r.Seconds,

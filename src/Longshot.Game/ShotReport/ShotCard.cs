@@ -1,6 +1,8 @@
 using System.Globalization;
 using Longshot.Engine;
 using Longshot.Game.ActionCam;
+using Longshot.Game.Contract;
+using Longshot.Game.Mission;
 using Longshot.Game.Progress;
 
 namespace Longshot.Game.ShotReport;
@@ -8,8 +10,8 @@ namespace Longshot.Game.ShotReport;
 /// <summary>
 /// The small card after a hit: the zone, a kill and its coins, the range to the point of impact, the time of
 /// flight, and the drop and drift the bullet's flight took (see <see cref="ShotLog"/>). It waits while the bullet
-/// camera has the view and then stays <see cref="ShowSeconds"/> real seconds; a new hit takes its place. The
-/// setting "desktop.shotReport" turns it off.
+/// camera has the view and then stays <see cref="ShowSeconds"/> real seconds; a new hit takes its place, and the
+/// pause or the end panel puts it away. The setting "desktop.shotReport" turns it off.
 /// </summary>
 public sealed class ShotCard : ScriptComponent
 {
@@ -24,6 +26,7 @@ public sealed class ShotCard : ScriptComponent
 
     private ShotLog? log;
     private Qv_ActionCamera? actionCamera;
+    private GameController? controller;
     private ShotRecord? pending;
     private double shownAt = double.NaN;
 
@@ -33,6 +36,7 @@ public sealed class ShotCard : ScriptComponent
         log = ShotLog.Of(Scene);
         if (log is not null) log.Struck += OnStruck;
         actionCamera = Scene.FindComponent<Qv_ActionCamera>(includeInactive: true);
+        controller = Scene.FindWithTag(Tags.GameController)?.GetComponent<GameController>();
     }
 
     public override void OnDestroyed()
@@ -50,15 +54,16 @@ public sealed class ShotCard : ScriptComponent
     public override void OnFrame()
     {
         if (pending is null) return;
-        bool bulletView = !Component.IsGone(actionCamera) && actionCamera!.cameraTemp;
+        // The bullet camera's view, the pause and the end panel all have the screen to themselves.
+        bool covered = (!Component.IsGone(actionCamera) && actionCamera!.cameraTemp) || controller is { isMenuOn: true } || Clock.TimeScale == 0f;
         if (double.IsNaN(shownAt))
         {
-            if (bulletView) return;
+            if (covered) return;
             Fill(pending.Hit!);
             Card?.SetActive(true);
             shownAt = Clock.RealTime;
         }
-        else if (bulletView || Clock.RealTime - shownAt >= ShowSeconds)
+        else if (covered || Clock.RealTime - shownAt >= ShowSeconds)
         {
             Card?.SetActive(false);
             pending = null;

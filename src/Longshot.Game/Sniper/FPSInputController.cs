@@ -1,7 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
-using Longshot.Game.Progress;
 using Longshot.Game.Contract;
+using Longshot.Game.Progress;
 
 namespace Longshot.Game.Sniper;
 
@@ -33,6 +33,7 @@ public sealed class FPSInputController : ScriptComponent
     public Slider? zoomSlider;
 
     private Image? gauge;
+    private RifleChoice? rifleChoice;
 
     public override void OnCreate()
     {
@@ -51,6 +52,7 @@ public sealed class FPSInputController : ScriptComponent
         scopeImage = Scene.Find(ObjectNames.ScopeImage);
         zoomSlider = Scene.FindComponent<Slider>();
         gauge = breathButton?.GetComponent<Image>();
+        rifleChoice = GetComponent<RifleChoice>();
         float saved = ProgressKeys.BreathTimer.Read(Preferences, Reader.TouchInput);
         breathTimerConst = float.IsFinite(saved) ? saved : ProgressKeys.BreathTimer.DefaultFor(Reader.TouchInput);
     }
@@ -80,11 +82,23 @@ public sealed class FPSInputController : ScriptComponent
         if (gunHanddle is null) return;
         if (touch.IsPressedThisFrame(ControlNames.ShootButton)) gunHanddle.Shoot();
         if (Input.GetKeyDown(Key.R)) gunHanddle.Reload();
-        if (Input.GetKeyDown(Key.Q)) gunHanddle.SwitchGun();
+        if (Input.GetKeyDown(Key.Q)) NextRifle(gunHanddle);
         if (Input.GetKeyDown(Key.Z)) gunHanddle.OffsetAdjust(new Vector2(0f, -1f));
         if (Input.GetKeyDown(Key.X)) gunHanddle.OffsetAdjust(new Vector2(0f, 1f));
         if (Input.GetKeyDown(Key.C)) gunHanddle.OffsetAdjust(new Vector2(-1f, 0f));
         if (Input.GetKeyDown(Key.V)) gunHanddle.OffsetAdjust(new Vector2(1f, 0f));
+    }
+
+    /// <summary>The next rifle, or the next one the scene's rule allows (none: the rifle in hand stays).</summary>
+    private void NextRifle(GunHanddle switcher)
+    {
+        if (rifleChoice is null || Component.IsGone(rifleChoice))
+        {
+            switcher.SwitchGun();
+            return;
+        }
+        int next = rifleChoice.NextRifle(switcher);
+        if (next >= 0 && next != switcher.GunIndex) switcher.SwitchGun(next);
     }
 
     // Refilling → holding (as long as the gauge shows) → 3 s recovery → refilling. A hold cannot be cut short.

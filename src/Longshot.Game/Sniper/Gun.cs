@@ -18,6 +18,9 @@ public sealed class Gun : ScriptComponent
     public const int STATE_RELOAD_REQUESTED = 3;
     public const int STATE_RELOADING = 4;
 
+    /// <summary>Seconds from a trigger pull to the "OnBulletFire" every listener hears.</summary>
+    public const float AlarmDelay = 0.3f;
+
     public bool Active = true;
     public ObjectTemplate? Bullets;
     public float LifeTimeBullet = 5f;
@@ -94,7 +97,7 @@ public sealed class Gun : ScriptComponent
     public void Shoot()
     {
         if (!Active) return;
-        CallLater(nameof(postShootNotification), 0.3f);
+        CallLater(nameof(postShootNotification), AlarmDelay);
 
         float now = Clock.GameTimeF;
         if (!(timefire + FireRate < now) || gunState != STATE_READY) return;

@@ -1,7 +1,7 @@
 using System.Drawing;
 using Longshot.Engine;
-using EngineColor = Longshot.Engine.Color;
 using Longshot.Game.Contract;
+using EngineColor = Longshot.Engine.Color;
 
 namespace Longshot.Game.Sniper;
 
@@ -63,6 +63,8 @@ public sealed class WeaponZoom : ScriptComponent
 
     public override void OnInterface(InterfacePass pass)
     {
+        // The crosshair belongs to the rifle's view: while another camera has the screen (the bullet camera) it is not drawn.
+        if (!IsZoom && FPSCamera is not null && !Component.IsGone(FPSCamera) && !FPSCamera.IsActiveAndEnabled) return;
         if (!IsZoom) OverlayDrawing.DrawCentred(pass, CrosshairImg);
         else if (CrosshairZoom is not null)
         {

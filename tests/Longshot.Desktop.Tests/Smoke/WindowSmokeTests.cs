@@ -123,7 +123,7 @@ public sealed class WindowSmokeTests : IDisposable
 
         var png = Png.Read(shot);
         Assert.Equal((width, height), (png.Width, png.Height));
-        bool Black(int x, int y) => png[x, y] is (< 8, < 8, < 8, _);
+        bool Black(int x, int y) => png[x, y] is ( < 8, < 8, < 8, _);
         foreach (var (x, y) in new[] { (0, 0), (width - 1, 0), (0, height - 1), (width - 1, height - 1), (2, height / 2), (width - 3, height / 2), (width / 2, 2), (width / 2, height - 3) })
             Assert.True(Black(x, y), $"({x},{y}) is {png[x, y]}");
         Assert.False(Black(width / 2, height / 2));

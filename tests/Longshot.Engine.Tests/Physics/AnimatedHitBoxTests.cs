@@ -59,6 +59,25 @@ public class AnimatedHitBoxTests
     }
 
     [Fact]
+    public void A_query_blind_to_the_parts_passes_through_them_and_one_that_sees_them_still_finds_them_moved()
+    {
+        var (w, parts, root) = Character();
+        const int groundOnly = Layers.DefaultRaycastLayers & ~(1 << PartLayer);
+        root.Transform.Position = new Vector3(4f, 0f, 0f);
+        Assert.True(w.Scene.Physics.Raycast(new Vector3(4f, 5f, 0f), -Vector3.UnitY, out var hit, 10f, groundOnly));
+        Assert.Equal(0f, hit.Point.Y, 2);
+        Assert.True(HeadBelow(w, 4f, out hit));
+        Assert.Equal("Head", hit.Collider.Name);
+
+        // Moved to a layer the ground query sees: from the next frame on it is found there too.
+        foreach (var p in parts) p.SceneObject.Layer = 0;
+        root.Transform.Position = new Vector3(-3f, 0f, 0f);
+        w.Frames(1);
+        Assert.True(w.Scene.Physics.Raycast(new Vector3(-3f, 5f, 0f), -Vector3.UnitY, out hit, 10f, groundOnly));
+        Assert.NotEqual(0f, hit.Point.Y, 1);
+    }
+
+    [Fact]
     public void A_trigger_volume_sees_a_part_walked_into_it()
     {
         PhysicsRecorder zone = null!;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.ActionCam;
-using Longshot.Game.Scenes.ActionCamRig;
-using Longshot.Game.Menus;
 using Longshot.Game.Contract;
+using Longshot.Game.Menus;
 using Longshot.Game.Progress;
+using Longshot.Game.Scenes.ActionCamRig;
 
 namespace Longshot.Game.Tests.ActionCam;
 

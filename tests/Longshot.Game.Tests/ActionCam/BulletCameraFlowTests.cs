@@ -2,8 +2,8 @@ using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.ActionCam;
 using Longshot.Game.Ballistics;
-using Longshot.Game.Scenes.ActionCamRig;
 using Longshot.Game.Contract;
+using Longshot.Game.Scenes.ActionCamRig;
 
 namespace Longshot.Game.Tests.ActionCam;
 

@@ -192,7 +192,9 @@ public class PresetTests
         Assert.True(w.ViewOnActionCamera);
         Assert.Same(zone.SceneObject, w.Cam.ObjectLookAt);
         Assert.Equal(0.2f, w.Cam.timeScaleTarget);
-        Assert.DoesNotContain(w.Rt.Log.Lines, l => l.StartsWith(">>>", StringComparison.Ordinal));
+        // The line naming the watched zone is a trace: kept at the debug level, out of the log file by default.
+        Assert.Contains(new LogEntry(LogLevel.Debug, AP_FastHit.TargetLog + zone.SceneObject), w.Rt.Log.Entries);
+        Assert.DoesNotContain(w.Rt.Log.Entries, e => e.Level > LogLevel.Debug && e.Text.StartsWith(AP_FastHit.TargetLog, StringComparison.Ordinal));
     }
 
     [Fact]

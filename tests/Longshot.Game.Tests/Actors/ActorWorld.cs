@@ -1,7 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
-using Longshot.Game.Messaging;
 using Longshot.Game.Contract;
+using Longshot.Game.Messaging;
 
 namespace Longshot.Game.Tests.Actors;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Longshot.Engine;
+using Longshot.Game.Contract;
 using Longshot.Game.Messaging;
 using Longshot.Game.Scenes.Scaffold;
-using Longshot.Game.Contract;
 
 namespace Longshot.Game.Tests.Actors;
 

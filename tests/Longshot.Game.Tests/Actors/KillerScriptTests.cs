@@ -2,8 +2,8 @@ using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Actors;
 using Longshot.Game.Ballistics;
-using Longshot.Game.Scenes.Scaffold;
 using Longshot.Game.Messaging;
+using Longshot.Game.Scenes.Scaffold;
 
 namespace Longshot.Game.Tests.Actors;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Longshot.Content.Characters;
 using Longshot.Engine;
 using Longshot.Game.Actors;
 using Longshot.Game.Scenes.Scaffold;
-using Longshot.Content.Characters;
 
 namespace Longshot.Game.Tests.Actors;
 

@@ -16,6 +16,7 @@ public sealed class AdSettingsTests : IDisposable
     {
         var path = Path.Combine(dir, "cfg", AdSettings.FileName);
         Assert.Equal(AdSettings.Defaults, AdSettings.Load(path));
+        Assert.False(AdSettings.Defaults.NamesAny); // a desktop has no ad units until the file names one
         Assert.True(File.Exists(path));
         Assert.Equal(AdSettings.Defaults, AdSettings.Parse(File.ReadAllText(path)));
     }
@@ -23,6 +24,8 @@ public sealed class AdSettingsTests : IDisposable
     [Theory]
     [InlineData("{ \"networkAInterstitialAdUnitId\": \"unit-7\" }", "unit-7", null, null)]
     [InlineData("{ \"networkBInterstitialPlacementId\": \"p1\", \"networkBBannerPlacementId\": \"p2\" }", null, "p1", "p2")]
+    // the placeholders earlier builds wrote out name no ad unit; names are trimmed
+    [InlineData("{ \"networkAInterstitialAdUnitId\": \"house-a-interstitial\", \"networkBBannerPlacementId\": \" b2 \" }", "", null, "b2")]
     [InlineData("{ \"networkAInterstitialAdUnitId\": 12 }", null, null, null)]
     [InlineData("[1, 2]", null, null, null)]
     [InlineData("{ not json", null, null, null)]

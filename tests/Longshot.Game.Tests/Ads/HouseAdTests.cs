@@ -8,9 +8,12 @@ namespace Longshot.Game.Tests.Ads;
 [Collection(ProcessWideState.Name)]
 public sealed class HouseAdTests
 {
+    // The stand-ins load for ad units the settings name (a desktop names none by default).
+    private static readonly AdSettings Named = new("unit-a", "placement-b", "banner-b");
+
     private static MissionWorld World(Action<HouseAdNetworkA, HouseAdNetworkB, HouseAdNetworkC>? tune = null, bool disabled = false)
     {
-        AdIdentifiers.Current = AdSettings.Defaults;
+        AdIdentifiers.Current = Named;
         return new MissionWorld(setup: rt =>
         {
             var a = new HouseAdNetworkA(rt);
@@ -190,7 +193,7 @@ public sealed class HouseAdTests
         }
         finally
         {
-            AdIdentifiers.Current = AdSettings.Defaults;
+            AdIdentifiers.Current = Named;
         }
     }
 }

@@ -14,11 +14,15 @@ namespace Longshot.Game.Tests.Audio;
 [Collection(BusCollection.Name)]
 public class MissionSoundTests
 {
-    private static HeardRun SkyShooter(int rifle)
+    private static HeardRun SkyShooter(int rifle, float wait = 3f)
     {
-        var heard = new HeardRun(prefs: p => p.SetInt(ProgressKeys.Gun.Name, rifle));
+        var heard = new HeardRun(prefs: p =>
+        {
+            p.SetInt(ProgressKeys.Gun.Name, rifle);
+            ProgressKeys.GunOwned.Write(p, rifle, 1); // a mission hands over only a rifle the player owns
+        });
         heard.Run.Mission(0);
-        heard.Run.Seconds(3f);
+        heard.Run.Seconds(wait);
         // Look straight up: the shots hit nothing, so only the rifle plays over the ambience.
         for (int i = 0; i < 40; i++)
         {
@@ -27,6 +31,8 @@ public class MissionSoundTests
         }
         return heard;
     }
+
+    private static float AmbienceLoop => SoundBank.Get(SoundNames.AmbienceCity)!.Length;
 
     private static void Pull(HeardRun heard)
     {
@@ -57,7 +63,7 @@ public class MissionSoundTests
     [Fact]
     public void The_shot_stands_about_20_dB_over_the_ambience_and_the_pause_holds_it_while_the_ambience_plays_on()
     {
-        var heard = SkyShooter(0);
+        var heard = SkyShooter(0, wait: AmbienceLoop + 0.5f);
         Pull(heard);
         heard.Run.Frames(12);
         int shot = ShotFrames(heard).Single();
@@ -75,8 +81,10 @@ public class MissionSoundTests
         heard.Run.Controller.play();
         heard.Run.Seconds(2f);
 
-        // RMS over a second: the shot's second (ambience removed by power) against the ambience's second before it.
-        double ambiencePower = Math.Pow(Loudness.StereoRms(heard.Output, shot - HeardRun.Rate, HeardRun.Rate), 2);
+        // RMS over a second: the shot's second (ambience removed by power) against the ambience over the whole loop
+        // before it (its distant events come and go).
+        int loop = (int)(AmbienceLoop * HeardRun.Rate);
+        double ambiencePower = Math.Pow(Loudness.StereoRms(heard.Output, shot - loop, loop), 2);
         var resumed = heard.Output;
         // The shot as heard: the 0.2 s before the pause and the rest after it, stitched together.
         int before = paused + heard.Mixer.Latency - shot;
@@ -85,9 +93,10 @@ public class MissionSoundTests
         double shotPower = Math.Pow(Loudness.Rms(shotSecond), 2) - ambiencePower;
         Assert.InRange(10 * Math.Log10(shotPower / ambiencePower), 18.0, 22.0);
 
-        // Under the pause panel: the ambience alone, at its level (its distant events come and go: a few dB).
-        double underPause = Loudness.StereoRms(heard.Output, paused + HeardRun.Rate / 2, HeardRun.Rate / 2);
-        Assert.InRange(Loudness.Decibels(underPause / Math.Sqrt(ambiencePower)), -3.0, 1.5);
+        // Under the pause panel: the ambience alone, as it sounded a loop earlier.
+        double underPause = Loudness.StereoRms(heard.Output, paused + HeardRun.Rate / 2, HeardRun.Rate);
+        double loopBefore = Loudness.StereoRms(heard.Output, paused + HeardRun.Rate / 2 - loop, HeardRun.Rate);
+        Assert.Equal(0.0, Loudness.Decibels(underPause / loopBefore), 0.5);
     }
 
     [Fact]
@@ -95,6 +104,10 @@ public class MissionSoundTests
     {
         var heard = new HeardRun(autopilot: true);
         heard.Run.Mission(0);
+        // The bullet camera follows the shot (the random draw of a preset would leave it to the frame of the shot).
+        var actionCamera = heard.Run.Scene.FindComponent<Longshot.Game.ActionCam.Qv_ActionCamera>(includeInactive: true)!;
+        actionCamera.RandomIndex = false;
+        actionCamera.PresetIndex = 0;
         Assert.True(double.IsFinite(heard.Run.RunUntil(() => heard.Starts.Any(s => s.Clip == SoundNames.HitFlesh), 60f)), "no flesh hit");
         float duck = float.MaxValue;
         for (int i = 0; i < 30; i++) { heard.Run.Frames(1); duck = MathF.Min(duck, heard.Mixer.AmbienceDuck); }

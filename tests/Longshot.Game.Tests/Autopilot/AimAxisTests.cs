@@ -8,9 +8,11 @@ public class AimAxisTests
     private sealed class GlidingView
     {
         public float Aimed, View;
-        private readonly float sensitivity;
+        private float sensitivity;
         private readonly int delay;
         private readonly Queue<float> pending = new();
+
+        public float Sensitivity { set => sensitivity = value; }
 
         public GlidingView(float sensitivity, int delayFrames = 0)
         {
@@ -71,6 +73,28 @@ public class AimAxisTests
             if (f > 200) worst = MathF.Max(worst, MathF.Abs(view.View - (target + rate)));
         }
         Assert.True(worst < 0.01f, $"view strays {worst:F4} degrees from a crossing target");
+    }
+
+    [Fact]
+    public void Feels_the_scope_slow_the_aim_while_it_follows_a_slow_target()
+    {
+        // Unscoped it has learned 15 degrees a unit; the scope halves that while it follows a target sinking at
+        // 0.05 degrees a frame, with inputs too small to teach anything on their own.
+        var view = new GlidingView(15f);
+        var axis = new AimAxis();
+        axis.Reset(15f);
+        for (int f = 0; f < 200; f++) view.Frame(axis.Steer(view.View, 3f, 0f, 1f));
+        view.Sensitivity = 7.5f;
+        const float rate = -0.05f;
+        float worst = 0f;
+        for (int f = 0; f < 300; f++)
+        {
+            float target = 3f + rate * f;
+            view.Frame(axis.Steer(view.View, target + 2f * rate, rate, 1f));
+            if (f > 150) worst = MathF.Max(worst, MathF.Abs(view.View - (target + rate)));
+        }
+        Assert.InRange(axis.Response, 6f, 9f);
+        Assert.True(worst < 0.01f, $"view trails a sinking target by {worst:F4} degrees");
     }
 
     [Fact]

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Ballistics;
-using Longshot.Game.Tests.Sniper;
-using Longshot.Game.Progress;
 using Longshot.Game.Contract;
+using Longshot.Game.Progress;
+using Longshot.Game.Tests.Sniper;
 
 namespace Longshot.Game.Tests.Ballistics;
 

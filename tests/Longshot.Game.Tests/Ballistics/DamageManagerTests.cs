@@ -1,10 +1,10 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Ballistics;
+using Longshot.Game.Contract;
+using Longshot.Game.Messaging;
 using Longshot.Game.Mission;
 using Longshot.Game.Tests.Sniper;
-using Longshot.Game.Messaging;
-using Longshot.Game.Contract;
 
 namespace Longshot.Game.Tests.Ballistics;
 
@@ -107,6 +107,21 @@ public sealed class DamageManagerTests
         r.Health.ApplyDamage(100, Vector3.UnitZ, 123f, suffix);
         Assert.Equal(new[] { template }, r.Ragdolls.Select(m => m.Index));
         Assert.Equal((points, 1, 123f), (r.Score.Score, r.Score.Kills, r.Score.LongestShot));
+    }
+
+    [Theory]
+    [InlineData(false, new[] { 2 }, new[] { 100 }, 1)]       // killed through the head zone
+    [InlineData(false, new[] { 0 }, new[] { 100 }, 0)]       // killed through the body
+    [InlineData(false, new[] { 2, 0 }, new[] { 50, 50 }, 0)] // wounded in the head, finished in the body
+    [InlineData(false, new[] { 0, 2 }, new[] { 50, 50 }, 1)] // wounded in the body, finished in the head
+    [InlineData(true, new[] { 2 }, new[] { 100 }, 0)]        // a civilian is no head shot to be paid for
+    public void A_target_killed_by_a_head_zone_hit_counts_a_head_shot(bool civilian, int[] suffixes, int[] damages, int headshots)
+    {
+        var r = Build(victim: root => { if (civilian) root.AddComponent<PeopleScript>(); });
+        for (int i = 0; i < suffixes.Length; i++) r.Health.ApplyDamage(damages[i], Vector3.UnitZ, 10f, suffixes[i]);
+        r.World.Frames(2);
+        Assert.Equal(headshots, r.Controller.headshots);
+        Assert.Equal(civilian ? 0 : 1, r.Controller.criminalsKilled);
     }
 
     [Fact]

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Ballistics;
-using Longshot.Game.Scenes.Range;
+using Longshot.Game.Contract;
 using Longshot.Game.Mission;
+using Longshot.Game.Progress;
+using Longshot.Game.Scenes.Range;
 using Longshot.Game.Sniper;
 using Longshot.Game.Tests.Sniper;
-using Longshot.Game.Contract;
-using Longshot.Game.Progress;
 
 namespace Longshot.Game.Tests.Ballistics;
 

@@ -1,8 +1,8 @@
 using Longshot.Engine;
-using Longshot.Game.Scenes.FrontEnd;
+using Longshot.Game.Contract;
 using Longshot.Game.Menus;
 using Longshot.Game.Mission;
-using Longshot.Game.Contract;
+using Longshot.Game.Scenes.FrontEnd;
 
 namespace Longshot.Game.Tests.Menus;
 

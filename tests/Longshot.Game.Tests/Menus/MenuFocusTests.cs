@@ -1,6 +1,6 @@
 using Longshot.Engine;
-using Longshot.Game.Menus;
 using Longshot.Game.Contract;
+using Longshot.Game.Menus;
 
 namespace Longshot.Game.Tests.Menus;
 
@@ -18,15 +18,15 @@ public sealed class MenuFocusTests
         Assert.False(focus.focusFrame!.SceneObject.ActiveSelf);
 
         var trail = new List<string?>();
-        foreach (var key in new[] { Key.Right, Key.Right, Key.Right, Key.Right, Key.Tab, Key.Left, Key.Up, Key.Right, Key.Right })
+        foreach (var key in new[] { Key.Right, Key.Right, Key.Right, Key.Right, Key.Tab, Key.Left, Key.Left, Key.Up, Key.Left })
         {
             w.Tap(key);
             trail.Add(Focused(w));
         }
-        // The first key only reveals the focus; Tab wraps from the last button to the first; nothing lies that way
-        // from the first button to the left or above the row.
-        Assert.Equal(new[] { "PlayButton", "UpgradesButton", "SettingsButton", "RateButton", "PlayButton", "PlayButton", "PlayButton",
-            "UpgradesButton", "SettingsButton" }, trail);
+        // PLAY sits alone above the row of the others. The first key only reveals the focus; an arrow goes to the
+        // nearest button that way (none right of QUIT); Tab wraps from the last button to the first.
+        Assert.Equal(new[] { "PlayButton", "RateButton", "QuitButton", "QuitButton", "PlayButton", "SettingsButton", "UpgradesButton",
+            "PlayButton", "SettingsButton" }, trail);
         Assert.True(focus.focusFrame.SceneObject.ActiveSelf);
 
         w.Tap(Key.Enter);
@@ -93,7 +93,7 @@ public sealed class MenuStickTests
             trail.Add(focus.Focused?.Name);
         }
         // The first push reveals the focus; a held stick does not repeat; a small tilt is no push.
-        Assert.Equal(new[] { "PlayButton", "PlayButton", "PlayButton", "UpgradesButton", "UpgradesButton", "SettingsButton",
-            "SettingsButton", "UpgradesButton" }, trail);
+        Assert.Equal(new[] { "PlayButton", "PlayButton", "PlayButton", "RateButton", "RateButton", "QuitButton",
+            "QuitButton", "RateButton" }, trail);
     }
 }

@@ -28,12 +28,13 @@ public sealed class MenuPointerTests
         var w = new MenuWorld();
         w.Runtime.Catalog.Register(2, "mission stand-in", s => s.CreateObject("Mission"));
         w.EnterMenu(fromSplash: true);
-        var upgrades = CentreOf(w, "UpgradesButton");
+        var settings = CentreOf(w, "SettingsButton");
         ClickAt(w, CentreOf(w, "PlayButton"));
         Assert.True(w.Menu.MissionPanel!.ActiveInHierarchy);
 
-        ClickAt(w, upgrades); // under the mission panel's dimmer
-        Assert.False(w.Menu.upgradePanel!.ActiveSelf);
+        ClickAt(w, settings); // under the mission panel's dimmer, on its card between BACK and START
+        Assert.False(w.Menu.settingsPanel!.ActiveSelf);
+        Assert.True(w.Menu.MissionPanel.ActiveInHierarchy);
 
         ClickAt(w, CentreOf(w, "StartButton"));
         Assert.Equal(2, w.Runtime.Scene!.BuildIndex);

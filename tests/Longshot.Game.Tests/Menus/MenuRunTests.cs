@@ -1,6 +1,6 @@
 using Longshot.Engine;
-using Longshot.Game.Menus;
 using Longshot.Game.Contract;
+using Longshot.Game.Menus;
 using Longshot.Game.Progress;
 
 namespace Longshot.Game.Tests.Menus;

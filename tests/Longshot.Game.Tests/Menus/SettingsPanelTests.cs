@@ -51,6 +51,22 @@ public sealed class SettingsPanelTests
     }
 
     [Fact]
+    public void The_settings_card_holds_all_its_rows_and_leaves_the_footer_hint_clear()
+    {
+        var w = new MenuWorld().EnterMenu(fromSplash: true);
+        var s = w.OpenSettings();
+        var card = s.Transform.Find("Card")!.SceneObject.GetComponent<Widget>()!.ReferenceRect;
+        var frame = s.Transform.Find("Frame")!.SceneObject.GetComponent<Widget>()!.ReferenceRect;
+        var hint = w.Menu.MainPanel!.Transform.Find("Hint")!.SceneObject.GetComponent<Widget>()!.ReferenceRect;
+        Assert.True(frame.Bottom <= hint.Top, $"the card's frame ends at {frame.Bottom}, the hint starts at {hint.Top}");
+        foreach (var row in s.Transform.Find("Card")!.SceneObject.GetComponentsInChildren<Widget>())
+        {
+            var r = row.ReferenceRect;
+            Assert.True(card.Contains(r), $"{row.SceneObject.Name} at {r} leaves the card {card}");
+        }
+    }
+
+    [Fact]
     public void Close_hides_the_settings_panel()
     {
         var w = new MenuWorld().EnterMenu(fromSplash: true);

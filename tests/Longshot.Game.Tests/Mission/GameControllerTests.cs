@@ -1,7 +1,7 @@
 using Longshot.Engine;
+using Longshot.Game.Messaging;
 using Longshot.Game.Mission;
 using Longshot.Game.Progress;
-using Longshot.Game.Messaging;
 
 namespace Longshot.Game.Tests.Mission;
 

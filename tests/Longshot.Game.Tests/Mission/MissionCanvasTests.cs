@@ -1,7 +1,7 @@
 using Longshot.Engine;
-using Longshot.Game.Mission;
-using Longshot.Game.Messaging;
 using Longshot.Game.Contract;
+using Longshot.Game.Messaging;
+using Longshot.Game.Mission;
 
 namespace Longshot.Game.Tests.Mission;
 

@@ -1,8 +1,8 @@
 using Longshot.Engine;
 using Longshot.Game.Ads;
-using Longshot.Game.Scenes.MissionUi;
 using Longshot.Game.Messaging;
 using Longshot.Game.Mission;
+using Longshot.Game.Scenes.MissionUi;
 
 namespace Longshot.Game.Tests.Mission;
 

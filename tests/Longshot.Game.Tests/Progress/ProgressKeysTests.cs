@@ -13,7 +13,7 @@ public sealed class ProgressKeysTests
         // Saved progress is keyed by these exact strings: a rename here loses that part of every player's store.
         Assert.Equal(["coins", "lives", "energy", "breath", "BreathTimer", "stability", "levelCleared", "currentStage", "gun", "gun{index}",
             "sound", "fx", "gameOpenCounter"], ProgressKeys.All.Select(k => k.Name));
-        Assert.Equal(["fullscreen", "mouseSensitivity", "invertY", "desktop.bulletCamera", "showFps", "desktop.shotReport"], DesktopKeys.All.Select(k => k.Name));
+        Assert.Equal(["fullscreen", "mouseSensitivity", "invertY", "desktop.bulletCamera", "showFps", "desktop.houseCard", "desktop.shotReport"], DesktopKeys.All.Select(k => k.Name));
         Assert.Equal(["best.time{index}", "best.accuracy{index}", "best.longestHit{index}", "best.headShots{index}"], BestKeys.All.Select(k => k.Name));
         Assert.Equal(["BreathTimer", "mouseSensitivity", "best.time{index}", "best.accuracy{index}", "best.longestHit{index}"],
             Every.Where(k => k.Type == PreferenceType.Float).Select(k => k.Name));

@@ -1,8 +1,8 @@
+using Longshot.Game.Contract;
 using Longshot.Game.Menus;
 using Longshot.Game.Mission;
-using Longshot.Game.Tests.Actors;
-using Longshot.Game.Contract;
 using Longshot.Game.Progress;
+using Longshot.Game.Tests.Actors;
 
 namespace Longshot.Game.Tests.Scenarios;
 
@@ -29,7 +29,7 @@ public class FullLoopTests
         Assert.True(double.IsFinite(run.RunUntil(() => run.Scene.BuildIndex == SceneNumbers.Menu, 20f)));
         run.Bot.Detach();
         Assert.Equal(1, run.Prefs.GetInt(ProgressKeys.LevelCleared.Name, 0));
-        Assert.Equal(600, run.Prefs.GetInt(ProgressKeys.Coins.Name, 100));
+        Assert.Equal(1100, run.Prefs.GetInt(ProgressKeys.Coins.Name, 100)); // the kill and its head-shot bonus
         run.Frames(2);
         var menu = run.Scene.FindComponent<MenuController>()!;
         Assert.Equal(1, menu.currentStage);

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Actors;
-using Longshot.Game.Tests.Actors;
-using Longshot.Game.Progress;
 using Longshot.Game.Contract;
+using Longshot.Game.Progress;
+using Longshot.Game.Tests.Actors;
 
 namespace Longshot.Game.Tests.Scenarios;
 
@@ -18,10 +18,14 @@ public class Mission0Tests
         Assert.True(double.IsFinite(t), "no end panel within 120 s");
         Assert.Equal("ACCOMPLISHED", run.Title);
         Assert.Equal("TARGET ELIMINATED", run.Detail);
-        Assert.Equal(600, run.Prefs.GetInt(ProgressKeys.Coins.Name, 100));
+        // The bot aims at the head: the kill reward and the head-shot bonus are both paid.
+        Assert.Equal(1, run.Controller.headshots);
+        Assert.Equal("500", run.Controller.coinsHeadRewardText?.Text);
+        Assert.Equal("1000", run.Controller.coinsTotalRewardText?.Text);
+        Assert.Equal(1100, run.Prefs.GetInt(ProgressKeys.Coins.Name, 100));
         Assert.Equal(5, run.Prefs.GetInt(ProgressKeys.Lives.Name, 5));
         Assert.Equal(1, run.Prefs.GetInt(ProgressKeys.LevelCleared.Name, 0));
-        Assert.Equal("600", run.Controller.coinsTotalText?.Text);
+        Assert.Equal("1100", run.Controller.coinsTotalText?.Text);
         Assert.InRange(run.Bot!.ShotsFired, 1, 4);
 
         // The scene plays on behind the panel: the body and its ragdoll are cleared away without a fault.

@@ -32,7 +32,9 @@ public class Mission10Tests
         Assert.InRange(run.Bot!.ShotsFired, 1, 4);
         // The people at the bar are unharmed.
         Assert.All(run.Scene.FindComponents<PeopleScript>(), p => Assert.Equal(100, p.GetComponent<DamageManager>()!.hp));
-        Assert.Equal(600, run.Prefs.GetInt("coins", 100));
+        // One kill: 500, and as much again when it was a head shot.
+        Assert.InRange(run.Controller.headshots, 0, 1);
+        Assert.Equal(100 + 500 + 500 * run.Controller.headshots, run.Prefs.GetInt("coins", 100));
         Assert.Equal(0, run.Runtime.Diagnostics.ComponentFaults);
     }
 

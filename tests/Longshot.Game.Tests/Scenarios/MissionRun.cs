@@ -1,7 +1,7 @@
 using Longshot.Engine;
+using Longshot.Game.Contract;
 using Longshot.Game.Mission;
 using Longshot.Game.Tests.Actors;
-using Longshot.Game.Contract;
 
 namespace Longshot.Game.Tests.Scenarios;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Longshot.Engine;
 using Longshot.Content.Palettes;
+using Longshot.Engine;
 using Longshot.Game.Actors;
 using Longshot.Game.Contract;
 using Longshot.Game.Scenes.Scaffold;

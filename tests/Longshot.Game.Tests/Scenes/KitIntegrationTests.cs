@@ -1,10 +1,10 @@
 using System.Numerics;
-using Longshot.Content.Tests;
-using Longshot.Engine;
-using Longshot.Game.Actors;
 using Longshot.Content.Characters;
 using Longshot.Content.Palettes;
 using Longshot.Content.Scenery;
+using Longshot.Content.Tests;
+using Longshot.Engine;
+using Longshot.Game.Actors;
 using Longshot.Game.Contract;
 
 namespace Longshot.Game.Tests.Scenes;

@@ -1,8 +1,8 @@
 using Longshot.Engine;
 using Longshot.Game.Contract;
 using Longshot.Game.Scenes.FrontEnd;
-using Longshot.Game.Scenes.MissionUi;
 using Longshot.Game.Scenes.Missions;
+using Longshot.Game.Scenes.MissionUi;
 using Longshot.Game.Scenes.Range;
 using Longshot.Game.Scenes.Viewer;
 

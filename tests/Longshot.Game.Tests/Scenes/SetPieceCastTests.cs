@@ -1,10 +1,10 @@
 using System.Numerics;
+using Longshot.Content.Characters;
+using Longshot.Content.Scenery;
 using Longshot.Engine;
 using Longshot.Game.Actors;
 using Longshot.Game.Scenes.Scaffold;
 using Longshot.Game.Tests.Actors;
-using Longshot.Content.Characters;
-using Longshot.Content.Scenery;
 
 namespace Longshot.Game.Tests.Scenes;
 

@@ -1,6 +1,6 @@
 using Longshot.Engine;
-using Longshot.Game.Scenes.Viewer;
 using Longshot.Game.Contract;
+using Longshot.Game.Scenes.Viewer;
 
 namespace Longshot.Game.Tests.Scenes;
 

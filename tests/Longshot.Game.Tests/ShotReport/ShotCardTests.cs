@@ -16,6 +16,7 @@ public sealed class ShotCardTests
         var run = new MissionRun(autopilot: true);
         if (!on) DesktopKeys.ShotReport.Write(run.Prefs, 0);
         run.Mission(0);
+        run.Controller.criminalsToKill = 2; // no end panel to put the card away early
         var card = run.Scene.FindComponent<ShotCard>()!;
         var log = ShotLog.Of(run.Scene)!;
         Assert.True(double.IsFinite(run.RunUntil(() => log.Shots.Any(s => s.Hit is not null), 60)), "the bot never hit");

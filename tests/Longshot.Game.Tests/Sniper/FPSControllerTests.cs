@@ -1,7 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
-using Longshot.Game.Sniper;
 using Longshot.Game.Progress;
+using Longshot.Game.Sniper;
 
 namespace Longshot.Game.Tests.Sniper;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Longshot.Engine;
-using Longshot.Game.Scenes.Player;
-using Longshot.Game.Sniper;
 using Longshot.Game.Contract;
 using Longshot.Game.Progress;
+using Longshot.Game.Scenes.Player;
+using Longshot.Game.Sniper;
 
 namespace Longshot.Game.Tests.Sniper;
 

@@ -1,6 +1,6 @@
 using Longshot.Engine;
-using Longshot.Game.Sniper;
 using Longshot.Game.Progress;
+using Longshot.Game.Sniper;
 
 namespace Longshot.Game.Tests.Sniper;
 

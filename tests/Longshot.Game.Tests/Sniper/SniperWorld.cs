@@ -1,9 +1,9 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Ballistics;
+using Longshot.Game.Contract;
 using Longshot.Game.Messaging;
 using Longshot.Game.Sniper;
-using Longshot.Game.Contract;
 
 namespace Longshot.Game.Tests.Sniper;
 

@@ -1,5 +1,5 @@
-using Longshot.Engine;
 using Longshot.Content.Palettes;
+using Longshot.Engine;
 
 namespace Longshot.Content.Pictures.Briefings;
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Longshot.Engine;
 
 /// <summary>Level measures of sample buffers: peak, RMS, and the RMS of the loudest window (a short sound counts
@@ -13,6 +15,7 @@ public static class Loudness
     }
 
     /// <summary>Root mean square of all samples (0 for none).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // the bank measures every clip at start-up
     public static double Rms(ReadOnlySpan<float> samples)
     {
         if (samples.IsEmpty) return 0;
@@ -22,6 +25,7 @@ public static class Loudness
     }
 
     /// <summary>RMS of the loudest <paramref name="window"/> samples of a mono buffer (sliding by one sample).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static double LoudestWindowRms(ReadOnlySpan<float> samples, int window)
     {
         window = Math.Max(1, window);

@@ -4,8 +4,9 @@ using System.Text.Json.Nodes;
 namespace Longshot.Engine;
 
 /// <summary>
-/// The configured ad identifiers, kept in <c>ads.json</c> in the user's config folder. A missing file gets the
-/// defaults written out once; a malformed one is left alone and the defaults are used.
+/// The configured ad identifiers, kept in <c>ads.json</c> in the user's config folder. None is named by default: a
+/// desktop has no ad SDK, so networks A and B load nothing until the file names an ad unit. A missing file gets the
+/// (empty) defaults written out once; a malformed one is left alone and the defaults are used.
 /// </summary>
 public sealed record AdSettings(string NetworkAInterstitialAdUnitId, string NetworkBInterstitialPlacementId, string NetworkBBannerPlacementId)
 {
@@ -16,8 +17,14 @@ public sealed record AdSettings(string NetworkAInterstitialAdUnitId, string Netw
     private const string KeyBInterstitial = "networkBInterstitialPlacementId";
     private const string KeyBBanner = "networkBBannerPlacementId";
 
-    /// <summary>The identifiers used when the file is missing or unusable.</summary>
-    public static AdSettings Defaults { get; } = new("house-a-interstitial", "house-b-interstitial", "house-b-banner");
+    /// <summary>The identifiers used when the file is missing or unusable: none named.</summary>
+    public static AdSettings Defaults { get; } = new("", "", "");
+
+    // What earlier builds wrote out as their defaults; such a file names no ad unit of its own.
+    private static readonly string[] FormerPlaceholders = ["house-a-interstitial", "house-b-interstitial", "house-b-banner"];
+
+    /// <summary>Whether any ad unit or placement is named.</summary>
+    public bool NamesAny => NetworkAInterstitialAdUnitId.Length > 0 || NetworkBInterstitialPlacementId.Length > 0 || NetworkBBannerPlacementId.Length > 0;
 
     /// <summary>The settings file in the user's config folder, or null when there is no such folder.</summary>
     public static string? PathIn(IUserFolders folders) => folders.Config is { } config ? Path.Combine(config, FileName) : null;
@@ -55,7 +62,9 @@ public sealed record AdSettings(string NetworkAInterstitialAdUnitId, string Netw
     private static string Read(JsonObject root, string key, string fallback)
     {
         if (!root.TryGetPropertyValue(key, out var node) || node is null) return fallback;
-        return node is JsonValue v && v.TryGetValue<string>(out var s) ? s : throw new FormatException($"\"{key}\" is not a string");
+        if (node is not JsonValue v || !v.TryGetValue<string>(out var s)) throw new FormatException($"\"{key}\" is not a string");
+        s = s.Trim();
+        return FormerPlaceholders.Contains(s, StringComparer.Ordinal) ? "" : s;
     }
 
     /// <summary>The settings as indented JSON, the way the file holds them.</summary>

@@ -1,39 +1,50 @@
 namespace Longshot.Engine;
 
 /// <summary>
-/// Offline stand-in for ad network C, the engine's own service: its default placement is ready a first delay
-/// (2 real seconds unless given) after start-up and again <see cref="RefillDelay"/> seconds after each card closes.
+/// Offline stand-in for ad network C, the engine's own service, as a desktop has it: no advertisement at all, but at
+/// most one card of the game's own every <see cref="Interval"/> seconds of play (the first after one interval), which
+/// the player may close at once. The game supplies the cards through <see cref="NextCard"/>.
 /// </summary>
 public sealed class HouseAdNetworkC : IAdNetworkC, ICarriedState
 {
+    /// <summary>Five minutes: a card at most this often.</summary>
+    public const float DefaultInterval = 300f;
+
     private readonly Runtime runtime;
     private double readyAt;
 
     /// <summary>
-    /// The stand-in service of <paramref name="runtime"/>, ready <paramref name="firstDelay"/> real seconds from now.
+    /// The stand-in service of <paramref name="runtime"/>, first ready <paramref name="firstDelay"/> real seconds from
+    /// now (one <see cref="Interval"/> when not given).
     /// </summary>
-    public HouseAdNetworkC(Runtime runtime, float firstDelay = 2f)
+    public HouseAdNetworkC(Runtime runtime, float? firstDelay = null)
     {
         this.runtime = runtime;
-        readyAt = runtime.Clock.RealTime + firstDelay;
+        readyAt = runtime.Clock.RealTime + (firstDelay ?? DefaultInterval);
     }
 
-    /// <summary>Real seconds after a card closes before the next ad is ready.</summary>
-    public float RefillDelay { get; set; } = 30f;
+    /// <summary>Real seconds from one card going up to the next being ready.</summary>
+    public float Interval { get; set; } = DefaultInterval;
 
-    /// <summary>When set, no ad is ever ready.</summary>
+    /// <summary>Real seconds before a card may be closed (none: the game's own cards never hold the player).</summary>
+    public float CloseDelay { get; set; }
+
+    /// <summary>The text of the next card, asked once per card shown; a plain card when null or when it gives none.</summary>
+    public Func<HouseCardText?>? NextCard { get; set; }
+
+    /// <summary>When set, no card is ever ready.</summary>
     public bool FailLoads { get; set; }
 
-    /// <summary>Ads shown so far.</summary>
+    /// <summary>Cards shown so far.</summary>
     public int ShowCount { get; private set; }
 
-    /// <summary>The card of the last ad shown, or null.</summary>
+    /// <summary>The last card shown, or null.</summary>
     public HouseAdCard? Card { get; private set; }
 
     /// <summary>Whether that card is still up.</summary>
     public bool IsShowing => Card is { IsShowing: true };
 
-    /// <summary>Whether an ad can be shown now (ads on, no card up, the delay over).</summary>
+    /// <summary>Whether a card can be shown now (ads on, no card up, the interval since the last one over).</summary>
     public bool IsReady() => !runtime.Services.AdsDisabled && !FailLoads && !IsShowing && runtime.Clock.RealTime >= readyAt;
 
     /// <inheritdoc/>
@@ -42,7 +53,8 @@ public sealed class HouseAdNetworkC : IAdNetworkC, ICarriedState
         writer.Write(readyAt);
         writer.Write(ShowCount);
         writer.Write(FailLoads);
-        writer.Write(RefillDelay);
+        writer.Write(Interval);
+        writer.Write(CloseDelay);
     }
 
     /// <inheritdoc/>
@@ -51,18 +63,18 @@ public sealed class HouseAdNetworkC : IAdNetworkC, ICarriedState
         readyAt = reader.ReadDouble();
         ShowCount = reader.ReadInt32();
         FailLoads = reader.ReadBoolean();
-        RefillDelay = reader.ReadSingle();
+        Interval = reader.ReadSingle();
+        CloseDelay = reader.ReadSingle();
     }
 
-    /// <summary>Puts an ad card up when one is ready.</summary>
+    /// <summary>Puts a card up when one is ready; the next is ready one interval later.</summary>
     public void Show()
     {
         if (!IsReady()) return;
+        var card = HouseAdCard.Open(runtime, "C", null, text: NextCard?.Invoke(), closeDelay: CloseDelay);
+        if (card is null) return; // no scene to show it in: still ready
         ShowCount++;
-        readyAt = double.PositiveInfinity;
-        Card = HouseAdCard.Open(runtime, "C", Refill, onTornDown: Refill);
-        if (Card is null) Refill();
+        Card = card;
+        readyAt = runtime.Clock.RealTime + Interval;
     }
-
-    private void Refill() => readyAt = runtime.Clock.RealTime + RefillDelay;
 }

@@ -1,6 +1,9 @@
 namespace Longshot.Engine;
 
-/// <summary>Installs the offline house-ad stand-ins for networks A, B and C where no other network is set.</summary>
+/// <summary>
+/// Installs the offline stand-ins for networks A, B and C where no other network is set: A and B load only for an ad
+/// unit the settings name; C puts up at most one card of the game's own every five minutes.
+/// </summary>
 public static class HouseAds
 {
     /// <summary>

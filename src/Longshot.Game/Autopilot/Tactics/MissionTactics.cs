@@ -2,11 +2,15 @@ using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Ballistics;
 using Longshot.Game.Contract;
+using Longshot.Game.Sniper;
 
 namespace Longshot.Game.Autopilot.Tactics;
 
-/// <summary>What the bot sees when it weighs a target: where it looks from, where it looks, and the game time.</summary>
-public readonly record struct PilotView(Scene Scene, Vector3 Eye, Vector3 Forward, double Now);
+/// <summary>
+/// What the bot sees when it weighs a target: where it looks from, where it looks, the game time, and how many
+/// shots it has fired in this mission (after the first, everyone who runs at a shot is running).
+/// </summary>
+public readonly record struct PilotView(Scene Scene, Vector3 Eye, Vector3 Forward, double Now, int ShotsFired = 0);
 
 /// <summary>
 /// How the bot plays one mission, as a player who has read its briefing would: which characters it goes for, in
@@ -76,13 +80,32 @@ public class MissionTactics
 
     /// <summary>
     /// A careful player takes a standing target at once, and a running one (it is now or never), but lets a walker
-    /// walk a while in the hope that it stops.
+    /// walk a while in the hope that it stops. Once a shot has been fired nobody stops to wait for the next one.
     /// </summary>
     public virtual bool WorthTheShot(SceneObject target, Vector3 groundVelocity, double trackedFor, in PilotView view)
     {
-        float speed = new Vector2(groundVelocity.X, groundVelocity.Z).Length();
-        return speed < StandingSpeed || speed > RunningSpeed || trackedFor >= WalkerPatience;
+        float speed = GroundSpeed(groundVelocity);
+        return speed < StandingSpeed || speed > RunningSpeed || trackedFor >= WalkerPatience || view.ShotsFired > 0;
     }
+
+    /// <summary>
+    /// The velocity to lead <paramref name="target"/> by, for a bullet <paramref name="flight"/> seconds in the air.
+    /// The base leads by what the target does now; a mission whose walkers break into a run at the shot says so.
+    /// </summary>
+    public virtual Vector3 LeadVelocity(SceneObject target, Vector3 groundVelocity, float flight, in PilotView view) => groundVelocity;
+
+    /// <summary>
+    /// The average velocity over the flight of a walker who runs on at <paramref name="runFactor"/> times his pace
+    /// once he hears the shot: at long range the alarm comes before the bullet does.
+    /// </summary>
+    public static Vector3 BreakingIntoARun(Vector3 walking, float flight, float runFactor = 2f)
+    {
+        if (!(flight > Gun.AlarmDelay)) return walking;
+        return walking * (1f + (runFactor - 1f) * (flight - Gun.AlarmDelay) / flight);
+    }
+
+    /// <summary>Speed over the ground (m/s).</summary>
+    public static float GroundSpeed(Vector3 velocity) => new Vector2(velocity.X, velocity.Z).Length();
 
     public static bool IsCivilian(SceneObject o)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Content;
 using Longshot.Engine;
 using Longshot.Game.Actors;
 using Longshot.Game.Contract;
@@ -21,6 +22,9 @@ public sealed class PrisonBreakTactics : MissionTactics
     public const float NearlyOut = 45f;
 
     private readonly List<RaycastHit> hits = new();
+
+    /// <summary>Walls, buildings and the ground: what hides a runner (people in the way move on).</summary>
+    private const int Cover = Layers.DefaultRaycastLayers & ~(1 << ContentLayers.Characters) & ~(1 << ContentLayers.WalkThrough);
 
     public override bool IsTarget(SceneObject character, in PilotView view) =>
         character.CompareTag(Tags.Prisoner) && base.IsTarget(character, view) && InView(character, view);
@@ -50,7 +54,7 @@ public sealed class PrisonBreakTactics : MissionTactics
         var to = chest - view.Eye;
         float distance = to.Length();
         if (distance < 1e-3f) return true;
-        view.Scene.Physics.RaycastAll(view.Eye, to / distance, hits, distance - 0.5f);
+        view.Scene.Physics.RaycastAll(view.Eye, to / distance, hits, distance - 0.5f, Cover);
         for (int i = 0; i < hits.Count; i++)
         {
             var o = hits[i].Collider.SceneObject;

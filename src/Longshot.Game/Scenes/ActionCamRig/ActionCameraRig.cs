@@ -23,6 +23,28 @@ public static class ActionCameraRig
 
     public const float RestingFieldOfView = 60f;
 
+    /// <summary>The shot styles in the order the camera lists them, by the names the command line knows them by.</summary>
+    public static readonly IReadOnlyList<string> ShotStyleNames = ["follow", "fast-hit", "hit-slow", "slow-hit", "slow-motion"];
+
+    /// <summary>The style that cuts to the target as the bullet arrives and slows the hit right down.</summary>
+    public const int HitSlowStyle = 2;
+
+    /// <summary>From now on every scene's bullet camera gives each bullet the style <paramref name="style"/> instead of a random one.</summary>
+    public static void FixShotStyle(Runtime runtime, int style) => runtime.SceneLoaded += scene => SetShotStyle(scene, style);
+
+    /// <summary>The style every bullet of the scene gets, or -1 when each gets one at random.</summary>
+    public static int ShotStyleOf(Scene scene) =>
+        scene.FindComponent<Qv_ActionCamera>(includeInactive: true) is { RandomIndex: false } cam ? cam.PresetIndex : -1;
+
+    /// <summary>Every bullet of the scene gets the style <paramref name="style"/> (-1: one at random).</summary>
+    public static void SetShotStyle(Scene scene, int style)
+    {
+        var cam = scene.FindComponent<Qv_ActionCamera>(includeInactive: true);
+        if (cam is null) return;
+        cam.RandomIndex = style < 0;
+        if (style >= 0) cam.PresetIndex = style;
+    }
+
     /// <summary>The five shot styles, put on the camera's object; a bullet gets one of them at random.</summary>
     public static Qv_ActionPreset?[] AddShotStyles(SceneObject obj) =>
     [

@@ -1,6 +1,6 @@
 using Longshot.Engine;
-using Longshot.Game.Menus;
 using Longshot.Game.Contract;
+using Longshot.Game.Menus;
 
 namespace Longshot.Game.Scenes.FrontEnd;
 

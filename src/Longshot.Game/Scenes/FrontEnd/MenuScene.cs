@@ -1,6 +1,6 @@
 using System.Drawing;
-using Longshot.Engine;
 using Longshot.Content.Audio;
+using Longshot.Engine;
 using Longshot.Game.Menus;
 using Longshot.Game.Scenes.Player;
 using Color = Longshot.Engine.Color;
@@ -70,6 +70,21 @@ public static class MenuScene
         error.SetActive(false);
     }
 
+    /// <summary>One button of the main panel: object name, caption, the menu operation it calls.</summary>
+    private readonly record struct MenuChoice(string Name, string Caption, string Method);
+
+    // The big choices sit in one centred row, the rest in a row under it; a new choice is one more entry here
+    // (the top row has room for a second button beside PLAY).
+    private static readonly MenuChoice[] MainChoices = [new("PlayButton", "PLAY", nameof(MenuController.Play))];
+
+    private static readonly MenuChoice[] MoreChoices =
+    [
+        new("UpgradesButton", "UPGRADES", nameof(MenuController.showUpgrades)),
+        new("SettingsButton", "SETTINGS", nameof(MenuController.showSettings)),
+        new("RateButton", "RATE", nameof(MenuController.rate)),
+        new("QuitButton", "QUIT", nameof(MenuController.quitGame)),
+    ];
+
     private static SceneObject BuildMainPanel(Scene scene, SceneObject root, MenuController menu)
     {
         var panel = MenuUi.Node(scene, root, "MainPanel");
@@ -77,16 +92,36 @@ public static class MenuScene
         SoundSources.Add(panel, SoundNames.MenuMusic);
         panel.AddComponent<MainPanelController>();
 
-        // The title art behind carries the game's name; the choices sit in a row on its dark street band.
-        const float w = 260, h = 80, gap = 20, y = 560;
-        const float x = (Widget.ReferenceWidth - 4 * w - 3 * gap) / 2f;
-        MenuUi.Button(scene, panel, "PlayButton", "PLAY", new RectangleF(x, y, w, h), MenuUi.Primary, menu, nameof(MenuController.Play), 38f);
-        MenuUi.Button(scene, panel, "UpgradesButton", "UPGRADES", new RectangleF(x + (w + gap), y, w, h), MenuUi.Secondary, menu, nameof(MenuController.showUpgrades));
-        MenuUi.Button(scene, panel, "SettingsButton", "SETTINGS", new RectangleF(x + 2 * (w + gap), y, w, h), MenuUi.Secondary, menu, nameof(MenuController.showSettings));
-        MenuUi.Button(scene, panel, "RateButton", "RATE", new RectangleF(x + 3 * (w + gap), y, w, h), MenuUi.Secondary, menu, nameof(MenuController.rate));
+        MenuTitle.Build(scene, panel);
+        BuildWallet(scene, panel);
+        Row(scene, panel, menu, MainChoices, y: 470, width: 360, height: 84, gap: 24, MenuUi.Primary, 40f);
+        Row(scene, panel, menu, MoreChoices, y: 578, width: 230, height: 64, gap: 18, MenuUi.Secondary, MenuUi.ButtonFont);
         MenuUi.Text(scene, panel, "Hint", "Arrows or Tab to move  ·  Enter to choose  ·  Esc to go back",
-            new RectangleF(0, 676, Widget.ReferenceWidth, 24), 18f, MenuUi.Muted, TextAlign.Center);
+            new RectangleF(0, 680, Widget.ReferenceWidth, 24), 18f, MenuUi.Muted, TextAlign.Center);
         return panel;
+    }
+
+    private static void Row(Scene scene, SceneObject panel, MenuController menu, MenuChoice[] choices, float y, float width, float height,
+        float gap, Color colour, float fontSize)
+    {
+        float x = (Widget.ReferenceWidth - choices.Length * width - (choices.Length - 1) * gap) / 2f;
+        foreach (var c in choices)
+        {
+            MenuUi.Button(scene, panel, c.Name, c.Caption, new RectangleF(x, y, width, height), colour, menu, c.Method, fontSize);
+            x += width + gap;
+        }
+    }
+
+    /// <summary>Coins and lives in the top right corner, on a dark plate so they read over the sky.</summary>
+    private static void BuildWallet(Scene scene, SceneObject panel)
+    {
+        var plate = MenuUi.Box(scene, panel, "Wallet", new RectangleF(1032, 20, 228, 56), MenuUi.Card.WithAlpha(0.8f));
+        plate.BlocksPointer = false;
+        var badge = plate.SceneObject.AddComponent<WalletBadge>();
+        MenuUi.Picture(scene, plate.SceneObject, "CoinsIcon", new RectangleF(12, 9, 38, 38), MenuArt.Coin);
+        badge.coinsText = MenuUi.Text(scene, plate.SceneObject, "CoinsText", "", new RectangleF(56, 12, 92, 34), 30f, MenuUi.Ink);
+        MenuUi.Picture(scene, plate.SceneObject, "LivesIcon", new RectangleF(150, 9, 38, 38), MenuArt.Heart);
+        badge.livesText = MenuUi.Text(scene, plate.SceneObject, "LivesText", "", new RectangleF(194, 12, 40, 34), 30f, MenuUi.Ink);
     }
 
     private static SceneObject BuildMissionPanel(Scene scene, SceneObject root, MenuController menu, out Button back, out Button start)
@@ -230,39 +265,42 @@ public static class MenuScene
     private static SceneObject BuildSettingsPanel(Scene scene, SceneObject root, SceneObject mainPanel, out Button back)
     {
         var panel = MenuUi.Node(scene, root, "SettingsPanel");
-        var card = MenuUi.Modal(scene, panel, new RectangleF(240, 40, 800, 640));
+        // Ends well above the main panel's footer hint, which stays readable under the dimmer.
+        var card = MenuUi.Modal(scene, panel, new RectangleF(240, 24, 800, 612));
         var settings = panel.AddComponent<SettingsPanel>();
         var desktop = panel.AddComponent<DesktopSettingsPanel>();
         settings.MainMenu = mainPanel;
-        settings.soundONSprite = MenuArt.MusicOn;
-        settings.soundOFFSprite = MenuArt.MusicOff;
-        settings.fxONSprite = MenuArt.FxOn;
-        settings.fxOFFSprite = MenuArt.FxOff;
+        settings.soundONSprite = MenuArt.MusicSwitchOn;
+        settings.soundOFFSprite = MenuArt.MusicSwitchOff;
+        settings.fxONSprite = MenuArt.FxSwitchOn;
+        settings.fxOFFSprite = MenuArt.FxSwitchOff;
         desktop.onSprite = MenuArt.ToggleOn;
         desktop.offSprite = MenuArt.ToggleOff;
 
         MenuUi.Text(scene, card, "Heading", "SETTINGS", new RectangleF(30, 22, 400, 40), 36f, MenuUi.Accent);
         back = MenuUi.Button(scene, card, "CloseButton", "X", new RectangleF(736, 14, 50, 50), MenuUi.Danger, settings, nameof(SettingsPanel.closeSettings));
 
-        settings.soundsButton = IconToggle(scene, card, "MUSIC", 88, settings, nameof(SettingsPanel.soundONOFF));
-        settings.fxButton = IconToggle(scene, card, "SOUND EFFECTS", 154, settings, nameof(SettingsPanel.fxONOFF));
-        MenuUi.Box(scene, card, "Rule", new RectangleF(60, 224, 680, 2), MenuUi.CardEdge.WithAlpha(0.5f)).BlocksPointer = false;
-        MenuUi.Text(scene, card, "DesktopHeading", "DESKTOP", new RectangleF(60, 234, 400, 28), 22f, MenuUi.Muted);
-        desktop.fullscreenButton = Toggle(scene, card, "FULLSCREEN", 268, desktop, nameof(DesktopSettingsPanel.toggleFullscreen));
-        desktop.invertYButton = Toggle(scene, card, "INVERT Y", 322, desktop, nameof(DesktopSettingsPanel.toggleInvertY));
-        desktop.bulletCameraButton = Toggle(scene, card, "BULLET CAMERA", 376, desktop, nameof(DesktopSettingsPanel.toggleBulletCamera));
-        desktop.showFpsButton = Toggle(scene, card, "SHOW FPS", 430, desktop, nameof(DesktopSettingsPanel.toggleShowFps));
-        desktop.shotReportButton = Toggle(scene, card, "SHOT CARD", 484, desktop, nameof(DesktopSettingsPanel.toggleShotReport));
+        // The two game switches show their icon inside the pill, so each says what it switches and how it stands.
+        settings.soundsButton = Toggle(scene, card, "MUSIC", 84, settings, nameof(SettingsPanel.soundONOFF));
+        settings.fxButton = Toggle(scene, card, "SOUND EFFECTS", 142, settings, nameof(SettingsPanel.fxONOFF));
+        MenuUi.Box(scene, card, "Rule", new RectangleF(60, 206, 680, 2), MenuUi.CardEdge.WithAlpha(0.5f)).BlocksPointer = false;
+        MenuUi.Text(scene, card, "DesktopHeading", "DESKTOP", new RectangleF(60, 216, 400, 28), 22f, MenuUi.Muted);
+        desktop.fullscreenButton = Toggle(scene, card, "FULLSCREEN", 246, desktop, nameof(DesktopSettingsPanel.toggleFullscreen));
+        desktop.invertYButton = Toggle(scene, card, "INVERT Y", 300, desktop, nameof(DesktopSettingsPanel.toggleInvertY));
+        desktop.bulletCameraButton = Toggle(scene, card, "BULLET CAMERA", 354, desktop, nameof(DesktopSettingsPanel.toggleBulletCamera));
+        desktop.showFpsButton = Toggle(scene, card, "SHOW FPS", 408, desktop, nameof(DesktopSettingsPanel.toggleShowFps));
+        desktop.shotReportButton = Toggle(scene, card, "SHOT CARD", 462, desktop, nameof(DesktopSettingsPanel.toggleShotReport));
 
-        MenuUi.Text(scene, card, "SensitivityLabel", "MOUSE SENSITIVITY", new RectangleF(60, 548 + RowTextDrop, 320, 48), 28f, MenuUi.Ink);
-        MenuUi.Button(scene, card, "SensitivityDown", "-", new RectangleF(390, 548, 48, 48), MenuUi.Secondary, desktop, nameof(DesktopSettingsPanel.sensitivityDown), 32f);
+        const float sy = 524;
+        MenuUi.Text(scene, card, "SensitivityLabel", "MOUSE SENSITIVITY", new RectangleF(60, sy + RowTextDrop, 320, 48), 28f, MenuUi.Ink);
+        MenuUi.Button(scene, card, "SensitivityDown", "-", new RectangleF(390, sy, 48, 48), MenuUi.Secondary, desktop, nameof(DesktopSettingsPanel.sensitivityDown), 32f);
         var slider = MenuUi.Node(scene, card, "SensitivitySlider").AddComponent<Slider>();
-        slider.Rect = new RectangleF(450, 560, 190, 24);
+        slider.Rect = new RectangleF(450, sy + 12, 190, 24);
         desktop.sensitivitySlider = slider;
-        MenuUi.Button(scene, card, "SensitivityUp", "+", new RectangleF(652, 548, 48, 48), MenuUi.Secondary, desktop, nameof(DesktopSettingsPanel.sensitivityUp), 32f);
-        desktop.sensitivityText = MenuUi.Text(scene, card, "SensitivityValue", "", new RectangleF(710, 548 + RowTextDrop, 70, 48), 28f, MenuUi.Accent);
+        MenuUi.Button(scene, card, "SensitivityUp", "+", new RectangleF(652, sy, 48, 48), MenuUi.Secondary, desktop, nameof(DesktopSettingsPanel.sensitivityUp), 32f);
+        desktop.sensitivityText = MenuUi.Text(scene, card, "SensitivityValue", "", new RectangleF(710, sy + RowTextDrop, 70, 48), 28f, MenuUi.Accent);
         MenuUi.Text(scene, card, "Note", "The bullet camera setting takes effect from the next mission.",
-            new RectangleF(60, 606, 700, 24), 18f, MenuUi.Muted);
+            new RectangleF(60, 584, 700, 24), 18f, MenuUi.Muted);
         return panel;
     }
 
@@ -274,14 +312,6 @@ public static class MenuScene
     {
         MenuUi.Text(scene, card, caption.Replace(" ", "") + "Label", caption, new RectangleF(60, y + RowTextDrop, 420, 48), 28f, MenuUi.Ink);
         return MenuUi.Button(scene, card, caption.Replace(" ", "") + "Toggle", null, new RectangleF(640, y, 96, 48), Color.White, target, method);
-    }
-
-    /// <summary>A row whose switch is an on/off icon on a small plate (the icon crossed out when off).</summary>
-    private static Button IconToggle(Scene scene, SceneObject card, string caption, float y, Component target, string method)
-    {
-        MenuUi.Text(scene, card, caption.Replace(" ", "") + "Label", caption, new RectangleF(60, y + 14, 420, 48), 28f, MenuUi.Ink);
-        MenuUi.Box(scene, card, caption.Replace(" ", "") + "Plate", new RectangleF(658, y, 60, 60), MenuUi.Inset).BlocksPointer = false;
-        return MenuUi.Button(scene, card, caption.Replace(" ", "") + "Toggle", null, new RectangleF(660, y + 2, 56, 56), Color.White, target, method);
     }
 
     private static SceneObject BuildErrorPanel(Scene scene, SceneObject root, MenuController menu, out Button ok)

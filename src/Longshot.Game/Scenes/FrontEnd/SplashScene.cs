@@ -5,7 +5,7 @@ using Color = Longshot.Engine.Color;
 
 namespace Longshot.Game.Scenes.FrontEnd;
 
-/// <summary>The splash scene: the title art over the whole screen, a tagline and a bar that fills over the wait.</summary>
+/// <summary>The splash scene: the backdrop over the whole screen, the title, a tagline and a bar that fills over the wait.</summary>
 public static class SplashScene
 {
     public static void Build(Scene scene)
@@ -13,7 +13,8 @@ public static class SplashScene
         var root = MenuUi.Node(scene, null, "Splash");
         var splash = root.AddComponent<SplashManager>();
         MenuUi.Picture(scene, root, "TitleArt", new RectangleF(0, 0, Widget.ReferenceWidth, Widget.ReferenceHeight), MenuArt.TitleArt).FullScreen = true;
-        // The title art carries the game's name; the tagline and the bar sit on its dark street band.
+        MenuTitle.Build(scene, root);
+        // The tagline and the bar sit on the backdrop's dark street band.
         MenuUi.Text(scene, root, "Tagline", "ONE SHOT. ONE TARGET.", new RectangleF(0, 580, Widget.ReferenceWidth, 36), 30f, MenuUi.Ink, TextAlign.Center);
         MenuUi.Box(scene, root, "BarBack", new RectangleF(440, 650, 400, 10), new Color(1f, 1f, 1f, 0.15f)).BlocksPointer = false;
         var bar = MenuUi.Box(scene, root, "Bar", new RectangleF(440, 650, 400, 10), MenuUi.Accent);

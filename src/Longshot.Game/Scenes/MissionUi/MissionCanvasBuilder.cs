@@ -1,9 +1,9 @@
 using System.Drawing;
 using Longshot.Engine;
-using Color = Longshot.Engine.Color;
-using Longshot.Game.Mission;
-using S = Longshot.Game.Scenes.MissionUi.MissionUiStyle;
 using Longshot.Game.Contract;
+using Longshot.Game.Mission;
+using Color = Longshot.Engine.Color;
+using S = Longshot.Game.Scenes.MissionUi.MissionUiStyle;
 
 namespace Longshot.Game.Scenes.MissionUi;
 
@@ -14,6 +14,7 @@ namespace Longshot.Game.Scenes.MissionUi;
 public static class MissionCanvasBuilder
 {
     public const string ContainerName = "Panels";
+    public const string PauseButtonName = "PauseButton";
 
     /// <summary>Above the mission's screen controls and scope overlay, below the ad cards.</summary>
     public const int SortOrder = 100;
@@ -27,7 +28,7 @@ public static class MissionCanvasBuilder
         var root = scene.CreateObject("MissionCanvas");
         root.AddComponent(new Canvas { SortOrder = SortOrder });
 
-        var pause = Add(scene, root, "PauseButton", new Button
+        var pause = Add(scene, root, PauseButtonName, new Button
         {
             Rect = new RectangleF(1176, 24, 80, 80),
             Caption = "II",

@@ -1,8 +1,8 @@
 using Longshot.Content.Audio;
 using Longshot.Engine;
 using Longshot.Game.Ads;
-using Longshot.Game.Mission;
 using Longshot.Game.Contract;
+using Longshot.Game.Mission;
 
 namespace Longshot.Game.Scenes.MissionUi;
 

@@ -7,9 +7,9 @@ using S = Longshot.Game.Scenes.MissionUi.MissionUiStyle;
 namespace Longshot.Game.Scenes.MissionUi;
 
 /// <summary>
-/// Adds the shot report to a mission scene: the log of the player's shots, the shot card in the bottom-left corner
-/// (over the scope's black edge, clear of the controls), and beside the end panel's card the mission's figures on
-/// the left and the replay buttons on the right.
+/// Adds the shot report to a mission scene: the log of the player's shots, the shot card above the sniper's
+/// readouts in the bottom-left corner, and beside the end panel's card the mission's figures on the left and the
+/// replay buttons on the right.
 /// </summary>
 public static class ShotReportBuilder
 {
@@ -20,6 +20,10 @@ public static class ShotReportBuilder
     public const string WatchShotName = "WatchShotButton";
 
     private static readonly Color Caption = S.Muted;
+    private static readonly Color Plate = new(0.02f, 0.03f, 0.05f, 0.75f);
+
+    /// <summary>Just above the sniper's readouts in the bottom-left corner, as wide as they are.</summary>
+    public static readonly RectangleF CardRect = new(16, 300, 284, 184);
 
     public static ShotLog Build(Scene scene, MissionCanvas? canvas = null, int mission = 0)
     {
@@ -34,18 +38,18 @@ public static class ShotReportBuilder
         var root = scene.CreateObject("ShotReportCanvas");
         root.AddComponent(new Canvas { SortOrder = SortOrder });
         var shotCard = root.AddComponent<ShotCard>();
-        var card = Box(scene, root, "ShotCard", new RectangleF(16, 440, 300, 184), S.Card);
+        var card = Box(scene, root, "ShotCard", CardRect, Plate);
         card.BlocksPointer = false;
         card.SceneObject.SetActive(false);
         shotCard.Card = card.SceneObject;
-        shotCard.Title = Text(scene, card.SceneObject, "ShotTitle", "", new RectangleF(16, 10, 268, 34), 26f, S.Gold);
+        shotCard.Title = Text(scene, card.SceneObject, "ShotTitle", "", new RectangleF(14, 10, 256, 34), 26f, S.Gold);
         string[] captions = ["RANGE", "FLIGHT", "DROP", "DRIFT"];
         var values = new Label[captions.Length];
         for (int i = 0; i < captions.Length; i++)
         {
             float y = 52 + i * 31;
-            Text(scene, card.SceneObject, "ShotCaption" + i, captions[i], new RectangleF(16, y, 120, 28), 20f, Caption);
-            values[i] = Text(scene, card.SceneObject, "ShotValue" + i, "", new RectangleF(110, y, 174, 28), 22f, S.Text, TextAlign.Right);
+            Text(scene, card.SceneObject, "ShotCaption" + i, captions[i], new RectangleF(14, y, 120, 28), 20f, Caption);
+            values[i] = Text(scene, card.SceneObject, "ShotValue" + i, "", new RectangleF(100, y, 170, 28), 22f, S.Text, TextAlign.Right);
         }
         (shotCard.RangeValue, shotCard.FlightValue, shotCard.DropValue, shotCard.DriftValue) = (values[0], values[1], values[2], values[3]);
     }

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Longshot.Engine;
-using Longshot.Game.Scenes.Scaffold;
 using Longshot.Content.Audio;
 using Longshot.Content.Characters;
 using Longshot.Content.Palettes;
 using Longshot.Content.Scenery;
+using Longshot.Engine;
+using Longshot.Game.Scenes.Scaffold;
 
 namespace Longshot.Game.Scenes.Missions;
 

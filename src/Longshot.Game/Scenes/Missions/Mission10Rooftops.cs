@@ -1,10 +1,10 @@
 using System.Numerics;
-using Longshot.Engine;
-using Longshot.Game.Scenes.Scaffold;
 using Longshot.Content.Audio;
 using Longshot.Content.Effects;
 using Longshot.Content.Palettes;
 using Longshot.Content.Scenery;
+using Longshot.Engine;
+using Longshot.Game.Scenes.Scaffold;
 
 namespace Longshot.Game.Scenes.Missions;
 
@@ -72,7 +72,7 @@ public static class Mission10Rooftops
         var heli = scene.CreateObject("Helicopter", centre + new Vector3(CircleRadius, 0f, 0f), Quaternion.Identity);
         Vehicles.BuildHelicopter(heli, new Color(0.15f, 0.3f, 0.55f));
         heli.AddComponent<RotorSpin>();
-        heli.AddComponent(new AudioSource { Clip = SoundBank.Get(SoundNames.Helicopter), Loop = true, PlayOnCreate = true, MinDistance = 40f, MaxDistance = 900f });
+        SoundSources.Add(heli, SoundNames.Helicopter, playOnCreate: true);
         var target = scene.CreateObject("HelicopterTarget", centre, Quaternion.Identity);
         ArmedCast.Circle(heli, target.Transform, HelicopterSpeed);
     }

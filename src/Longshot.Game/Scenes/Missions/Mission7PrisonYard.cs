@@ -1,9 +1,9 @@
 using System.Numerics;
-using Longshot.Engine;
-using Longshot.Game.Scenes.Scaffold;
 using Longshot.Content.Audio;
 using Longshot.Content.Palettes;
 using Longshot.Content.Scenery;
+using Longshot.Engine;
+using Longshot.Game.Scenes.Scaffold;
 
 namespace Longshot.Game.Scenes.Missions;
 
@@ -29,7 +29,7 @@ public static class Mission7PrisonYard
     public const float YardWidth = 100f, YardDepth = 80f, GateWidth = 12f;
     public const float TowerHeight = 28f;
 
-    public static readonly Vector3 Tower = new(-64f, 0f, 6f);
+    public static readonly Vector3 Tower = new(-78f, 0f, 8f);
     public static readonly Vector3 CellBlock = new(0f, 0f, -31f);
     public const float CellBlockDepth = 14f;
 
@@ -46,7 +46,7 @@ public static class Mission7PrisonYard
         var palette = ScenePalettes.Prison;
         var towerObj = PrisonGrounds.Watchtower(scene, palette, Tower, 90f, TowerHeight);
         var perch = towerObj.Transform.Find(PrisonGrounds.PerchName)!.Position;
-        var m = MissionScaffold.Begin(scene, Number, palette, perch, new Vector3(4f, 2f, 10f), Vector3.Zero);
+        var m = MissionScaffold.Begin(scene, Number, palette, perch, new Vector3(4f, 2f, 9f), Vector3.Zero);
 
         PrisonGrounds.Yard(scene, palette, Vector3.Zero, YardWidth, YardDepth, GateWidth);
         var block = PrisonGrounds.CellBlock(scene, palette, CellBlock, 56f, CellBlockDepth, 3);

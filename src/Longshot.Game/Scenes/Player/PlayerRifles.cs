@@ -1,10 +1,10 @@
 using System.Numerics;
 using Longshot.Content;
-using Longshot.Engine;
-using Longshot.Game.Ballistics;
 using Longshot.Content.Audio;
 using Longshot.Content.Effects;
 using Longshot.Content.Rifles;
+using Longshot.Engine;
+using Longshot.Game.Ballistics;
 using Longshot.Game.Sniper;
 using KitModels = Longshot.Content.Rifles.RifleModels;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Longshot.Engine;
-using Longshot.Game.Ballistics;
 using Longshot.Content.Animation;
 using Longshot.Content.Characters;
+using Longshot.Engine;
+using Longshot.Game.Ballistics;
 
 namespace Longshot.Game.Scenes.Range;
 

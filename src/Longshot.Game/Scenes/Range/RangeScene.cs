@@ -1,11 +1,11 @@
 using System.Collections.Immutable;
 using System.Numerics;
+using Longshot.Content.Characters;
 using Longshot.Engine;
 using Longshot.Game.Ballistics;
-using Longshot.Content.Characters;
-using Longshot.Game.Scenes.Player;
-using Longshot.Game.Mission;
 using Longshot.Game.Contract;
+using Longshot.Game.Mission;
+using Longshot.Game.Scenes.Player;
 
 namespace Longshot.Game.Scenes.Range;
 

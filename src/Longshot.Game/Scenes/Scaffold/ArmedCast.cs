@@ -1,14 +1,14 @@
 using System.Numerics;
-using Longshot.Engine;
-using Longshot.Game.Actors;
-using Longshot.Game.Ballistics;
-using Longshot.Game.Contract;
 using Longshot.Content.Animation;
 using Longshot.Content.Audio;
 using Longshot.Content.Characters;
 using Longshot.Content.Effects;
 using Longshot.Content.Meshes;
 using Longshot.Content.Rifles;
+using Longshot.Engine;
+using Longshot.Game.Actors;
+using Longshot.Game.Ballistics;
+using Longshot.Game.Contract;
 
 namespace Longshot.Game.Scenes.Scaffold;
 
@@ -24,11 +24,6 @@ public sealed record Patrol(Vector3[] Points, bool Loop, float Speed = 2f, float
 /// </summary>
 public sealed class ArmedCast
 {
-    /// <summary>Gunfire is heard at full strength within this distance (the perches are 60–300 m off), panned toward the gun.</summary>
-    public const float GunfireFullWithin = 60f;
-
-    /// <summary>The sniper's warning tone is heard at full strength across the whole scene, panned toward him.</summary>
-    public const float WarningFullWithin = 400f;
 
     public const string PrisonerName = "Prisoner";
     public const string AimMarkerName = "AimMarker";
@@ -63,12 +58,7 @@ public sealed class ArmedCast
             if (patrol.Points.Length > 1) yaw = Routes.YawToward(patrol.Points[0], patrol.Points[1]);
         }
         var o = cast.Character(name, position, yaw, outfit ?? Outfits.Terrorist, controller: CharacterControllers.Gunman());
-        var tip = EnemyWeapons.Arm(o, EnemyWeapon.Carbine);
-        o.AddComponent(new AudioSource { Clip = SoundBank.Get(SoundNames.GunmanShot), MinDistance = GunfireFullWithin, MaxDistance = 900f });
-        var k = o.AddComponent<killerScript>();
-        k.myGunTip = tip;
-        k.ShootingTimer = shootingTime;
-        k.tracerMaterial = Materials.Glow(Color.White);
+        var k = Equip(o, shootingTime);
         if (patrol is not null)
         {
             k.isMoving = true;
@@ -77,6 +67,40 @@ public sealed class ArmedCast
             k.speed = patrol.Speed;
             k.waitTimer = patrol.Wait;
         }
+        return k;
+    }
+
+    /// <summary>
+    /// The template of a standing gunman in <paramref name="outfit"/> (the terrorist's by default), for gunmen that appear
+    /// during play, such as those jumping out of a wrecked car; the one who spawns him sets his shooting time.
+    /// </summary>
+    public static ObjectTemplate GunmanTemplate(string name, Outfit? outfit = null)
+    {
+        var clothes = outfit ?? Outfits.Terrorist;
+        var ragdolls = RagdollTemplates.For(clothes);
+        return new ObjectTemplate(name, root =>
+        {
+            HumanoidBuilder.Build(root, new HumanoidOptions
+            {
+                Outfit = clothes,
+                Animation = HumanoidAnimation.Animator,
+                Controller = CharacterControllers.Gunman(),
+                AttachZone = HitZones.Attacher,
+            });
+            root.AddComponent<DamageManager>().deadbody = ragdolls;
+            Equip(root, 10f);
+        });
+    }
+
+    /// <summary>A gunman's carbine with its muzzle point, his gunshot and his script.</summary>
+    private static killerScript Equip(SceneObject o, float shootingTime)
+    {
+        var tip = EnemyWeapons.Arm(o, EnemyWeapon.Carbine);
+        SoundSources.Add(o, SoundNames.GunmanShot); // heard as far as the mix says, panned toward the gun
+        var k = o.AddComponent<killerScript>();
+        k.myGunTip = tip;
+        k.ShootingTimer = shootingTime;
+        k.tracerMaterial = Materials.Glow(Color.White);
         return k;
     }
 
@@ -98,13 +122,9 @@ public sealed class ArmedCast
         var o = cast.Character(name, position, yaw, Outfits.Terrorist, controller: CharacterControllers.Sniper());
         o.GetComponent<DamageManager>()!.deadbody = noRagdolls;
         var tip = EnemyWeapons.Arm(o, EnemyWeapon.LongRifle);
-        o.AddComponent(new AudioSource
-        {
-            Clip = SoundBank.Get(SoundNames.SniperWarning), Loop = true, PlayOnCreate = true, MinDistance = WarningFullWithin, MaxDistance = 2000f,
-            Pitch = EnemySniper.PitchLow,
-        });
+        SoundSources.Add(o, SoundNames.SniperWarning, playOnCreate: true).Pitch = EnemySniper.PitchLow;
         var marker = scene.CreateObject(name + AimMarkerName, position, Quaternion.Identity);
-        marker.AddComponent(new AudioSource { Clip = SoundBank.Get(SoundNames.SniperShot), SpatialBlend = 0f });
+        SoundSources.Add(marker, SoundNames.SniperShot);
         var s = o.AddComponent<EnemySniper>();
         s.playerPos = marker;
         s.myGunTip = tip;

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Longshot.Content.Animation;
+using Longshot.Content.Characters;
 using Longshot.Engine;
 using Longshot.Game.Actors;
 using Longshot.Game.Ballistics;
-using Longshot.Content.Animation;
-using Longshot.Content.Characters;
 using Longshot.Game.Contract;
 
 namespace Longshot.Game.Scenes.Scaffold;

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Longshot.Content.Palettes;
 using Longshot.Engine;
 using Longshot.Game.ActionCam;
 using Longshot.Game.Scenes.MissionUi;
-using Longshot.Content.Palettes;
 using Longshot.Game.Scenes.Player;
 
 namespace Longshot.Game.Scenes.Scaffold;

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Longshot.Content.Scenery;
 using Longshot.Engine;
 using Longshot.Game.Actors;
-using Longshot.Content.Scenery;
 using Longshot.Game.Contract;
 
 namespace Longshot.Game.Scenes.Scaffold;

@@ -1,13 +1,13 @@
 using System.Collections.Immutable;
 using System.Numerics;
 using Longshot.Content;
-using Longshot.Engine;
 using Longshot.Content.Characters;
 using Longshot.Content.Effects;
 using Longshot.Content.Meshes;
 using Longshot.Content.Palettes;
 using Longshot.Content.Rifles;
 using Longshot.Content.Scenery;
+using Longshot.Engine;
 
 namespace Longshot.Game.Scenes.Viewer;
 

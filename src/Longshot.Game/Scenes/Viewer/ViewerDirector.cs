@@ -1,9 +1,9 @@
 using System.Collections.Immutable;
 using System.Numerics;
-using Longshot.Engine;
 using Longshot.Content.Animation;
-using Longshot.Content.Rifles;
 using Longshot.Content.Palettes;
+using Longshot.Content.Rifles;
+using Longshot.Engine;
 
 namespace Longshot.Game.Scenes.Viewer;
 
