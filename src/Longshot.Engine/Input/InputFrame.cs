@@ -46,8 +46,8 @@ public sealed class InputFrame
     /// <summary>Every named axis that has been set, with its value.</summary>
     public List<(string Name, float Value)> Axes { get; } = new();
 
-    /// <summary>Every named button that has been set: held, and whether it went down this frame.</summary>
-    public List<(string Name, bool Held, bool Down)> Buttons { get; } = new();
+    /// <summary>Every named button that has been set: held, whether it went down this frame, and whether it was tapped for this frame only.</summary>
+    public List<(string Name, bool Held, bool Down, bool Tapped)> Buttons { get; } = new();
 
     /// <summary>Touch buttons: held by the host, tapped for the coming frame, and down in the frame before.</summary>
     public List<(string Name, bool Held, bool Tapped, bool WasDown)> TouchButtons { get; } = new();

@@ -37,6 +37,9 @@ public sealed class InputSnapshot
     /// <summary>Wheel steps this frame (positive = away from the player).</summary>
     public float Wheel { get; set; }
 
+    /// <summary>The mouse buttons and the gamepad as the host read them, before any binding (they keep their values until set again).</summary>
+    public DeviceReadings Devices { get; } = new();
+
     /// <summary>
     /// The player is playing on a touch screen: the host sets it when a touch arrives and clears it when a key, the
     /// captured mouse or a gamepad is used. Scenes draw their on-screen touch controls only while it holds.
@@ -105,6 +108,15 @@ public sealed class InputSnapshot
         buttons[name] = isDown;
     }
 
+    /// <summary>Presses the named button for this frame only (it reads as held and pressed, and is released at the end of the frame).</summary>
+    public void TapButton(string name)
+    {
+        SetButton(name, true);
+        pendingButtonRelease.Add(name);
+    }
+
+    private readonly List<string> pendingButtonRelease = new();
+
     /// <summary>Writes the whole snapshot into <paramref name="frame"/> (its touch lists are left alone).</summary>
     public void CaptureTo(InputFrame frame)
     {
@@ -127,7 +139,7 @@ public sealed class InputSnapshot
         frame.Axes.Clear();
         foreach (var (name, value) in axes) frame.Axes.Add((name, value));
         frame.Buttons.Clear();
-        foreach (var (name, isDown) in buttons) frame.Buttons.Add((name, isDown, buttonsDown.Contains(name)));
+        foreach (var (name, isDown) in buttons) frame.Buttons.Add((name, isDown, buttonsDown.Contains(name), pendingButtonRelease.Contains(name)));
     }
 
     /// <summary>Puts the snapshot back exactly as <paramref name="frame"/> holds it, edges and taps included.</summary>
@@ -152,10 +164,12 @@ public sealed class InputSnapshot
         foreach (var (name, value) in frame.Axes) axes[name] = value;
         buttons.Clear();
         buttonsDown.Clear();
-        foreach (var (name, isDown, wentDown) in frame.Buttons)
+        pendingButtonRelease.Clear();
+        foreach (var (name, isDown, wentDown, tapped) in frame.Buttons)
         {
             buttons[name] = isDown;
             if (wentDown) buttonsDown.Add(name);
+            if (tapped) pendingButtonRelease.Add(name);
         }
     }
 
@@ -178,5 +192,7 @@ public sealed class InputSnapshot
         Wheel = 0f;
         for (int i = 0; i < pendingRelease.Count; i++) held[(int)pendingRelease[i]] = false;
         pendingRelease.Clear();
+        for (int i = 0; i < pendingButtonRelease.Count; i++) buttons[pendingButtonRelease[i]] = false;
+        pendingButtonRelease.Clear();
     }
 }

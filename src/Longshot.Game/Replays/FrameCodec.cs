@@ -70,7 +70,7 @@ public static class FrameCodec
         if ((b & ButtonsChanged) != 0)
         {
             o.VarUInt((ulong)input.Buttons.Count);
-            foreach (var (name, held, down) in input.Buttons) { Name(o, c, name); o.Byte(Bits(held, down, false)); }
+            foreach (var (name, held, down, tapped) in input.Buttons) { Name(o, c, name); o.Byte(Bits(held, down, tapped)); }
         }
         if ((b & TouchButtonsChanged) != 0)
         {
@@ -135,7 +135,7 @@ public static class FrameCodec
             {
                 var name = Name(ref r, c);
                 byte bits = r.Byte();
-                input.Buttons.Add((name, (bits & 1) != 0, (bits & 2) != 0));
+                input.Buttons.Add((name, (bits & 1) != 0, (bits & 2) != 0, (bits & 4) != 0));
             }
         }
         if ((b & TouchButtonsChanged) != 0)
@@ -242,11 +242,12 @@ public static class FrameCodec
         return true;
     }
 
-    private static bool SameButtons(List<(string Name, bool Held, bool Down)> x, List<(string Name, bool Held, bool Down)> y)
+    private static bool SameButtons(List<(string Name, bool Held, bool Down, bool Tapped)> x, List<(string Name, bool Held, bool Down, bool Tapped)> y)
     {
         if (x.Count != y.Count) return false;
         for (int i = 0; i < x.Count; i++)
-            if (!string.Equals(x[i].Name, y[i].Name, StringComparison.Ordinal) || x[i].Held != y[i].Held || x[i].Down != y[i].Down) return false;
+            if (!string.Equals(x[i].Name, y[i].Name, StringComparison.Ordinal) || x[i].Held != y[i].Held || x[i].Down != y[i].Down || x[i].Tapped != y[i].Tapped)
+                return false;
         return true;
     }
 

@@ -1,7 +1,8 @@
 namespace Longshot.Game.Replays;
 
 /// <summary>The settings that change how a mission plays, as they stood when it started (also in the recorded store).</summary>
-public sealed record ReplaySettings(int Rifle, int Stability, int Breath, float BreathSeconds, int Energy, bool BulletCamera, int Width, int Height);
+/// <param name="BulletCamera">The bullet-camera setting: 0 off, 1 always, 2 for the final kill only.</param>
+public sealed record ReplaySettings(int Rifle, int Stability, int Breath, float BreathSeconds, int Energy, int BulletCamera, int Width, int Height);
 
 /// <summary>A trigger pull of the recording, by the index of the frame it happened in.</summary>
 public readonly record struct ShotMark(int Frame, bool Hit, bool Kill, bool Head);

@@ -130,7 +130,7 @@ public static class ReplayFile
     {
         var s = replay.Settings;
         o.VarInt(s.Rifle); o.VarInt(s.Stability); o.VarInt(s.Breath); o.Single(s.BreathSeconds); o.VarInt(s.Energy);
-        o.Bool(s.BulletCamera); o.VarUInt((ulong)s.Width); o.VarUInt((ulong)s.Height);
+        o.VarInt(s.BulletCamera); o.VarUInt((ulong)s.Width); o.VarUInt((ulong)s.Height);
         replay.Start.Write(o);
         o.VarInt(replay.ShotStyle);
         o.VarUInt((ulong)replay.Frames.Length);
@@ -157,7 +157,7 @@ public static class ReplayFile
     private static Replay ReadBody(byte[] raw, ulong build, string version, int mission, int seed, int frameCount, double seconds)
     {
         var r = new ByteReader(raw);
-        var settings = new ReplaySettings((int)r.VarInt(), (int)r.VarInt(), (int)r.VarInt(), r.Single(), (int)r.VarInt(), r.Bool(),
+        var settings = new ReplaySettings((int)r.VarInt(), (int)r.VarInt(), (int)r.VarInt(), r.Single(), (int)r.VarInt(), (int)r.VarInt(),
             r.Count(1 << 16, "the window width"), r.Count(1 << 16, "the window height"));
         var start = RunStart.Read(ref r);
         int shotStyle = (int)Math.Clamp(r.VarInt(), -1, 1000);

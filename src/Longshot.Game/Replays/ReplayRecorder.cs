@@ -207,7 +207,7 @@ public sealed class ReplayRecorder
             ProgressKeys.Breath.Read(p, Reader.UpgradePanel),
             ProgressKeys.BreathTimer.Read(p, Reader.TouchInput),
             ProgressKeys.Energy.Read(p, Reader.UpgradePanel),
-            DesktopKeys.BulletCamera.Read(p, Reader.ActionCameraRig) != 0,
+            (int)Menus.DesktopSettings.GetBulletCamera(p, Reader.ActionCameraRig),
             rt.ScreenWidth, rt.ScreenHeight);
     }
 }

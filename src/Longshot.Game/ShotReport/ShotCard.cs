@@ -2,6 +2,7 @@ using System.Globalization;
 using Longshot.Engine;
 using Longshot.Game.ActionCam;
 using Longshot.Game.Contract;
+using Longshot.Game.Menus;
 using Longshot.Game.Mission;
 using Longshot.Game.Progress;
 
@@ -46,7 +47,7 @@ public sealed class ShotCard : ScriptComponent
 
     private void OnStruck(ShotRecord shot)
     {
-        if (DesktopKeys.ShotReport.Read(Preferences, Reader.ShotCard) == 0) return;
+        if (!DesktopSettings.IsShotReportOn(Preferences, Reader.ShotCard)) return;
         pending = shot;
         shownAt = double.NaN;
     }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Longshot.Content;
 using Longshot.Engine;
 using Longshot.Game.ActionCam;
+using Longshot.Game.Menus;
 using Longshot.Game.Progress;
 
 namespace Longshot.Game.Scenes.ActionCamRig;
@@ -11,7 +13,8 @@ namespace Longshot.Game.Scenes.ActionCamRig;
 /// the view), an audio listener (off likewise), a spot light that shines while the camera is on, the five shot
 /// styles picked at random per bullet, and the component that returns the view to the scope. The scene's pause owns
 /// the time scale outside slow motion. With the bullet camera switched off in the settings the camera lists no
-/// presets, so bullets get none and nothing changes the view or the time.
+/// presets, so bullets get none and nothing changes the view or the time; set to the final kill only, every style
+/// waits behind a <see cref="FinalKillPreset"/>.
 /// </summary>
 public static class ActionCameraRig
 {
@@ -56,14 +59,15 @@ public static class ActionCameraRig
     ];
 
     /// <summary>
-    /// Turns the bullet camera on in a scene built with it switched off (the kill-cam shows its shot through it
-    /// whatever the setting); bullets fired from the next frame on get a shot style. True when the scene has one.
+    /// Turns the bullet camera on for every bullet in a scene built with it switched off or kept for the final kill
+    /// (the kill-cam shows its shot through it whatever the setting); bullets fired from the next frame on get a shot
+    /// style. True when the scene has a bullet camera.
     /// </summary>
     public static bool ForceOn(Scene scene)
     {
         var cam = scene.FindComponent<Qv_ActionCamera>(includeInactive: true);
         if (cam is null) return false;
-        if (cam.ActionPresets is not { Length: > 0 }) cam.ActionPresets = AddShotStyles(cam.SceneObject);
+        if (cam.ActionPresets is not { Length: > 0 } presets || presets.Any(p => p is FinalKillPreset)) cam.ActionPresets = AddShotStyles(cam.SceneObject);
         return true;
     }
 
@@ -99,9 +103,20 @@ public static class ActionCameraRig
             RandomIndex = true,
             HaveAnotherTimeSytem = true,
             SpotLight = light,
+            // The bullet as this camera shows it never stands in the way of the view.
+            SightMask = ~(1 << ContentLayers.ActionView),
+            BodyLayers = 1 << ContentLayers.Characters,
         });
 
-        if (DesktopKeys.BulletCamera.Read(scene.Runtime.Preferences, Reader.ActionCameraRig) != 0) actionCamera.ActionPresets = AddShotStyles(obj);
+        var mode = DesktopSettings.GetBulletCamera(scene.Runtime.Preferences, Reader.ActionCameraRig);
+        if (mode != BulletCameraMode.Off)
+        {
+            var styles = AddShotStyles(obj);
+            // Final kill only: each style behind a gate that lets through only the bullet that ends the mission.
+            if (mode == BulletCameraMode.FinalKill)
+                for (int i = 0; i < styles.Length; i++) styles[i] = obj.AddComponent(new FinalKillPreset { Inner = styles[i] });
+            actionCamera.ActionPresets = styles;
+        }
 
         obj.AddComponent(new ActionViewReturn { ActionCam = actionCamera });
         obj.AddComponent(new ScopeOverlayGuard { ActionCam = actionCamera });
