@@ -7,9 +7,6 @@ using static Longshot.Content.Characters.HumanoidBones;
 
 namespace Longshot.Content.Characters;
 
-/// <summary>What the parachutist builder made, for the behaviour script to hook up.</summary>
-public sealed record ParachutistParts(HumanoidRig Rig, RigidBody RootBody, SceneObject Canopy);
-
 /// <summary>
 /// A man hanging in his harness under a canopy. The root is the point where the rigging lines meet, above his head;
 /// its own rigid body (with a small sphere under his soles that meets the ground first) carries the canopy and sinks

@@ -19,7 +19,7 @@ public static class CodeWarmUp
     public static void Start(Log log)
     {
         if (Interlocked.Exchange(ref started, 1) != 0) return;
-        var thread = new Thread(() => Run(log)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warm-up" };
+        var thread = new Thread(() => Run(log)) { IsBackground = true, Name = "code warm-up" };
         thread.Start();
     }
 

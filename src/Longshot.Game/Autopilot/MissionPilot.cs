@@ -158,16 +158,25 @@ internal sealed class MissionPilot
         }
         else if (reloadDue && clock.GameTime - lastShot >= ShotInterval * 0.5f)
         {
-            rt.Input.TapKey(Key.R);
+            rt.Input.TapButton(ControlNames.ReloadButton);
             reloadDue = false;
         }
     }
 
-    /// <summary>Nobody left to follow: the bot looks at the spot of its last target a moment, as a player watches him fall, then lowers the scope.</summary>
+    /// <summary>
+    /// Nobody left to follow: the bot keeps the scope on the spot of its last target a moment, as a player watches
+    /// him fall, then lowers it.
+    /// </summary>
     private void WatchTheFall(Runtime rt, PointerClicker pointer, Clock clock)
     {
-        if (clock.GameTime < watchedUntil) Steer(rt, lastAimPoint - camera!.Position, clock);
-        else SetZoom(rt, pointer, 0f);
+        if (clock.GameTime >= watchedUntil)
+        {
+            SetZoom(rt, pointer, 0f);
+            return;
+        }
+        var dir = lastAimPoint - camera!.Position;
+        Steer(rt, dir, clock);
+        SetZoom(rt, pointer, Angles.Between(camera.Forward, dir) < ZoomInError ? ScopeZoom : 0f);
     }
 
     /// <summary>Moves the aim pad so the view follows <paramref name="dir"/>.</summary>

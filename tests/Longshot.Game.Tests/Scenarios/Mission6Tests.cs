@@ -35,6 +35,24 @@ public class Mission6Tests
         Assert.Equal(0, run.Runtime.Diagnostics.ComponentFaults);
     }
 
+    [Theory]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void The_same_seed_plays_the_same_set_piece_mission(int mission)
+    {
+        (double, int, string) Play()
+        {
+            var run = new MissionRun(seed: 3, autopilot: true).Mission(mission);
+            var bodies = new System.Text.StringBuilder();
+            double t = run.RunUntil(() => run.EndPanelShown, 240f);
+            foreach (var h in run.Scene.FindComponents<DamageManager>(includeInactive: true)) bodies.Append(h.Name).Append(h.hp).Append(h.Transform.Position);
+            return (t, run.Bot!.ShotsFired, bodies.ToString());
+        }
+        var first = Play();
+        Assert.True(double.IsFinite(first.Item1));
+        Assert.Equal(first, Play());
+    }
+
     [Fact]
     public void Left_alone_the_armed_car_reaches_the_end_of_the_road_and_gets_away()
     {

@@ -87,7 +87,7 @@ public class MissionScreenTests
         var readout = screen.S.FindByName(SniperHudBuilder.ScopeReadoutName, activeOnly: false)!;
         Assert.False(readout.ActiveInHierarchy);
         screen.S.FindComponent<Slider>()!.Value = 1f;
-        screen.Run.Runtime.Input.TapKey(Key.X);
+        screen.Run.Runtime.Input.TapButton(ControlNames.ZeroUpButton);
         screen.Run.Frames(30);
         Assert.True(readout.ActiveInHierarchy);
         var hud = screen.S.FindComponent<SniperHud>()!;

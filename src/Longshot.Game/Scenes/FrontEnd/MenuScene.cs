@@ -33,7 +33,7 @@ public static class MenuScene
         var main = BuildMainPanel(scene, root, menu);
         var mission = BuildMissionPanel(scene, root, menu, out var missionBack, out var start);
         var upgrade = BuildUpgradePanel(scene, root, menu, out var upgradeBack, out var upgradePanel, out var firstTab);
-        var settings = BuildSettingsPanel(scene, root, main, out var settingsBack);
+        var settings = SettingsScreen.Build(scene, root, main, focus, out var settingsBack, out var settingsFirst);
         var error = BuildErrorPanel(scene, root, menu, out var errorBack);
 
         menu.MainPanel = main;
@@ -46,11 +46,12 @@ public static class MenuScene
         if (rifles is not null) rifles.errorPanel = error;
 
         focus.scopes.Add(new FocusScope(error, errorBack, errorBack));
-        focus.scopes.Add(new FocusScope(settings, settingsBack, settings.GetComponent<SettingsPanel>()!.soundsButton));
+        focus.scopes.Add(new FocusScope(settings, settingsBack, settingsFirst));
         focus.scopes.Add(new FocusScope(upgrade, upgradeBack, firstTab));
         focus.scopes.Add(new FocusScope(mission, missionBack, start));
         focus.scopes.Add(new FocusScope(main));
         focus.modalNames.Add(RatingPromptDialog.ObjectName);
+        focus.modalNames.Add(SettingsScreen.PromptName);
         var ring = MenuUi.Picture(scene, null, "FocusFrame", new RectangleF(0, 0, 10, 10), MenuArt.FocusRing, MenuUi.Accent);
         ring.SceneObject.AddComponent<Canvas>().SortOrder = FocusCanvasOrder; // over every panel and dialog
         ring.SceneObject.SetActive(false);
@@ -259,57 +260,6 @@ public static class MenuScene
         price = MenuUi.Text(scene, tab, "CoinText", "", new RectangleF(94, 318, 240, 44), 38f, MenuUi.Accent);
         MenuUi.Button(scene, tab, "UpgradeButton", "UPGRADE", new RectangleF(640, 300, 360, 84), MenuUi.Primary, upgrades, buyMethod, 34f);
         return tab;
-    }
-
-    private static SceneObject BuildSettingsPanel(Scene scene, SceneObject root, SceneObject mainPanel, out Button back)
-    {
-        var panel = MenuUi.Node(scene, root, "SettingsPanel");
-        // Ends well above the main panel's footer hint, which stays readable under the dimmer.
-        var card = MenuUi.Modal(scene, panel, new RectangleF(240, 24, 800, 612));
-        var settings = panel.AddComponent<SettingsPanel>();
-        var desktop = panel.AddComponent<DesktopSettingsPanel>();
-        settings.MainMenu = mainPanel;
-        settings.soundONSprite = MenuArt.MusicSwitchOn;
-        settings.soundOFFSprite = MenuArt.MusicSwitchOff;
-        settings.fxONSprite = MenuArt.FxSwitchOn;
-        settings.fxOFFSprite = MenuArt.FxSwitchOff;
-        desktop.onSprite = MenuArt.ToggleOn;
-        desktop.offSprite = MenuArt.ToggleOff;
-
-        MenuUi.Text(scene, card, "Heading", "SETTINGS", new RectangleF(30, 22, 400, 40), 36f, MenuUi.Accent);
-        back = MenuUi.Button(scene, card, "CloseButton", "X", new RectangleF(736, 14, 50, 50), MenuUi.Danger, settings, nameof(SettingsPanel.closeSettings));
-
-        // The two game switches show their icon inside the pill, so each says what it switches and how it stands.
-        settings.soundsButton = Toggle(scene, card, "MUSIC", 84, settings, nameof(SettingsPanel.soundONOFF));
-        settings.fxButton = Toggle(scene, card, "SOUND EFFECTS", 142, settings, nameof(SettingsPanel.fxONOFF));
-        MenuUi.Box(scene, card, "Rule", new RectangleF(60, 206, 680, 2), MenuUi.CardEdge.WithAlpha(0.5f)).BlocksPointer = false;
-        MenuUi.Text(scene, card, "DesktopHeading", "DESKTOP", new RectangleF(60, 216, 400, 28), 22f, MenuUi.Muted);
-        desktop.fullscreenButton = Toggle(scene, card, "FULLSCREEN", 250, desktop, nameof(DesktopSettingsPanel.toggleFullscreen));
-        desktop.invertYButton = Toggle(scene, card, "INVERT Y", 308, desktop, nameof(DesktopSettingsPanel.toggleInvertY));
-        desktop.bulletCameraButton = Toggle(scene, card, "BULLET CAMERA", 366, desktop, nameof(DesktopSettingsPanel.toggleBulletCamera));
-        desktop.showFpsButton = Toggle(scene, card, "SHOW FPS", 424, desktop, nameof(DesktopSettingsPanel.toggleShowFps));
-
-        const float sy = 492;
-        MenuUi.Text(scene, card, "SensitivityLabel", "MOUSE SENSITIVITY", new RectangleF(60, sy + RowTextDrop, 320, 48), 28f, MenuUi.Ink);
-        MenuUi.Button(scene, card, "SensitivityDown", "-", new RectangleF(390, sy, 48, 48), MenuUi.Secondary, desktop, nameof(DesktopSettingsPanel.sensitivityDown), 32f);
-        var slider = MenuUi.Node(scene, card, "SensitivitySlider").AddComponent<Slider>();
-        slider.Rect = new RectangleF(450, sy + 12, 190, 24);
-        desktop.sensitivitySlider = slider;
-        MenuUi.Button(scene, card, "SensitivityUp", "+", new RectangleF(652, sy, 48, 48), MenuUi.Secondary, desktop, nameof(DesktopSettingsPanel.sensitivityUp), 32f);
-        desktop.sensitivityText = MenuUi.Text(scene, card, "SensitivityValue", "", new RectangleF(710, sy + RowTextDrop, 70, 48), 28f, MenuUi.Accent);
-        MenuUi.Text(scene, card, "Note", "The bullet camera setting takes effect from the next mission.",
-            new RectangleF(60, 560, 700, 24), 18f, MenuUi.Muted);
-        return panel;
-    }
-
-    /// <summary>Text is drawn from the top of its rectangle; this drop centres a 28 px line on a 48 px row.</summary>
-    private const float RowTextDrop = 10f;
-
-    /// <summary>A row with a caption and a switch pill on the right.</summary>
-    private static Button Toggle(Scene scene, SceneObject card, string caption, float y, Component target, string method)
-    {
-        MenuUi.Text(scene, card, caption.Replace(" ", "") + "Label", caption, new RectangleF(60, y + RowTextDrop, 420, 48), 28f, MenuUi.Ink);
-        return MenuUi.Button(scene, card, caption.Replace(" ", "") + "Toggle", null, new RectangleF(640, y, 96, 48), Color.White, target, method);
     }
 
     private static SceneObject BuildErrorPanel(Scene scene, SceneObject root, MenuController menu, out Button ok)

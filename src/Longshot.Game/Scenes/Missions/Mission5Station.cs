@@ -48,6 +48,7 @@ public static class Mission5Station
     public const float HelicopterSpeedPerFrame = 0.02f;
     public const float FirstDropZ = -42f;
     public static float HelicopterStartZ => FirstDropZ - DropDelay * 60f * HelicopterSpeedPerFrame;
+
     // The gunmen on the platform roof (its top is 5.35 m up): one round its edge, one up and down its middle.
     public const float RoofTop = 5.35f;
     public static readonly Vector3[] RoofLoop =
@@ -70,7 +71,7 @@ public static class Mission5Station
         var perch = MissionScaffold.PerchBuilding(scene, palette, PerchBlock, new Vector3(0f, 0f, -5f), PerchPlan);
         var m = MissionScaffold.Begin(scene, Number, palette, perch, new Vector3(4f, 3f, -8f), Wind);
 
-        var station = Sites.Station(scene, palette, Vector3.Zero, 0f, PlatformLength);
+        Sites.Station(scene, palette, Vector3.Zero, 0f, PlatformLength);
         Surroundings(scene, palette);
         StationProps(scene, palette);
 

@@ -40,7 +40,8 @@ public static class PlayerRig
         var camera = cameraObj.AddComponent(new Camera
         {
             FieldOfView = RifleStats.FovMax, Near = 0.3f, Far = 1500f, Depth = 0f,
-            CullingMask = ~(1 << ContentLayers.Rifle),
+            // The rifle has its own camera; the bullet as the bullet camera shows it is for that camera alone.
+            CullingMask = ~((1 << ContentLayers.Rifle) | (1 << ContentLayers.ActionView)),
         });
         cameraObj.AddComponent<AudioListener>();
 

@@ -1,5 +1,6 @@
 using System.Drawing;
 using Longshot.Engine;
+using Longshot.Game.Controls;
 using Color = Longshot.Engine.Color;
 
 namespace Longshot.Game.Scenes.Player;
@@ -7,7 +8,7 @@ namespace Longshot.Game.Scenes.Player;
 /// <summary>
 /// The sniper's compact readouts on the 1280×720 layout, out of the way in the bottom left (over the scope's black
 /// margin when zoomed): the rifle and the magnification, the rounds ready and the reserve, the zeroing, the wind and
-/// a small breath bar, each with the key that works it. The scope's own readout of zoom and zeroing sits at the foot
+/// a small breath bar, each with the key that works it as bound now. The scope's own readout of zoom and zeroing sits at the foot
 /// of the eyepiece, and a hint on how to take aim shows at the start.
 /// </summary>
 public static class SniperHudBuilder
@@ -39,11 +40,11 @@ public static class SniperHudBuilder
         var zoom = Text(scene, panel, "Zoom", new RectangleF(170, 10, 100, 26), 22f, Ink, TextAlign.Right);
 
         Text(scene, panel, "RoundsCaption", new RectangleF(14, 42, 120, 18), 15f, Muted).Text = "ROUNDS";
-        Text(scene, panel, "ReloadKey", new RectangleF(130, 42, 140, 18), 15f, Muted, TextAlign.Right).Text = "R reload · Q rifle";
+        Hint(Text(scene, panel, "ReloadKey", new RectangleF(110, 42, 160, 18), 15f, Muted, TextAlign.Right), "{Reload} reload · {NextRifle} rifle");
         var rounds = Text(scene, panel, "Rounds", new RectangleF(14, 58, 256, 42), 38f, Ink);
 
         var zeroing = Text(scene, panel, "Zeroing", new RectangleF(14, 106, 200, 22), 19f, Ink);
-        Text(scene, panel, "ZeroKeys", new RectangleF(200, 108, 70, 18), 15f, Muted, TextAlign.Right).Text = "Z X C V";
+        Hint(Text(scene, panel, "ZeroKeys", new RectangleF(180, 108, 90, 18), 15f, Muted, TextAlign.Right), "{ZeroDown} {ZeroUp} {ZeroLeft} {ZeroRight}");
 
         var arrow = scene.CreateObject("WindArrow", panel.Transform).AddComponent(new Image
         {
@@ -61,7 +62,7 @@ public static class SniperHudBuilder
             Rect = new RectangleF(92, 178, 124, 10), Color = new Color(0.55f, 0.85f, 1f, 0.95f), FillMethod = FillMethod.Horizontal,
             FillAmount = 0f, BlocksPointer = false,
         });
-        Text(scene, panel, "BreathKey", new RectangleF(216, 174, 54, 18), 15f, Muted, TextAlign.Right).Text = "SHIFT";
+        Hint(Text(scene, panel, "BreathKey", new RectangleF(216, 174, 54, 18), 15f, Muted, TextAlign.Right), "{HoldBreath}", upperCase: true);
 
         // At the foot of the eyepiece (its glass reaches 338 reference pixels below the centre).
         var scope = scene.CreateObject(ScopeReadoutName, root.Transform);
@@ -76,9 +77,16 @@ public static class SniperHudBuilder
 
         var hint = scene.CreateObject(AimHintName, root.Transform);
         hint.AddComponent(new Image { Rect = new RectangleF(440, 40, 400, 40), Color = Plate, BlocksPointer = false });
-        Text(scene, hint, "AimHintText", new RectangleF(0, 9, 400, 24), 19f, Ink, TextAlign.Center).Text = "Click to take aim  ·  Esc pauses";
+        Hint(Text(scene, hint, "AimHintText", new RectangleF(0, 9, 400, 24), 19f, Ink, TextAlign.Center), "Click to take aim  ·  {Pause} pauses");
 
         return new SniperHudParts(root, rifle, rounds, zoom, zeroing, wind, arrow, bar, scope, scopeZoom, scopeZero, hint);
+    }
+
+    /// <summary>The label names the keys as they are bound (see <see cref="ControlHint"/>), written at once and whenever they change.</summary>
+    private static void Hint(Label label, string format, bool upperCase = false)
+    {
+        label.SceneObject.AddComponent(new ControlHint { label = label, format = format, upperCase = upperCase });
+        label.Text = ControlHint.Fill(format, ControlScheme.Defaults(), pad: false, upperCase);
     }
 
     private static Label Text(Scene scene, SceneObject parent, string name, RectangleF rect, float size, Color color,

@@ -9,6 +9,7 @@ using Longshot.Game.Progress;
 using Longshot.Game.Scenes.ActionCamRig;
 using Longshot.Game.Scenes.MissionUi;
 using Longshot.Game.Scenes.Player;
+using Longshot.Game.Sniper;
 
 namespace Longshot.Game.Scenes.Scaffold;
 
@@ -46,14 +47,22 @@ public static class MissionScaffold
         var eye = perch + new Vector3(0f, PlayerRig.EyeHeight, 0f);
         var to = lookAt - eye;
         float down = MathF.Atan2(-to.Y, MathF.Sqrt(to.X * to.X + to.Z * to.Z)) * Rotation.Rad2Deg;
-        // The view starts on the scene: the head object's rest pitch is the one the aim builds on.
-        m.Player.Body.FPSmain!.Transform.LocalRotation = Rotation.Euler(down, 0f, 0f);
+        // The view starts on the scene, tipped down by the aim itself: a tipped rest pose of the head would turn
+        // every later sweep to the side about a tilted axis and roll the horizon.
+        LookDown(m.Player.Body, down);
 
         var env = scene.CreateObject("Environment");
         env.AddComponent<Qv_SniperManager>();
         env.AddComponent<Qv_Environment>().WindSpeed = wind;
         m.Environment = env;
         return m;
+    }
+
+    /// <summary>Starts the sniper's aim <paramref name="degrees"/> below the horizon (within the aim's own limits).</summary>
+    public static void LookDown(FPSController body, float degrees)
+    {
+        float pitch = Math.Clamp(-degrees, body.minimumY, body.maximumY);
+        body.rotationY = body.rotationYtemp = pitch;
     }
 
     /// <summary>The mission controller object (tag "GameController") with its canvas and ambience, and the bullet camera.</summary>
