@@ -26,7 +26,6 @@ public static class PrisonBreakBench
 
     public static void RunQuick(TextWriter o)
     {
-        if (Environment.GetEnvironmentVariable("CROWD_ONLY") is not null) { Crowds(o); GroundRays(o); return; }
         if (Environment.GetEnvironmentVariable("PROFILE_MISSION") is { } profiled)
         {
             // A long stretch of one mission for an outside profiler.
@@ -35,15 +34,17 @@ public static class PrisonBreakBench
         }
         SceneLoads(o);
         Mission(o, 7, "mission 7 (prison break)");
+        Mission(o, 7, "mission 7 with the bullet camera off", bulletCamera: false);
         Mission(o, 10, "mission 10 (rooftops)");
         SteadyFrame(o);
         Crowds(o);
         GroundRays(o);
     }
 
-    private static Runtime Start(int mission, out Game.Autopilot.Autopilot bot)
+    private static Runtime Start(int mission, out Game.Autopilot.Autopilot bot, bool bulletCamera = true)
     {
         var rt = new Runtime(new RuntimeOptions { Seed = 1, Preferences = Preferences.InMemory() });
+        if (!bulletCamera) Game.Progress.DesktopKeys.BulletCamera.Write(rt.Preferences, 0);
         GameBootstrap.Install(rt);
         bot = Game.Autopilot.Autopilot.Attach(rt);
         bot.AdvanceFromEndPanel = false;
@@ -51,19 +52,25 @@ public static class PrisonBreakBench
         return rt;
     }
 
-    private static void Mission(TextWriter o, int mission, string name)
+    private static void Mission(TextWriter o, int mission, string name, bool bulletCamera = true)
     {
-        double first = Play(mission, 70f, out _, out _, out _);
-        for (int i = 1; i < WarmUpPlays; i++) Play(mission, 70f, out _, out _, out _);
+        double first = Play(mission, 70f, out _, out _, out _, bulletCamera);
+        for (int i = 1; i < WarmUpPlays; i++) Play(mission, 70f, out _, out _, out _, bulletCamera);
         var factors = new double[Runs];
         var toEnd = new double[Runs];
+        var cpu = new double[Runs];
         double endAt = 0;
         bool won = false;
-        for (int i = 0; i < Runs; i++) factors[i] = Play(mission, 70f, out toEnd[i], out endAt, out won);
+        for (int i = 0; i < Runs; i++)
+        {
+            double c0 = ThreadCpu.Seconds();
+            factors[i] = Play(mission, 70f, out toEnd[i], out endAt, out won, bulletCamera);
+            cpu[i] = (ThreadCpu.Seconds() - c0) / (70.0 * 60.0) * 1e6;
+        }
         double f = Median(factors);
         o.WriteLine($"{name} with the bot: {Median(toEnd):F0}x real time to the end panel ({endAt:F1} s, {(won ? "won" : "not won")}); " +
-                    $"{f:F0}x over 70 s, {1e6 / 60.0 / f:F1} us a frame (median of {Runs} after {WarmUpPlays} warm-up plays, the first at {first:F0}x; " +
-                    "target >= 200x, 83 us)");
+                    $"{f:F0}x over 70 s, {1e6 / 60.0 / f:F1} us a frame by the clock, {Median(cpu):F1} us of CPU a frame (the scene's build included) " +
+                    $"(median of {Runs} after {WarmUpPlays} warm-up plays, the first at {first:F0}x; target >= 200x, 83 us)");
     }
 
     /// <summary>Building each scene: the first time in the process, then the median of five builds after it.</summary>
@@ -86,9 +93,9 @@ public static class PrisonBreakBench
     }
 
     /// <summary>Plays <paramref name="seconds"/> of simulated real time; returns simulated seconds per wall second.</summary>
-    private static double Play(int mission, float seconds, out double toEndFactor, out double endAt, out bool won)
+    private static double Play(int mission, float seconds, out double toEndFactor, out double endAt, out bool won, bool bulletCamera = true)
     {
-        var rt = Start(mission, out _);
+        var rt = Start(mission, out _, bulletCamera);
         var controller = rt.Scene!.FindWithTag(Tags.GameController)?.GetComponent<GameController>();
         int frames = (int)(seconds / Dt);
         long start = Stopwatch.GetTimestamp();

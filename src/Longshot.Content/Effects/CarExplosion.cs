@@ -19,7 +19,7 @@ public static class CarExplosion
     public const float SmokeTime = 25f;
 
     /// <summary>Seconds a puff of the smoke lives (the effect is done this long after the smoking stops).</summary>
-    public const float SmokeLife = 5f;
+    public const float SmokeLife = 4f;
 
     public static readonly ObjectTemplate Template = new("CarExplosion", Build);
 
@@ -38,7 +38,7 @@ public static class CarExplosion
         Burst(puff, 60, Smoke, size: 1.2f, speed: 3.5f, life: 3f, gravity: -0.12f, spread: 75f, drag: 1.2f);
         var smoulder = scene.CreateObject("Smoke", o.Transform);
         var plume = Burst(smoulder, 0, Smoke, size: 1f, speed: 1.6f, life: SmokeLife, gravity: -0.18f, spread: 20f, drag: 0.6f);
-        plume.Capacity = 300;
+        plume.Capacity = 80;
         smoulder.AddComponent<Smoulder>().Duration = SmokeTime;
 
         var light = o.AddComponent<Light>();

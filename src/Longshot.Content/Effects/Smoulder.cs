@@ -6,7 +6,7 @@ namespace Longshot.Content.Effects;
 public sealed class Smoulder : ScriptComponent
 {
     public float Duration { get; set; } = 20f;
-    public float Interval { get; set; } = 0.12f;
+    public float Interval { get; set; } = 0.2f;
 
     /// <summary>The lighter smoke every other puff is made of.</summary>
     public Color Pale { get; set; } = new(0.3f, 0.29f, 0.28f, 0.5f);

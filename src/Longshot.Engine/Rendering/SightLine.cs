@@ -40,12 +40,13 @@ public sealed class SightLine
             var mesh = r.Mesh;
             if (mesh is null || mesh.TriangleCount == 0 || (layerMask & (1 << r.SceneObject.Layer)) == 0) continue;
             var t = r.Transform;
-            if ((skip is not null && IsUnder(t, skip)) || (skipAlso is not null && IsUnder(t, skipAlso))) continue;
             var scale = t.LossyScale;
             float radius = mesh.BoundingRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             var world = t.LocalToWorld;
             var centre = Vector3.Transform(mesh.BoundsCenter, world);
+            // The cheap test first: most renderers lie nowhere near the segment.
             if (!SegmentNearSphere(from, dir, best, centre, radius)) continue;
+            if ((skip is not null && IsUnder(t, skip)) || (skipAlso is not null && IsUnder(t, skipAlso))) continue;
             if ((spareLayers & (1 << r.SceneObject.Layer)) != 0 && Vector3.DistanceSquared(centre, spareCentre) <= spareRadius * spareRadius) continue;
             if (!Matrix4x4.Invert(world, out var toLocal)) continue;
             var a = Vector3.Transform(from, toLocal);
