@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Contract;
 using Longshot.Game.Progress;
+using Longshot.Game.ShotReport;
 
 namespace Longshot.Game.Ballistics;
 
@@ -63,6 +64,9 @@ public sealed class Qv_Bullet : ScriptComponent
     private readonly List<RaycastHit> rayHits = new();
     private readonly List<casthit> candidates = new();
 
+    // The scene's record of the player's shots (for the shot report and the replays); it only watches.
+    private ShotLog? shotLog;
+
     public override void OnCreate()
     {
         // The bullet cannot fly without a body; add a plain one rather than fail.
@@ -120,6 +124,8 @@ public sealed class Qv_Bullet : ScriptComponent
         destroyed = false;
         hited = false;
         firsthited = false;
+        shotLog = ShotLog.Of(Scene);
+        shotLog?.Launched(this);
 
         if (!RayShoot(true))
         {
@@ -256,7 +262,9 @@ public sealed class Qv_Bullet : ScriptComponent
             impactLife = zone.ParticleLifeTime;
             trailLife = zone.ParticleParticleFlowLifeTime;
             if (HasPreset && !firsthited) actionPreset!.TargetHited(this, zone, hit.Point);
+            var before = shotLog?.Before(zone) ?? default;
             zone.OnHit(hit, this);
+            shotLog?.Hit(this, hit, zone, before);
         }
         else
         {

@@ -161,6 +161,8 @@ public static class MenuScene
             wrap.lines.Add(MenuUi.Text(scene, card, $"DescriptionLine{i}", "", new RectangleF(rx, 248 + i * 30, rw, 28), 22f, MenuUi.Ink));
         MenuUi.Text(scene, card, "Cost", "Starting a mission takes one life.", new RectangleF(660, 434, 410, 26), 20f, MenuUi.Muted, TextAlign.Right);
 
+        // Between the two buttons: the mission's bests, from the wins before.
+        BriefingBestsBuilder.Build(scene, card, menu, new RectangleF(280, 498, 370, 28));
         back = MenuUi.Button(scene, card, "BackButton", "BACK", new RectangleF(30, 470, 240, 84), MenuUi.Secondary, menu, nameof(MenuController.hideMission));
         start = MenuUi.Button(scene, card, "StartButton", "START MISSION", new RectangleF(660, 470, 410, 84), MenuUi.Primary, menu, nameof(MenuController.startMission), 36f);
         return panel;

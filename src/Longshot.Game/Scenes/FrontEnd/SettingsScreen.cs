@@ -80,6 +80,8 @@ internal static class SettingsScreen
         desktop.showFpsButton = Toggle(scene, tab, "SHOW FPS", Row(3), desktop, nameof(DesktopSettingsPanel.toggleShowFps));
         desktop.bulletCameraButton = Choice(scene, tab, "BULLET CAMERA", Row(4), desktop, nameof(DesktopSettingsPanel.cycleBulletCamera),
             "From the next mission · fire, click or the skip key cuts it short");
+        desktop.shotReportButton = Toggle(scene, tab, "SHOT CARD", Row(5), desktop, nameof(DesktopSettingsPanel.toggleShotReport),
+            "After each hit: range, time of flight, drop and drift");
     }
 
     private static void BuildAim(Scene scene, SceneObject tab, DesktopSettingsPanel desktop)
