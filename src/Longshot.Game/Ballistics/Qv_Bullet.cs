@@ -54,6 +54,9 @@ public sealed class Qv_Bullet : ScriptComponent
     public int hitcount;
     public bool targetdetected;
 
+    /// <summary>The last hit this bullet processed (valid once <see cref="hitcount"/> is above 0), for readouts of where shots land.</summary>
+    public RaycastHit lastHit;
+
     /// <summary>Shortest hit ray; a bullet that barely moved still looks 2 units back.</summary>
     public const float MinimumRayLength = 2f;
 
@@ -239,6 +242,7 @@ public sealed class Qv_Bullet : ScriptComponent
 
     private void ProcessHit(RaycastHit hit, bool first)
     {
+        lastHit = hit;
         if (first) firsthited = true;
         else hited = true;
         targetLocked = null;
