@@ -9,8 +9,9 @@ public static class Program
     {
         if (args.Length > 0 && args[0] is "--help" or "-h")
         {
-            Console.WriteLine("usage: dotnet run -c Release --project bench/Longshot.Bench -- [--quick | --missions [N ...] | --mission-only [N ...] | --profile-mission N [PLAYS] | --audio | --prison-break | --hitches N | BenchmarkDotNet arguments]");
+            Console.WriteLine("usage: dotnet run -c Release --project bench/Longshot.Bench -- [--quick | --missions [N ...] | --mission-only [N ...] | --count-mission N [SECONDS] | --profile-mission N [PLAYS] | --audio | --replays | --prison-break | --hitches N | BenchmarkDotNet arguments]");
             Console.WriteLine("  --missions [N ...]     one table of every mission's headless figures with the bot against the targets (default: all)");
+            Console.WriteLine("  --replays [N]          every mission's recording cost, replay size and speed, and the viewer's longest jump (N: jumps in mission N only)");
             Console.WriteLine("  --mission-only N ...   the missions' headless figures with the bot (default: mission 0)");
             Console.WriteLine("  --count-mission N [SECONDS]  plays mission N once, then again with its frames between two marks for callgrind (see IrMarkers)");
             Console.WriteLine("  --profile-mission N [PLAYS]  plays mission N again and again (default 20 plays of 120 s) for an outside profiler");
@@ -55,6 +56,13 @@ public static class Program
             var missions = new List<int>();
             for (int i = only + 1; i < args.Length && int.TryParse(args[i], out int n); i++) missions.Add(n);
             MissionBench.Run(Console.Out, missions.Count > 0 ? missions : new List<int> { 0 });
+            return 0;
+        }
+        if (Array.IndexOf(args, "--replays") >= 0)
+        {
+            int at = Array.IndexOf(args, "--replays");
+            if (at + 1 < args.Length && int.TryParse(args[at + 1], out int seekMission)) ReplayBench.SeekOnly(Console.Out, seekMission);
+            else ReplayBench.Run(Console.Out);
             return 0;
         }
         if (Array.IndexOf(args, "--audio") >= 0)

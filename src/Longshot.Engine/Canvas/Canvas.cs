@@ -28,6 +28,12 @@ public sealed class Canvas : Component
 
     internal override void Detached() => Scene.CanvasChanged();
 
+    /// <summary>
+    /// Its widgets grow with <see cref="Runtime.InterfaceScale"/>: each top widget about the corner, edge or centre of
+    /// the screen it sits nearest (so a corner readout stays in its corner), never beyond the screen.
+    /// </summary>
+    public bool ScalesWithInterface { get; set; }
+
     /// <summary>The active button under this canvas matching <paramref name="name"/> (see <see cref="CanvasQuery.FindButton"/>).</summary>
     public Button? FindButton(string name) => CanvasQuery.FindButton(Scene, name, this);
 }
