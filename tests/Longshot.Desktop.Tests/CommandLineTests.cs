@@ -90,6 +90,8 @@ public class CommandLineTests
     [InlineData("--shot-style orbit", "--shot-style needs one of follow, fast-hit, hit-slow, slow-hit, slow-motion, not 'orbit'")]
     [InlineData("--screenshot-every 10 --frames 5", "--screenshot-every needs --screenshot FILE")]
     [InlineData("--screenshot a.png --frames 5 --screenshot-every 0", "--screenshot-every needs a whole number")]
+    [InlineData("--headless --frames 9 --monkey --autoplay", "--monkey plays alone")]
+    [InlineData("--monkey --input-script s.txt", "--monkey plays alone")]
     public void Bad_command_lines_say_what_is_wrong(string line, string fragment)
     {
         var r = CommandLine.Parse(Split(line));
