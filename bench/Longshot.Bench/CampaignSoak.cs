@@ -49,14 +49,16 @@ public static class CampaignSoak
         if (!parsed.Ok) throw new InvalidOperationException(parsed.Error);
 
         o.WriteLine($"campaign soak: {minutes:0.#} simulated minutes, seed {seed}, {Environment.ProcessorCount} processors, load {Load()}");
-        var session = new HostSession(parsed.Options!, script: null, install: null, Console.Error);
+        // The replays every mission leaves go to the soak's folder too, not to the user's.
+        var options = parsed.Options! with { ReplayFolder = Path.Combine(folder, "replays") };
+        var session = new HostSession(options, script: null, install: null, Console.Error);
         var rt = session.Runtime;
         var tally = new CampaignTally(rt);
         if (!session.LoadStartScene(out var problem)) throw new InvalidOperationException(problem);
 
         var exceptions = new ExceptionCount();
         AppDomain.CurrentDomain.FirstChanceException += exceptions.Seen;
-        int frames = parsed.Options!.FrameBudget!.Value;
+        int frames = options.FrameBudget!.Value;
         int framesPerHour = (int)(Hour * HostClock.FramesPerSecond), framesPerSample = (int)(SampleEvery * HostClock.FramesPerSecond);
         var hours = new List<SoakHour>();
         var hour = new SoakHour(1);

@@ -49,6 +49,15 @@ public sealed record HostOptions
     public bool ShowHelp { get; init; }
     public bool ShowVersion { get; init; }
 
+    /// <summary>Plays this replay file instead of a game.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Also writes the replay of the run's first mission to this file.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Where the run's replays are kept; null for the user's state folder (tests give their own).</summary>
+    public string? ReplayFolder { get; init; }
+
     /// <summary>Draws this many meshes in a built-in scene and reports the frame rate.</summary>
     public int? BenchRenderMeshes { get; init; }
 

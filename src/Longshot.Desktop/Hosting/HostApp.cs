@@ -47,6 +47,11 @@ public static class HostApp
         var options = parsed.Options!;
         if (options.ShowHelp) { output.WriteLine(CommandLine.Usage); return ExitOk; }
         if (options.ShowVersion) { output.WriteLine($"longshot {Version}"); return ExitOk; }
+        if (options.ReplayPath is not null)
+        {
+            if (!HasDisplayIfNeeded(options, errors)) return ExitUsage;
+            return Replays.ReplayRun.Run(options, install, output, errors, stop);
+        }
         if (!TryLoadScript(options, errors, out var script) || !HasDisplayIfNeeded(options, errors)) return ExitUsage;
 
         if (options.BenchRenderMeshes is int benchMeshes)
@@ -115,6 +120,6 @@ public static class HostApp
         HeadlessLoop.Run(session, session.Options.FrameBudget ?? 0);
         session.Shutdown();
         session.PrintSummary(output);
-        return ExitOk;
+        return session.RecordFailed ? ExitFailure : ExitOk;
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Longshot.Desktop.Audio;
 using Longshot.Desktop.Cli;
 using Longshot.Desktop.Input;
+using Longshot.Desktop.Replays;
 using Longshot.Engine;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -45,7 +46,7 @@ public static class WindowHost
         try
         {
             if (!frame.Renderer.ShaderValid) session.Report("the 3D shader did not compile; the view stays empty");
-            exit = Loop(session, frame, cursor, bench, errors);
+            exit = Loop(session, frame, cursor, bench, new ReplayDesk(session, audio), errors);
             if (exit == HostApp.ExitOk) bench.Report(output, frame.Renderer);
         }
         finally
@@ -69,7 +70,7 @@ public static class WindowHost
     public static int? FrameBudget(HostOptions options) =>
         options.FrameBudget ?? (options.BenchRenderMeshes is not null ? RenderBench.DefaultFrames : null);
 
-    private static bool OpenWindow(HostOptions options)
+    public static bool OpenWindow(HostOptions options)
     {
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         InitWindow(options.Width, options.Height, Title);
@@ -78,7 +79,7 @@ public static class WindowHost
         return true;
     }
 
-    private static int Loop(HostSession session, WindowFrame frame, CursorCapture cursor, RenderBench bench, TextWriter errors)
+    private static int Loop(HostSession session, WindowFrame frame, CursorCapture cursor, RenderBench bench, ReplayDesk replays, TextWriter errors)
     {
         var options = session.Options;
         var runtime = session.Runtime;
@@ -101,17 +102,32 @@ public static class WindowHost
             int w = GetScreenWidth(), h = GetScreenHeight();
             runtime.ScreenWidth = w;
             runtime.ScreenHeight = h;
-            RaylibDevices.Read(session.Devices, cursor.Captured, cursor.IgnoreNextDelta);
-            cursor.IgnoreNextDelta = false;
             float dt = backToBack || frames == 0 ? HostClock.FixedDelta : GetFrameTime();
-            long t0 = Stopwatch.GetTimestamp();
-            session.Step(dt);
-            bench.AddStep(Stopwatch.GetTimestamp() - t0);
-            fullscreen.Update(session.Mapper.FullscreenRequested, runtime.Preferences);
-            cursor.Update(runtime.Scene, session.Devices, session.Mapper.ReleaseCursorRequested);
+            if (replays.Active)
+            {
+                // A replay is showing: the game waits where it is, its input untouched.
+                replays.Frame(dt, backToBack, ReplayControls.Read());
+            }
+            else
+            {
+                RaylibDevices.Read(session.Devices, cursor.Captured, cursor.IgnoreNextDelta);
+                cursor.IgnoreNextDelta = false;
+                long t0 = Stopwatch.GetTimestamp();
+                session.Step(dt);
+                bench.AddStep(Stopwatch.GetTimestamp() - t0);
+                replays.AfterGameFrame();
+                if (replays.Active) cursor.Release();
+                fullscreen.Update(session.Mapper.FullscreenRequested, runtime.Preferences);
+                cursor.Update(runtime.Scene, session.Devices, session.Mapper.ReleaseCursorRequested);
+            }
 
             bool last = budget is int b && frames + 1 >= b;
-            if (!frame.Draw(runtime, w, h, bench.Active, bench, ShotPath(options, frames + 1, last), errors)) exit = HostApp.ExitFailure;
+            var shot = ShotPath(options, frames + 1, last);
+            bool drawn = replays.Viewer is { } viewer
+                ? frame.Draw(viewer.Runtime, w, h, bench.Active, bench, shot, errors, (ww, hh) => ReplayOverlay.Draw(viewer, frame.Font, ww, hh),
+                    (viewer.Runtime.ScreenWidth, viewer.Runtime.ScreenHeight))
+                : frame.Draw(runtime, w, h, bench.Active, bench, shot, errors);
+            if (!drawn) exit = HostApp.ExitFailure;
             if (++frames == 1) MarkFirstFrame(runtime.Log);
             bench.FrameEnded(wroteScreenshot: last && options.ScreenshotPath is not null);
             if (last) break;

@@ -2,6 +2,7 @@ using System.Drawing;
 using Longshot.Content.Audio;
 using Longshot.Engine;
 using Longshot.Game.Menus;
+using Longshot.Game.Scenes.MissionUi;
 using Longshot.Game.Scenes.Player;
 using Color = Longshot.Engine.Color;
 
@@ -76,7 +77,11 @@ public static class MenuScene
 
     // The big choices sit in one centred row, the rest in a row under it; a new choice is one more entry here
     // (the top row has room for a second button beside PLAY).
-    private static readonly MenuChoice[] MainChoices = [new("PlayButton", "PLAY", nameof(MenuController.Play))];
+    private static readonly MenuChoice[] MainChoices =
+    [
+        new("PlayButton", "PLAY", nameof(MenuController.Play)),
+        new("PracticeButton", "PRACTICE", nameof(MenuController.practice)),
+    ];
 
     private static readonly MenuChoice[] MoreChoices =
     [
@@ -96,6 +101,8 @@ public static class MenuScene
         MenuTitle.Build(scene, panel);
         BuildWallet(scene, panel);
         Row(scene, panel, menu, MainChoices, y: 470, width: 360, height: 84, gap: 24, MenuUi.Primary, 40f);
+        // PLAY leads; PRACTICE beside it is big but quieter.
+        if (panel.Transform.Find("PracticeButton")?.SceneObject.GetComponent<Button>() is { } practice) practice.Color = MenuUi.Secondary;
         Row(scene, panel, menu, MoreChoices, y: 578, width: 230, height: 64, gap: 18, MenuUi.Secondary, MenuUi.ButtonFont);
         MenuUi.Text(scene, panel, "Hint", "Arrows or Tab to move  ·  Enter to choose  ·  Esc to go back",
             new RectangleF(0, 680, Widget.ReferenceWidth, 24), 18f, MenuUi.Muted, TextAlign.Center);
@@ -136,21 +143,26 @@ public static class MenuScene
         MenuUi.Picture(scene, card, "LivesIcon", new RectangleF(980, 20, 38, 38), MenuArt.Heart);
         menu.LivesText = MenuUi.Text(scene, card, "LivesText", "", new RectangleF(1026, 20, 60, 38), 32f, MenuUi.Ink);
 
-        MenuUi.Box(scene, card, "PictureFrame", new RectangleF(27, 77, 506, 291), MenuUi.CardEdge).BlocksPointer = false;
-        menu.titleImage = MenuUi.Picture(scene, card, "TitleImage", new RectangleF(30, 80, 500, 285), null);
+        // Left: the briefing picture and, under it, the card of who to look for. Right: the briefing's own texts.
+        MenuUi.Box(scene, card, "PictureFrame", new RectangleF(27, 77, 426, 246), MenuUi.CardEdge).BlocksPointer = false;
+        menu.titleImage = MenuUi.Picture(scene, card, "TitleImage", new RectangleF(30, 80, 420, 240), null);
         menu.titleImages = MenuArt.Briefings();
-        MenuUi.Text(scene, card, "Cost", "Starting a mission takes one life.", new RectangleF(30, 384, 500, 28), 20f, MenuUi.Muted);
+        TargetCardBuilder.Build(scene, card, new RectangleF(30, 334, 420, 124), menu: menu);
 
-        menu.title1Text = MenuUi.Text(scene, card, "Title1", "", new RectangleF(570, 74, 500, 52), 48f, MenuUi.Ink);
-        menu.title2Text = MenuUi.Text(scene, card, "Title2", "", new RectangleF(570, 126, 500, 52), 48f, MenuUi.Accent);
-        menu.subTitleText = MenuUi.Text(scene, card, "SubTitle", "", new RectangleF(570, 190, 500, 32), 26f, MenuUi.Muted);
-        MenuUi.Box(scene, card, "Rule", new RectangleF(570, 232, 500, 2), MenuUi.CardEdge.WithAlpha(0.5f)).BlocksPointer = false;
-        menu.descriptionText = MenuUi.Text(scene, card, "Description", "", new RectangleF(570, 248, 500, 28), 22f, MenuUi.Ink);
+        const float rx = 490, rw = 580;
+        menu.title1Text = MenuUi.Text(scene, card, "Title1", "", new RectangleF(rx, 74, rw, 52), 48f, MenuUi.Ink);
+        menu.title2Text = MenuUi.Text(scene, card, "Title2", "", new RectangleF(rx, 126, rw, 52), 48f, MenuUi.Accent);
+        menu.subTitleText = MenuUi.Text(scene, card, "SubTitle", "", new RectangleF(rx, 190, rw, 32), 26f, MenuUi.Muted);
+        MenuUi.Box(scene, card, "Rule", new RectangleF(rx, 232, rw, 2), MenuUi.CardEdge.WithAlpha(0.5f)).BlocksPointer = false;
+        menu.descriptionText = MenuUi.Text(scene, card, "Description", "", new RectangleF(rx, 248, rw, 28), 22f, MenuUi.Ink);
         var wrap = card.AddComponent<WrappedText>();
         wrap.source = menu.descriptionText;
         for (int i = 0; i < 6; i++)
-            wrap.lines.Add(MenuUi.Text(scene, card, $"DescriptionLine{i}", "", new RectangleF(570, 248 + i * 30, 500, 28), 22f, MenuUi.Ink));
+            wrap.lines.Add(MenuUi.Text(scene, card, $"DescriptionLine{i}", "", new RectangleF(rx, 248 + i * 30, rw, 28), 22f, MenuUi.Ink));
+        MenuUi.Text(scene, card, "Cost", "Starting a mission takes one life.", new RectangleF(660, 434, 410, 26), 20f, MenuUi.Muted, TextAlign.Right);
 
+        // Between the two buttons: the mission's bests, from the wins before.
+        BriefingBestsBuilder.Build(scene, card, menu, new RectangleF(280, 498, 370, 28));
         back = MenuUi.Button(scene, card, "BackButton", "BACK", new RectangleF(30, 470, 240, 84), MenuUi.Secondary, menu, nameof(MenuController.hideMission));
         start = MenuUi.Button(scene, card, "StartButton", "START MISSION", new RectangleF(660, 470, 410, 84), MenuUi.Primary, menu, nameof(MenuController.startMission), 36f);
         return panel;

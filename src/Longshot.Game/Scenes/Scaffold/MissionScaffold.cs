@@ -68,8 +68,9 @@ public static class MissionScaffold
     /// <summary>The mission controller object (tag "GameController") with its canvas and ambience, and the bullet camera.</summary>
     public static void Finish(MissionScene m, int criminalsToKill, string ambience)
     {
-        m.Controller = MissionControllerObject.Build(m.Scene, criminalsToKill, SoundBank.Get(ambience), BriefingPictures.All());
+        m.Controller = MissionControllerObject.Build(m.Scene, criminalsToKill, SoundBank.Get(ambience), BriefingPictures.All(), mission: m.Mission);
         m.ActionCamera = ActionCameraRig.Build(m.Scene);
+        ShotReportBuilder.Build(m.Scene, m.Controller.Canvas, m.Mission);
     }
 
     /// <summary>A trigger volume on the trigger layer that posts "escaped" when an object tagged "enemy" enters it.</summary>
