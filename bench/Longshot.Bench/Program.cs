@@ -10,7 +10,8 @@ public static class Program
     {
         if (args.Length > 0 && args[0] is "--help" or "-h")
         {
-            Console.WriteLine("usage: dotnet run -c Release --project bench/Longshot.Bench -- [--quick | --mission-only [N ...] | --audio | --prison-break | --hitches N | --soak MINUTES [--seed N] | --monkeys RUNS [--parallel P] [--seconds S] [--exe PATH] | BenchmarkDotNet arguments]");
+            Console.WriteLine("usage: dotnet run -c Release --project bench/Longshot.Bench -- [--quick | --mission-only [N ...] | --audio | --replays | --prison-break | --hitches N | --soak MINUTES [--seed N] | --monkeys RUNS [--parallel P] [--seconds S] [--exe PATH] | BenchmarkDotNet arguments]");
+            Console.WriteLine("  --replays [N]          every mission's recording cost, replay size and speed, and the viewer's longest jump (N: jumps in mission N only)");
             Console.WriteLine("  --mission-only N ...   the missions' headless figures with the bot (default: mission 0)");
             Console.WriteLine("  --prison-break         missions 7 and 10 (loads, speed, allocations) and crowds of 20, 40 and 80");
             Console.WriteLine("  --hitches N [--warm]   the first play of mission N (after the window's warm-up): frames over 16.7 ms and what they compiled");
@@ -38,6 +39,13 @@ public static class Program
         {
             double minutes = soak + 1 < args.Length && double.TryParse(args[soak + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var m) ? m : 60;
             return CampaignSoak.Run(Console.Out, minutes, IntAfter(args, "--seed", 1));
+        }
+        if (Array.IndexOf(args, "--replays") >= 0)
+        {
+            int at = Array.IndexOf(args, "--replays");
+            if (at + 1 < args.Length && int.TryParse(args[at + 1], out int seekMission)) ReplayBench.SeekOnly(Console.Out, seekMission);
+            else ReplayBench.Run(Console.Out);
+            return 0;
         }
         if (Array.IndexOf(args, "--audio") >= 0)
         {

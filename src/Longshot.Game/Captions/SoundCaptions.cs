@@ -20,7 +20,9 @@ public sealed class SoundCaptions : ScriptComponent
     /// <summary>The plate behind the lines, shown while any line is.</summary>
     public Image? plate;
 
-    private readonly List<(string Text, double Until)> shown = new();
+    // A looping sound (the enemy sniper's tone) keeps its line for as long as it plays.
+    private readonly List<(string Text, double Until, AudioSource? Loop)> shown = new();
+    private float plateBottom = float.NaN;
     private AudioSystem? audio;
 
     public IReadOnlyList<string> Shown => shown.Select(s => s.Text).ToList();
@@ -41,7 +43,7 @@ public sealed class SoundCaptions : ScriptComponent
     {
         double now = Clock.RealTime;
         int before = shown.Count;
-        shown.RemoveAll(s => s.Until <= now);
+        shown.RemoveAll(s => s.Until <= now && (s.Loop is null || Component.IsGone(s.Loop) || !s.Loop.IsPlaying));
         if (shown.Count != before) Show();
     }
 
@@ -54,7 +56,7 @@ public sealed class SoundCaptions : ScriptComponent
         var where = listener is null ? "near" : CaptionTexts.Direction(listener.Transform.Position, listener.Transform.Rotation, source.Transform.Position);
         var text = CaptionTexts.Caption(what, where);
         shown.RemoveAll(s => s.Text == text);
-        shown.Add((text, Clock.RealTime + ShowSeconds));
+        shown.Add((text, Clock.RealTime + ShowSeconds, source.Loop ? source : null));
         while (shown.Count > Math.Max(1, lines.Count)) shown.RemoveAt(0);
         Show();
     }
@@ -64,6 +66,20 @@ public sealed class SoundCaptions : ScriptComponent
         int first = lines.Count - shown.Count;
         for (int i = 0; i < lines.Count; i++)
             lines[i].Text = i >= first && i - first < shown.Count ? shown[i - first].Text : "";
-        plate?.SceneObject.SetActive(shown.Count > 0);
+        if (plate is null) return;
+        plate.SceneObject.SetActive(shown.Count > 0);
+        // The plate holds the lines in use, its foot where it was laid out.
+        if (float.IsNaN(plateBottom)) plateBottom = plate.Rect.Bottom;
+        float height = 8f + Math.Max(1, shown.Count) * LineHeight;
+        var r = plate.Rect;
+        plate.Rect = new System.Drawing.RectangleF(r.X, plateBottom - height, r.Width, height);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var l = lines[i].Rect;
+            lines[i].Rect = new System.Drawing.RectangleF(l.X, 4f + (i - first) * LineHeight, l.Width, l.Height);
+        }
     }
+
+    /// <summary>Reference pixels from one caption line to the next.</summary>
+    public const float LineHeight = 30f;
 }

@@ -63,4 +63,17 @@ public sealed class SoundCaptionsTests
         gun.Play();
         Assert.Single(captions.Shown);
     }
+
+    [Fact]
+    public void The_enemy_snipers_tone_keeps_its_caption_for_as_long_as_it_sounds()
+    {
+        var (w, captions, gun, _) = World(on: true);
+        var tone = gun.SceneObject.AddComponent(new AudioSource { Clip = SoundBank.Get(SoundNames.SniperWarning), Loop = true });
+        tone.Play();
+        w.Seconds(SoundCaptions.ShowSeconds * 2f);
+        Assert.Equal(["[Enemy sniper taking aim, left]"], captions.Shown);
+        tone.Stop();
+        w.Frames(1);
+        Assert.Empty(captions.Shown);
+    }
 }
