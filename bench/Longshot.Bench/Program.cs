@@ -107,17 +107,16 @@ public static class Program
         return 0;
     }
 
-<<<<<<< HEAD
     private static List<int> Numbers(string[] args, int from)
     {
         var numbers = new List<int>();
         for (int i = from; i < args.Length && int.TryParse(args[i], out int n); i++) numbers.Add(n);
         return numbers;
-=======
+    }
+
     private static int IntAfter(string[] args, string name, int fallback)
     {
         int at = Array.IndexOf(args, name);
         return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], CultureInfo.InvariantCulture, out int v) ? v : fallback;
->>>>>>> main
     }
 }
