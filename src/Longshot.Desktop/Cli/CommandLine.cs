@@ -59,6 +59,8 @@ public static class CommandLine
         CommandLineOption.Flag("--fullscreen", "start in full screen (F11 toggles)", o => o with { Fullscreen = true }),
         CommandLineOption.Value("--bench-render", "N", "draw N meshes and report the frame rate",
             (s, v) => Whole(v, 1, 1_000_000, "--bench-render needs a mesh count from 1 to 1000000", n => s.Options = s.Options with { BenchRenderMeshes = n })),
+        CommandLineOption.Value("--write-icon", "FILE", "write the game's icon as a 256×256 PNG to FILE, then exit (for launchers)",
+            (s, v) => FileName("--write-icon", v, f => s.Options = s.Options with { IconPath = f })),
         CommandLineOption.Flag("--help", "show this help", o => o with { ShowHelp = true }),
         CommandLineOption.Flag("--version", "show the version", o => o with { ShowVersion = true }),
     ];

@@ -44,6 +44,9 @@ public sealed record HostOptions
     /// <summary>Ends the run once the first end panel is shown, so the summary names that mission's outcome.</summary>
     public bool UntilEnd { get; init; }
     public bool ShowHelp { get; init; }
+
+    /// <summary>Writes the icon to this file and exits.</summary>
+    public string? IconPath { get; init; }
     public bool ShowVersion { get; init; }
 
     /// <summary>Plays this replay file instead of a game.</summary>

@@ -47,6 +47,7 @@ public static class HostApp
         var options = parsed.Options!;
         if (options.ShowHelp) { output.WriteLine(CommandLine.Usage); return ExitOk; }
         if (options.ShowVersion) { output.WriteLine($"longshot {Version}"); return ExitOk; }
+        if (options.IconPath is not null) return WriteIcon(options.IconPath, output, errors);
         if (options.ReplayPath is not null)
         {
             if (!HasDisplayIfNeeded(options, errors)) return ExitUsage;
@@ -60,6 +61,21 @@ public static class HostApp
             options = options with { Start = new StartScene(0) };
         }
         return Play(options, script, install, output, errors, stop);
+    }
+
+    private static int WriteIcon(string path, TextWriter output, TextWriter errors)
+    {
+        try
+        {
+            Platform.PngFile.Write(path, Longshot.Game.GameBootstrap.AppIcon());
+            output.WriteLine($"icon: {path}");
+            return ExitOk;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"longshot: cannot write the icon to {InputText.Quote(path)}: {InputText.Escape(ex.Message)}");
+            return ExitFailure;
+        }
     }
 
     private static bool TryLoadScript(HostOptions options, TextWriter errors, out IReadOnlyList<ScriptCommand>? script)

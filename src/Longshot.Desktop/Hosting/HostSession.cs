@@ -122,6 +122,7 @@ public sealed class HostSession
         Mapper.InvertY = DesktopSettings.Switch(prefs, DesktopKeys.InvertY, Reader.Host);
         Mapper.PadDeadZone = DesktopSettings.GetDeadZone(prefs, Reader.Host);
         Mapper.StickCurve = StickCurves.Exponent(DesktopSettings.GetPadCurve(prefs, Reader.Host));
+        Runtime.InterfaceScale = DesktopSettings.GetInterfaceScale(prefs, Reader.Host);
         if (controls.Refresh(prefs, Runtime.Log)) Mapper.UseBindings(Bindings.Build(controls.Current));
         Script?.Update(Runtime, Devices);
         Mapper.Apply(Runtime, Devices, Touch);

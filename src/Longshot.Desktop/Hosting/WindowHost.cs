@@ -76,7 +76,19 @@ public static class WindowHost
         InitWindow(options.Width, options.Height, Title);
         if (!IsWindowReady()) return false;
         SetExitKey(KeyboardKey.Null);
+        SetIcon();
         return true;
+    }
+
+    /// <summary>The window and the task bar show the game's icon (drawn in code, handed over as a PNG).</summary>
+    private static void SetIcon()
+    {
+        using var png = new MemoryStream();
+        Platform.PngFile.Write(png, Longshot.Game.GameBootstrap.AppIcon(64));
+        var image = LoadImageFromMemory(".png", png.ToArray());
+        if (image.Width <= 0) return;
+        SetWindowIcon(image);
+        UnloadImage(image);
     }
 
     private static int Loop(HostSession session, WindowFrame frame, CursorCapture cursor, RenderBench bench, ReplayDesk replays, TextWriter errors)

@@ -80,6 +80,15 @@ public sealed class Runtime
     /// <summary>Screen size in pixels (the host sets it; 1280×720 headless).</summary>
     public int ScreenWidth { get; set; } = 1280;
 
+    /// <summary>How much larger the widgets of canvases that scale with the interface are drawn (1 … 2; the player's setting).</summary>
+    public float InterfaceScale
+    {
+        get => interfaceScale;
+        set => interfaceScale = float.IsFinite(value) ? Math.Clamp(value, 1f, 2f) : 1f;
+    }
+
+    private float interfaceScale = 1f;
+
     /// <summary>Screen height in pixels (see <see cref="ScreenWidth"/>).</summary>
     public int ScreenHeight { get; set; } = 720;
 

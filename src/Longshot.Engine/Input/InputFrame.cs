@@ -43,6 +43,24 @@ public sealed class InputFrame
     /// <summary>Wheel steps this frame.</summary>
     public float Wheel { get; set; }
 
+    /// <summary>The player plays on a touch screen (see <see cref="InputSnapshot.TouchScreen"/>).</summary>
+    public bool TouchScreen { get; set; }
+
+    /// <summary>The host holds the cursor for mouse-look.</summary>
+    public bool MouseLook { get; set; }
+
+    /// <summary>Mouse buttons held as the host read them, as bits by <see cref="PointerButton"/> value.</summary>
+    public ulong MouseButtons { get; set; }
+
+    /// <summary>Gamepad buttons held, as bits by <see cref="PadButton"/> value.</summary>
+    public ulong PadButtons { get; set; }
+
+    /// <summary>Gamepad axes by <see cref="PadAxis"/> value.</summary>
+    public float[] PadAxes { get; } = new float[DeviceReadings.PadAxisCount];
+
+    /// <summary>A gamepad is connected.</summary>
+    public bool PadConnected { get; set; }
+
     /// <summary>Every named axis that has been set, with its value.</summary>
     public List<(string Name, float Value)> Axes { get; } = new();
 
@@ -71,19 +89,39 @@ public sealed class InputFrame
         PointerPosition = PointerDelta = LookDelta = Vector2.Zero;
         PointerHeld = PointerPressed = PointerReleased = false;
         Wheel = 0f;
+        TouchScreen = MouseLook = PadConnected = false;
+        MouseButtons = PadButtons = 0;
+        Array.Clear(PadAxes);
         Axes.Clear();
         Buttons.Clear();
         TouchButtons.Clear();
         TouchPads.Clear();
     }
 
-    /// <summary>Makes this frame an exact copy of <paramref name="other"/>.</summary>
-    public void CopyFrom(InputFrame other)
+    /// <summary>Makes this frame's four key sets copies of <paramref name="other"/>'s.</summary>
+    public void CopyKeysFrom(InputFrame other)
     {
         Array.Copy(other.KeysHeld, KeysHeld, KeyWords);
         Array.Copy(other.KeysDown, KeysDown, KeyWords);
         Array.Copy(other.KeysUp, KeysUp, KeyWords);
         Array.Copy(other.KeysTapped, KeysTapped, KeyWords);
+    }
+
+    /// <summary>Makes this frame's host flags and device readings copies of <paramref name="other"/>'s.</summary>
+    public void CopyHostFrom(InputFrame other)
+    {
+        TouchScreen = other.TouchScreen;
+        MouseLook = other.MouseLook;
+        MouseButtons = other.MouseButtons;
+        PadButtons = other.PadButtons;
+        Array.Copy(other.PadAxes, PadAxes, PadAxes.Length);
+        PadConnected = other.PadConnected;
+    }
+
+    /// <summary>Makes this frame an exact copy of <paramref name="other"/>.</summary>
+    public void CopyFrom(InputFrame other)
+    {
+        CopyKeysFrom(other);
         PointerPosition = other.PointerPosition;
         PointerDelta = other.PointerDelta;
         PointerHeld = other.PointerHeld;
@@ -91,6 +129,7 @@ public sealed class InputFrame
         PointerReleased = other.PointerReleased;
         LookDelta = other.LookDelta;
         Wheel = other.Wheel;
+        CopyHostFrom(other);
         Axes.Clear();
         Axes.AddRange(other.Axes);
         Buttons.Clear();

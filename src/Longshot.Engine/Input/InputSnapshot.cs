@@ -136,10 +136,16 @@ public sealed class InputSnapshot
         frame.PointerReleased = PointerReleased;
         frame.LookDelta = LookDelta;
         frame.Wheel = Wheel;
+        frame.TouchScreen = TouchScreen;
+        frame.MouseLook = MouseLook;
+        Devices.CaptureTo(frame);
         frame.Axes.Clear();
         foreach (var (name, value) in axes) frame.Axes.Add((name, value));
         frame.Buttons.Clear();
-        foreach (var (name, isDown) in buttons) frame.Buttons.Add((name, isDown, buttonsDown.Contains(name), pendingButtonRelease.Contains(name)));
+        // Most frames press and tap nothing: the look-ups are skipped then.
+        bool edges = buttonsDown.Count > 0, taps = pendingButtonRelease.Count > 0;
+        foreach (var (name, isDown) in buttons)
+            frame.Buttons.Add((name, isDown, edges && buttonsDown.Contains(name), taps && pendingButtonRelease.Contains(name)));
     }
 
     /// <summary>Puts the snapshot back exactly as <paramref name="frame"/> holds it, edges and taps included.</summary>
@@ -160,6 +166,9 @@ public sealed class InputSnapshot
         PointerReleased = frame.PointerReleased;
         LookDelta = frame.LookDelta;
         Wheel = frame.Wheel;
+        TouchScreen = frame.TouchScreen;
+        MouseLook = frame.MouseLook;
+        Devices.RestoreFrom(frame);
         axes.Clear();
         foreach (var (name, value) in frame.Axes) axes[name] = value;
         buttons.Clear();
@@ -176,7 +185,7 @@ public sealed class InputSnapshot
     private static void ToBits(bool[] keys, ulong[] bits)
     {
         Array.Clear(bits);
-        for (int k = 0; k < keys.Length; k++)
+        for (int k = keys.AsSpan().IndexOf(true); k >= 0 && k < keys.Length; k++)
             if (keys[k]) bits[k >> 6] |= 1UL << (k & 63);
     }
 

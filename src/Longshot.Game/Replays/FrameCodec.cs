@@ -14,7 +14,8 @@ public static class FrameCodec
     private const byte Step = 0x01, Keys = 0x02, PointerAt = 0x04, PointerState = 0x08, PointerMove = 0x10, Look = 0x20, WheelTurn = 0x40, More = 0x80;
 
     // Second flag byte.
-    private const byte AxesChanged = 0x01, ButtonsChanged = 0x02, TouchButtonsChanged = 0x04, PadsChanged = 0x08, Screen = 0x10, Slider = 0x20;
+    private const byte AxesChanged = 0x01, ButtonsChanged = 0x02, TouchButtonsChanged = 0x04, PadsChanged = 0x08, Screen = 0x10, Slider = 0x20,
+        HostFlags = 0x40, DeviceReadings = 0x80;
 
     /// <summary>The most entries of one list in a frame (axes, buttons, touch buttons or pads).</summary>
     public const int MaxEntries = 256;
@@ -49,8 +50,10 @@ public static class FrameCodec
         if (!SameButtons(input.Buttons, prev.Buttons)) b |= ButtonsChanged;
         if (!SameTouch(input.TouchButtons, prev.TouchButtons)) b |= TouchButtonsChanged;
         if (!SamePads(input.TouchPads, prev.TouchPads)) b |= PadsChanged;
-        if (f.ScreenWidth != last.ScreenWidth || f.ScreenHeight != last.ScreenHeight) b |= Screen;
+        if (f.ScreenWidth != last.ScreenWidth || f.ScreenHeight != last.ScreenHeight || !Same(f.InterfaceScale, last.InterfaceScale)) b |= Screen;
         if (f.SliderSet is not null) b |= Slider;
+        if (HostBits(input) != HostBits(prev)) b |= HostFlags;
+        if (!SameDevices(input, prev)) b |= DeviceReadings;
         if (b != 0) a |= More;
 
         o.Byte(a);
@@ -86,13 +89,35 @@ public static class FrameCodec
         {
             o.VarUInt((ulong)f.ScreenWidth);
             o.VarUInt((ulong)f.ScreenHeight);
+            o.Single(f.InterfaceScale);
         }
         if ((b & Slider) != 0) o.Single(f.SliderSet!.Value);
+        if ((b & HostFlags) != 0) o.Byte(HostBits(input));
+        if ((b & DeviceReadings) != 0)
+        {
+            o.VarUInt(input.MouseButtons);
+            o.VarUInt(input.PadButtons);
+            foreach (float v in input.PadAxes) o.Single(v);
+        }
 
         last.RealDelta = f.RealDelta;
         last.ScreenWidth = f.ScreenWidth;
         last.ScreenHeight = f.ScreenHeight;
-        prev.CopyFrom(input);
+        last.InterfaceScale = f.InterfaceScale;
+        // Only what changed is copied: the rest is equal already.
+        if ((a & Keys) != 0) prev.CopyKeysFrom(input);
+        prev.PointerPosition = input.PointerPosition;
+        prev.PointerDelta = input.PointerDelta;
+        prev.PointerHeld = input.PointerHeld;
+        prev.PointerPressed = input.PointerPressed;
+        prev.PointerReleased = input.PointerReleased;
+        prev.LookDelta = input.LookDelta;
+        prev.Wheel = input.Wheel;
+        if ((b & AxesChanged) != 0) { prev.Axes.Clear(); prev.Axes.AddRange(input.Axes); }
+        if ((b & ButtonsChanged) != 0) { prev.Buttons.Clear(); prev.Buttons.AddRange(input.Buttons); }
+        if ((b & TouchButtonsChanged) != 0) { prev.TouchButtons.Clear(); prev.TouchButtons.AddRange(input.TouchButtons); }
+        if ((b & PadsChanged) != 0) { prev.TouchPads.Clear(); prev.TouchPads.AddRange(input.TouchPads); }
+        if ((b & (HostFlags | DeviceReadings)) != 0) prev.CopyHostFrom(input);
     }
 
     /// <summary>Reads the next frame into the context's <see cref="Context.Frame"/> and returns it.</summary>
@@ -157,8 +182,30 @@ public static class FrameCodec
         {
             f.ScreenWidth = r.Count(1 << 16, "the screen width");
             f.ScreenHeight = r.Count(1 << 16, "the screen height");
+            float scale = r.Single();
+            if (!float.IsFinite(scale) || scale < 0.5f || scale > 4f) throw new ReplayDamagedException("the interface scale is not a sane number");
+            f.InterfaceScale = scale;
         }
         f.SliderSet = (b & Slider) != 0 ? r.Single() : null;
+        if ((b & HostFlags) != 0)
+        {
+            byte h = r.Byte();
+            if (h > 7) throw new ReplayDamagedException("the host's flags are not ones it has");
+            input.TouchScreen = (h & 1) != 0;
+            input.MouseLook = (h & 2) != 0;
+            input.PadConnected = (h & 4) != 0;
+        }
+        if ((b & DeviceReadings) != 0)
+        {
+            input.MouseButtons = r.VarUInt();
+            input.PadButtons = r.VarUInt();
+            for (int i = 0; i < input.PadAxes.Length; i++)
+            {
+                float v = r.Single();
+                if (!float.IsFinite(v) || v < -1f || v > 1f) throw new ReplayDamagedException("a gamepad axis is out of its range");
+                input.PadAxes[i] = v;
+            }
+        }
         return f;
     }
 
@@ -207,6 +254,16 @@ public static class FrameCodec
         var name = r.String();
         c.Names.Add(name);
         return name;
+    }
+
+    private static byte HostBits(InputFrame f) => Bits(f.TouchScreen, f.MouseLook, f.PadConnected);
+
+    private static bool SameDevices(InputFrame x, InputFrame y)
+    {
+        if (x.MouseButtons != y.MouseButtons || x.PadButtons != y.PadButtons) return false;
+        for (int i = 0; i < x.PadAxes.Length; i++)
+            if (!Same(x.PadAxes[i], y.PadAxes[i])) return false;
+        return true;
     }
 
     private static byte PointerBits(InputFrame f) => Bits(f.PointerHeld, f.PointerPressed, f.PointerReleased);

@@ -32,6 +32,7 @@ public sealed class ReplayRecorder
         public required ReplaySettings Settings;
         public required FrameCodec.Context Codec;
         public required int OutcomesBefore;
+        public required MissionOutcome Outcomes;
         public Scene? Scene;
         public ShotLog? Shots;
         public int ShotStyle = -1;
@@ -100,6 +101,7 @@ public sealed class ReplayRecorder
             Settings = SettingsOf(runtime),
             Codec = new FrameCodec.Context(),
             OutcomesBefore = MissionOutcome.Of(runtime).Count,
+            Outcomes = MissionOutcome.Of(runtime),
         };
     }
 
@@ -128,6 +130,7 @@ public sealed class ReplayRecorder
         runtime.Touch.CaptureTo(frame.Input);
         frame.ScreenWidth = runtime.ScreenWidth;
         frame.ScreenHeight = runtime.ScreenHeight;
+        frame.InterfaceScale = runtime.InterfaceScale;
         frame.SliderSet = null;
         if (r.Slider is null || Component.IsGone(r.Slider))
         {
@@ -144,10 +147,9 @@ public sealed class ReplayRecorder
     {
         if (current is not { Scene: not null } r) return;
         if (r.Slider is not null && !Component.IsGone(r.Slider)) r.SliderAfterFrame = r.Slider.Value;
-        var outcome = MissionOutcome.Of(runtime);
-        if (r.Outcome is null && outcome.Count > r.OutcomesBefore)
+        if (r.Outcome is null && r.Outcomes.Count > r.OutcomesBefore)
         {
-            r.Outcome = outcome.Summary;
+            r.Outcome = r.Outcomes.Summary;
             r.OutcomeFrame = r.Frames - 1;
         }
     }

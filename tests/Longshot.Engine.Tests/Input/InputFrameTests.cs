@@ -17,7 +17,9 @@ public class InputFrameTests
             var t = Runtime.Touch;
             Frames.Add(string.Join("|", i.GetKey(Key.W), i.GetKeyDown(Key.W), i.GetKeyUp(Key.W), i.GetKey(Key.R), i.GetKeyDown(Key.R),
                 i.PointerHeld, i.PointerPressed, i.PointerPosition, i.LookDelta, i.Wheel, i.GetAxis("Vertical"), i.GetButton("Jump"),
-                i.GetButtonDown("Jump"), t.IsPressed("ButtonShoot"), t.IsPressedThisFrame("ButtonShoot"), t.GetAxis("TouchpadGun", "Horizontal")));
+                i.GetButtonDown("Jump"), t.IsPressed("ButtonShoot"), t.IsPressedThisFrame("ButtonShoot"), t.GetAxis("TouchpadGun", "Horizontal"),
+                i.GetButton("Reload"), i.TouchScreen, i.MouseLook, i.Devices.PadConnected, i.Devices.GetPadAxis(PadAxis.LeftX),
+                i.Devices.GetPadButton(PadButton.FaceDown), i.Devices.GetMouseButton(PointerButton.Right)));
         }
     }
 
@@ -35,6 +37,13 @@ public class InputFrameTests
         rt.Touch.HoldButton("ButtonShoot", f is 6 or 7);
         if (f == 1) rt.Touch.PressButton("ButtonShoot");
         rt.Touch.AddPadInput("TouchpadGun", f * 0.25f, 0f);
+        if (f == 3) rt.Input.TapButton("Reload");
+        rt.Input.TouchScreen = f is 6 or 7;
+        rt.Input.MouseLook = f >= 2;
+        rt.Input.Devices.PadConnected = f >= 5;
+        rt.Input.Devices.SetPadAxis(PadAxis.LeftX, f * 0.1f - 0.3f);
+        rt.Input.Devices.SetPadButton(PadButton.FaceDown, f == 8);
+        rt.Input.Devices.SetMouseButton(PointerButton.Right, f is 1 or 2);
     }
 
     [Fact]
@@ -73,6 +82,34 @@ public class InputFrameTests
         Assert.Contains(parts, p => p[3] == "True" && p[4] == "True");
         Assert.Contains(parts, p => p[6] == "True");
         Assert.Contains(parts, p => p[14] == "True");
+    }
+
+    [Fact]
+    public void Everything_a_host_can_write_into_the_input_is_what_a_frame_captures()
+    {
+        // A replay plays the frames' input back through InputFrame alone: input the host can write that a frame does
+        // not capture would make replays play another game. A new way in must be captured and restored, then listed.
+        static IEnumerable<string> Writers(Type t) =>
+            t.GetProperties().Where(p => p.SetMethod is { IsPublic: true }).Select(p => $"{t.Name}.{p.Name}")
+                .Concat(t.GetMethods(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.DeclaredOnly)
+                    .Where(m => m.ReturnType == typeof(void) && !m.IsSpecialName && !m.Name.StartsWith("CaptureTo", StringComparison.Ordinal))
+                    .Select(m => $"{t.Name}.{m.Name}()"))
+                .Distinct().Order(StringComparer.Ordinal);
+        Assert.Equal(
+        [
+            "DeviceReadings.Clear()", "DeviceReadings.PadConnected", "DeviceReadings.RestoreFrom()", "DeviceReadings.SetMouseButton()",
+            "DeviceReadings.SetPadAxis()", "DeviceReadings.SetPadButton()",
+            "InputSnapshot.LookDelta", "InputSnapshot.MouseLook", "InputSnapshot.PointerDelta", "InputSnapshot.PointerPosition",
+            "InputSnapshot.RestoreFrom()", "InputSnapshot.SetAxis()", "InputSnapshot.SetButton()", "InputSnapshot.SetKey()", "InputSnapshot.SetPointer()",
+            "InputSnapshot.TapButton()", "InputSnapshot.TapKey()", "InputSnapshot.TouchScreen", "InputSnapshot.Wheel",
+            "TouchControls.AddPadInput()", "TouchControls.HoldButton()", "TouchControls.PressButton()", "TouchControls.ReleaseAll()",
+            "TouchControls.RestoreFrom()",
+        ], Writers(typeof(DeviceReadings)).Concat(Writers(typeof(InputSnapshot))).Concat(Writers(typeof(TouchControls))).Order(StringComparer.Ordinal));
+
+        // The host sets these of the runtime every frame; the screen and the interface scale lay out the canvas and are
+        // recorded with each frame, the held scene loads are the replay's own.
+        Assert.Equal(["HoldSceneLoads", "InterfaceScale", "ScreenHeight", "ScreenWidth"],
+            typeof(Runtime).GetProperties().Where(p => p.SetMethod is { IsPublic: true }).Select(p => p.Name).Order(StringComparer.Ordinal));
     }
 
     [Fact]

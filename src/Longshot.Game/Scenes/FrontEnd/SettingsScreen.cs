@@ -97,7 +97,7 @@ internal static class SettingsScreen
 
     private static void BuildAccessibility(Scene scene, SceneObject tab, DesktopSettingsPanel desktop)
     {
-        AmountRow(scene, tab, "INTERFACE SCALE", Row(0), Amount.InterfaceScale, "Text and panels in missions and menus");
+        AmountRow(scene, tab, "INTERFACE SCALE", Row(0), Amount.InterfaceScale, "The readouts and panels in missions and on the range");
         desktop.reticleButton = Choice(scene, tab, "RETICLE COLOUR", Row(1), desktop, nameof(DesktopSettingsPanel.cycleReticle), "Colours safe for colour blindness");
         desktop.reticleSwatch = Swatch(scene, tab, Row(1));
         desktop.enemyLineButton = Choice(scene, tab, "ENEMY AIM LINE", Row(2), desktop, nameof(DesktopSettingsPanel.cycleEnemyLine), "The enemy sniper's line");

@@ -28,7 +28,7 @@ public static class RangeUi
     public static Parts Build(Scene scene)
     {
         var root = scene.CreateObject("RangeCanvas");
-        root.AddComponent(new Canvas { SortOrder = SortOrder });
+        root.AddComponent(new Canvas { SortOrder = SortOrder, ScalesWithInterface = true });
 
         var readout = scene.CreateObject("ShotReadout", root.Transform);
         readout.AddComponent(new Image { Rect = new RectangleF(856, 16, 408, 282), Color = Plate, BlocksPointer = false });
@@ -41,8 +41,12 @@ public static class RangeUi
         for (int i = 0; i < ShotLines; i++)
             lines.Add(Text(scene, readout, "Shot" + i, new RectangleF(14, 58 + i * 55, 380, 54), 15f, i == 0 ? Ink : Muted));
 
+        // The shade is a child of its own, so the card beside it keeps reference coordinates on a screen of any shape.
         var panel = scene.CreateObject("RangePanel", root.Transform);
-        panel.AddComponent(new Image { FullScreen = true, Rect = new RectangleF(0, 0, Widget.ReferenceWidth, Widget.ReferenceHeight), Color = new Color(0f, 0f, 0f, 0.65f) });
+        scene.CreateObject("Shade", panel.Transform).AddComponent(new Image
+        {
+            FullScreen = true, Rect = new RectangleF(0, 0, Widget.ReferenceWidth, Widget.ReferenceHeight), Color = new Color(0f, 0f, 0f, 0.65f),
+        });
         var card = scene.CreateObject("RangeCard", panel.Transform);
         card.AddComponent(new Image { Rect = new RectangleF(290, 130, 700, 460), Color = new Color(0.07f, 0.08f, 0.11f, 0.95f) });
         Text(scene, card, "Title", new RectangleF(0, 24, 700, 50), 44f, Gold, TextAlign.Center).Text = "PRACTICE RANGE";
