@@ -22,6 +22,12 @@ public static class MissionScaffold
     public const float GroundSize = 900f;
 
     /// <summary>
+    /// Plain ground beyond the playing field, far enough that seen from anywhere on it the ground reaches past the
+    /// view's far plane (1.5 km), where the fog is whole: it never ends in a hard line below the true horizon.
+    /// </summary>
+    public const float GroundApron = 1600f;
+
+    /// <summary>
     /// Lighting, ground (leaving <paramref name="groundOpening"/> open for a pit dug into it), the player on
     /// <paramref name="perch"/> facing <paramref name="lookAt"/>, and the wind.
     /// </summary>
@@ -31,7 +37,7 @@ public static class MissionScaffold
         var m = new MissionScene(scene, mission, palette, new MissionCast(scene)) { Perch = perch, LookAt = lookAt };
         scene.CapturesMouse = true; // played through the scope: a click on empty screen starts mouse-look
         PaletteLighting.Apply(scene, palette);
-        Ground.Build(scene, palette, GroundSize, opening: groundOpening);
+        Ground.Build(scene, palette, GroundSize, opening: groundOpening, apron: GroundApron);
 
         // The player first: its screen controls hold the scene's first slider, the zoom.
         float yaw = Routes.YawToward(perch, lookAt);
