@@ -7,16 +7,24 @@ using Longshot.Game.Contract;
 namespace Longshot.Bench;
 
 /// <summary>
-/// The first play of a mission in a fresh process, headless with the bot: every frame whose game step takes longer
+/// The first play of a mission in a fresh process (optionally after the window's warm-up), headless with the bot: every frame whose game step takes longer
 /// than a frame's budget is listed with the methods the runtime compiled during it (what a player feels as a hitch).
 /// </summary>
 public static class HitchBench
 {
     private const float Dt = 1f / 60f;
 
-    public static void Run(TextWriter o, int mission, float seconds, double budgetMs)
+    public static void Run(TextWriter o, int mission, float seconds, double budgetMs, bool warm)
     {
         using var jit = new JitWatch();
+        if (warm)
+        {
+            // As the window does at start-up: compile ahead, then rehearse the shot.
+            long t0 = Stopwatch.GetTimestamp();
+            int n = CodePreparation.PrepareAssemblies(["Longshot.Engine", "Longshot.Content", "Longshot.Game", "Jitter2"]);
+            int hits = Game.Scenes.Rehearsal.ShotRehearsal.Run();
+            o.WriteLine($"warmed up: {n} methods compiled ahead and the shot rehearsed ({hits} of 3 hits) in {Stopwatch.GetElapsedTime(t0).TotalMilliseconds:F0} ms");
+        }
         var rt = new Runtime(new RuntimeOptions { Seed = 1, Preferences = Preferences.InMemory() });
         GameBootstrap.Install(rt);
         var bot = Game.Autopilot.Autopilot.Attach(rt);
@@ -29,13 +37,15 @@ public static class HitchBench
         {
             jit.Clear();
             int shotsBefore = bot.ShotsFired;
+            int gen0 = GC.CollectionCount(0), gen2 = GC.CollectionCount(2);
             long start = Stopwatch.GetTimestamp();
             rt.Frame(Dt);
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            string gc = GC.CollectionCount(2) > gen2 ? ", a full collection" : GC.CollectionCount(0) > gen0 ? ", a collection" : "";
             if (ms <= budgetMs || i == 0) continue;
             slow++;
             var methods = jit.Names();
-            o.WriteLine($"frame {i} ({rt.Clock.GameTime:F2} s game time{(bot.ShotsFired > shotsBefore ? ", a shot" : "")}): {ms:F1} ms, {methods.Count} methods compiled: " +
+            o.WriteLine($"frame {i} ({rt.Clock.GameTime:F2} s game time{(bot.ShotsFired > shotsBefore ? ", a shot" : "")}{gc}): {ms:F1} ms, {methods.Count} methods compiled: " +
                         string.Join(", ", methods.Take(12)) + (methods.Count > 12 ? ", …" : ""));
         }
         o.WriteLine($"{slow} frames over {budgetMs} ms in {seconds} s");

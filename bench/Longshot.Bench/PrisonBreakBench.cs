@@ -26,7 +26,6 @@ public static class PrisonBreakBench
 
     public static void RunQuick(TextWriter o)
     {
-        if (Environment.GetEnvironmentVariable("CROWD_ONLY") is not null) { Crowds(o); GroundRays(o); return; }
         if (Environment.GetEnvironmentVariable("PROFILE_MISSION") is { } profiled)
         {
             // A long stretch of one mission for an outside profiler.
@@ -35,15 +34,17 @@ public static class PrisonBreakBench
         }
         SceneLoads(o);
         Mission(o, 7, "mission 7 (prison break)");
+        Mission(o, 7, "mission 7 with the bullet camera off", bulletCamera: false);
         Mission(o, 10, "mission 10 (rooftops)");
         SteadyFrame(o);
         Crowds(o);
         GroundRays(o);
     }
 
-    private static Runtime Start(int mission, out Game.Autopilot.Autopilot bot)
+    private static Runtime Start(int mission, out Game.Autopilot.Autopilot bot, bool bulletCamera = true)
     {
         var rt = new Runtime(new RuntimeOptions { Seed = 1, Preferences = Preferences.InMemory() });
+        if (!bulletCamera) Game.Progress.DesktopKeys.BulletCamera.Write(rt.Preferences, 0);
         GameBootstrap.Install(rt);
         bot = Game.Autopilot.Autopilot.Attach(rt);
         bot.AdvanceFromEndPanel = false;
@@ -51,19 +52,25 @@ public static class PrisonBreakBench
         return rt;
     }
 
-    private static void Mission(TextWriter o, int mission, string name)
+    private static void Mission(TextWriter o, int mission, string name, bool bulletCamera = true)
     {
-        double first = Play(mission, 70f, out _, out _, out _);
-        for (int i = 1; i < WarmUpPlays; i++) Play(mission, 70f, out _, out _, out _);
+        double first = Play(mission, 70f, out _, out _, out _, bulletCamera);
+        for (int i = 1; i < WarmUpPlays; i++) Play(mission, 70f, out _, out _, out _, bulletCamera);
         var factors = new double[Runs];
         var toEnd = new double[Runs];
+        var cpu = new double[Runs];
         double endAt = 0;
         bool won = false;
-        for (int i = 0; i < Runs; i++) factors[i] = Play(mission, 70f, out toEnd[i], out endAt, out won);
+        for (int i = 0; i < Runs; i++)
+        {
+            double c0 = ThreadCpu.Seconds();
+            factors[i] = Play(mission, 70f, out toEnd[i], out endAt, out won, bulletCamera);
+            cpu[i] = (ThreadCpu.Seconds() - c0) / (70.0 * 60.0) * 1e6;
+        }
         double f = Median(factors);
         o.WriteLine($"{name} with the bot: {Median(toEnd):F0}x real time to the end panel ({endAt:F1} s, {(won ? "won" : "not won")}); " +
-                    $"{f:F0}x over 70 s, {1e6 / 60.0 / f:F1} us a frame (median of {Runs} after {WarmUpPlays} warm-up plays, the first at {first:F0}x; " +
-                    "target >= 200x, 83 us)");
+                    $"{f:F0}x over 70 s, {1e6 / 60.0 / f:F1} us a frame by the clock, {Median(cpu):F1} us of CPU a frame (the scene's build included) " +
+                    $"(median of {Runs} after {WarmUpPlays} warm-up plays, the first at {first:F0}x; target >= 200x, 83 us)");
     }
 
     /// <summary>Building each scene: the first time in the process, then the median of five builds after it.</summary>
@@ -86,9 +93,9 @@ public static class PrisonBreakBench
     }
 
     /// <summary>Plays <paramref name="seconds"/> of simulated real time; returns simulated seconds per wall second.</summary>
-    private static double Play(int mission, float seconds, out double toEndFactor, out double endAt, out bool won)
+    private static double Play(int mission, float seconds, out double toEndFactor, out double endAt, out bool won, bool bulletCamera = true)
     {
-        var rt = Start(mission, out _);
+        var rt = Start(mission, out _, bulletCamera);
         var controller = rt.Scene!.FindWithTag(Tags.GameController)?.GetComponent<GameController>();
         int frames = (int)(seconds / Dt);
         long start = Stopwatch.GetTimestamp();
@@ -136,7 +143,7 @@ public static class PrisonBreakBench
                     $"over {quietFrames} frames; {(double)all / frames:F0} bytes per frame counting the {spawns} frames that let a prisoner out (target <= 256)");
     }
 
-    /// <summary>N walkers on sidewalks, meeting head on, and the same on open ground.</summary>
+    /// <summary>N runners on sidewalks, meeting head on, and the same on open ground.</summary>
     private static void Crowds(TextWriter o)
     {
         // Code still being compiled would make the first crowd look dear: run both kinds a while first.
@@ -165,13 +172,14 @@ public static class PrisonBreakBench
                 if (n == 20) per20 = us / 20;
                 line.Add($"{n}: {us:F0} us ({us / n / per20:F2}x the per-character cost at 20)");
             }
-            o.WriteLine($"walkers {(kerbs ? "on sidewalks" : "on flat ground")}, frame cost: {string.Join("; ", line)} (target: no worse than linear)");
+            o.WriteLine($"running characters {(kerbs ? "on sidewalks" : "on flat ground")}, frame cost: {string.Join("; ", line)} (target: no worse than linear)");
         }
     }
 
     /// <summary>
-    /// N passers-by of the game (walking civilians, who turn away from whatever they bump into) on the sidewalks of two
-    /// streets, half of them each way, so they meet head on; or the same people on open ground.
+    /// N people of the game running (civilians at 6 m/s, who turn away from whatever they bump into) along the
+    /// sidewalks of two streets, half of them each way, so they meet head on and step off and on the kerbs; or the
+    /// same people on open ground.
     /// </summary>
     private static Runtime Crowd(int n, bool kerbs)
     {
@@ -193,14 +201,14 @@ public static class PrisonBreakBench
                 float z = (lane < 2 ? 0f : 40f) + (lane % 2 == 0 ? -6.5f : 6.5f) + random.Range(-0.8f, 0.8f);
                 float x = random.Range(-60f, 60f);
                 float yaw = (i / 4) % 2 == 0 ? 90f : -90f;
-                cast.Civilian("Walker" + i, new Vector3(x, 0.2f, z), yaw + random.Range(-8f, 8f), PeopleScript.STATE_WALK, i);
+                cast.Civilian("Runner" + i, new Vector3(x, 0.2f, z), yaw + random.Range(-8f, 8f), PeopleScript.STATE_RUN, i, speed: 3);
             }
         });
         return rt;
     }
 
     /// <summary>
-    /// A ray down to the ground under every one of N walking characters each frame, as the window's blob shadows cast
+    /// A ray down to the ground under every one of N running characters each frame, as the window's blob shadows cast
     /// them: on every layer (the animated bones of all the characters have to be placed for each ray) and on the
     /// layers a shadow falls on (the bones are left alone).
     /// </summary>
@@ -215,7 +223,7 @@ public static class PrisonBreakBench
             {
                 var rt = Crowd(n, kerbs: true);
                 for (int i = 0; i < 120; i++) rt.Frame(Dt);
-                var walkers = rt.Scene!.FindComponents<PeopleScript>();
+                var runners = rt.Scene!.FindComponents<PeopleScript>();
                 var physics = rt.Scene.Physics;
                 var times = new double[5];
                 for (int r = 0; r < times.Length; r++)
@@ -225,14 +233,14 @@ public static class PrisonBreakBench
                     {
                         rt.Frame(Dt);
                         long start = Stopwatch.GetTimestamp();
-                        foreach (var w in walkers) physics.RaycastAll(w.Transform.Position + new Vector3(0f, 1.5f, 0f), -Vector3.UnitY, hits, 100f, mask);
+                        foreach (var w in runners) physics.RaycastAll(w.Transform.Position + new Vector3(0f, 1.5f, 0f), -Vector3.UnitY, hits, 100f, mask);
                         spent += Stopwatch.GetElapsedTime(start).TotalMicroseconds;
                     }
                     times[r] = spent / 60;
                 }
                 line.Add($"{n}: {Median(times):F0} us");
             }
-            o.WriteLine($"a ground ray under each walker, on {what}, per frame: {string.Join("; ", line)}");
+            o.WriteLine($"a ground ray under each runner, on {what}, per frame: {string.Join("; ", line)}");
         }
     }
 

@@ -12,7 +12,7 @@ public static class Program
             Console.WriteLine("usage: dotnet run -c Release --project bench/Longshot.Bench -- [--quick | --mission-only [N ...] | --audio | --prison-break | --hitches N | BenchmarkDotNet arguments]");
             Console.WriteLine("  --mission-only N ...   the missions' headless figures with the bot (default: mission 0)");
             Console.WriteLine("  --prison-break         missions 7 and 10 (loads, speed, allocations) and crowds of 20, 40 and 80");
-            Console.WriteLine("  --hitches N            the first play of mission N: frames over 16.7 ms and what they compiled");
+            Console.WriteLine("  --hitches N [--warm]   the first play of mission N (after the window's warm-up): frames over 16.7 ms and what they compiled");
             return 0;
         }
         int only = Array.IndexOf(args, "--mission-only");
@@ -32,7 +32,7 @@ public static class Program
         if (hitches >= 0)
         {
             int mission = hitches + 1 < args.Length && int.TryParse(args[hitches + 1], out var m) ? m : 7;
-            HitchBench.Run(Console.Out, mission, 40f, 1000.0 / 60.0);
+            HitchBench.Run(Console.Out, mission, 40f, 1000.0 / 60.0, warm: Array.IndexOf(args, "--warm") >= 0);
             return 0;
         }
         if (Array.IndexOf(args, "--prison-break") >= 0)

@@ -19,4 +19,7 @@ public static class ContentLayers
 
     /// <summary>Character bones with their hit-zone capsules and ragdoll parts; hit by bullets.</summary>
     public const int Characters = 9;
+
+    /// <summary>Drawn by the bullet camera only: the bullet as it shows there (large enough to read) and its streak.</summary>
+    public const int ActionView = 12;
 }

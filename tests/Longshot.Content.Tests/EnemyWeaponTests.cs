@@ -38,6 +38,25 @@ public class EnemyWeaponTests
     }
 
     [Fact]
+    public void Put_in_his_aiming_pose_at_once_the_muzzle_is_out_front_before_any_frame()
+    {
+        SceneObject man = null!;
+        Transform tip = null!;
+        var world = new ContentWorld(s =>
+        {
+            man = s.CreateObject("Man", Vector3.Zero, Quaternion.Identity);
+            HumanoidBuilder.Build(man, new HumanoidOptions { Animation = HumanoidAnimation.Animator, Controller = CharacterControllers.Sniper() });
+            tip = EnemyWeapons.Arm(man, EnemyWeapon.LongRifle);
+            Assert.True(tip.Position.Y < 1.1f); // at rest the gun hangs by his side
+            StartPose.Apply(man, CharacterClips.Aim);
+            Assert.InRange(tip.Position.Y, 1.2f, 1.8f);
+            Assert.InRange(tip.Position.Z, 0.6f, 1.8f);
+        });
+        world.Frames(1);
+        Assert.InRange(tip.Position.Y, 1.2f, 1.8f);
+    }
+
+    [Fact]
     public void A_body_without_a_right_hand_cannot_be_armed()
     {
         var world = new ContentWorld();

@@ -24,8 +24,35 @@ public class CanvasPaintingTests
         Assert.Equal(["Mask", "Pad", "Zoom", "Fire"], order.Widgets.Select(w => w.SceneObject.Name));
 
         var painted = new List<Widget>();
-        PaintOrder.Arrange(order.Widgets, painted);
+        PaintOrder.Arrange(order.Widgets, order.CanvasOrders, painted);
         Assert.Equal(["Pad", "Mask", "Zoom", "Fire"], painted.Select(w => w.SceneObject.Name));
+    }
+
+    [Fact]
+    public void The_interface_pass_goes_over_the_screen_controls_and_under_panels_and_cards()
+    {
+        var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        rt.LoadScene(99, "test", s =>
+        {
+            Canvas(s, "Card", 10_000).AddComponent(new Image { Rect = new RectangleF(300, 200, 600, 300) });
+            Canvas(s, "Controls", 5).AddComponent(new Image { Rect = CanvasLayout.Full });
+            Canvas(s, "Panels", 100).AddComponent(new Image { Rect = CanvasLayout.Full });
+            Canvas(s, "Pads", 100).AddComponent(new TouchPad { Rect = CanvasLayout.Full });
+        });
+        rt.Frame(1f / 60f);
+        var order = new CanvasDrawOrder();
+        order.Collect(rt.Scene);
+        var painted = new List<Widget>();
+        int under = PaintOrder.Arrange(order.Widgets, order.CanvasOrders, painted);
+        Assert.Equal(["Pads", "Controls", "Panels", "Card"], painted.Select(w => w.SceneObject.Name));
+        Assert.Equal(2, under);
+    }
+
+    private static SceneObject Canvas(Scene s, string name, int sortOrder)
+    {
+        var o = s.CreateObject(name);
+        o.AddComponent(new Canvas { SortOrder = sortOrder });
+        return o;
     }
 
     [Theory]

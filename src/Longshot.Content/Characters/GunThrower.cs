@@ -7,9 +7,6 @@ using C = Longshot.Content.Animation.CharacterClips;
 
 namespace Longshot.Content.Characters;
 
-/// <summary>What the gun thrower's builder made: the man, the gun in his hand and the gun that flies.</summary>
-public sealed record GunThrowerParts(HumanoidRig Rig, SceneObject GunInHand, SceneObject GunThrown);
-
 /// <summary>
 /// A man who waits a while, bends down for a gun, winds up and throws it. His animator's first two clips are the
 /// pick-up ("PickUp", 1.8 s) and the throw ("Throw", 2.6 s, the release between 1.85 and 2 s); whoever runs him

@@ -7,9 +7,6 @@ using static Longshot.Content.Characters.HumanoidBones;
 
 namespace Longshot.Content.Characters;
 
-/// <summary>What the parachutist builder made, for the behaviour script to hook up.</summary>
-public sealed record ParachutistParts(HumanoidRig Rig, RigidBody RootBody, SceneObject Canopy);
-
 /// <summary>
 /// A man hanging in his harness under a canopy. The root is the point where the rigging lines meet, above his head;
 /// its own rigid body (with a small sphere under his soles that meets the ground first) carries the canopy and sinks
@@ -28,6 +25,9 @@ public static class Parachutist
     public const float SinkDrag = 2.8f;
 
     public const float RootMass = 4f;
+
+    /// <summary>Angular drag of his bones: a limp limb settles within a couple of seconds.</summary>
+    public const float LimbAngularDrag = 2.5f;
     public const float FootSphereRadius = 0.09f;
 
     /// <summary>Seconds the canopy takes to unfold after the jump.</summary>
@@ -48,6 +48,9 @@ public static class Parachutist
         {
             body.Drag = SinkDrag;
             body.FreezeRotation = true;
+            // His limbs swing to rest once he lies somewhere (an arm hanging over a platform's edge included), so the
+            // body falls asleep instead of keeping the solver busy for the rest of the mission.
+            body.AngularDrag = LimbAngularDrag;
         }
 
         // Added after the bones: GetComponent order puts the root's own body first anyway.

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Longshot.Engine;
 using Longshot.Content.Audio;
+using Longshot.Engine;
 
 namespace Longshot.Content.Effects;
 
@@ -12,28 +12,33 @@ namespace Longshot.Content.Effects;
 public static class CarExplosion
 {
     public static readonly Color Fire = new(1f, 0.55f, 0.12f, 0.95f);
-    public static readonly Color Smoke = new(0.12f, 0.11f, 0.1f, 0.8f);
+    public static readonly Color Smoke = new(0.12f, 0.11f, 0.1f, 0.6f);
     public static readonly Color Burnt = new(0.24f, 0.21f, 0.19f);
 
     /// <summary>Seconds the wreck keeps smoking.</summary>
     public const float SmokeTime = 25f;
 
     /// <summary>Seconds a puff of the smoke lives (the effect is done this long after the smoking stops).</summary>
-    public const float SmokeLife = 5f;
+    public const float SmokeLife = 4f;
 
     public static readonly ObjectTemplate Template = new("CarExplosion", Build);
 
     private static void Build(SceneObject o)
     {
         var scene = o.Scene;
-        Burst(o, 70, Fire, size: 1.1f, speed: 7f, life: 0.9f, gravity: -0.15f, spread: 95f, drag: 2.2f);
+        // A white-hot core inside orange flames inside dark red ones, each layer thrown out faster and living longer.
+        Burst(o, 30, new Color(1f, 0.92f, 0.6f, 0.95f), size: 0.55f, speed: 3f, life: 0.45f, gravity: -0.1f, spread: 120f, drag: 2.5f);
+        var flames = scene.CreateObject("Flames", o.Transform);
+        Burst(flames, 45, Fire, size: 0.8f, speed: 6f, life: 0.8f, gravity: -0.15f, spread: 100f, drag: 2.2f);
+        var outer = scene.CreateObject("OuterFlames", o.Transform);
+        Burst(outer, 30, new Color(0.75f, 0.2f, 0.05f, 0.85f), size: 0.9f, speed: 8f, life: 1.1f, gravity: -0.1f, spread: 90f, drag: 2f);
         var sparks = scene.CreateObject("Sparks", o.Transform);
-        Burst(sparks, 50, new Color(1f, 0.85f, 0.45f), size: 0.09f, speed: 14f, life: 1.4f, gravity: 1f, spread: 80f, drag: 0.4f);
+        Burst(sparks, 50, new Color(1f, 0.85f, 0.45f), size: 0.07f, speed: 14f, life: 1.4f, gravity: 1f, spread: 80f, drag: 0.4f);
         var puff = scene.CreateObject("Puff", o.Transform);
-        Burst(puff, 40, Smoke, size: 2.2f, speed: 3f, life: 3.5f, gravity: -0.12f, spread: 70f, drag: 1.2f);
+        Burst(puff, 60, Smoke, size: 1.2f, speed: 3.5f, life: 3f, gravity: -0.12f, spread: 75f, drag: 1.2f);
         var smoulder = scene.CreateObject("Smoke", o.Transform);
-        var plume = Burst(smoulder, 0, Smoke, size: 1.6f, speed: 1.6f, life: SmokeLife, gravity: -0.18f, spread: 20f, drag: 0.6f);
-        plume.Capacity = 200;
+        var plume = Burst(smoulder, 0, Smoke, size: 1f, speed: 1.6f, life: SmokeLife, gravity: -0.18f, spread: 20f, drag: 0.6f);
+        plume.Capacity = 80;
         smoulder.AddComponent<Smoulder>().Duration = SmokeTime;
 
         var light = o.AddComponent<Light>();

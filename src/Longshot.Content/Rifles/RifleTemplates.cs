@@ -87,6 +87,38 @@ public static class RifleTemplates
         body.FreezeRotation = true;
         // The whiz loops for as long as the bullet flies; its flight script slows it with the time scale.
         SoundSources.Add(o, SoundNames.BulletFly, playOnCreate: true);
+        Showpiece(o);
+    }
+
+    /// <summary>How much larger than the real slug the bullet camera shows it.</summary>
+    public const float ShowpieceScale = 6f;
+
+    /// <summary>Length of the streak the bullet drags behind it in the bullet camera, in metres.</summary>
+    public const float StreakLength = 2.6f;
+
+    /// <summary>
+    /// What the bullet camera shows of the bullet, on a layer only it draws: the slug at six times its size (a
+    /// copper jacket with a bright tip, readable from a few metres in a narrow view) and a pale streak tapering
+    /// away behind it, so the flight reads as motion even at a hundredth of normal speed.
+    /// </summary>
+    private static void Showpiece(SceneObject bullet)
+    {
+        var show = bullet.Scene.CreateObject("Showpiece", bullet.Transform);
+        show.Layer = ContentLayers.ActionView;
+        Pieces.AddRenderer(show, MeshCache.Get("Rifle/BulletShowpiece", k =>
+        {
+            float s = ShowpieceScale;
+            var jacket = new Color(0.82f, 0.5f, 0.24f);
+            var tip = new Color(0.95f, 0.78f, 0.45f);
+            k.Cylinder(new Vector3(0, 0, -0.015f * s), new Vector3(0, 0, 0.01f * s), 0.004f * s, 0.004f * s, 10, jacket, default, caps: true);
+            k.Cylinder(new Vector3(0, 0, 0.01f * s), new Vector3(0, 0, 0.024f * s), 0.004f * s, 0.0005f * s, 10, tip);
+        }), isStatic: false, Materials.Glow(Color.White));
+        var streak = show.AddComponent<LineRenderer>();
+        streak.UseWorldSpace = false;
+        streak.Start = new Vector3(0, 0, -0.015f * ShowpieceScale);
+        streak.End = new Vector3(0, 0, -StreakLength);
+        streak.SetWidth(0.008f * ShowpieceScale, 0f);
+        streak.SetColors(new Color(1f, 0.93f, 0.78f, 0.6f), new Color(1f, 1f, 1f, 0f));
     }
 
     /// <summary>A bullet template: the body plus whatever <paramref name="behaviour"/> adds (its flight script).</summary>

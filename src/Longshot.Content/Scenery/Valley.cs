@@ -1,7 +1,7 @@
 using System.Numerics;
-using Longshot.Engine;
 using Longshot.Content.Meshes;
 using Longshot.Content.Palettes;
+using Longshot.Engine;
 
 namespace Longshot.Content.Scenery;
 
@@ -28,7 +28,9 @@ public static class Valley
         var water = new Color(0.22f, 0.38f, 0.48f);
         var river = Pieces.Visual(scene, "River", parent, (start + end) * 0.5f, Pieces.Yaw(yaw), MeshCache.Get($"Valley/River/{p.Name}/{length:0}/{width:0}", k =>
         {
-            k.FlatRect(new Vector3(0, 0.025f, 0), new Vector2(width + 4f, length), bank);
+            // Banks beside the water rather than under it: every patch of the valley floor is drawn once.
+            k.FlatRect(new Vector3(-width / 2 - 1f, 0.025f, 0), new Vector2(2f, length), bank);
+            k.FlatRect(new Vector3(width / 2 + 1f, 0.025f, 0), new Vector2(2f, length), bank);
             k.FlatRect(new Vector3(0, 0.04f, 0), new Vector2(width, length), water);
             for (float z = -length / 2 + 7f; z < length / 2 - 7f; z += 23f)
                 k.FlatRect(new Vector3(width * 0.2f, 0.045f, z), new Vector2(width * 0.25f, 5f), Color.Lerp(water, Color.White, 0.18f));
@@ -42,11 +44,18 @@ public static class Valley
     {
         var colours = new[] { new Color(0.55f, 0.47f, 0.3f), new Color(0.5f, 0.58f, 0.28f), new Color(0.72f, 0.66f, 0.36f) };
         var c = colours[((kind % colours.Length) + colours.Length) % colours.Length];
+        var furrow = Color.Lerp(c, Color.Black, 0.12f);
         var field = Pieces.Visual(scene, "Field", parent, centre, Pieces.Yaw(yaw), MeshCache.Get($"Valley/Field/{size.X:0}x{size.Y:0}/{kind}", k =>
         {
-            k.FlatRect(new Vector3(0, 0.015f, 0), size, c);
-            for (float x = -size.X / 2 + 2f; x < size.X / 2; x += 4f)
-                k.FlatRect(new Vector3(x, 0.02f, 0), new Vector2(0.6f, size.Y - 2f), Color.Lerp(c, Color.Black, 0.12f));
+            // Alternating strips side by side (not furrows laid over a base), so the field is drawn once per pixel.
+            const float pitch = 4f, dark = 0.6f;
+            for (float x = -size.X / 2; x < size.X / 2 - 0.01f; x += pitch)
+            {
+                float w = MathF.Min(pitch, size.X / 2 - x);
+                float light = MathF.Min(pitch - dark, w);
+                k.FlatRect(new Vector3(x + light / 2, 0.015f, 0), new Vector2(light, size.Y), c);
+                if (w > light) k.FlatRect(new Vector3(x + light + (w - light) / 2, 0.015f, 0), new Vector2(w - light, size.Y), furrow);
+            }
         }), isStatic: true);
         field.Tag = Pieces.GroundTag;
         return field;

@@ -13,7 +13,8 @@ namespace Longshot.Desktop;
 /// <summary>
 /// Paints the canvas over the 3D view in the engine's drawing order (canvases by sort order, then the hierarchy,
 /// siblings by their Order), each widget at its screen rectangle (the 1280×720 layout scaled uniformly and
-/// centred; touch pads under everything, see <see cref="PaintOrder"/>); then the immediate-mode interface pass.
+/// centred; touch pads under everything, see <see cref="PaintOrder"/>), with the immediate-mode interface pass between
+/// the screen's own canvases and the panels and cards over them.
 /// </summary>
 public sealed class CanvasPainter
 {
@@ -46,13 +47,8 @@ public sealed class CanvasPainter
         screenWidth = width;
         screenHeight = height;
         order.Collect(scene);
-        PaintOrder.Arrange(order.Widgets, widgets);
-        for (int i = 0; i < widgets.Count; i++)
-        {
-            var w = widgets[i];
-            var r = w.ScreenRect;
-            PaintWidget(w, new Rect(r.X, r.Y, r.Width, r.Height));
-        }
+        int under = PaintOrder.Arrange(order.Widgets, order.CanvasOrders, widgets);
+        PaintWidgets(0, under);
 
         pass.Clear();
         pass.ScreenWidth = width;
@@ -63,6 +59,18 @@ public sealed class CanvasPainter
             var tex = cache.Get(d.Texture);
             if (tex is null) continue;
             DrawTexturePro(tex.Texture, new Rect(0, 0, tex.Width, tex.Height), new Rect(d.Rect.X, d.Rect.Y, d.Rect.Width, d.Rect.Height), Vector2.Zero, 0f, GpuMesh.ToRl(d.Tint));
+        }
+
+        PaintWidgets(under, widgets.Count);
+    }
+
+    private void PaintWidgets(int from, int to)
+    {
+        for (int i = from; i < to; i++)
+        {
+            var w = widgets[i];
+            var r = w.ScreenRect;
+            PaintWidget(w, new Rect(r.X, r.Y, r.Width, r.Height));
         }
     }
 

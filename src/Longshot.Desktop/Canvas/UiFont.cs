@@ -20,8 +20,8 @@ public sealed class UiFont : IDisposable
     /// <summary>Bold sizes kept at once (the title, its shadow and a heading or two share them).</summary>
     public const int BoldSizesKept = 6;
 
-    // Latin-1 plus the few symbols the interface uses (degree, times, bullet, arrows, ellipsis).
-    private static readonly int[] Codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(0xA0, 96), 0x2022, 0x2190, 0x2191, 0x2192, 0x2193, 0x2026];
+    // Latin-1 plus the few symbols the interface uses (degree, times, bullet, arrows, ellipsis, infinity).
+    private static readonly int[] Codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(0xA0, 96), 0x2022, 0x2190, 0x2191, 0x2192, 0x2193, 0x2026, 0x221E];
 
     private readonly string? boldPath;
     private readonly List<(int Size, Font Font, long Used)> bold = new();

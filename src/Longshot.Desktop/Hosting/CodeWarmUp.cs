@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
-using System.Runtime.CompilerServices;
 using Longshot.Engine;
 using Longshot.Game.Scenes.Rehearsal;
 
@@ -14,34 +12,21 @@ namespace Longshot.Desktop.Hosting;
 /// </summary>
 public static class CodeWarmUp
 {
-    private static readonly string[] AssemblyNames = ["Longshot.Engine", "Longshot.Content", "Longshot.Game", "Jitter2"];
+    public static readonly IReadOnlyList<string> AssemblyNames = ["Longshot.Engine", "Longshot.Content", "Longshot.Game", "Jitter2"];
     private static int started;
 
     /// <summary>Starts the warm-up (once per process); the log gets a line when it is done.</summary>
     public static void Start(Log log)
     {
         if (Interlocked.Exchange(ref started, 1) != 0) return;
-        var thread = new Thread(() => Run(log)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warm-up" };
+        var thread = new Thread(() => Run(log)) { IsBackground = true, Name = "code warm-up" };
         thread.Start();
     }
 
     private static void Run(Log log)
     {
         long start = Stopwatch.GetTimestamp();
-        int methods = 0;
-        foreach (var name in AssemblyNames)
-        {
-            Assembly assembly;
-            try { assembly = Assembly.Load(name); }
-            catch (Exception) { continue; }
-            foreach (var type in Types(assembly))
-            {
-                if (type.ContainsGenericParameters) continue;
-                const BindingFlags all = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
-                foreach (var method in type.GetMethods(all)) methods += Prepare(method);
-                foreach (var ctor in type.GetConstructors(all)) methods += Prepare(ctor);
-            }
-        }
+        int methods = CodePreparation.PrepareAssemblies(AssemblyNames);
         double compiled = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         // Generic code of the shot's road is compiled as it is used: play it through once with every rifle.
         int rehearsed;
@@ -53,26 +38,5 @@ public static class CodeWarmUp
         }
         log.Info($"host: compiled {methods} methods ahead in {compiled:0} ms, then rehearsed the shot ({rehearsed} of 3 rifles hit) " +
                  $"by {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms");
-    }
-
-    private static IEnumerable<Type> Types(Assembly assembly)
-    {
-        try { return assembly.GetTypes(); }
-        catch (ReflectionTypeLoadException ex) { return ex.Types.Where(t => t is not null)!; }
-    }
-
-    private static int Prepare(MethodBase method)
-    {
-        if (method.IsAbstract || method.ContainsGenericParameters || (method.MethodImplementationFlags & MethodImplAttributes.InternalCall) != 0) return 0;
-        if (method.Attributes.HasFlag(MethodAttributes.PinvokeImpl)) return 0;
-        try
-        {
-            RuntimeHelpers.PrepareMethod(method.MethodHandle);
-            return 1;
-        }
-        catch (Exception)
-        {
-            return 0; // not compilable on its own (an odd signature): it is compiled when first used, as before
-        }
     }
 }

@@ -26,7 +26,7 @@ public sealed class CursorCapture
 
     public void Update(Scene? scene, DeviceState devices, bool releaseRequested)
     {
-        bool down = devices.MouseButtons[(int)Raylib_cs.MouseButton.Left];
+        bool down = devices.MouseButtons[(int)PointerButton.Left];
         bool pressed = down && !wasDown;
         wasDown = down;
         if (Captured)

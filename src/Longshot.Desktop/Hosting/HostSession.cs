@@ -5,6 +5,7 @@ using Longshot.Desktop.Scripting;
 using Longshot.Engine;
 using Longshot.Game;
 using Longshot.Game.Contract;
+using Longshot.Game.Controls;
 using Longshot.Game.Menus;
 using Longshot.Game.Progress;
 
@@ -17,6 +18,7 @@ namespace Longshot.Desktop.Hosting;
 public sealed class HostSession
 {
     private readonly TextWriter errors;
+    private readonly ControlWatch controls = new();
     private bool shutDown;
 
     public HostSession(HostOptions options, IReadOnlyList<ScriptCommand>? script, Action<Runtime>? install, TextWriter errors, StopSignal? stop = null)
@@ -94,10 +96,14 @@ public sealed class HostSession
     /// <summary>One frame: script, bindings, then the runtime. The devices hold this frame's raw input.</summary>
     public void Step(float realDelta)
     {
-        // The settings panel may change these at any time.
+        // The settings panel may change these at any time; they apply from the next frame.
         var prefs = Runtime.Preferences;
-        Mapper.MouseSensitivity = Math.Clamp(DesktopKeys.MouseSensitivity.Read(prefs, Reader.Host), 0.05f, 20f);
-        Mapper.InvertY = DesktopKeys.InvertY.Read(prefs, Reader.Host) != 0;
+        Mapper.MouseSensitivity = DesktopSettings.GetSensitivity(prefs, Reader.Host);
+        Mapper.ZoomedMouseSensitivity = DesktopSettings.GetZoomedSensitivity(prefs, Reader.Host);
+        Mapper.InvertY = DesktopSettings.Switch(prefs, DesktopKeys.InvertY, Reader.Host);
+        Mapper.PadDeadZone = DesktopSettings.GetDeadZone(prefs, Reader.Host);
+        Mapper.StickCurve = StickCurves.Exponent(DesktopSettings.GetPadCurve(prefs, Reader.Host));
+        if (controls.Refresh(prefs, Runtime.Log)) Mapper.UseBindings(Bindings.Build(controls.Current));
         Script?.Update(Runtime, Devices);
         Mapper.Apply(Runtime, Devices, Touch);
         Script?.ApplyTouch(Touch);

@@ -1,12 +1,14 @@
 using Longshot.Engine;
 using Longshot.Game.Contract;
-using Raylib_cs;
+using Longshot.Game.Controls;
 
 namespace Longshot.Desktop.Input;
 
 /// <summary>
-/// Every binding of the desktop in one table. Keys also reach the game as themselves (the game reads R, Q, Z, X,
-/// C, V, Shift, Escape and Space directly), so rows here only add what a key or button does besides.
+/// The host's bindings in one table: the rows of the player's controls (<see cref="ControlDefaults"/>, as rebound in
+/// the settings), each turned into what its action does to the game's input, and the few fixed rows no setting
+/// changes (aiming with the right stick, F11, a gamepad's menu buttons). Keys also reach the game as themselves,
+/// for the menus; the game reads the actions through the touch controls, the engine axes and the named buttons.
 /// </summary>
 public static class Bindings
 {
@@ -17,56 +19,78 @@ public static class Bindings
     public const float StickAimPerFrame = 0.12f;
 
     public const float ZoomPerWheelStep = 0.1f;
+
+    /// <summary>Zoom slider travel per frame while a zoom key or button is held (the whole range in under a second).</summary>
+    public const float ZoomPerHeldFrame = 0.025f;
+
+    /// <summary>The default dead zone of the gamepad's sticks and triggers (the settings offer others).</summary>
     public const float PadDeadZone = 0.2f;
 
-    public static readonly Binding[] Table =
+    /// <summary>The rows no setting changes.</summary>
+    public static readonly Binding[] Fixed =
     [
-        // fire
-        new(InputSource.Of(MouseButton.Left), TargetKind.TouchButton, ControlNames.ShootButton),
-        new(InputSource.Of(Key.F), TargetKind.TouchButton, ControlNames.ShootButton),
-        new(InputSource.Of(GamepadAxis.RightTrigger), TargetKind.TouchButton, ControlNames.ShootButton),
-        // zoom
-        new(InputSource.MouseWheel, TargetKind.ZoomStep, Scale: ZoomPerWheelStep),
-        new(InputSource.Of(MouseButton.Right), TargetKind.ZoomToggle),
-        new(InputSource.Of(GamepadAxis.LeftTrigger), TargetKind.ZoomAnalog),
-        // hold breath (Shift also reaches the game as itself: it sprints while moving)
-        new(InputSource.Of(Key.LeftShift), TargetKind.TouchButton, ControlNames.BreathButton),
-        new(InputSource.Of(Key.RightShift), TargetKind.TouchButton, ControlNames.BreathButton),
-        new(InputSource.Of(GamepadButton.RightFaceDown), TargetKind.TouchButton, ControlNames.BreathButton),
-        new(InputSource.Of(GamepadButton.RightFaceDown), TargetKind.Key, nameof(Key.Space)),
-        // reload, next rifle
-        new(InputSource.Of(GamepadButton.RightFaceLeft), TargetKind.Key, nameof(Key.R)),
-        new(InputSource.Of(GamepadButton.RightFaceUp), TargetKind.Key, nameof(Key.Q)),
-        // zeroing on the d-pad: up/down like X/Z, left/right like C/V
-        new(InputSource.Of(GamepadButton.LeftFaceUp), TargetKind.Key, nameof(Key.X)),
-        new(InputSource.Of(GamepadButton.LeftFaceDown), TargetKind.Key, nameof(Key.Z)),
-        new(InputSource.Of(GamepadButton.LeftFaceLeft), TargetKind.Key, nameof(Key.C)),
-        new(InputSource.Of(GamepadButton.LeftFaceRight), TargetKind.Key, nameof(Key.V)),
-        // body
-        new(InputSource.Of(Key.W), TargetKind.Axis, ControlNames.VerticalAxis, 1f),
-        new(InputSource.Of(Key.S), TargetKind.Axis, ControlNames.VerticalAxis, -1f),
-        new(InputSource.Of(Key.D), TargetKind.Axis, ControlNames.HorizontalAxis, 1f),
-        new(InputSource.Of(Key.A), TargetKind.Axis, ControlNames.HorizontalAxis, -1f),
-        new(InputSource.Of(Key.Up), TargetKind.Axis, ControlNames.VerticalAxis, 1f),
-        new(InputSource.Of(Key.Down), TargetKind.Axis, ControlNames.VerticalAxis, -1f),
-        new(InputSource.Of(Key.Right), TargetKind.Axis, ControlNames.HorizontalAxis, 1f),
-        new(InputSource.Of(Key.Left), TargetKind.Axis, ControlNames.HorizontalAxis, -1f),
-        new(InputSource.Of(GamepadAxis.LeftX, 1f), TargetKind.Axis, ControlNames.HorizontalAxis, 1f),
-        new(InputSource.Of(GamepadAxis.LeftX, -1f), TargetKind.Axis, ControlNames.HorizontalAxis, -1f),
-        new(InputSource.Of(GamepadAxis.LeftY, -1f), TargetKind.Axis, ControlNames.VerticalAxis, 1f),
-        new(InputSource.Of(GamepadAxis.LeftY, 1f), TargetKind.Axis, ControlNames.VerticalAxis, -1f),
-        new(InputSource.Of(Key.Space), TargetKind.Button, ControlNames.JumpButton),
-        new(InputSource.Of(GamepadButton.RightFaceRight), TargetKind.Button, ControlNames.JumpButton),
         // aim with the right stick (stick down is positive on the pad axis, look up is positive on the aim pad)
-        new(InputSource.Of(GamepadAxis.RightX, 1f), TargetKind.AimX, Scale: StickAimPerFrame),
-        new(InputSource.Of(GamepadAxis.RightX, -1f), TargetKind.AimX, Scale: -StickAimPerFrame),
-        new(InputSource.Of(GamepadAxis.RightY, -1f), TargetKind.AimY, Scale: StickAimPerFrame),
-        new(InputSource.Of(GamepadAxis.RightY, 1f), TargetKind.AimY, Scale: -StickAimPerFrame),
-        // pause / back
-        new(InputSource.Of(GamepadButton.MiddleRight), TargetKind.Key, nameof(Key.Escape)),
-        new(InputSource.Of(Key.Escape), TargetKind.ReleaseCursor),
-        new(InputSource.Of(GamepadButton.MiddleRight), TargetKind.ReleaseCursor),
+        new(ControlInput.Of(PadAxis.RightX, 1), TargetKind.AimX, Scale: StickAimPerFrame),
+        new(ControlInput.Of(PadAxis.RightX, -1), TargetKind.AimX, Scale: -StickAimPerFrame),
+        new(ControlInput.Of(PadAxis.RightY, -1), TargetKind.AimY, Scale: StickAimPerFrame),
+        new(ControlInput.Of(PadAxis.RightY, 1), TargetKind.AimY, Scale: -StickAimPerFrame),
+        // a gamepad in the menus: A chooses, B and Start go back, the d-pad moves the focus
+        new(ControlInput.Of(PadButton.FaceDown), TargetKind.Key, nameof(Key.Enter)),
+        new(ControlInput.Of(PadButton.FaceRight), TargetKind.Key, nameof(Key.Escape)),
+        new(ControlInput.Of(PadButton.Start), TargetKind.Key, nameof(Key.Escape)),
+        new(ControlInput.Of(PadButton.DpadUp), TargetKind.Key, nameof(Key.Up)),
+        new(ControlInput.Of(PadButton.DpadDown), TargetKind.Key, nameof(Key.Down)),
+        new(ControlInput.Of(PadButton.DpadLeft), TargetKind.Key, nameof(Key.Left)),
+        new(ControlInput.Of(PadButton.DpadRight), TargetKind.Key, nameof(Key.Right)),
         // window
-        new(InputSource.Of(Key.F11), TargetKind.ToggleFullscreen),
+        new(ControlInput.Of(ControlInputCodec.WindowKey), TargetKind.ToggleFullscreen),
     ];
+
+    /// <summary>The table with the default controls.</summary>
+    public static readonly Binding[] Table = Build(ControlScheme.Defaults());
+
+    /// <summary>Every row for the bindings of <paramref name="scheme"/>, then the fixed rows.</summary>
+    public static Binding[] Build(ControlScheme scheme)
+    {
+        var rows = new List<Binding>();
+        foreach (var info in ControlDefaults.Table)
+            foreach (var slot in BindingSlots.All)
+            {
+                var input = scheme[info.Action, slot];
+                if (!input.IsNone) AddRows(rows, info.Action, input);
+            }
+        rows.AddRange(Fixed);
+        return rows.ToArray();
+    }
+
+    /// <summary>What <paramref name="action"/> does when <paramref name="input"/> is pressed or pushed.</summary>
+    private static void AddRows(List<Binding> rows, PlayerAction action, ControlInput input)
+    {
+        switch (action)
+        {
+            case PlayerAction.Fire: rows.Add(new(input, TargetKind.TouchButton, ControlNames.ShootButton)); break;
+            case PlayerAction.ZoomIn: rows.Add(new(input, TargetKind.ZoomStep, Scale: ZoomStep(input))); break;
+            case PlayerAction.ZoomOut: rows.Add(new(input, TargetKind.ZoomStep, Scale: -ZoomStep(input))); break;
+            case PlayerAction.ZoomToggle: rows.Add(new(input, input.IsAxis ? TargetKind.ZoomAnalog : TargetKind.ZoomToggle)); break;
+            case PlayerAction.HoldBreath: rows.Add(new(input, TargetKind.TouchButton, ControlNames.BreathButton)); break;
+            case PlayerAction.Reload: rows.Add(new(input, TargetKind.Button, ControlNames.ReloadButton)); break;
+            case PlayerAction.NextRifle: rows.Add(new(input, TargetKind.Button, ControlNames.NextRifleButton)); break;
+            case PlayerAction.Pause:
+                rows.Add(new(input, TargetKind.Button, ControlNames.PauseButton));
+                rows.Add(new(input, TargetKind.ReleaseCursor));
+                break;
+            case PlayerAction.SkipBulletCamera: rows.Add(new(input, TargetKind.Button, ControlNames.SkipBulletCameraButton)); break;
+            case PlayerAction.ZeroUp: rows.Add(new(input, TargetKind.Button, ControlNames.ZeroUpButton)); break;
+            case PlayerAction.ZeroDown: rows.Add(new(input, TargetKind.Button, ControlNames.ZeroDownButton)); break;
+            case PlayerAction.ZeroLeft: rows.Add(new(input, TargetKind.Button, ControlNames.ZeroLeftButton)); break;
+            case PlayerAction.ZeroRight: rows.Add(new(input, TargetKind.Button, ControlNames.ZeroRightButton)); break;
+            case PlayerAction.MoveForward: rows.Add(new(input, TargetKind.Axis, ControlNames.VerticalAxis, 1f)); break;
+            case PlayerAction.MoveBack: rows.Add(new(input, TargetKind.Axis, ControlNames.VerticalAxis, -1f)); break;
+            case PlayerAction.MoveLeft: rows.Add(new(input, TargetKind.Axis, ControlNames.HorizontalAxis, -1f)); break;
+            case PlayerAction.MoveRight: rows.Add(new(input, TargetKind.Axis, ControlNames.HorizontalAxis, 1f)); break;
+            case PlayerAction.Jump: rows.Add(new(input, TargetKind.Button, ControlNames.JumpButton)); break;
+        }
+    }
+
+    private static float ZoomStep(ControlInput input) => input.Kind == ControlInputKind.Wheel ? ZoomPerWheelStep : ZoomPerHeldFrame;
 }

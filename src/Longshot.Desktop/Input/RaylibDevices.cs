@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Engine;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -7,7 +8,8 @@ namespace Longshot.Desktop.Input;
 /// <summary>Reads the keyboard, mouse and first gamepad of the window into the device state.</summary>
 public static class RaylibDevices
 {
-    private static readonly MouseButton[] mouseButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+    private static readonly (PointerButton Engine, MouseButton Device)[] mouseButtons =
+        [(PointerButton.Left, MouseButton.Left), (PointerButton.Right, MouseButton.Right), (PointerButton.Middle, MouseButton.Middle)];
 
     public static void Read(DeviceState d, bool captured, bool ignoreLookDelta)
     {
@@ -27,19 +29,22 @@ public static class RaylibDevices
             d.Pointer = GetMousePosition();
             d.PointerDelta = delta;
         }
-        foreach (var b in mouseButtons) d.MouseButtons[(int)b] = IsMouseButtonDown(b);
-        d.PointerDown = !captured && d.MouseButtons[(int)MouseButton.Left];
+        foreach (var (engine, device) in mouseButtons) d.MouseButtons[(int)engine] = IsMouseButtonDown(device);
+        d.PointerDown = !captured && d.MouseButtons[(int)PointerButton.Left];
+        // The library reports the mouse as a first touch while a button is down; only touches beyond it are a screen's.
+        int touches = GetTouchPointCount();
+        bool anyButton = d.MouseButtons[(int)PointerButton.Left] || d.MouseButtons[(int)PointerButton.Right] || d.MouseButtons[(int)PointerButton.Middle];
+        d.TouchPoints = anyButton ? Math.Max(0, touches - 1) : touches;
         d.Wheel = GetMouseWheelMove();
 
         if (IsGamepadAvailable(0))
         {
             d.PadPresent = true;
-            for (int b = 0; b < DeviceState.PadButtonCount && b <= (int)GamepadButton.RightThumb; b++)
-                d.PadButtons[b] = IsGamepadButtonDown(0, (GamepadButton)b);
-            for (int a = 0; a <= (int)GamepadAxis.RightTrigger && a < DeviceState.PadAxisCount; a++)
+            foreach (var (engine, device) in PadMap.Buttons) d.PadButtons[(int)engine] = IsGamepadButtonDown(0, device);
+            foreach (var (engine, device) in PadMap.Axes)
             {
-                float v = GetGamepadAxisMovement(0, (GamepadAxis)a);
-                d.PadAxes[a] = InputMapper.IsTrigger((GamepadAxis)a) ? (v + 1f) * 0.5f : v;
+                float v = GetGamepadAxisMovement(0, device);
+                d.PadAxes[(int)engine] = InputMapper.IsTrigger(engine) ? (v + 1f) * 0.5f : v;
             }
         }
     }

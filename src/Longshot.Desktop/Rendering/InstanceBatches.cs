@@ -42,11 +42,12 @@ public sealed class InstanceBatches
     }
 
     /// <summary>
-    /// Draws the opaque groups with back faces culled, then the see-through ones from both sides. Front faces wind
+    /// Draws the opaque groups with back faces culled, in the order they were added (near ones first lets the depth
+    /// test spare the shading of what they hide), then the see-through ones from both sides. Front faces wind
     /// clockwise on screen in the engine's frame, and the mirror keeps the picture (and so the winding) as it is,
     /// so the GPU culls the faces it takes for front ones.
     /// </summary>
-    public void Draw(ref Material material, Texture2D white)
+    public void Draw(ref Material material, Texture2D white, Shader plain, Shader opaque, Shader blended)
     {
         DrawCalls = 0;
         Instances = 0;
@@ -58,6 +59,7 @@ public sealed class InstanceBatches
             foreach (var b in order)
             {
                 if (b.Transparent != (pass == 1) || b.Count == 0) continue;
+                material.Shader = pass == 1 ? blended : b.Texture is null ? plain : opaque;
                 SetAlbedo(ref material, b.Texture?.Texture ?? white);
                 DrawMeshInstanced(b.Mesh.Mesh, material, b.Transforms, b.Count);
                 DrawCalls++;

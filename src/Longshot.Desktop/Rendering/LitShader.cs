@@ -42,7 +42,7 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    private const string Fragment = """
+    private const string FragmentTemplate = """
         #version 330
         in vec3 fragPos;
         in vec2 fragUv;
@@ -59,8 +59,8 @@ public sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragUv) * fragColor;
-            if (base.a < 0.004) discard;
+            vec4 base = TEXEL * fragColor;
+            ALPHA_TEST
             vec3 n = normalize(cross(dFdx(fragPos), dFdy(fragPos)));
             float ndl = max(dot(n, -lightDir), 0.0);
             vec3 lit = fragUnlit > 0.5 ? base.rgb : base.rgb * (ambient + lightColor * ndl);
@@ -69,36 +69,75 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int lightDir, lightColor, ambient, fogColor, fogStart, fogEnd, viewPos;
+    // Opaque surfaces never discard: the rasterizer can then test depth before it shades, so whatever lies behind
+    // a nearer surface costs nothing. See-through ones drop their nearly clear texels.
+    // Untextured surfaces (the merged scenery, most props) skip the texture fetch: their colour is all in the vertices.
+    private static readonly string OpaqueFragment = FragmentTemplate.Replace("ALPHA_TEST", "").Replace("TEXEL", "texture(texture0, fragUv)");
+    private static readonly string PlainFragment = FragmentTemplate.Replace("ALPHA_TEST", "").Replace("TEXEL", "vec4(1.0)");
+    private static readonly string BlendedFragment = FragmentTemplate.Replace("ALPHA_TEST", "if (base.a < 0.004) discard;").Replace("TEXEL", "texture(texture0, fragUv)");
 
-    public unsafe LitShader()
+
+    private sealed class Program
     {
-        Shader = LoadShaderFromMemory(Vertex, Fragment);
-        if (!IsShaderValid(Shader) || Shader.Locs == null) { Shader = default; return; }
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
-        lightDir = GetShaderLocation(Shader, "lightDir");
-        lightColor = GetShaderLocation(Shader, "lightColor");
-        ambient = GetShaderLocation(Shader, "ambient");
-        fogColor = GetShaderLocation(Shader, "fogColor");
-        fogStart = GetShaderLocation(Shader, "fogStart");
-        fogEnd = GetShaderLocation(Shader, "fogEnd");
-        viewPos = GetShaderLocation(Shader, "viewPos");
+        public Shader Shader;
+        public int LightDir, LightColor, Ambient, FogColor, FogStart, FogEnd, ViewPos;
+
+        public unsafe Program(string fragment)
+        {
+            Shader = LoadShaderFromMemory(Vertex, fragment);
+            if (!IsShaderValid(Shader) || Shader.Locs == null) { Shader = default; return; }
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
+            LightDir = GetShaderLocation(Shader, "lightDir");
+            LightColor = GetShaderLocation(Shader, "lightColor");
+            Ambient = GetShaderLocation(Shader, "ambient");
+            FogColor = GetShaderLocation(Shader, "fogColor");
+            FogStart = GetShaderLocation(Shader, "fogStart");
+            FogEnd = GetShaderLocation(Shader, "fogEnd");
+            ViewPos = GetShaderLocation(Shader, "viewPos");
+        }
+
+        public bool Valid => Shader.Id != 0;
+
+        public void Set(Vector3 sunDirection, Vector3 sunColor, Vector3 ambientColor, Vector3 fog, float start, float end, Vector3 eye)
+        {
+            if (!Valid) return;
+            SetShaderValue(Shader, LightDir, Vector3.Normalize(sunDirection), ShaderUniformDataType.Vec3);
+            SetShaderValue(Shader, LightColor, sunColor, ShaderUniformDataType.Vec3);
+            SetShaderValue(Shader, Ambient, ambientColor, ShaderUniformDataType.Vec3);
+            SetShaderValue(Shader, FogColor, fog, ShaderUniformDataType.Vec3);
+            SetShaderValue(Shader, FogStart, start, ShaderUniformDataType.Float);
+            SetShaderValue(Shader, FogEnd, end, ShaderUniformDataType.Float);
+            SetShaderValue(Shader, ViewPos, eye, ShaderUniformDataType.Vec3);
+        }
+
+        public void Unload()
+        {
+            if (Valid) UnloadShader(Shader);
+            Shader = default;
+        }
     }
 
-    public Shader Shader;
-    public bool Valid => Shader.Id != 0;
+    private readonly Program blended = new(BlendedFragment);
+    private readonly Program opaque = new(OpaqueFragment);
+    private readonly Program plain = new(PlainFragment);
+
+    /// <summary>The program for see-through surfaces (and the one to fall back on).</summary>
+    public Shader Shader => blended.Shader;
+
+    /// <summary>The program for opaque surfaces (the see-through one when it failed to build).</summary>
+    public Shader OpaqueShader => opaque.Valid ? opaque.Shader : blended.Shader;
+
+    /// <summary>The program for opaque surfaces without a texture.</summary>
+    public Shader PlainShader => plain.Valid ? plain.Shader : OpaqueShader;
+
+    public bool Valid => blended.Valid;
 
     /// <summary>Light and fog in GPU space (the sun's direction already mirrored).</summary>
     public void SetEnvironment(Vector3 sunDirection, Vector3 sunColor, Vector3 ambientColor, Vector3 fog, float start, float end, Vector3 eye)
     {
-        if (!Valid) return;
-        SetShaderValue(Shader, lightDir, Vector3.Normalize(sunDirection), ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, lightColor, sunColor, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, ambient, ambientColor, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, fogColor, fog, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, fogStart, start, ShaderUniformDataType.Float);
-        SetShaderValue(Shader, fogEnd, end, ShaderUniformDataType.Float);
-        SetShaderValue(Shader, viewPos, eye, ShaderUniformDataType.Vec3);
+        blended.Set(sunDirection, sunColor, ambientColor, fog, start, end, eye);
+        opaque.Set(sunDirection, sunColor, ambientColor, fog, start, end, eye);
+        plain.Set(sunDirection, sunColor, ambientColor, fog, start, end, eye);
     }
 
     /// <summary>Writes an instance colour into the spare row of a GPU (raylib-layout) matrix.</summary>
@@ -113,7 +152,8 @@ public sealed class LitShader : IDisposable
 
     public void Dispose()
     {
-        if (Valid) UnloadShader(Shader);
-        Shader = default;
+        blended.Unload();
+        opaque.Unload();
+        plain.Unload();
     }
 }

@@ -83,7 +83,7 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.SetClipPlanes(cam.Near, Math.Max(cam.Near * 1.001f, cam.Far));
             var view = new Camera3D(eye, eye + Mirror.Point(t.Forward), Mirror.Point(t.Up), cam.FieldOfView, CameraProjection.Perspective);
             BeginMode3D(view);
-            if (shader.Valid) batches.Draw(ref material, white);
+            if (shader.Valid) batches.Draw(ref material, white, shader.PlainShader, shader.OpaqueShader, shader.Shader);
             float pixelsPerUnit = height / (2f * MathF.Tan(Math.Clamp(cam.FieldOfView, 0.01f, 179f) * 0.5f * Rotation.Deg2Rad));
             lines.Draw(scene, frustum, eye, pixelsPerUnit);
             particles.Draw(scene, frustum, Mirror.Point(t.Right), Mirror.Point(t.Up));
@@ -118,13 +118,37 @@ public sealed class SceneRenderer : IDisposable
 
     private void QueueScenery(in ViewFrustum frustum)
     {
-        foreach (var c in scenery.Chunks)
+        // Nearest first, and the ground after everything that stands on it: the depth test then spares what is
+        // covered the shading it would get only to be painted over.
+        var chunks = scenery.Chunks;
+        if (chunkOrder.Length < chunks.Count) chunkOrder = new (float, int)[chunks.Count];
+        int n = 0;
+        for (int i = 0; i < chunks.Count; i++)
         {
+            var c = chunks[i];
             if (!frustum.Shows(c.Layer) || !frustum.Sees(c.Centre, c.Radius, c.Layer)) continue;
+            float near = MathF.Max(0f, Vector3.Distance(frustum.Eye, c.Centre) - c.Radius);
+            chunkOrder[n++] = (c.Underfoot ? UnderfootAfter + near : near, i);
+        }
+        Array.Sort(chunkOrder, 0, n, NearFirst.Instance);
+        for (int k = 0; k < n; k++)
+        {
+            var c = chunks[chunkOrder[k].Index];
             var gpu = Mirror.ToGpu(Matrix4x4.Identity);
             LitShader.PackColour(ref gpu, EColor.White, c.Unlit);
             batches.Add(c.Mesh, null, gpu, c.Transparent);
         }
+    }
+
+    private (float Distance, int Index)[] chunkOrder = [];
+
+    /// <summary>Added to the distance of the ground's chunks so they sort after every other one.</summary>
+    private const float UnderfootAfter = 1e7f;
+
+    private sealed class NearFirst : IComparer<(float Distance, int Index)>
+    {
+        public static readonly NearFirst Instance = new();
+        public int Compare((float Distance, int Index) a, (float Distance, int Index) b) => a.Distance.CompareTo(b.Distance);
     }
 
     public void Dispose()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Content.Meshes;
 using Longshot.Engine;
 
 namespace Longshot.Desktop.Rendering;
@@ -20,6 +21,9 @@ public sealed class StaticScenery : IDisposable
         public required bool Transparent { get; init; }
         public Vector3 Centre { get; init; }
         public float Radius { get; init; }
+
+        /// <summary>The ground and what lies flat on it (tagged "ground"): drawn after everything that stands on it.</summary>
+        public bool Underfoot { get; init; }
     }
 
     private readonly List<Chunk> chunks = new();
@@ -51,12 +55,13 @@ public sealed class StaticScenery : IDisposable
     {
         Dispose();
         builtFor = scene;
-        var groups = new Dictionary<(int Layer, int Cx, int Cz, bool Unlit, bool Transparent), List<MeshRenderer>>();
+        var groups = new Dictionary<(int Layer, int Cx, int Cz, bool Unlit, bool Transparent, bool Underfoot), List<MeshRenderer>>();
         foreach (var r in candidates)
         {
             members.Add(r);
             var p = r.Transform.Position;
-            var key = (r.SceneObject.Layer, (int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize), r.Material!.Unlit, r.Material.Transparent);
+            var key = (r.SceneObject.Layer, (int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize), r.Material!.Unlit, r.Material.Transparent,
+                r.SceneObject.CompareTag(Pieces.GroundTag));
             if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<MeshRenderer>();
             list.Add(r);
         }
@@ -68,7 +73,7 @@ public sealed class StaticScenery : IDisposable
             foreach (var r in list)
             {
                 var mesh = r.Mesh!;
-                if (verts.Count + mesh.Vertices.Length > MaxChunkVertices) Emit(key.Layer, key.Unlit, key.Transparent, verts, cols, idx);
+                if (verts.Count + mesh.Vertices.Length > MaxChunkVertices) Emit(key.Layer, key.Unlit, key.Transparent, key.Underfoot, verts, cols, idx);
                 var world = WorldMatrix(r.Transform);
                 int baseIndex = verts.Count;
                 var tint = r.Material!.Color;
@@ -80,18 +85,23 @@ public sealed class StaticScenery : IDisposable
                 }
                 foreach (var k in mesh.Indices) idx.Add(baseIndex + Math.Clamp(k, 0, mesh.Vertices.Length - 1));
             }
-            Emit(key.Layer, key.Unlit, key.Transparent, verts, cols, idx);
+            Emit(key.Layer, key.Unlit, key.Transparent, key.Underfoot, verts, cols, idx);
         }
     }
 
-    private void Emit(int layer, bool unlit, bool transparent, List<Vector3> verts, List<Color> cols, List<int> idx)
+    private void Emit(int layer, bool unlit, bool transparent, bool underfoot, List<Vector3> verts, List<Color> cols, List<int> idx)
     {
         if (verts.Count > 0 && idx.Count >= 3)
         {
             var v = verts.ToArray();
             var mesh = GpuMesh.FromArrays(v, idx.ToArray(), null, cols.ToArray());
             if (mesh.Valid)
-                chunks.Add(new Chunk { Mesh = mesh, Layer = layer, Unlit = unlit, Transparent = transparent, Centre = mesh.Centre, Radius = mesh.Radius });
+            {
+                chunks.Add(new Chunk
+                {
+                    Mesh = mesh, Layer = layer, Unlit = unlit, Transparent = transparent, Centre = mesh.Centre, Radius = mesh.Radius, Underfoot = underfoot,
+                });
+            }
         }
         verts.Clear();
         cols.Clear();

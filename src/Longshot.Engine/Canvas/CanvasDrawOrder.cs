@@ -11,6 +11,7 @@ public sealed class CanvasDrawOrder
 
     private readonly List<Entry> entries = new();
     private readonly List<Widget> widgets = new();
+    private readonly List<int> canvasOrders = new();
     private readonly List<List<Transform>> levels = new();
     private readonly List<Transform> rootsWithWidgets = new(); // few: the canvases and panels
     private readonly List<int> rootIndex = new();
@@ -19,12 +20,16 @@ public sealed class CanvasDrawOrder
     /// <summary>The widgets of the last <see cref="Collect"/>, bottom first.</summary>
     public IReadOnlyList<Widget> Widgets => widgets;
 
+    /// <summary>The sort order of the canvas each of <see cref="Widgets"/> belongs to (ascending, by construction).</summary>
+    public IReadOnlyList<int> CanvasOrders => canvasOrders;
+
     /// <summary>
     /// Collects the scene's active, enabled widgets in drawing order (none for a null or unloaded scene).
     /// </summary>
     public void Collect(Scene? scene)
     {
         widgets.Clear();
+        canvasOrders.Clear();
         entries.Clear();
         seq = 0;
         if (scene is null || scene.IsUnloaded || !MarkRootsWithWidgets(scene)) return;
@@ -55,7 +60,11 @@ public sealed class CanvasDrawOrder
             while (j >= 0 && Before(e, entries[j])) { entries[j + 1] = entries[j]; j--; }
             entries[j + 1] = e;
         }
-        for (int i = 0; i < entries.Count; i++) widgets.Add(entries[i].Widget);
+        for (int i = 0; i < entries.Count; i++)
+        {
+            widgets.Add(entries[i].Widget);
+            canvasOrders.Add(entries[i].Canvas);
+        }
     }
 
     private static bool Before(Entry a, Entry b) => a.Canvas < b.Canvas || (a.Canvas == b.Canvas && a.Seq < b.Seq);

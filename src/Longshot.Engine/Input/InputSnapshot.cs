@@ -37,6 +37,18 @@ public sealed class InputSnapshot
     /// <summary>Wheel steps this frame (positive = away from the player).</summary>
     public float Wheel { get; set; }
 
+    /// <summary>The mouse buttons and the gamepad as the host read them, before any binding (they keep their values until set again).</summary>
+    public DeviceReadings Devices { get; } = new();
+
+    /// <summary>
+    /// The player is playing on a touch screen: the host sets it when a touch arrives and clears it when a key, the
+    /// captured mouse or a gamepad is used. Scenes draw their on-screen touch controls only while it holds.
+    /// </summary>
+    public bool TouchScreen { get; set; }
+
+    /// <summary>The host holds the cursor for mouse-look (a scene may tell the player how to get it).</summary>
+    public bool MouseLook { get; set; }
+
     /// <summary>Presses or releases the pointer; the press/release edge is visible this frame.</summary>
     public void SetPointer(bool isDown)
     {
@@ -96,6 +108,15 @@ public sealed class InputSnapshot
         buttons[name] = isDown;
     }
 
+    /// <summary>Presses the named button for this frame only (it reads as held and pressed, and is released at the end of the frame).</summary>
+    public void TapButton(string name)
+    {
+        SetButton(name, true);
+        pendingButtonRelease.Add(name);
+    }
+
+    private readonly List<string> pendingButtonRelease = new();
+
     internal void EndFrame()
     {
         Array.Clear(down);
@@ -108,5 +129,7 @@ public sealed class InputSnapshot
         Wheel = 0f;
         for (int i = 0; i < pendingRelease.Count; i++) held[(int)pendingRelease[i]] = false;
         pendingRelease.Clear();
+        for (int i = 0; i < pendingButtonRelease.Count; i++) buttons[pendingButtonRelease[i]] = false;
+        pendingButtonRelease.Clear();
     }
 }

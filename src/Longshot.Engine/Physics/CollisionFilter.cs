@@ -16,7 +16,8 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
     /// <summary>
     /// Which overlapping pairs the tree keeps in its pair list at all: besides shapes of one body, parts of one
     /// ragdoll are left out for good (groups only ever merge), so the pile of overlapping bones of a character
-    /// costs nothing per step. Everything that can change is left to <see cref="Filter"/>.
+    /// costs nothing per step, and so are pairs of two bodies that have no rigid body (a body that gains one is
+    /// built anew, and its pairs with it). Everything that can change is left to <see cref="Filter"/>.
     /// </summary>
     public static bool KeepPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
@@ -26,7 +27,11 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
         var jb = sb.RigidBody;
         if (ja is null || jb is null) return true;
         if (ja == jb) return false; // shapes of one body, as the tree's own rule
-        return ja.Tag is not PhysicsBody ba || jb.Tag is not PhysicsBody bb || ba.Group == 0 || ba.Group != bb.Group;
+        if (ja.Tag is not PhysicsBody ba || jb.Tag is not PhysicsBody bb) return true;
+        // Colliders without a rigid body (scenery, character controllers) can never be simulated, so two of them
+        // can never make a contact: a controller walking over the ground or past a wall keeps no pair with it.
+        if (ba.Rigid is null && bb.Rigid is null) return false;
+        return ba.Group == 0 || ba.Group != bb.Group;
     }
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)

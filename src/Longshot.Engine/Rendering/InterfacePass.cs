@@ -11,6 +11,12 @@ public sealed class InterfacePass
     /// <param name="Tint">Colour it is multiplied with.</param>
     public readonly record struct Draw(Texture Texture, RectangleF Rect, Color Tint);
 
+    /// <summary>
+    /// Where the pass is painted among the canvases: canvases whose sort order is below this go under its pictures,
+    /// the others (panels, dialogs, ad cards) over them, so a crosshair never shows on a card.
+    /// </summary>
+    public const int CanvasOrder = 50;
+
     private readonly List<Draw> draws = new();
 
     /// <summary>Width of the screen being drawn, in pixels.</summary>

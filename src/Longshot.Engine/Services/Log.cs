@@ -56,6 +56,22 @@ public sealed class Log
     /// <summary>Writes the message after "warning: ".</summary>
     public void Warn(string message) => Write(LogLevel.Warning, "warning: " + message);
 
+    /// <summary>
+    /// Writes the message after "warning: " the first time this exact message is given in the run, and returns
+    /// whether it was written (a fault read again every frame is told once).
+    /// </summary>
+    public bool WarnOnce(string message)
+    {
+        lock (gate)
+        {
+            if (!warned.Add(message)) return false;
+        }
+        Warn(message);
+        return true;
+    }
+
+    private readonly HashSet<string> warned = new(StringComparer.Ordinal);
+
     /// <summary>Writes the message after "error: ".</summary>
     public void Error(string message) => Write(LogLevel.Error, "error: " + message);
 

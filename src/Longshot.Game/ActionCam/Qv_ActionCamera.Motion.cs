@@ -14,7 +14,11 @@ public partial class Qv_ActionCamera
     private const float GroundClearance = 1f;
     private const float StartsInside = 1e-4f;
 
+    /// <summary>Travel per step below which a followed subject counts as standing still.</summary>
+    private const float MinTravel = 1e-4f;
+
     private readonly List<RaycastHit> wallHits = new();
+    private SceneObject? lastLookedAt;
 
     /// <summary>Moves toward <see cref="cameraPosition"/>, eases the zoom, looks at the target and works out the follow position.</summary>
     public void cameraUpdate()
@@ -41,12 +45,28 @@ public partial class Qv_ActionCamera
 
         t.LookAt(lookAtPosition + LookAtOffset, Vector3.UnitY);
 
+        var lookedAtBefore = lookAtPosition;
+        bool sameSubject = ObjectLookAt == lastLookedAt; // a new subject's first step is a jump, not travel
+        lastLookedAt = ObjectLookAt;
         if (!SceneObject.IsGone(ObjectLookAt)) lookAtPosition = ObjectLookAt!.Transform.Position;
+        var travel = sameSubject && ObjectLookAt is not null ? lookAtPosition - lookedAtBefore : Vector3.Zero;
 
-        if (Follow) cameraPosition = lookAtPosition - t.Forward * lengthCast + CameraOffset;
+        if (Follow) cameraPosition = lookAtPosition - TrailDirection(travel, t.Forward) * lengthCast + CameraOffset;
 
         // Undoes a shortening by a wall; the collision test that follows may shorten it again.
         lengthCast = Length * LengthMult;
+    }
+
+    /// <summary>
+    /// The way the view trails what it follows: behind a moving subject along its travel, otherwise along the view's
+    /// own line of sight. Trailing along the line of sight with an offset turned the view a little further toward the
+    /// offset every step, until a bullet was watched from straight above over empty ground; trailing along the
+    /// travel keeps the view behind the bullet, looking past it at what lies ahead.
+    /// </summary>
+    private static Vector3 TrailDirection(Vector3 travel, Vector3 lineOfSight)
+    {
+        float moved = travel.Length();
+        return moved > MinTravel && float.IsFinite(moved) ? travel / moved : lineOfSight;
     }
 
     /// <summary>While the view is active: shortens the follow distance in front of a wall and keeps the camera above the ground.</summary>
@@ -81,15 +101,17 @@ public partial class Qv_ActionCamera
     }
 
     /// <summary>
-    /// The nearest hit of the wall ray, passing over shapes the ray starts inside: the look-at point usually lies
-    /// within the target's own body (its controller capsule), which is no wall between target and camera.
+    /// The nearest hit of the wall ray, passing over shapes the ray starts inside and anything within
+    /// <see cref="SubjectClearance"/> of the look-at point: that point usually lies within the target's own body (its
+    /// controller capsule, or its ragdoll once it falls), which is no wall between target and camera.
     /// </summary>
     private bool FirstWall(PhysicsWorld physics, Vector3 origin, Vector3 direction, float length, out RaycastHit wall)
     {
         physics.RaycastAll(origin, direction, wallHits, length, Layers.DefaultRaycastLayers);
         for (int i = 0; i < wallHits.Count; i++)
         {
-            if (wallHits[i].Distance <= StartsInside) continue;
+            // The subject's own body (a falling ragdoll round the look-at point) is no wall in front of it either.
+            if (wallHits[i].Distance <= StartsInside || wallHits[i].Distance < SubjectClearance) continue;
             wall = wallHits[i];
             wallHits.Clear();
             return true;

@@ -209,10 +209,13 @@ public partial class Qv_ActionCamera : ScriptComponent, IBulletPresetSource
         // A fresh camera has no zoom target yet; resting at its own field of view keeps the first action view
         // from starting zoomed in to nothing.
         if (!(FOVTarget > 0f)) FOVTarget = fovTemp;
+        // What is shown is checked once the whole frame has moved (see the Sight part).
+        WatchFrameEnds();
     }
 
     public override void OnPhysicsStep()
     {
+        BackToRulePosition();
         cameraUpdate();
         cameraCollision();
     }
@@ -229,9 +232,14 @@ public partial class Qv_ActionCamera : ScriptComponent, IBulletPresetSource
         }
 
         if (!Component.IsGone(MainCamera) && !Component.IsGone(SpotLight)) SpotLight!.Enabled = MainCamera!.Enabled;
+
     }
 
-    public override void OnDestroyed() => ReleaseTime();
+    public override void OnDestroyed()
+    {
+        StopWatchingFrameEnds();
+        ReleaseTime();
+    }
 
     // ---------------------------------------------------------------- helpers
 

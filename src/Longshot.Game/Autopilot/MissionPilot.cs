@@ -93,6 +93,7 @@ internal sealed class MissionPilot
         scopedSince = double.NaN;
         reloadDue = false;
         watchedUntil = double.NegativeInfinity;
+        lookAgainAt = double.NegativeInfinity;
         ShotsFired = 0;
     }
 
@@ -145,7 +146,7 @@ internal sealed class MissionPilot
         // A head is about 0.22 m across: fire inside a third of it, once the view has stopped gliding.
         float tolerance = MathF.Atan2(0.07f, distance) * (180f / MathF.PI);
         steadyFrames = error < tolerance ? steadyFrames + 1 : 0;
-        if (!HoldFire && settled && steadyFrames >= 3 && clock.GameTime - lastShot >= ShotInterval && rifle.Ready && LineIsClear(eye, dir, distance))
+        if (!HoldFire && settled && steadyFrames >= 3 && clock.GameTime - lastShot >= ShotInterval && rifle.Ready && ClearNow(eye, dir, distance, clock))
         {
             rt.Touch.PressButton(ControlNames.ShootButton);
             aim.Kicked();
@@ -157,16 +158,25 @@ internal sealed class MissionPilot
         }
         else if (reloadDue && clock.GameTime - lastShot >= ShotInterval * 0.5f)
         {
-            rt.Input.TapKey(Key.R);
+            rt.Input.TapButton(ControlNames.ReloadButton);
             reloadDue = false;
         }
     }
 
-    /// <summary>Nobody left to follow: the bot looks at the spot of its last target a moment, as a player watches him fall, then lowers the scope.</summary>
+    /// <summary>
+    /// Nobody left to follow: the bot keeps the scope on the spot of its last target a moment, as a player watches
+    /// him fall, then lowers it.
+    /// </summary>
     private void WatchTheFall(Runtime rt, PointerClicker pointer, Clock clock)
     {
-        if (clock.GameTime < watchedUntil) Steer(rt, lastAimPoint - camera!.Position, clock);
-        else SetZoom(rt, pointer, 0f);
+        if (clock.GameTime >= watchedUntil)
+        {
+            SetZoom(rt, pointer, 0f);
+            return;
+        }
+        var dir = lastAimPoint - camera!.Position;
+        Steer(rt, dir, clock);
+        SetZoom(rt, pointer, Angles.Between(camera.Forward, dir) < ZoomInError ? ScopeZoom : 0f);
     }
 
     /// <summary>Moves the aim pad so the view follows <paramref name="dir"/>.</summary>
@@ -215,9 +225,11 @@ internal sealed class MissionPilot
 
     private void SetZoom(Runtime rt, PointerClicker pointer, float value)
     {
-        if (zoom is null || pointer.Busy || !zoom.IsActiveAndEnabled) return;
+        if (zoom is null || pointer.Busy || !zoom.SceneObject.ActiveInHierarchy) return;
         if (MathF.Abs(zoom.Value - value) < 0.03f) return;
-        pointer.Press(rt.Input, PointerClicker.SpotFor(zoom, value));
+        // A slider on the screen is tapped; a hidden one (a desktop screen) is moved as a gamepad's trigger moves it.
+        if (zoom.Enabled) pointer.Press(rt.Input, PointerClicker.SpotFor(zoom, value));
+        else zoom.Value = value;
     }
 
     private void HoldBreathWhenReady(Runtime rt, bool onTarget)
@@ -227,6 +239,20 @@ internal sealed class MissionPilot
         bool holding = fill < lastGauge - 1e-5f;
         lastGauge = fill;
         if (onTarget && !holding && fill >= BreathWorthHolding) rt.Touch.PressButton(ControlNames.BreathButton);
+    }
+
+    /// <summary>Seconds before a blocked line of fire is looked at again (a player glances, he does not stare).</summary>
+    public const float BlockedGlance = 0.1f;
+
+    private double lookAgainAt = double.NegativeInfinity;
+
+    /// <summary><see cref="LineIsClear"/>, looked at again only now and then while it stays blocked.</summary>
+    private bool ClearNow(Vector3 eye, Vector3 dir, float distance, Clock clock)
+    {
+        if (clock.GameTime < lookAgainAt) return false;
+        if (LineIsClear(eye, dir, distance)) return true;
+        lookAgainAt = clock.GameTime + BlockedGlance;
+        return false;
     }
 
     /// <summary>Half-width of the lane the bot wants clear around its line of fire: sway and the bullet's own path

@@ -25,4 +25,25 @@ public static class ControlNames
 
     /// <summary>The engine button the touch mapping reads for a jump.</summary>
     public const string JumpButton = "Jump";
+
+    // The engine buttons of the other actions: the host presses them from the player's bindings, the game reads them.
+
+    /// <summary>Reloads the rifle in hand.</summary>
+    public const string ReloadButton = "Reload";
+
+    /// <summary>Hands over the next rifle.</summary>
+    public const string NextRifleButton = "NextRifle";
+
+    /// <summary>Zeroing: one click up, down, left or right.</summary>
+    public const string ZeroUpButton = "ZeroUp";
+
+    public const string ZeroDownButton = "ZeroDown";
+    public const string ZeroLeftButton = "ZeroLeft";
+    public const string ZeroRightButton = "ZeroRight";
+
+    /// <summary>Pauses the mission, or resumes it.</summary>
+    public const string PauseButton = "Pause";
+
+    /// <summary>Gives the view back from the bullet camera.</summary>
+    public const string SkipBulletCameraButton = "SkipBulletCamera";
 }

@@ -27,6 +27,7 @@ public sealed class MenuFocus : ScriptComponent
     public Image? focusFrame;
 
     private readonly List<Button> buttons = new();
+    private readonly Dictionary<SceneObject, Button> remembered = new();
     private SceneObject? scopePanel;
     private Button? back;
     private Button? first;
@@ -113,7 +114,12 @@ public sealed class MenuFocus : ScriptComponent
             var s = scopes[i];
             if (!s.Panel.IsDestroyed && s.Panel.ActiveInHierarchy) { panel = s.Panel; backButton = s.Back; firstButton = s.First; }
         }
-        if (panel != scopePanel) Focused = null;
+        if (panel != scopePanel)
+        {
+            // Coming back to a panel (from a dialog over it) puts the focus back where it was.
+            if (scopePanel is not null && Focused is not null) remembered[scopePanel] = Focused;
+            Focused = panel is not null && remembered.TryGetValue(panel, out var again) && !again.IsDestroyed ? again : null;
+        }
         scopePanel = panel;
         back = backButton;
         first = firstButton;

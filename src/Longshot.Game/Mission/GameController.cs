@@ -59,7 +59,7 @@ public sealed class GameController : ScriptComponent
             CallLater(nameof(showGameComplete), EndScreenDelay);
             GameComplete = true;
         }
-        if (Input.GetKeyDown(Key.Escape)) TogglePauseFromKeyboard();
+        if (Input.GetButtonDown(ControlNames.PauseButton)) TogglePauseFromKeyboard();
     }
 
     // ------------------------------------------------------------ buttons

@@ -53,4 +53,16 @@ public enum Reader
 
     /// <summary>The game's own cards at pauses, when one goes up.</summary>
     HouseCards,
+
+    /// <summary>The controls: the host's bindings, the controls panel and the on-screen hints, whenever they change.</summary>
+    Controls,
+
+    /// <summary>The sniper rig's desktop options (raw mouse, hold-breath mode, reticle colour), every frame.</summary>
+    PlayerRig,
+
+    /// <summary>The practice range, at its start and when its wind is set.</summary>
+    PracticeRange,
+
+    /// <summary>The captions of the sounds that carry information, and the enemy sniper's aim line.</summary>
+    Accessibility,
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Contract;
+using Longshot.Game.Menus;
 using Longshot.Game.Progress;
 
 namespace Longshot.Game.Sniper;
@@ -34,6 +35,7 @@ public sealed class FPSInputController : ScriptComponent
 
     private Image? gauge;
     private RifleChoice? rifleChoice;
+    private float restDelay = 3f;
 
     public override void OnCreate()
     {
@@ -53,6 +55,7 @@ public sealed class FPSInputController : ScriptComponent
         zoomSlider = Scene.FindComponent<Slider>();
         gauge = breathButton?.GetComponent<Image>();
         rifleChoice = GetComponent<RifleChoice>();
+        if (FPSmotor is not null) restDelay = FPSmotor.delayMouse;
         float saved = ProgressKeys.BreathTimer.Read(Preferences, Reader.TouchInput);
         breathTimerConst = float.IsFinite(saved) ? saved : ProgressKeys.BreathTimer.DefaultFor(Reader.TouchInput);
     }
@@ -62,7 +65,10 @@ public sealed class FPSInputController : ScriptComponent
         var touch = Runtime.Touch;
         if (FPSmotor is not null) FPSmotor.breathHolderValtarget = 1f;
 
-        UpdateBreath(touch.IsPressedThisFrame(ControlNames.BreathButton));
+        // The desktop's options: raw mouse drops the aim's smoothing; the breath control may hold or toggle.
+        if (FPSmotor is not null) FPSmotor.delayMouse = DesktopSettings.IsRawMouse(Preferences, Reader.PlayerRig) ? 1f : restDelay;
+        var mode = DesktopSettings.GetBreathMode(Preferences, Reader.PlayerRig);
+        UpdateBreath(touch.IsPressedThisFrame(ControlNames.BreathButton), touch.IsPressed(ControlNames.BreathButton), mode);
 
         if (zoomSlider is not null && !Component.IsGone(zoomSlider))
         {
@@ -76,17 +82,19 @@ public sealed class FPSInputController : ScriptComponent
             FPSmotor.mouseDirection = new Vector2(touch.GetAxis(ControlNames.AimPad, ControlNames.HorizontalAxis), touch.GetAxis(ControlNames.AimPad, ControlNames.VerticalAxis));
             FPSmotor.Move(new Vector3(Input.GetAxis(ControlNames.HorizontalAxis), 0f, Input.GetAxis(ControlNames.VerticalAxis)));
             FPSmotor.Jump(Input.GetButton(ControlNames.JumpButton));
-            if (Input.GetKey(Key.LeftShift)) FPSmotor.Boost(1.7f);
+            // The breath control held also sprints, as the left Shift does with its default binding.
+            if (touch.IsPressed(ControlNames.BreathButton)) FPSmotor.Boost(1.7f);
         }
 
         if (gunHanddle is null) return;
         if (touch.IsPressedThisFrame(ControlNames.ShootButton)) gunHanddle.Shoot();
-        if (Input.GetKeyDown(Key.R)) gunHanddle.Reload();
-        if (Input.GetKeyDown(Key.Q)) NextRifle(gunHanddle);
-        if (Input.GetKeyDown(Key.Z)) gunHanddle.OffsetAdjust(new Vector2(0f, -1f));
-        if (Input.GetKeyDown(Key.X)) gunHanddle.OffsetAdjust(new Vector2(0f, 1f));
-        if (Input.GetKeyDown(Key.C)) gunHanddle.OffsetAdjust(new Vector2(-1f, 0f));
-        if (Input.GetKeyDown(Key.V)) gunHanddle.OffsetAdjust(new Vector2(1f, 0f));
+        // The keyboard's R, Q, Z, X, C and V with the default bindings (the host presses these from whatever is bound).
+        if (Input.GetButtonDown(ControlNames.ReloadButton)) gunHanddle.Reload();
+        if (Input.GetButtonDown(ControlNames.NextRifleButton)) NextRifle(gunHanddle);
+        if (Input.GetButtonDown(ControlNames.ZeroDownButton)) gunHanddle.OffsetAdjust(new Vector2(0f, -1f));
+        if (Input.GetButtonDown(ControlNames.ZeroUpButton)) gunHanddle.OffsetAdjust(new Vector2(0f, 1f));
+        if (Input.GetButtonDown(ControlNames.ZeroLeftButton)) gunHanddle.OffsetAdjust(new Vector2(-1f, 0f));
+        if (Input.GetButtonDown(ControlNames.ZeroRightButton)) gunHanddle.OffsetAdjust(new Vector2(1f, 0f));
     }
 
     /// <summary>The next rifle, or the next one the scene's rule allows (none: the rifle in hand stays).</summary>
@@ -101,10 +109,19 @@ public sealed class FPSInputController : ScriptComponent
         if (next >= 0 && next != switcher.GunIndex) switcher.SwitchGun(next);
     }
 
-    // Refilling → holding (as long as the gauge shows) → 3 s recovery → refilling. A hold cannot be cut short.
-    private void UpdateBreath(bool pressed)
+    // Refilling → holding (as long as the gauge shows) → 3 s recovery → refilling. With the game's own press a hold
+    // cannot be cut short; the desktop's hold mode ends it when the control is let go, its toggle mode at a second
+    // press, and either way the breath then refills from what is left, with no recovery (it did not run out).
+    private void UpdateBreath(bool pressed, bool held, BreathMode mode)
     {
         float dt = Clock.FrameTime;
+        bool lettingGo = isStopBreath && breathTimer >= 0f && (mode == BreathMode.Hold ? !held : mode == BreathMode.Toggle && pressed);
+        if (lettingGo)
+        {
+            isStopBreath = false;
+            SetGauge(breathTimer);
+            return;
+        }
         if (isStopBreath)
         {
             breathTimer -= dt;

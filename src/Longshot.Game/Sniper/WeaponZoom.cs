@@ -63,6 +63,8 @@ public sealed class WeaponZoom : ScriptComponent
 
     public override void OnInterface(InterfacePass pass)
     {
+        // The crosshair belongs to the rifle's view: while another camera has the screen (the bullet camera) it is not drawn.
+        if (!IsZoom && FPSCamera is not null && !Component.IsGone(FPSCamera) && !FPSCamera.IsActiveAndEnabled) return;
         if (!IsZoom) OverlayDrawing.DrawCentred(pass, CrosshairImg);
         else if (CrosshairZoom is not null)
         {

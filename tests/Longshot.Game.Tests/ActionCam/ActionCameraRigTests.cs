@@ -112,13 +112,13 @@ public class ActionCameraRigTests
         Assert.False(w.Cam.InAction || w.Cam.HitTarget);
     }
 
-    public enum Press { ShootButton, Pointer, Space }
+    public enum Press { ShootButton, Pointer, SkipKey }
 
     [Theory]
     [InlineData(Press.ShootButton)]
     [InlineData(Press.Pointer)]
-    [InlineData(Press.Space)]
-    public void Firing_clicking_or_Space_returns_the_view_at_once_but_not_in_the_frame_the_view_switched(Press press)
+    [InlineData(Press.SkipKey)]
+    public void Firing_clicking_or_the_skip_key_returns_the_view_at_once_but_not_in_the_frame_the_view_switched(Press press)
     {
         var w = new RigWorld();
         void Do()
@@ -127,13 +127,13 @@ public class ActionCameraRigTests
             {
                 case Press.ShootButton: w.Rt.Touch.PressButton(ControlNames.ShootButton); break;
                 case Press.Pointer: w.Rt.Input.SetPointer(true); break;
-                case Press.Space: w.Rt.Input.SetKey(Key.Space, true); break;
+                case Press.SkipKey: w.Rt.Input.SetButton(ControlNames.SkipBulletCameraButton, true); break;
             }
         }
         void Release()
         {
             w.Rt.Input.SetPointer(false);
-            w.Rt.Input.SetKey(Key.Space, false);
+            w.Rt.Input.SetButton(ControlNames.SkipBulletCameraButton, false);
         }
 
         // The press that comes with the shot itself does not cut its own view.

@@ -119,4 +119,26 @@ public class BulletCameraFlowTests
         Assert.Equal(1f, r.Rt.Clock.TimeScale, 3);
         Assert.Equal(0, r.Rt.Diagnostics.ComponentFaults);
     }
+
+    [Fact]
+    public void A_followed_bullet_that_will_hit_nothing_gives_the_view_back_when_its_slow_motion_ends()
+    {
+        var r = new Range(presetIndex: 0, wallInFront: false);
+        r.Fire();
+        r.Frame(2);
+        Assert.True(r.Held, "the follow view did not take over at the first detection");
+        // The target steps out of the line of fire: the bullet rides on to nothing.
+        r.Rt.Scene!.Find("Target")!.SetActive(false);
+        var cam = r.Cam;
+        double windowEnd = double.NaN, released = double.NaN;
+        for (int i = 0; i < 60 * 20 && double.IsNaN(released); i++)
+        {
+            r.Frame();
+            if (double.IsNaN(windowEnd) && !cam.timeSetByQvK) windowEnd = r.Rt.Clock.RealTime;
+            if (!r.Held) released = r.Rt.Clock.RealTime;
+        }
+        Assert.False(double.IsNaN(released), "the view never came back");
+        Assert.InRange(released - windowEnd, 0.0, 0.05);
+        Assert.True(r.Scope.Enabled);
+    }
 }

@@ -38,6 +38,30 @@ public class CameraMotionTests
         else Assert.Equal(-10f, z, 3);
     }
 
+    [Fact]
+    public void A_followed_bullet_is_trailed_along_its_flight_not_watched_from_above()
+    {
+        SceneObject bullet = null!;
+        var w = new ActionCamWorld(build: (s, _) => bullet = s.CreateObject("Bullet", new Vector3(0f, 10f, 0f), Quaternion.Identity));
+        var cam = w.Cam;
+        cam.ObjectLookAt = bullet;
+        cam.Follow = true;
+        cam.LengthMult = 0.2f;
+        cam.CameraOffset = Vector3.UnitY;
+        cam.SetPosition(new Vector3(1f, 10f, -1f), false);
+        cam.setTarget();
+        for (int i = 0; i < 600; i++)
+        {
+            bullet.Transform.Position += new Vector3(0f, 0f, 0.2f);
+            w.Frame();
+        }
+        // Three units behind along the flight, one above: looking past the bullet, not down on it.
+        var behind = bullet.Transform.Position - cam.Transform.Position;
+        Assert.Equal(3f, behind.Z, 0);
+        Assert.Equal(-1f, behind.Y, 1);
+        Assert.True(cam.Transform.Forward.Z > 0.9f, $"the view looks along {cam.Transform.Forward}");
+    }
+
     [Theory]
     [InlineData(0.5f, 1f)] // the ground within one unit below: lifted to one unit above it
     [InlineData(3f, 3f)]

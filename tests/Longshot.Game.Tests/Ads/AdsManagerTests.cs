@@ -1,11 +1,19 @@
 using Longshot.Engine;
+using Longshot.Game.Ads;
 using Longshot.Game.Tests.Mission;
 
 namespace Longshot.Game.Tests.Ads;
 
 [Collection(ProcessWideState.Name)]
-public sealed class AdsManagerTests
+public sealed class AdsManagerTests : IDisposable
 {
+    // The chooser is tested with every network configured; a desktop names no ad unit by default.
+    private readonly AdSettings saved = AdIdentifiers.Current;
+
+    public AdsManagerTests() => AdIdentifiers.Current = new AdSettings("test-a-interstitial", "test-b-interstitial", "test-b-banner");
+
+    public void Dispose() => AdIdentifiers.Current = saved;
+
     [Theory]
     // C ready, A loaded, B loaded → what one ShowAd shows, in order
     [InlineData(true, true, true, "C,A")]

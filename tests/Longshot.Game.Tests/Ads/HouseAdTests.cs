@@ -1,5 +1,6 @@
 using Longshot.Engine;
 using Longshot.Game.Ads;
+using Longshot.Game.Contract;
 using Longshot.Game.Tests.Mission;
 
 namespace Longshot.Game.Tests.Ads;
@@ -68,7 +69,7 @@ public sealed class HouseAdTests
         Assert.False(card.IsShowing);
         Assert.Equal("C", HouseAdCard.Showing(w.Scene)!.Network);
 
-        w.Runtime.Input.TapKey(Key.Escape); // Esc takes the last card down and leaves the pause alone
+        w.Runtime.Input.TapButton(ControlNames.PauseButton); // the pause control (Esc) takes the last card down and leaves the pause alone
         w.Frame();
         Assert.Null(HouseAdCard.Showing(w.Scene));
         Assert.True(w.Canvas.PausePanel.ActiveSelf);

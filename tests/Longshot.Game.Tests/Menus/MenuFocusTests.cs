@@ -31,11 +31,11 @@ public sealed class MenuFocusTests
 
         w.Tap(Key.Enter);
         Assert.True(w.Menu.settingsPanel!.ActiveInHierarchy);
-        Assert.Equal("MUSICToggle", Focused(w));
+        Assert.Equal("GENERALTab", Focused(w));
 
         w.Tap(Key.Escape);
         Assert.False(w.Menu.settingsPanel.ActiveSelf);
-        Assert.Equal("PlayButton", Focused(w));
+        Assert.Equal("SettingsButton", Focused(w)); // back where the focus was when the panel opened
 
         // The pointer moving onto a button hides the frame and takes the focus there; the keys carry on from it.
         var rate = w.Scene.FindByName("RateButton", activeOnly: true)!.GetComponent<Button>()!.ScreenRect;

@@ -51,6 +51,22 @@ public sealed class SettingsPanelTests
     }
 
     [Fact]
+    public void The_settings_card_holds_all_its_rows_and_leaves_the_footer_hint_clear()
+    {
+        var w = new MenuWorld().EnterMenu(fromSplash: true);
+        var s = w.OpenSettings();
+        var card = s.Transform.Find("Card")!.SceneObject.GetComponent<Widget>()!.ReferenceRect;
+        var frame = s.Transform.Find("Frame")!.SceneObject.GetComponent<Widget>()!.ReferenceRect;
+        var hint = w.Menu.MainPanel!.Transform.Find("Hint")!.SceneObject.GetComponent<Widget>()!.ReferenceRect;
+        Assert.True(frame.Bottom <= hint.Top, $"the card's frame ends at {frame.Bottom}, the hint starts at {hint.Top}");
+        foreach (var row in s.Transform.Find("Card")!.SceneObject.GetComponentsInChildren<Widget>())
+        {
+            var r = row.ReferenceRect;
+            Assert.True(card.Contains(r), $"{row.SceneObject.Name} at {r} leaves the card {card}");
+        }
+    }
+
+    [Fact]
     public void Close_hides_the_settings_panel()
     {
         var w = new MenuWorld().EnterMenu(fromSplash: true);
@@ -60,14 +76,15 @@ public sealed class SettingsPanelTests
         Assert.False(s.SceneObject.ActiveSelf);
     }
 
-    public enum DesktopSwitch { Fullscreen, InvertY, BulletCamera, ShowFps }
+    public enum DesktopSwitch { Fullscreen, InvertY, ShowFps, RawMouse, Captions }
 
     [Theory]
-    [InlineData(DesktopSwitch.Fullscreen, false)]
-    [InlineData(DesktopSwitch.InvertY, false)]
-    [InlineData(DesktopSwitch.BulletCamera, true)]
-    [InlineData(DesktopSwitch.ShowFps, false)]
-    public void Desktop_switches_flip_between_one_and_zero_from_their_defaults(DesktopSwitch which, bool onByDefault)
+    [InlineData(DesktopSwitch.Fullscreen)]
+    [InlineData(DesktopSwitch.InvertY)]
+    [InlineData(DesktopSwitch.ShowFps)]
+    [InlineData(DesktopSwitch.RawMouse)]
+    [InlineData(DesktopSwitch.Captions)]
+    public void Desktop_switches_start_off_and_flip_between_one_and_zero(DesktopSwitch which)
     {
         var w = new MenuWorld().EnterMenu(fromSplash: true);
         w.OpenSettings();
@@ -76,42 +93,81 @@ public sealed class SettingsPanelTests
         {
             DesktopSwitch.Fullscreen => ((Action)d.toggleFullscreen, d.fullscreenButton!, DesktopKeys.Fullscreen.Name),
             DesktopSwitch.InvertY => (d.toggleInvertY, d.invertYButton!, DesktopKeys.InvertY.Name),
-            DesktopSwitch.BulletCamera => (d.toggleBulletCamera, d.bulletCameraButton!, DesktopKeys.BulletCamera.Name),
-            _ => (d.toggleShowFps, d.showFpsButton!, DesktopKeys.ShowFps.Name),
+            DesktopSwitch.ShowFps => (d.toggleShowFps, d.showFpsButton!, DesktopKeys.ShowFps.Name),
+            DesktopSwitch.RawMouse => (d.toggleRawMouse, d.rawMouseButton!, DesktopKeys.RawMouse.Name),
+            _ => (d.toggleCaptions, d.captionsButton!, DesktopKeys.Captions.Name),
         };
-        Assert.Same(onByDefault ? d.onSprite : d.offSprite, button.Sprite);
+        Assert.Same(d.offSprite, button.Sprite);
         toggle();
-        Assert.Equal(onByDefault ? 0 : 1, w.Prefs.GetInt(key, -1));
-        Assert.Same(onByDefault ? d.offSprite : d.onSprite, button.Sprite);
+        Assert.Equal(1, w.Prefs.GetInt(key, -1));
+        Assert.Same(d.onSprite, button.Sprite);
         toggle();
-        Assert.Equal(onByDefault ? 1 : 0, w.Prefs.GetInt(key, -1));
+        Assert.Equal(0, w.Prefs.GetInt(key, -1));
     }
 
     [Theory]
-    [InlineData(null, 1, "1.1")]
-    [InlineData(2.95f, 3, "3.0")]   // held at the top
-    [InlineData(0.2f, -2, "0.2")]   // held at the bottom
-    [InlineData(99f, 0, "3.0")]     // an out-of-range stored value is shown clamped
-    public void Sensitivity_steps_by_a_tenth_within_its_range(float? stored, int steps, string shown)
+    [InlineData(null, new[] { "FINAL KILL", "OFF", "ALWAYS" })]
+    [InlineData(0, new[] { "ALWAYS", "FINAL KILL", "OFF" })]
+    [InlineData(9, new[] { "OFF", "ALWAYS", "FINAL KILL" })] // a stored 9 is clamped to the last choice, final kill
+    public void The_bullet_camera_steps_through_its_three_modes(int? stored, string[] shownAfterEachPress)
     {
-        var w = new MenuWorld(p => { if (stored is float v) p.SetFloat(DesktopKeys.MouseSensitivity.Name, v); }).EnterMenu(fromSplash: true);
+        var w = new MenuWorld(p => { if (stored is int v) DesktopKeys.BulletCamera.Write(p, v); }).EnterMenu(fromSplash: true);
         w.OpenSettings();
-        var d = w.Desktop;
-        for (int i = 0; i < Math.Abs(steps); i++) (steps > 0 ? (Action)d.sensitivityUp : d.sensitivityDown)();
-        Assert.Equal(shown, d.sensitivityText!.Text);
-        Assert.Equal(float.Parse(shown, System.Globalization.CultureInfo.InvariantCulture), DesktopSettings.GetSensitivity(w.Prefs), 3);
-        Assert.Equal(DesktopSettings.ToSlider(DesktopSettings.GetSensitivity(w.Prefs)), d.sensitivitySlider!.Value, 3);
+        foreach (var shown in shownAfterEachPress)
+        {
+            w.Desktop.cycleBulletCamera();
+            Assert.Equal(shown, w.Desktop.bulletCameraButton!.Caption);
+        }
+    }
+
+    /// <summary>The slider row, with its tab shown as the tab button shows it.</summary>
+    private static AmountSetting Row(MenuWorld w, Amount amount)
+    {
+        var row = w.Scene.FindComponents<AmountSetting>(includeInactive: true).Single(a => a.amount == amount);
+        var switcher = w.Scene.FindComponent<TabSwitcher>(includeInactive: true)!;
+        switcher.showTab(switcher.tabs.IndexOf(row.SceneObject));
+        w.Frames(1);
+        return row;
+    }
+
+    [Theory]
+    [InlineData(Amount.MouseSensitivity, null, 1, "1.1")]
+    [InlineData(Amount.MouseSensitivity, 2.95f, 3, "3.0")]   // held at the top
+    [InlineData(Amount.ZoomedSensitivity, 0.2f, -2, "0.2")]  // held at the bottom
+    [InlineData(Amount.ZoomedSensitivity, 99f, 0, "3.0")]    // an out-of-range stored value is shown clamped
+    [InlineData(Amount.PadDeadZone, null, 2, "30 %")]
+    [InlineData(Amount.PadDeadZone, -4f, 0, "5 %")]
+    [InlineData(Amount.InterfaceScale, null, 7, "150 %")]
+    [InlineData(Amount.InterfaceScale, float.NaN, -1, "100 %")]
+    public void Amounts_step_within_their_ranges(Amount amount, float? stored, int steps, string shown)
+    {
+        var key = amount switch
+        {
+            Amount.MouseSensitivity => DesktopKeys.MouseSensitivity,
+            Amount.ZoomedSensitivity => DesktopKeys.ZoomedSensitivity,
+            Amount.PadDeadZone => DesktopKeys.PadDeadZone,
+            _ => DesktopKeys.InterfaceScale,
+        };
+        var w = new MenuWorld(p => { if (stored is float v) p.SetFloat(key.Name, v); }).EnterMenu(fromSplash: true);
+        w.OpenSettings();
+        var row = Row(w, amount);
+        for (int i = 0; i < Math.Abs(steps); i++) (steps > 0 ? (Action)row.stepUp : row.stepDown)();
+        Assert.Equal(shown, row.valueText!.Text);
+        var (min, max) = row.Range;
+        Assert.Equal((row.Get() - min) / (max - min), row.slider!.Value, 3);
     }
 
     [Fact]
-    public void Moving_the_slider_stores_the_sensitivity()
+    public void Moving_a_slider_stores_its_amount_in_whole_steps()
     {
         var w = new MenuWorld().EnterMenu(fromSplash: true);
         w.OpenSettings();
-        w.Desktop.sensitivitySlider!.Value = 1f;
+        var row = Row(w, Amount.MouseSensitivity);
+        row.slider!.Value = 1f;
         Assert.Equal(DesktopSettings.MaxSensitivity, w.Prefs.GetFloat(DesktopKeys.MouseSensitivity.Name, 0f), 3);
-        w.Desktop.sensitivitySlider.Value = 0f;
-        Assert.Equal(DesktopSettings.MinSensitivity, w.Prefs.GetFloat(DesktopKeys.MouseSensitivity.Name, 0f), 3);
-        Assert.Equal("0.2", w.Desktop.sensitivityText!.Text);
+        row.slider.Value = 0.51f;
+        Assert.Equal(1.6f, w.Prefs.GetFloat(DesktopKeys.MouseSensitivity.Name, 0f), 3);
+        row.slider.Value = 0f;
+        Assert.Equal("0.2", row.valueText!.Text);
     }
 }

@@ -1,4 +1,5 @@
 using Longshot.Engine;
+using Longshot.Game.Contract;
 using Longshot.Game.Messaging;
 using Longshot.Game.Mission;
 using Longshot.Game.Progress;
@@ -255,15 +256,15 @@ public sealed class GameControllerTests
     }
 
     [Fact]
-    public void Escape_pauses_and_resumes()
+    public void The_pause_control_pauses_and_resumes()
     {
         var w = new MissionWorld();
-        w.Runtime.Input.TapKey(Key.Escape);
+        w.Runtime.Input.TapButton(ControlNames.PauseButton);
         w.Frame();
         Assert.True(w.Canvas.PausePanel.ActiveSelf);
         Assert.Equal(0f, w.Runtime.Clock.TimeScale);
 
-        w.Runtime.Input.TapKey(Key.Escape);
+        w.Runtime.Input.TapButton(ControlNames.PauseButton);
         w.Frame();
         Assert.False(w.Canvas.PausePanel.ActiveSelf);
         Assert.Equal(1f, w.Runtime.Clock.TimeScale);

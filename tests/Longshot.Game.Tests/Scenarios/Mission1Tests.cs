@@ -12,7 +12,7 @@ namespace Longshot.Game.Tests.Scenarios;
 public class Mission1Tests
 {
     [Theory]
-    [MemberData(nameof(MissionChecks.Rifles), MemberType = typeof(MissionChecks))]
+    [MemberData(nameof(RifleChoice.EveryRifle), MemberType = typeof(RifleChoice))]
     public void The_bot_wins_with_every_rifle_taking_the_second_gangster_on_the_run(int gun)
     {
         var run = new MissionRun(autopilot: true).WithRifle(gun).Mission(1);
@@ -36,19 +36,31 @@ public class Mission1Tests
     }
 
     [Fact]
+    public void A_player_who_takes_fifteen_seconds_over_his_first_shot_still_catches_both_with_rifle_0()
+    {
+        var run = new MissionRun(autopilot: true).WithRifle(0).Mission(1);
+        run.Bot!.HoldFire = true;
+        run.Seconds(15f);
+        run.Bot.HoldFire = false;
+        Assert.True(double.IsFinite(run.RunUntil(() => run.EndPanelShown, 40f)));
+        Assert.Equal("TARGET ELIMINATED", run.Detail);
+    }
+
+    [Fact]
     public void Left_alone_the_gangsters_walk_into_the_metro_and_escape()
     {
         var run = new MissionRun().Mission(1);
-        var gangster2 = run.Scene.Find("Gangster2")!.GetComponent<GangsterWalkAway>()!;
+        var gangster1 = run.Scene.Find("Gangster1")!.GetComponent<GangsterWalkAway>()!;
         double t = run.RunUntil(() => run.EndPanelShown, 60f);
         Assert.True(double.IsFinite(t));
         Assert.Equal("FAILED", run.Title);
         Assert.Equal("TARGET ESCAPED", run.Detail);
-        // The nearer one reached the stairs at walking pace (about 40 m at 2 m/s, and the 2 s before the panel).
-        Assert.InRange(t, 18.0, 26.0);
-        var at = gangster2.Transform.Position;
-        Assert.InRange(at.X, Mission1Market.MetroEntrance.X - 2f, Mission1Market.MetroEntrance.X + 2f);
-        Assert.True(at.Z > Mission1Market.MetroExitCentre.Z - Mission1Market.MetroExitSize.Z);
+        // The one ahead reached the stairs at walking pace: about 69 m at 2 m/s, and the 2 s before the panel.
+        Assert.InRange(t, 34.0, 39.0);
+        var at = gangster1.Transform.Position;
+        var metro = Mission1Market.MetroEntrance;
+        Assert.InRange(at.X, metro.X - 3f, metro.X + 4f);
+        Assert.InRange(at.Z, metro.Z - 1.5f, metro.Z + 1.5f);
         Assert.Equal(0, run.Prefs.GetInt("levelCleared", 0));
     }
 
@@ -56,14 +68,14 @@ public class Mission1Tests
     public void The_metro_exit_volume_stops_a_gangster_before_the_end_of_his_route()
     {
         var run = new MissionRun().Mission(1);
-        var gangster2 = run.Scene.Find("Gangster2")!.GetComponent<GangsterWalkAway>()!;
+        var gangster1 = run.Scene.Find("Gangster1")!.GetComponent<GangsterWalkAway>()!;
         var exit = run.Scene.Find("MetroExit")!.GetComponent<GameOverEscapedCollider>()!;
         Component? sender = null;
         var listener = run.Scene.CreateObject("EscapeWatch").AddComponent<EscapeWatch>();
         listener.Seen = n => sender ??= n.sender;
-        run.RunUntil(() => sender is not null, 40f);
+        run.RunUntil(() => sender is not null, 60f);
         Assert.Same(exit, sender);
-        Assert.True(gangster2.currentDestNumber < gangster2.runPositions.Length);
+        Assert.True(gangster1.currentDestNumber < gangster1.runPositions.Length);
     }
 
     [Fact]
@@ -91,7 +103,7 @@ public class Mission1Tests
         Assert.NotEmpty(s.FindComponents<AICarSprawner>());
         Assert.Equal(Mission1Market.Wind, s.FindComponent<Qv_Environment>()!.WindSpeed);
         run.Frames(1);
-        Assert.EndsWith("WIND 2.0 ←  HOLD →", s.FindComponent<Game.Sniper.AmmoReadout>()!.label!.Text);
+        Assert.EndsWith("WIND 2.0 ←  HOLD →", s.FindComponent<Game.Sniper.SniperHud>()!.wind!.Text);
     }
 }
 

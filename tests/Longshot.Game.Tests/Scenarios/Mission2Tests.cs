@@ -48,7 +48,7 @@ public class Mission2Tests
         Assert.Equal(50, s.GangsterHealth.hp);
         // The flash at his muzzle, her fall, then he turns and runs back into the mall.
         Assert.True(double.IsFinite(run.RunUntil(() => s.Hostage.state == Hostage.STATE_DIE, 1f)));
-        Assert.NotNull(s.Gangster.MuzzlePoint!.Transform.Find("MuzzleFlash"));
+        Assert.NotNull(s.Gangster.MuzzlePoint!.Transform.Find("PistolFlash"));
         Assert.True(s.Hostage.GetComponent<Animator>()!.GetBool(Hostage.DieParam));
         Assert.True(double.IsFinite(run.RunUntil(() => s.Gangster.state == GangsterScript.STATE_RUN, 0.3f)));
         var from = s.Gangster.Transform.Position;
@@ -81,14 +81,7 @@ public class Mission2Tests
         var run = new MissionRun();
         var s = Start(run);
         run.Seconds(1f);
-        // Look up into the sky and pull the trigger.
-        for (int i = 0; i < 40; i++)
-        {
-            run.Runtime.Touch.AddPadInput("TouchpadGun", 0f, 3f);
-            run.Frames(1);
-        }
-        run.Runtime.Touch.PressButton("ButtonShoot");
-        run.Frames(1);
+        run.ShootIntoTheSky();
         double pulled = run.Runtime.Clock.GameTime;
         Assert.True(double.IsFinite(run.RunUntil(() => s.Hostage.state == Hostage.STATE_DIE, 2f)));
         // The rifle's shot is heard 0.3 s after the pull and he fires 0.5 s later.

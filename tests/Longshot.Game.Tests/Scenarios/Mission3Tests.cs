@@ -11,7 +11,7 @@ namespace Longshot.Game.Tests.Scenarios;
 public class Mission3Tests
 {
     [Theory]
-    [MemberData(nameof(MissionChecks.Rifles), MemberType = typeof(MissionChecks))]
+    [MemberData(nameof(RifleChoice.EveryRifle), MemberType = typeof(RifleChoice))]
     public void The_bot_wins_with_every_rifle_taking_the_thief_as_he_stands_at_the_crate(int gun)
     {
         var run = new MissionRun(autopilot: true).WithRifle(gun).Mission(3);
@@ -24,6 +24,19 @@ public class Mission3Tests
         // He died before taking the case: it is still on the crate.
         Assert.True(run.Scene.Find("Briefcase")!.ActiveSelf);
         Assert.Equal(0, run.Runtime.Diagnostics.ComponentFaults);
+    }
+
+    [Fact]
+    public void A_player_who_waits_until_the_thief_has_stood_eight_seconds_still_has_time_with_rifle_0()
+    {
+        var run = new MissionRun(autopilot: true).WithRifle(0).Mission(3);
+        var thief = run.Scene.Find("Thief")!.GetComponent<GangsterWithBriefcase>()!;
+        run.Bot!.HoldFire = true;
+        run.RunUntil(() => thief.isIdle, 40f);
+        run.Seconds(8f);
+        run.Bot.HoldFire = false;
+        Assert.True(double.IsFinite(run.RunUntil(() => run.EndPanelShown, 40f)));
+        Assert.Equal("TARGET ELIMINATED", run.Detail);
     }
 
     [Fact]
@@ -97,6 +110,6 @@ public class Mission3Tests
         Assert.Equal(new Vector3(2f, 0f, 0f), s.FindComponent<Game.Ballistics.Qv_Environment>()!.WindSpeed);
         // Looking at the yard, the scope reads the wind blowing to the right: hold off to the left.
         run.Frames(1);
-        Assert.EndsWith("WIND 2.0 →  HOLD ←", s.FindComponent<Game.Sniper.AmmoReadout>()!.label!.Text);
+        Assert.EndsWith("WIND 2.0 →  HOLD ←", s.FindComponent<Game.Sniper.SniperHud>()!.wind!.Text);
     }
 }

@@ -21,17 +21,6 @@ public class Mission4Tests
             informer.GetComponent<DamageManager>()!);
     }
 
-    private static void ShootIntoTheSky(MissionRun run)
-    {
-        for (int i = 0; i < 40; i++)
-        {
-            run.Runtime.Touch.AddPadInput("TouchpadGun", 0f, 3f);
-            run.Frames(1);
-        }
-        run.Runtime.Touch.PressButton("ButtonShoot");
-        run.Frames(1);
-    }
-
     [Theory]
     [MemberData(nameof(RifleChoice.EveryRifle), MemberType = typeof(RifleChoice))]
     public void The_bot_waits_for_the_informer_to_leave_his_doorway_and_drops_him_on_his_way_to_the_car(int rifle)
@@ -67,7 +56,7 @@ public class Mission4Tests
     {
         var s = Start(new MissionRun());
         s.Run.Seconds(3f);
-        ShootIntoTheSky(s.Run);
+        s.Run.ShootIntoTheSky();
         s.Run.Seconds(1f);
         Assert.True(s.Car.isCarEscaping);
         Assert.True(s.Informer.isAlert);

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Longshot.Content.Scenery;
 using Longshot.Engine;
 using Longshot.Game.Actors;
 using Longshot.Game.Ballistics;
 using Longshot.Game.Scenes.Missions;
 using Longshot.Game.Tests.Actors;
-using Longshot.Content.Scenery;
 
 namespace Longshot.Game.Tests.Scenarios;
 
@@ -33,6 +33,24 @@ public class Mission6Tests
         Assert.Equal(new[] { "Gunman", "Gunman", "ArmedCar", "CarGunman", "CarGunman" }, deaths.Take(5).Select(d => d.StartsWith("Gunman") ? "Gunman" : d));
         Assert.Equal(new[] { "Standing1", "Standing2", "Thrower" }, deaths.Skip(5).OrderBy(d => d));
         Assert.Equal(0, run.Runtime.Diagnostics.ComponentFaults);
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void The_same_seed_plays_the_same_set_piece_mission(int mission)
+    {
+        (double, int, string) Play()
+        {
+            var run = new MissionRun(seed: 3, autopilot: true).Mission(mission);
+            var bodies = new System.Text.StringBuilder();
+            double t = run.RunUntil(() => run.EndPanelShown, 240f);
+            foreach (var h in run.Scene.FindComponents<DamageManager>(includeInactive: true)) bodies.Append(h.Name).Append(h.hp).Append(h.Transform.Position);
+            return (t, run.Bot!.ShotsFired, bodies.ToString());
+        }
+        var first = Play();
+        Assert.True(double.IsFinite(first.Item1));
+        Assert.Equal(first, Play());
     }
 
     [Fact]

@@ -64,13 +64,7 @@ public class Mission8Tests
     {
         var s = Start(new MissionRun());
         s.Run.Seconds(2f);
-        for (int i = 0; i < 40; i++)
-        {
-            s.Run.Runtime.Touch.AddPadInput("TouchpadGun", 0f, 3f);
-            s.Run.Frames(1);
-        }
-        s.Run.Runtime.Touch.PressButton("ButtonShoot");
-        s.Run.Frames(1);
+        s.Run.ShootIntoTheSky();
         s.Run.Seconds(1f);
         Assert.All(s.Gunmen, g => Assert.Equal(killerScript.STATE_ALERT, g.state));
         double t = s.Run.RunUntil(() => s.Run.EndPanelShown, 20f);

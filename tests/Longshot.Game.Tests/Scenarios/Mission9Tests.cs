@@ -36,7 +36,7 @@ public class Mission9Tests
     }
 
     [Theory]
-    [MemberData(nameof(MissionChecks.Rifles), MemberType = typeof(MissionChecks))]
+    [MemberData(nameof(RifleChoice.EveryRifle), MemberType = typeof(RifleChoice))]
     public void The_bot_wins_with_every_rifle_the_thief_first_then_the_accomplice_on_the_run(int gun)
     {
         var run = new MissionRun(autopilot: true).WithRifle(gun).Mission(9);
@@ -55,6 +55,19 @@ public class Mission9Tests
         // The thief fell before he took the case, and his accomplice's end of watch took nothing.
         Assert.True(run.Scene.Find("Briefcase")!.ActiveSelf);
         Assert.Equal(0, run.Runtime.Diagnostics.ComponentFaults);
+    }
+
+    [Fact]
+    public void A_player_who_waits_until_the_thief_has_stood_four_seconds_still_catches_both_with_rifle_0()
+    {
+        var run = new MissionRun(autopilot: true).WithRifle(0).Mission(9);
+        var (thief, _) = Cast(run);
+        run.Bot!.HoldFire = true;
+        run.RunUntil(() => thief.isIdle, 40f);
+        run.Seconds(4f);
+        run.Bot.HoldFire = false;
+        Assert.True(double.IsFinite(run.RunUntil(() => run.EndPanelShown, 40f)));
+        Assert.Equal("TARGET ELIMINATED", run.Detail);
     }
 
     [Fact]

@@ -9,9 +9,6 @@ namespace Longshot.Game.Tests.Scenarios;
 /// <summary>What every mission scene must hold, checked the same way for each.</summary>
 internal static class MissionChecks
 {
-    /// <summary>The three rifles, by index, for a theory over all of them.</summary>
-    public static TheoryData<int> Rifles => new() { 0, 1, 2 };
-
     public static float HeadRadius => BodyParts.All.Single(p => p.Zone == HitZoneKind.Head).Radius;
 
     /// <summary>

@@ -1,4 +1,5 @@
 using Longshot.Engine;
+using Longshot.Game.Contract;
 using Longshot.Game.Progress;
 using Longshot.Game.Sniper;
 using Longshot.Game.Tests.Actors;
@@ -21,7 +22,7 @@ public class OwnedRiflesTests
 
     private static int PressQ(MissionRun run, GunHanddle switcher)
     {
-        run.Runtime.Input.TapKey(Key.Q);
+        run.Runtime.Input.TapButton(ControlNames.NextRifleButton);
         run.Frames(1);
         run.Frames(1);
         return switcher.GunIndex;

@@ -98,6 +98,26 @@ public class GetawayWiringTests
         });
     }
 
+    [Fact]
+    public void The_car_builders_refuse_a_car_without_health_seats_for_its_gunmen_or_a_chain()
+    {
+        var rt = new Runtime();
+        rt.LoadScene(99, "cars", scene =>
+        {
+            var cast = new MissionCast(scene);
+            var gunman = ArmedCast.GunmanTemplate("Gunman");
+            var start = new Vector3(0f, 0f, 5f);
+            var (through, escape) = (new Vector3(0f, 0f, 30f), new Vector3(0f, 0f, 60f));
+            Assert.Throws<ArgumentException>(() => GetawayCars.ArmedCar(scene, "NoHealth", start, through, escape, gunman, hp: 0));
+            Assert.Throws<ArgumentException>(() => GetawayCars.ArmedCar(scene, "Crowded", start, through, escape, gunman, gunmen: GetawayCars.Seats.Length + 1));
+            Assert.Throws<ArgumentNullException>(() => GetawayCars.ArmedCar(scene, "Empty", start, through, escape, null!));
+            Assert.Throws<ArgumentException>(() => GetawayCars.DropOff(cast, scene, "NoChain", start, Array.Empty<Vector3>(), "Group", escape, Longshot.Content.Characters.Outfits.Terrorist, Color.White));
+            Assert.Throws<ArgumentException>(() => GetawayCars.DropOff(cast, scene, "Weak", start, new[] { through }, "Group", escape, Longshot.Content.Characters.Outfits.Terrorist, Color.White, hp: 0));
+            Assert.Null(scene.Find("NoHealth"));
+            Assert.Null(scene.Find("Group"));
+        });
+    }
+
     /// <summary>Drives a stand-in for the car with the cars' own step and checks where each radius test first passes.</summary>
     private static void Drive(Scene s, Transform car, float turnRate, params (Transform? Point, float Threshold)[] route)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Contract;
+using Longshot.Game.Menus;
 using Longshot.Game.Progress;
 using Longshot.Game.Scenes.Player;
 using Longshot.Game.Sniper;
@@ -31,6 +32,47 @@ public sealed class FPSInputControllerTests
         do w.Frames(1);
         while (body.breathHolderValtarget == 0f && w.Now < start + 60);
         return w.Now - start;
+    }
+
+    [Theory]
+    [InlineData(BreathMode.Hold)]
+    [InlineData(BreathMode.Toggle)]
+    public void The_desktop_breath_modes_let_go_early_and_refill_from_what_is_left(BreathMode mode)
+    {
+        var (w, rig) = Rig();
+        DesktopKeys.BreathMode.Write(w.Prefs, (int)mode);
+        w.Seconds(11f);
+        var touch = w.Runtime.Touch;
+        touch.HoldButton(ControlNames.BreathButton, true);
+        w.Seconds(4f);
+        Assert.True(rig.Input.isStopBreath);
+        Assert.Equal(0f, rig.Body.breathHolderValtarget);
+        if (mode == BreathMode.Hold) touch.HoldButton(ControlNames.BreathButton, false);
+        else
+        {
+            touch.HoldButton(ControlNames.BreathButton, false);
+            w.Frames(1);
+            touch.PressButton(ControlNames.BreathButton);
+        }
+        w.Frames(2);
+        Assert.False(rig.Input.isStopBreath);
+        Assert.Equal(1f, rig.Body.breathHolderValtarget);
+        Assert.InRange(rig.Controls!.BreathGauge.FillAmount, 0.55f, 0.65f); // six of ten seconds left, refilling at once
+        w.Seconds(1f);
+        Assert.InRange(rig.Controls.BreathGauge.FillAmount, 0.65f, 0.75f);
+    }
+
+    [Fact]
+    public void Raw_mouse_drops_the_aim_smoothing_and_back()
+    {
+        var (w, rig) = Rig();
+        Assert.Equal(3f, rig.Body.delayMouse);
+        DesktopKeys.RawMouse.Write(w.Prefs, 1);
+        w.Frames(1);
+        Assert.Equal(1f, rig.Body.delayMouse);
+        DesktopKeys.RawMouse.Write(w.Prefs, 0);
+        w.Frames(1);
+        Assert.Equal(3f, rig.Body.delayMouse);
     }
 
     [Fact]
@@ -123,18 +165,22 @@ public sealed class FPSInputControllerTests
     }
 
     [Fact]
-    public void Keys_reload_switch_and_zero()
+    public void The_action_buttons_reload_switch_and_zero()
     {
         var (w, rig) = Rig(gun: 2);
-        w.Runtime.Input.TapKey(Key.X);
+        w.Runtime.Input.TapButton(ControlNames.ZeroUpButton);
         w.Frames(1);
-        w.Runtime.Input.TapKey(Key.C);
+        w.Runtime.Input.TapButton(ControlNames.ZeroLeftButton);
         w.Frames(1);
         Assert.Equal(new Vector2(-1f, 1f), rig.Rifles[2].Offset);
-        w.Runtime.Input.TapKey(Key.Q);
+        w.Runtime.Input.TapButton(ControlNames.NextRifleButton);
         w.Frames(1);
         Assert.Same(rig.Rifles[0], rig.Switcher.CurrentGun);
+        // Keys of their own do nothing: the host turns the bound key into the button.
         w.Runtime.Input.TapKey(Key.R);
+        w.Frames(2);
+        Assert.Equal(Gun.STATE_READY, rig.Rifles[0].gunState);
+        w.Runtime.Input.TapButton(ControlNames.ReloadButton);
         w.Frames(2);
         Assert.Equal(Gun.STATE_RELOADING, rig.Rifles[0].gunState);
     }

@@ -9,15 +9,13 @@ namespace Longshot.Game.Autopilot.Tactics;
 /// it needs, since he does nothing until he hears a shot.
 /// </summary>
 [TacticsFor(2)]
-public sealed class HostageTactics : MissionTactics
+public sealed class HostageTactics : ClearOfCrowdTactics
 {
     /// <summary>Least gap (metres) between the line of fire and the hostage: the sway and the aim's tolerance fit well inside it.</summary>
     public const float HostageMargin = 0.12f;
 
-    public override bool WorthTheShot(SceneObject target, Vector3 groundVelocity, double trackedFor, in PilotView view)
-    {
-        float range = Vector3.Distance(view.Eye, target.Transform.Position) + 3f;
-        return LineOfFire.GapToPeople(view.Scene, view.Eye, view.Forward, range, target) >= HostageMargin
-            && base.WorthTheShot(target, groundVelocity, trackedFor, view);
-    }
+    protected override float Margin => HostageMargin;
+
+    public override bool WorthTheShot(SceneObject target, Vector3 groundVelocity, double trackedFor, in PilotView view) =>
+        LineClearsCrowd(target, view) && base.WorthTheShot(target, groundVelocity, trackedFor, view);
 }

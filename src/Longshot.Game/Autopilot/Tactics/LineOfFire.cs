@@ -7,33 +7,39 @@ namespace Longshot.Game.Autopilot.Tactics;
 /// <summary>
 /// How close the line of fire passes to people who must not be hit: the distance from the shot's path to the
 /// surface of every hit capsule of every civilian near the target, as a careful player judges the gap in the scope.
+/// The civilians and their capsules are gathered once per scene (<see cref="Gather"/>): a mission's crowd is there
+/// from the start.
 /// </summary>
-public static class LineOfFire
+public sealed class LineOfFire
 {
-    private static readonly List<SceneObject> people = new();
-    private static readonly List<CapsuleCollider> capsules = new();
+    private readonly List<(SceneObject Person, CapsuleCollider[] Capsules)> people = new();
+
+    /// <summary>Gathers the scene's civilians (everyone wearing the civilians' tag) and their hit capsules.</summary>
+    public void Gather(Scene scene)
+    {
+        people.Clear();
+        foreach (var person in scene.FindAllWithTag(Tags.People))
+            people.Add((person, person.GetComponentsInChildren<CapsuleCollider>(includeInactive: true).ToArray()));
+    }
 
     /// <summary>
     /// The smallest gap (metres) between the shot from <paramref name="eye"/> along <paramref name="direction"/> out to
     /// <paramref name="range"/> and any civilian within <paramref name="near"/> metres of <paramref name="target"/>
     /// (the target itself excluded); infinity when there is nobody.
     /// </summary>
-    public static float GapToPeople(Scene scene, Vector3 eye, Vector3 direction, float range, SceneObject target, float near = 4f)
+    public float GapToPeople(Vector3 eye, Vector3 direction, float range, SceneObject target, float near = 4f)
     {
-        people.Clear();
-        scene.FindAllWithTag(Tags.People, people);
         var d = Vector3.Normalize(direction);
         var end = eye + d * range;
         float gap = float.PositiveInfinity;
         var at = target.Transform.Position;
         for (int i = 0; i < people.Count; i++)
         {
-            var person = people[i];
-            if (person == target || !person.ActiveInHierarchy || Vector3.Distance(person.Transform.Position, at) > near) continue;
-            capsules.Clear();
-            person.GetComponentsInChildren(capsules);
-            for (int c = 0; c < capsules.Count; c++)
+            var (person, capsules) = people[i];
+            if (person == target || person.IsDestroyed || !person.ActiveInHierarchy || Vector3.Distance(person.Transform.Position, at) > near) continue;
+            for (int c = 0; c < capsules.Length; c++)
             {
+                if (capsules[c].IsDestroyed) continue;
                 var (a, b, radius) = Axis(capsules[c]);
                 gap = MathF.Min(gap, SegmentDistance(eye, end, a, b) - radius);
             }

@@ -9,14 +9,15 @@ namespace Longshot.Game.Autopilot.Tactics;
 /// or passer-by on it, nobody close beside it); a shot that misses sends the car away and the mission with it.
 /// </summary>
 [TacticsFor(4)]
-public sealed class PickupTactics : MissionTactics
+public sealed class PickupTactics : ClearOfCrowdTactics
 {
     /// <summary>Least gap (metres) between the line of fire and a passer-by.</summary>
     public const float PasserbyMargin = 0.3f;
 
-    public override bool WorthTheShot(SceneObject target, Vector3 groundVelocity, double trackedFor, in PilotView view)
-    {
-        float range = Vector3.Distance(view.Eye, target.Transform.Position) + 3f;
-        return LineOfFire.GapToPeople(view.Scene, view.Eye, view.Forward, range, target, near: 6f) >= PasserbyMargin;
-    }
+    protected override float Margin => PasserbyMargin;
+
+    protected override float Near => 6f;
+
+    public override bool WorthTheShot(SceneObject target, Vector3 groundVelocity, double trackedFor, in PilotView view) =>
+        LineClearsCrowd(target, view);
 }

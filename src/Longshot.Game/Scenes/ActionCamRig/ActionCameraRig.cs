@@ -1,6 +1,8 @@
 using System.Numerics;
+using Longshot.Content;
 using Longshot.Engine;
 using Longshot.Game.ActionCam;
+using Longshot.Game.Menus;
 using Longshot.Game.Progress;
 
 namespace Longshot.Game.Scenes.ActionCamRig;
@@ -11,7 +13,8 @@ namespace Longshot.Game.Scenes.ActionCamRig;
 /// the view), an audio listener (off likewise), a spot light that shines while the camera is on, the five shot
 /// styles picked at random per bullet, and the component that returns the view to the scope. The scene's pause owns
 /// the time scale outside slow motion. With the bullet camera switched off in the settings the camera lists no
-/// presets, so bullets get none and nothing changes the view or the time.
+/// presets, so bullets get none and nothing changes the view or the time; set to the final kill only, every style
+/// waits behind a <see cref="FinalKillPreset"/>.
 /// </summary>
 public static class ActionCameraRig
 {
@@ -70,11 +73,15 @@ public static class ActionCameraRig
             RandomIndex = true,
             HaveAnotherTimeSytem = true,
             SpotLight = light,
+            // The bullet as this camera shows it never stands in the way of the view.
+            SightMask = ~(1 << ContentLayers.ActionView),
+            BodyLayers = 1 << ContentLayers.Characters,
         });
 
-        if (DesktopKeys.BulletCamera.Read(scene.Runtime.Preferences, Reader.ActionCameraRig) != 0)
+        var mode = DesktopSettings.GetBulletCamera(scene.Runtime.Preferences, Reader.ActionCameraRig);
+        if (mode != BulletCameraMode.Off)
         {
-            actionCamera.ActionPresets = new Qv_ActionPreset?[]
+            var styles = new Qv_ActionPreset?[]
             {
                 obj.AddComponent<AP_BulletFollowPreset>(),
                 obj.AddComponent<AP_FastHit>(),
@@ -82,6 +89,10 @@ public static class ActionCameraRig
                 obj.AddComponent<AP_SlowHitPreset>(),
                 obj.AddComponent<AP_Slowmotion>(),
             };
+            // Final kill only: each style behind a gate that lets through only the bullet that ends the mission.
+            if (mode == BulletCameraMode.FinalKill)
+                for (int i = 0; i < styles.Length; i++) styles[i] = obj.AddComponent(new FinalKillPreset { Inner = styles[i] });
+            actionCamera.ActionPresets = styles;
         }
 
         obj.AddComponent(new ActionViewReturn { ActionCam = actionCamera });

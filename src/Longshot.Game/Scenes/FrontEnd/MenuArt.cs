@@ -13,6 +13,10 @@ internal static class MenuArt
     private static readonly Lazy<Texture> toggleOn = new(() => Pill("toggle-on", new Color(0.25f, 0.7f, 0.35f), knobRight: true));
     private static readonly Lazy<Texture> toggleOff = new(() => Pill("toggle-off", new Color(0.32f, 0.34f, 0.38f), knobRight: false));
     private static readonly Lazy<Texture> ring = new(MakeRing);
+    private static readonly Lazy<Texture> musicSwitchOn = new(() => SwitchArt.With(ToggleOn, MusicOn, on: true));
+    private static readonly Lazy<Texture> musicSwitchOff = new(() => SwitchArt.With(ToggleOff, MusicOff, on: false));
+    private static readonly Lazy<Texture> fxSwitchOn = new(() => SwitchArt.With(ToggleOn, FxOn, on: true));
+    private static readonly Lazy<Texture> fxSwitchOff = new(() => SwitchArt.With(ToggleOff, FxOff, on: false));
 
     public static Texture ToggleOn => toggleOn.Value;
     public static Texture ToggleOff => toggleOff.Value;
@@ -21,6 +25,11 @@ internal static class MenuArt
     public static Texture? MusicOff => PictureBank.Get(PictureNames.MusicOff);
     public static Texture? FxOn => PictureBank.Get(PictureNames.SoundOn);
     public static Texture? FxOff => PictureBank.Get(PictureNames.SoundOff);
+    /// <summary>The music and sound-effect switches: the pill with the setting's icon in it.</summary>
+    public static Texture MusicSwitchOn => musicSwitchOn.Value;
+    public static Texture MusicSwitchOff => musicSwitchOff.Value;
+    public static Texture FxSwitchOn => fxSwitchOn.Value;
+    public static Texture FxSwitchOff => fxSwitchOff.Value;
     public static Texture? Coin => PictureBank.Get(PictureNames.Coins);
     public static Texture? Heart => PictureBank.Get(PictureNames.Lives);
     public static Texture? Breath => PictureBank.Get(PictureNames.Breath);
@@ -29,7 +38,7 @@ internal static class MenuArt
     public static Texture? TitleArt => PictureBank.Get(PictureNames.Title);
     public static Texture? TitleEmblem => PictureBank.Get(PictureNames.TitleEmblem);
 
-    public static Texture?[] Briefings() => Enumerable.Range(0, SceneNumbers.MissionCount).Select(PictureBank.Briefing).ToArray();
+    public static Texture?[] Briefings() => MissionUi.BriefingPictures.All();
 
     public static Texture?[] Rifles(int count) => Enumerable.Range(0, count).Select(PictureBank.Rifle).ToArray();
 

@@ -2,6 +2,7 @@ using System.Drawing;
 using Longshot.Content.Audio;
 using Longshot.Engine;
 using Longshot.Game.Menus;
+using Longshot.Game.Scenes.MissionUi;
 using Longshot.Game.Scenes.Player;
 using Color = Longshot.Engine.Color;
 
@@ -33,7 +34,7 @@ public static class MenuScene
         var main = BuildMainPanel(scene, root, menu);
         var mission = BuildMissionPanel(scene, root, menu, out var missionBack, out var start);
         var upgrade = BuildUpgradePanel(scene, root, menu, out var upgradeBack, out var upgradePanel, out var firstTab);
-        var settings = BuildSettingsPanel(scene, root, main, out var settingsBack);
+        var settings = SettingsScreen.Build(scene, root, main, focus, out var settingsBack, out var settingsFirst);
         var error = BuildErrorPanel(scene, root, menu, out var errorBack);
 
         menu.MainPanel = main;
@@ -46,11 +47,12 @@ public static class MenuScene
         if (rifles is not null) rifles.errorPanel = error;
 
         focus.scopes.Add(new FocusScope(error, errorBack, errorBack));
-        focus.scopes.Add(new FocusScope(settings, settingsBack, settings.GetComponent<SettingsPanel>()!.soundsButton));
+        focus.scopes.Add(new FocusScope(settings, settingsBack, settingsFirst));
         focus.scopes.Add(new FocusScope(upgrade, upgradeBack, firstTab));
         focus.scopes.Add(new FocusScope(mission, missionBack, start));
         focus.scopes.Add(new FocusScope(main));
         focus.modalNames.Add(RatingPromptDialog.ObjectName);
+        focus.modalNames.Add(SettingsScreen.PromptName);
         var ring = MenuUi.Picture(scene, null, "FocusFrame", new RectangleF(0, 0, 10, 10), MenuArt.FocusRing, MenuUi.Accent);
         ring.SceneObject.AddComponent<Canvas>().SortOrder = FocusCanvasOrder; // over every panel and dialog
         ring.SceneObject.SetActive(false);
@@ -135,20 +137,23 @@ public static class MenuScene
         MenuUi.Picture(scene, card, "LivesIcon", new RectangleF(980, 20, 38, 38), MenuArt.Heart);
         menu.LivesText = MenuUi.Text(scene, card, "LivesText", "", new RectangleF(1026, 20, 60, 38), 32f, MenuUi.Ink);
 
-        MenuUi.Box(scene, card, "PictureFrame", new RectangleF(27, 77, 506, 291), MenuUi.CardEdge).BlocksPointer = false;
-        menu.titleImage = MenuUi.Picture(scene, card, "TitleImage", new RectangleF(30, 80, 500, 285), null);
+        // Left: the briefing picture and, under it, the card of who to look for. Right: the briefing's own texts.
+        MenuUi.Box(scene, card, "PictureFrame", new RectangleF(27, 77, 426, 246), MenuUi.CardEdge).BlocksPointer = false;
+        menu.titleImage = MenuUi.Picture(scene, card, "TitleImage", new RectangleF(30, 80, 420, 240), null);
         menu.titleImages = MenuArt.Briefings();
-        MenuUi.Text(scene, card, "Cost", "Starting a mission takes one life.", new RectangleF(30, 384, 500, 28), 20f, MenuUi.Muted);
+        TargetCardBuilder.Build(scene, card, new RectangleF(30, 334, 420, 124), menu: menu);
 
-        menu.title1Text = MenuUi.Text(scene, card, "Title1", "", new RectangleF(570, 74, 500, 52), 48f, MenuUi.Ink);
-        menu.title2Text = MenuUi.Text(scene, card, "Title2", "", new RectangleF(570, 126, 500, 52), 48f, MenuUi.Accent);
-        menu.subTitleText = MenuUi.Text(scene, card, "SubTitle", "", new RectangleF(570, 190, 500, 32), 26f, MenuUi.Muted);
-        MenuUi.Box(scene, card, "Rule", new RectangleF(570, 232, 500, 2), MenuUi.CardEdge.WithAlpha(0.5f)).BlocksPointer = false;
-        menu.descriptionText = MenuUi.Text(scene, card, "Description", "", new RectangleF(570, 248, 500, 28), 22f, MenuUi.Ink);
+        const float rx = 490, rw = 580;
+        menu.title1Text = MenuUi.Text(scene, card, "Title1", "", new RectangleF(rx, 74, rw, 52), 48f, MenuUi.Ink);
+        menu.title2Text = MenuUi.Text(scene, card, "Title2", "", new RectangleF(rx, 126, rw, 52), 48f, MenuUi.Accent);
+        menu.subTitleText = MenuUi.Text(scene, card, "SubTitle", "", new RectangleF(rx, 190, rw, 32), 26f, MenuUi.Muted);
+        MenuUi.Box(scene, card, "Rule", new RectangleF(rx, 232, rw, 2), MenuUi.CardEdge.WithAlpha(0.5f)).BlocksPointer = false;
+        menu.descriptionText = MenuUi.Text(scene, card, "Description", "", new RectangleF(rx, 248, rw, 28), 22f, MenuUi.Ink);
         var wrap = card.AddComponent<WrappedText>();
         wrap.source = menu.descriptionText;
         for (int i = 0; i < 6; i++)
-            wrap.lines.Add(MenuUi.Text(scene, card, $"DescriptionLine{i}", "", new RectangleF(570, 248 + i * 30, 500, 28), 22f, MenuUi.Ink));
+            wrap.lines.Add(MenuUi.Text(scene, card, $"DescriptionLine{i}", "", new RectangleF(rx, 248 + i * 30, rw, 28), 22f, MenuUi.Ink));
+        MenuUi.Text(scene, card, "Cost", "Starting a mission takes one life.", new RectangleF(660, 434, 410, 26), 20f, MenuUi.Muted, TextAlign.Right);
 
         back = MenuUi.Button(scene, card, "BackButton", "BACK", new RectangleF(30, 470, 240, 84), MenuUi.Secondary, menu, nameof(MenuController.hideMission));
         start = MenuUi.Button(scene, card, "StartButton", "START MISSION", new RectangleF(660, 470, 410, 84), MenuUi.Primary, menu, nameof(MenuController.startMission), 36f);
@@ -259,62 +264,6 @@ public static class MenuScene
         price = MenuUi.Text(scene, tab, "CoinText", "", new RectangleF(94, 318, 240, 44), 38f, MenuUi.Accent);
         MenuUi.Button(scene, tab, "UpgradeButton", "UPGRADE", new RectangleF(640, 300, 360, 84), MenuUi.Primary, upgrades, buyMethod, 34f);
         return tab;
-    }
-
-    private static SceneObject BuildSettingsPanel(Scene scene, SceneObject root, SceneObject mainPanel, out Button back)
-    {
-        var panel = MenuUi.Node(scene, root, "SettingsPanel");
-        var card = MenuUi.Modal(scene, panel, new RectangleF(240, 40, 800, 640));
-        var settings = panel.AddComponent<SettingsPanel>();
-        var desktop = panel.AddComponent<DesktopSettingsPanel>();
-        settings.MainMenu = mainPanel;
-        settings.soundONSprite = MenuArt.MusicOn;
-        settings.soundOFFSprite = MenuArt.MusicOff;
-        settings.fxONSprite = MenuArt.FxOn;
-        settings.fxOFFSprite = MenuArt.FxOff;
-        desktop.onSprite = MenuArt.ToggleOn;
-        desktop.offSprite = MenuArt.ToggleOff;
-
-        MenuUi.Text(scene, card, "Heading", "SETTINGS", new RectangleF(30, 22, 400, 40), 36f, MenuUi.Accent);
-        back = MenuUi.Button(scene, card, "CloseButton", "X", new RectangleF(736, 14, 50, 50), MenuUi.Danger, settings, nameof(SettingsPanel.closeSettings));
-
-        settings.soundsButton = IconToggle(scene, card, "MUSIC", 88, settings, nameof(SettingsPanel.soundONOFF));
-        settings.fxButton = IconToggle(scene, card, "SOUND EFFECTS", 154, settings, nameof(SettingsPanel.fxONOFF));
-        MenuUi.Box(scene, card, "Rule", new RectangleF(60, 224, 680, 2), MenuUi.CardEdge.WithAlpha(0.5f)).BlocksPointer = false;
-        MenuUi.Text(scene, card, "DesktopHeading", "DESKTOP", new RectangleF(60, 234, 400, 28), 22f, MenuUi.Muted);
-        desktop.fullscreenButton = Toggle(scene, card, "FULLSCREEN", 270, desktop, nameof(DesktopSettingsPanel.toggleFullscreen));
-        desktop.invertYButton = Toggle(scene, card, "INVERT Y", 332, desktop, nameof(DesktopSettingsPanel.toggleInvertY));
-        desktop.bulletCameraButton = Toggle(scene, card, "BULLET CAMERA", 394, desktop, nameof(DesktopSettingsPanel.toggleBulletCamera));
-        desktop.showFpsButton = Toggle(scene, card, "SHOW FPS", 456, desktop, nameof(DesktopSettingsPanel.toggleShowFps));
-
-        MenuUi.Text(scene, card, "SensitivityLabel", "MOUSE SENSITIVITY", new RectangleF(60, 530 + RowTextDrop, 320, 48), 28f, MenuUi.Ink);
-        MenuUi.Button(scene, card, "SensitivityDown", "-", new RectangleF(390, 530, 48, 48), MenuUi.Secondary, desktop, nameof(DesktopSettingsPanel.sensitivityDown), 32f);
-        var slider = MenuUi.Node(scene, card, "SensitivitySlider").AddComponent<Slider>();
-        slider.Rect = new RectangleF(450, 542, 190, 24);
-        desktop.sensitivitySlider = slider;
-        MenuUi.Button(scene, card, "SensitivityUp", "+", new RectangleF(652, 530, 48, 48), MenuUi.Secondary, desktop, nameof(DesktopSettingsPanel.sensitivityUp), 32f);
-        desktop.sensitivityText = MenuUi.Text(scene, card, "SensitivityValue", "", new RectangleF(710, 530 + RowTextDrop, 70, 48), 28f, MenuUi.Accent);
-        MenuUi.Text(scene, card, "Note", "The bullet camera setting takes effect from the next mission.",
-            new RectangleF(60, 596, 700, 24), 18f, MenuUi.Muted);
-        return panel;
-    }
-
-    /// <summary>Text is drawn from the top of its rectangle; this drop centres a 28 px line on a 48 px row.</summary>
-    private const float RowTextDrop = 10f;
-
-    /// <summary>A row with a caption and a switch pill on the right.</summary>
-    private static Button Toggle(Scene scene, SceneObject card, string caption, float y, Component target, string method)
-    {
-        MenuUi.Text(scene, card, caption.Replace(" ", "") + "Label", caption, new RectangleF(60, y + RowTextDrop, 420, 48), 28f, MenuUi.Ink);
-        return MenuUi.Button(scene, card, caption.Replace(" ", "") + "Toggle", null, new RectangleF(640, y, 96, 48), Color.White, target, method);
-    }
-
-    /// <summary>A row whose switch is an on/off icon on a small plate (the icon crossed out when off).</summary>
-    private static Button IconToggle(Scene scene, SceneObject card, string caption, float y, Component target, string method)
-    {
-        MenuUi.Text(scene, card, caption.Replace(" ", "") + "Label", caption, new RectangleF(60, y + 14, 420, 48), 28f, MenuUi.Ink);
-        MenuUi.Box(scene, card, caption.Replace(" ", "") + "Plate", new RectangleF(658, y, 60, 60), MenuUi.Inset).BlocksPointer = false;
-        return MenuUi.Button(scene, card, caption.Replace(" ", "") + "Toggle", null, new RectangleF(660, y + 2, 56, 56), Color.White, target, method);
     }
 
     private static SceneObject BuildErrorPanel(Scene scene, SceneObject root, MenuController menu, out Button ok)

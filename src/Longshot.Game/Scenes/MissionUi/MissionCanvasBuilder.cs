@@ -14,6 +14,7 @@ namespace Longshot.Game.Scenes.MissionUi;
 public static class MissionCanvasBuilder
 {
     public const string ContainerName = "Panels";
+    public const string PauseButtonName = "PauseButton";
 
     /// <summary>Above the mission's screen controls and scope overlay, below the ad cards.</summary>
     public const int SortOrder = 100;
@@ -21,13 +22,14 @@ public static class MissionCanvasBuilder
     // Full-screen widgets also carry the whole reference rectangle, for painters that place widgets by rectangle.
     private static readonly RectangleF ReferenceScreen = new(0, 0, Widget.ReferenceWidth, Widget.ReferenceHeight);
 
+    /// <param name="mission">The mission whose target card the pause panel shows (none when negative).</param>
     public static MissionCanvas Build(Scene scene, GameController controller, UIController? panelSwitcher = null,
-        IReadOnlyList<Texture?>? briefingPictures = null)
+        IReadOnlyList<Texture?>? briefingPictures = null, int mission = -1)
     {
         var root = scene.CreateObject("MissionCanvas");
         root.AddComponent(new Canvas { SortOrder = SortOrder });
 
-        var pause = Add(scene, root, "PauseButton", new Button
+        var pause = Add(scene, root, PauseButtonName, new Button
         {
             Rect = new RectangleF(1176, 24, 80, 80),
             Caption = "II",
@@ -38,7 +40,7 @@ public static class MissionCanvasBuilder
 
         var panels = scene.CreateObject(ContainerName, root.Transform);
         var blood = BuildBloodPanel(scene, panels);
-        var pausePanel = BuildPausePanel(scene, panels, controller);
+        var pausePanel = BuildPausePanel(scene, panels, controller, mission);
         var endPanel = BuildEndPanel(scene, panels, controller);
 
         controller.PausePanel = pausePanel;
@@ -59,7 +61,7 @@ public static class MissionCanvasBuilder
 
     // Each panel's full-screen shade is a child of its own, so the card beside it keeps reference coordinates
     // (a full-screen widget spans the bars of a window of another shape).
-    private static SceneObject BuildPausePanel(Scene scene, SceneObject panels, GameController gc)
+    private static SceneObject BuildPausePanel(Scene scene, SceneObject panels, GameController gc, int mission)
     {
         var panel = scene.CreateObject("PausePanel", panels.Transform);
         panel.SetActive(false);
@@ -74,8 +76,10 @@ public static class MissionCanvasBuilder
         gc.PauseTitle1 = Text(scene, card, "PauseTitle1", "", new RectangleF(450, 96, 540, 60), S.Title, S.Text);
         gc.PauseTitle2 = Text(scene, card, "PauseTitle2", "", new RectangleF(450, 156, 540, 60), S.Title, S.Gold);
         gc.PauseSubtitle = Text(scene, card, "PauseSubtitle", "", new RectangleF(450, 226, 540, 40), S.Subtitle, S.Muted);
-        // The painter wraps a label to its width: the briefing paragraph gets up to four lines here.
-        gc.PauseDetail = Text(scene, card, "PauseDetail", "", new RectangleF(40, 352, 940, 130), S.Body, S.Text);
+        // The painter wraps a label to its width: the briefing paragraph gets up to five lines here, beside the
+        // card of who to look for.
+        gc.PauseDetail = Text(scene, card, "PauseDetail", "", new RectangleF(40, 356, 560, 130), S.Body, S.Text);
+        if (mission >= 0) TargetCardBuilder.Build(scene, card, new RectangleF(620, 350, 360, 132), mission);
 
         Text(scene, card, "CoinsCaption", "COINS", new RectangleF(450, 286, 120, 40), S.Body, S.Muted);
         gc.PauseCoins = Text(scene, card, "PauseCoins", "", new RectangleF(570, 282, 160, 44), S.Subtitle, S.Gold);

@@ -23,8 +23,9 @@ public sealed record MissionControllerParts(
 public static class MissionControllerObject
 {
 
+    /// <param name="mission">The mission number, for the pause panel's target card (none when negative).</param>
     public static MissionControllerParts Build(Scene scene, int criminalsToKill, AudioClip? ambience = null,
-        IReadOnlyList<Texture?>? briefingPictures = null, float ambienceVolume = 1f)
+        IReadOnlyList<Texture?>? briefingPictures = null, float ambienceVolume = 1f, int mission = -1)
     {
         var obj = scene.CreateObject("GameController");
         obj.Tag = Tags.GameController;
@@ -36,7 +37,7 @@ public static class MissionControllerObject
         var panels = obj.AddComponent<UIController>();
         var ads = obj.AddComponent<AdsManager>();
         var fb = obj.AddComponent<FBAds>();
-        var canvas = MissionCanvasBuilder.Build(scene, controller, panels, briefingPictures);
+        var canvas = MissionCanvasBuilder.Build(scene, controller, panels, briefingPictures, mission);
         return new MissionControllerParts(obj, controller, panels, ads, fb, audio, canvas);
     }
 }

@@ -13,7 +13,7 @@ public static class MissionUiPreview
         var camera = scene.CreateObject("PreviewCamera");
         camera.AddComponent<Camera>();
 
-        var parts = MissionControllerObject.Build(scene, criminalsToKill: int.MaxValue, briefingPictures: [BriefingPlaceholder()]);
+        var parts = MissionControllerObject.Build(scene, criminalsToKill: int.MaxValue, briefingPictures: [BriefingPlaceholder()], mission: 0);
         parts.Object.AddComponent(new MissionUiPreviewCycle { Controller = parts.Controller, Canvas = parts.Canvas });
     }
 

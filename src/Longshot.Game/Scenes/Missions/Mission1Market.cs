@@ -12,8 +12,8 @@ namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>
 /// Mission 1, a market plaza with a metro entrance. The sniper lies on a tower block 290 m south of the plaza. Two
-/// gangsters in dark clothes walk across the plaza from its two ends, between the rows of stalls, to the metro
-/// entrance on its north side; the first shot makes both run. Either one reaching the metro (its exit volume, or
+/// gangsters in dark clothes come in at the east end of the plaza and walk along its open front edge, in front of
+/// the stalls, to the metro entrance at the west end; the first shot makes both run. Either one reaching the metro (its exit volume, or
 /// the end of his route on the stairs) has escaped. Ten shoppers and stall keepers fill the plaza, traffic runs on
 /// the streets south and north of it, and a light breeze blows from the east across the line of fire.
 /// </summary>
@@ -27,55 +27,62 @@ public static class Mission1Market
     public static readonly Vector3 Wind = new(-2f, 0f, 0f);
 
     public static readonly Vector3 PerchBlock = new(0f, 0f, -296f);
-    public static readonly Vector3 PlazaCentre = new(0f, 0f, 1f);
+    public static readonly Vector3 PlazaCentre = new(0f, 0f, 3f);
 
-    /// <summary>The metro entrance, its stairs running north with the mouth to the south.</summary>
-    public static readonly Vector3 MetroEntrance = new(8f, 0f, 5f);
+    /// <summary>The metro entrance at the west end of the plaza, its stairs running west with the mouth to the east.</summary>
+    public static readonly Vector3 MetroEntrance = new(-32f, 0f, -3f);
+
+    public const float MetroYaw = 90f;
 
     /// <summary>The exit volume across the top of the metro stairs.</summary>
-    public static readonly Vector3 MetroExitCentre = new(8f, 1.2f, 3.2f);
+    public static readonly Vector3 MetroExitCentre = new(-29.8f, 1.2f, -3f);
 
-    public static readonly Vector3 MetroExitSize = new(3.2f, 2.4f, 1.6f);
+    public static readonly Vector3 MetroExitSize = new(1.6f, 2.4f, 3.2f);
 
-    /// <summary>Gangster1 comes in from the west end of the plaza along its middle aisle.</summary>
-    public static readonly Vector3 Gangster1Start = new(-42f, 0f, -0.5f);
+    /// <summary>
+    /// Gangster1 comes in at the east end and walks the front edge of the plaza, nearest the sniper, straight into
+    /// the metro. Everyone else in the plaza is well behind the gangsters' line, so no stall or shopper stands
+    /// between them and the sniper, and a shot that misses hits the paving before it reaches anyone.
+    /// </summary>
+    public static readonly Vector3 Gangster1Start = new(40f, 0f, -3.5f);
 
-    public static readonly Vector3[] Gangster1Route = Routes.Flat((-20f, -0.5f), (4f, -0.5f), (8f, 1.5f), (8f, 6.5f));
+    public static readonly Vector3[] Gangster1Route = Routes.Flat((-26f, -3.5f), (-33.5f, -3f));
 
-    /// <summary>Gangster2 comes in from the east end, closer to the metro.</summary>
-    public static readonly Vector3 Gangster2Start = new(44f, 0f, 0.5f);
+    /// <summary>Gangster2 comes in a little behind him, three metres further back, and falls in behind him at the west end.</summary>
+    public static readonly Vector3 Gangster2Start = new(46f, 0f, -0.5f);
 
-    public static readonly Vector3[] Gangster2Route = Routes.Flat((24f, 0.5f), (12f, 0.5f), (8f, 1.5f), (8f, 6.5f));
+    public static readonly Vector3[] Gangster2Route = Routes.Flat((-22f, -0.5f), (-27f, -3f), (-33.5f, -3f));
 
     public static void Build(Scene scene)
     {
         var palette = ScenePalettes.Market;
-        var perch = MissionScaffold.PerchBuilding(scene, palette, PerchBlock, PlazaCentre, new BuildingPlan(22f, 16f, 11, WallIndex: 1));
+        var perch = MissionScaffold.PerchBuilding(scene, palette, PerchBlock, PlazaCentre, new BuildingPlan(22f, 16f, 15, WallIndex: 1));
         var m = MissionScaffold.Begin(scene, Number, palette, perch, PlazaCentre + new Vector3(0f, 1.2f, 0f), Wind);
 
         Plaza(scene, palette);
         Streets(scene, palette);
         Blocks(scene, palette);
-        Sites.MetroEntrance(scene, palette, MetroEntrance, 180f);
+        Sites.MetroEntrance(scene, palette, MetroEntrance, MetroYaw);
         MissionScaffold.ExitVolume(scene, "MetroExit", MetroExitCentre, MetroExitSize);
 
         var cast = m.Cast;
         cast.WalkAway("Gangster1", Outfits.Terrorist, Gangster1Start, Routes.Build(scene, "Gangster1Route", Gangster1Route), WalkingSpeed);
         cast.WalkAway("Gangster2", Outfits.Terrorist, Gangster2Start, Routes.Build(scene, "Gangster2Route", Gangster2Route), WalkingSpeed);
 
-        // (name, x, z, yaw, state 1 idle / 2 talk / 3 walk): stall keepers behind their counters, shoppers in front.
+        // (name, x, z, yaw, state 1 idle / 2 talk / 3 walk): stall keepers behind their counters, shoppers in front of
+        // them, two strollers between the rows of stalls; all of them at least nine metres behind the gangsters' line.
         var people = new (string, float, float, float, int)[]
         {
-            ("Civilian1", -30f, 7.6f, 180f, 1),
-            ("Civilian2", -24f, 5.6f, 10f, 2),
-            ("Civilian3", -14f, 7.6f, 180f, 2),
-            ("Civilian4", 18f, 7.6f, 180f, 1),
-            ("Civilian5", 26f, 5.4f, -20f, 2),
-            ("Civilian6", -8f, -7.6f, 0f, 1),
-            ("Civilian7", 20f, -7.6f, 0f, 2),
-            ("Civilian8", 30f, -5.8f, 170f, 2),
-            ("Civilian9", -36f, -4f, 90f, 3),
-            ("Civilian10", 36f, 3.5f, -90f, 3),
+            ("Civilian1", -28f, 10.8f, 180f, 1),
+            ("Civilian2", -28.6f, 8.3f, 10f, 2),
+            ("Civilian3", -20f, 8.4f, -15f, 2),
+            ("Civilian4", 24f, 10.8f, 180f, 1),
+            ("Civilian5", 24.5f, 8.3f, 0f, 2),
+            ("Civilian6", -10f, 17.3f, 180f, 1),
+            ("Civilian7", -9.5f, 14.7f, 0f, 2),
+            ("Civilian8", 12f, 14.6f, 20f, 2),
+            ("Civilian9", -40f, 12.5f, 90f, 3),
+            ("Civilian10", 40f, 12.3f, -90f, 3),
         };
         for (int i = 0; i < people.Length; i++)
         {
@@ -90,13 +97,13 @@ public static class Mission1Market
         MissionScaffold.Finish(m, CriminalsToKill, SoundNames.AmbienceCity);
     }
 
-    /// <summary>The paved plaza and its two rows of stalls, facing the aisle the gangsters walk.</summary>
+    /// <summary>The paved plaza: the open front edge the gangsters walk, and behind it two rows of stalls facing the sniper.</summary>
     private static void Plaza(Scene scene, Palette p)
     {
-        const float width = 100f, depth = 26f;
+        const float width = 100f, depth = 30f;
         var paving = Pieces.Visual(scene, "Paving", null, PlazaCentre, Quaternion.Identity, MeshCache.Get($"Market/Paving/{p.Name}", k =>
         {
-            const int nx = 20, nz = 5;
+            const int nx = 20, nz = 6;
             float cx = width / nx, cz = depth / nz;
             for (int x = 0; x < nx; x++)
                 for (int z = 0; z < nz; z++)
@@ -108,16 +115,16 @@ public static class Mission1Market
         paving.Tag = Tags.Ground;
 
         foreach (float x in new[] { -34f, -28f, -22f, -16f, 18f, 24f, 30f })
-            Props.MarketStall(scene, p, new Vector3(x, 0f, 9f), 180f);
-        foreach (float x in new[] { -28f, -20f, -12f, -4f, 14f, 22f, 30f })
-            Props.MarketStall(scene, p, new Vector3(x, 0f, -9f), 0f);
-        foreach (float x in new[] { -46f, -2f, 40f })
+            Props.MarketStall(scene, p, new Vector3(x, 0f, 9.6f), 180f);
+        foreach (float x in new[] { -22f, -10f, 2f, 12f, 26f })
+            Props.MarketStall(scene, p, new Vector3(x, 0f, 16f), 180f);
+        foreach (float x in new[] { -44f, -4f, 36f })
         {
-            Props.Tree(scene, p, new Vector3(x, 0f, 10.5f));
+            Props.Tree(scene, p, new Vector3(x, 0f, 18f));
             Props.Lamp(scene, p, new Vector3(x + 3f, 0f, -11.5f), 0f);
         }
-        Props.Bench(scene, p, new Vector3(-40f, 0f, 8.5f), 180f);
-        Props.Bench(scene, p, new Vector3(2f, 0f, -10.5f), 0f);
+        Props.Bench(scene, p, new Vector3(-12f, 0f, -10.5f), 0f);
+        Props.Bench(scene, p, new Vector3(16f, 0f, -10.5f), 0f);
     }
 
     private static void Streets(Scene scene, Palette p)

@@ -26,7 +26,7 @@ public static class Mission3Depot
     /// <summary>Blowing east (to the right as the sniper looks north).</summary>
     public static readonly Vector3 Wind = new(2f, 0f, 0f);
 
-    public static readonly Vector3 PerchBlock = new(0f, 0f, -292f);
+    public static readonly Vector3 PerchBlock = new(0f, 0f, -290f);
 
     /// <summary>The yard: x −30 … 30, z −16 … 18, with the gap in the east fence (and the gate in the south one).</summary>
     public static readonly Vector2 YardMin = new(-30f, -16f), YardMax = new(30f, 18f);
@@ -54,7 +54,7 @@ public static class Mission3Depot
     public static void Build(Scene scene)
     {
         var palette = ScenePalettes.Depot;
-        var perch = MissionScaffold.PerchBuilding(scene, palette, PerchBlock, WeaponsCrate, new BuildingPlan(24f, 16f, 10, WallIndex: 1));
+        var perch = MissionScaffold.PerchBuilding(scene, palette, PerchBlock, WeaponsCrate, new BuildingPlan(24f, 16f, 15, WallIndex: 1));
         var m = MissionScaffold.Begin(scene, Number, palette, perch, WeaponsCrate + new Vector3(6f, 1.2f, 0f), Wind);
 
         Yard(scene, palette);

@@ -39,7 +39,8 @@ public static class Mission4SideStreet
 
     public const float StreetStart = -90f, StreetEnd = 290f, Frontage = 9f;
 
-    private static readonly Outfit InformerClothes = new("Informer", OutfitKind.Terrorist,
+    /// <summary>The informer's charcoal coat (his card in the menu shows him in it).</summary>
+    public static readonly Outfit InformerClothes = new("Informer", OutfitKind.Terrorist,
         new Color(0.85f, 0.68f, 0.54f), new Color(0.85f, 0.68f, 0.54f), new Color(0.1f, 0.08f, 0.07f),
         new Color(0.22f, 0.22f, 0.24f), new Color(0.22f, 0.22f, 0.24f), new Color(0.12f, 0.12f, 0.14f),
         new Color(0.05f, 0.05f, 0.05f), new Color(0.6f, 0.08f, 0.1f), HeadGear.Hair);

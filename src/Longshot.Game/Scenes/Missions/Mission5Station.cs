@@ -48,6 +48,7 @@ public static class Mission5Station
     public const float HelicopterSpeedPerFrame = 0.02f;
     public const float FirstDropZ = -42f;
     public static float HelicopterStartZ => FirstDropZ - DropDelay * 60f * HelicopterSpeedPerFrame;
+
     // The gunmen on the platform roof (its top is 5.35 m up): one round its edge, one up and down its middle.
     public const float RoofTop = 5.35f;
     public static readonly Vector3[] RoofLoop =
@@ -70,7 +71,7 @@ public static class Mission5Station
         var perch = MissionScaffold.PerchBuilding(scene, palette, PerchBlock, new Vector3(0f, 0f, -5f), PerchPlan);
         var m = MissionScaffold.Begin(scene, Number, palette, perch, new Vector3(4f, 3f, -8f), Wind);
 
-        var station = Sites.Station(scene, palette, Vector3.Zero, 0f, PlatformLength);
+        Sites.Station(scene, palette, Vector3.Zero, 0f, PlatformLength);
         Surroundings(scene, palette);
         StationProps(scene, palette);
 
@@ -94,18 +95,20 @@ public static class Mission5Station
         MissionScaffold.Finish(m, CriminalsToKill, SoundNames.AmbienceStation);
     }
 
-    /// <summary>(name, x, z, yaw, state 1 idle / 2 talk / 3 walk): waiting on the west and middle platforms, a few at
-    /// the south end of the east one, clear of where the jumpers come down.</summary>
+    /// <summary>(name, x, z, yaw, state 1 idle / 2 talk / 3 walk): waiting on the west and middle platforms, one at the
+    /// south end of the east one, clear of where the jumpers come down. Everyone faces along the platforms and a pair
+    /// talks a little apart, so a panic sends them running along the platforms past each other (and past the roof's
+    /// pillars down the middle one) instead of into each other and over the edge into the train's way.</summary>
     public static readonly (string Name, float X, float Z, float Yaw, int State)[] Crowd =
     {
-        ("Civilian1", -8.6f, -12f, 90f, 2),
-        ("Civilian2", -7.6f, -11.4f, -90f, 2),
-        ("Civilian3", -8f, 18f, 180f, 1),
-        ("Civilian4", -0.8f, -22f, 80f, 1),
-        ("Civilian5", 0.6f, 4f, -100f, 2),
-        ("Civilian6", -0.2f, 5f, 100f, 2),
-        ("Civilian7", 8.2f, -52f, 0f, 1),
-        ("Civilian8", -8.2f, -40f, 0f, 3),
+        ("Civilian1", -8.2f, -12f, 0f, 2),
+        ("Civilian2", -7.4f, -10.9f, 180f, 2),
+        ("Civilian3", -7.8f, 18f, 180f, 1),
+        ("Civilian4", -1.2f, -22f, 0f, 1),
+        ("Civilian5", 1.3f, 4f, 180f, 2),
+        ("Civilian6", 0.6f, 2.9f, 0f, 2),
+        ("Civilian7", 7.8f, -52f, 180f, 1),
+        ("Civilian8", -8.7f, -40f, 0f, 3),
     };
 
     private static void People(MissionCast cast)
@@ -143,7 +146,7 @@ public static class Mission5Station
             for (float z = -50f; z <= 50f; z += 20f)
             {
                 Props.Lamp(scene, p, new Vector3(side * 9.6f, 1f, z + 5f), side < 0 ? 90f : -90f);
-                Props.Bench(scene, p, new Vector3(side * 8.4f, 1f, z - 4f), side < 0 ? 90f : -90f);
+                Props.Bench(scene, p, new Vector3(side * 9.4f, 1f, z - 4f), side < 0 ? 90f : -90f);
             }
     }
 }

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Longshot.Engine;
-using Longshot.Game.Ballistics;
-using Longshot.Game.Scenes.Scaffold;
 using Longshot.Content.Audio;
 using Longshot.Content.Characters;
 using Longshot.Content.Palettes;
 using Longshot.Content.Scenery;
+using Longshot.Engine;
+using Longshot.Game.Ballistics;
+using Longshot.Game.Scenes.Scaffold;
 
 namespace Longshot.Game.Scenes.Missions;
 
@@ -133,7 +133,8 @@ public static class Mission6Viaduct
         int n = 0;
         foreach (var (x, z, w, d) in new[] { (34f, 40f, 30f, 50f), (34f, 105f, 30f, 60f), (34f, 170f, 30f, 50f), (-60f, 60f, 40f, 70f), (-60f, 150f, 40f, 60f) })
             Valley.Field(scene, p, new Vector3(x, 0f, z), 0f, new Vector2(w, d), n++);
-        foreach (var (x, z) in new[] { (20f, 8f), (21f, 70f), (19f, 132f), (22f, 196f), (-12f, 30f), (-14f, 120f), (-11f, 180f), (-40f, 100f), (60f, 140f), (62f, 60f) })
+        // No tree on the town side of the road where the car can be wrecked: the sniper must see its crew get out.
+        foreach (var (x, z) in new[] { (20f, 4f), (22f, 198f), (-12f, 30f), (-16f, 70f), (-14f, 120f), (-13f, 150f), (-11f, 180f), (-40f, 100f), (60f, 140f), (62f, 60f) })
             Props.Tree(scene, p, new Vector3(x, 0f, z), 1.3f);
     }
 

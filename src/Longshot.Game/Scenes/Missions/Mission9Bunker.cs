@@ -10,7 +10,7 @@ using Longshot.Game.Scenes.Scaffold;
 namespace Longshot.Game.Scenes.Missions;
 
 /// <summary>
-/// Mission 9, a depot with a bunker stairway. The sniper lies on a tower block 275 m south of the yard. The thief, in
+/// Mission 9, a depot with a bunker stairway. The sniper lies on a tower block 275 m south of the yard, across open ground. The thief, in
 /// dark clothes and a mask, walks from the garage at the west end to the head of the steep stairway down into the
 /// bunker, where the silver case waits on an ammunition box; he waits there, takes the case and goes down. Shots do
 /// not stop him. His accomplice comes in by the east gate and keeps watch by the staff car; at the first shot he runs
@@ -71,7 +71,7 @@ public static class Mission9Bunker
     public static void Build(Scene scene)
     {
         var palette = ScenePalettes.Bunker;
-        var perch = MissionScaffold.PerchBuilding(scene, palette, PerchBlock, StairLip, new BuildingPlan(24f, 16f, 11, WallIndex: 2));
+        var perch = MissionScaffold.PerchBuilding(scene, palette, PerchBlock, StairLip, new BuildingPlan(24f, 16f, 16, WallIndex: 2));
         var opening = BunkerStairway.Opening(StairLip, 0f, StairSteps);
         var m = MissionScaffold.Begin(scene, Number, palette, perch, StairLip + new Vector3(8f, 1.2f, 0f), Wind, opening);
 
@@ -110,19 +110,22 @@ public static class Mission9Bunker
             Props.Barrier(scene, p, new Vector3(x, 0f, YardMin.Y - 1.5f), 0f, concrete: true);
     }
 
+    /// <summary>Open ground round the depot: a track up from the sniper's block between rows of trees, sheds off to the sides.</summary>
     private static void Surroundings(Scene scene, Palette p)
     {
         Ground.Street(scene, p, new Vector3(-160f, 0f, -20f), new Vector3(160f, 0f, -20f), 8f, 2f);
-        Ground.Street(scene, p, new Vector3(0f, 0f, -268f), new Vector3(0f, 0f, -26f), 8f, 2f);
+        Ground.Street(scene, p, new Vector3(0f, 0f, -266f), new Vector3(0f, 0f, -26f), 6f, 1f);
         Ground.Street(scene, p, new Vector3(38f, 0f, 2f), new Vector3(90f, 0f, -30f), 7f, 1.5f);
+        for (float z = -250f; z < -40f; z += 30f)
+            foreach (float x in new[] { -9f, 9f })
+                Props.Tree(scene, p, new Vector3(x, 0f, z), 1.3f);
         Buildings.Block(scene, p, new Vector3(-26f, 0f, 46f), 180f, new BuildingPlan(34f, 18f, 3, WallIndex: 1, FloorHeight: 4f));
         Buildings.Block(scene, p, new Vector3(24f, 0f, 48f), 180f, new BuildingPlan(30f, 20f, 4, WallIndex: 2, FloorHeight: 4f));
         Buildings.Block(scene, p, new Vector3(-74f, 0f, 6f), 90f, new BuildingPlan(28f, 16f, 3, WallIndex: 0, FloorHeight: 4f));
         foreach (float side in new[] { -1f, 1f })
         {
-            Buildings.Block(scene, p, new Vector3(side * 60f, 0f, -76f), side * -90f, new BuildingPlan(36f, 20f, 2, WallIndex: 1, FloorHeight: 4.5f));
-            Buildings.Block(scene, p, new Vector3(side * 50f, 0f, -150f), side * -90f, new BuildingPlan(30f, 18f, 4, WallIndex: 0));
-            Buildings.Block(scene, p, new Vector3(side * 36f, 0f, -222f), side * -90f, new BuildingPlan(26f, 18f, 7, WallIndex: 2));
+            Buildings.Block(scene, p, new Vector3(side * 70f, 0f, -90f), side * -90f, new BuildingPlan(50f, 24f, 2, WallIndex: 1, FloorHeight: 5f, RoofDetails: false));
+            Buildings.Block(scene, p, new Vector3(side * 66f, 0f, -190f), side * -90f, new BuildingPlan(44f, 22f, 2, WallIndex: 0, FloorHeight: 5f, RoofDetails: false));
         }
         foreach (var (x, z) in new[] { (-44f, -28f), (-16f, -36f), (28f, 30f), (-52f, 26f), (70f, 20f) })
             Props.Tree(scene, p, new Vector3(x, 0f, z), 1.2f);

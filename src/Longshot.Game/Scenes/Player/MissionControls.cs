@@ -8,7 +8,8 @@ namespace Longshot.Game.Scenes.Player;
 /// <summary>
 /// The sniper's on-screen controls on the 1280×720 layout: the scope overlay (hidden until the slider leaves 0),
 /// the aim pad over the left of the screen, the vertical zoom slider on the right, the breath button with its
-/// radial gauge above the large fire button, and a small ammunition and wind readout top left.
+/// radial gauge above the large fire button. The slider, the discs and their captions are touch controls: they are
+/// listed in <see cref="MissionControlParts.TouchOnly"/> so a desktop player sees the compact readouts instead.
 /// Build it before any other canvas that holds a slider: the input mapping takes the scene's first slider.
 /// </summary>
 public static class MissionControls
@@ -20,13 +21,13 @@ public static class MissionControls
     public static readonly RectangleF BreathRect = new(1060f, 370f, 120f, 120f);
     public static readonly RectangleF ShootRect = new(1055f, 520f, 180f, 180f);
 
-    private static void Face(Scene scene, SceneObject root, string name, RectangleF rect, Color color, int order) =>
+    private static Image Face(Scene scene, SceneObject root, string name, RectangleF rect, Color color, int order) =>
         scene.CreateObject(name, root.Transform).AddComponent(new Image
         {
             Rect = rect, Sprite = ScopePictures.Disc, Color = color, BlocksPointer = false, Order = order,
         });
 
-    private static void Caption(Scene scene, SceneObject root, string name, RectangleF rect, string text, float size, int order) =>
+    private static Label Caption(Scene scene, SceneObject root, string name, RectangleF rect, string text, float size, int order) =>
         scene.CreateObject(name, root.Transform).AddComponent(new Label
         {
             Rect = new RectangleF(rect.X, rect.Y + rect.Height * 0.5f - size * 0.7f, rect.Width, size * 1.4f), Text = text,
@@ -49,7 +50,7 @@ public static class MissionControls
         var slider = sliderObj.AddComponent(new Slider { Rect = ZoomSliderRect, Vertical = true, Order = 2 });
 
         // The touch buttons take the pointer; the images and captions below them only show where they are.
-        Face(scene, root, "BreathFace", BreathRect, new Color(0.1f, 0.14f, 0.2f, 0.55f), 3);
+        var breathFace = Face(scene, root, "BreathFace", BreathRect, new Color(0.1f, 0.14f, 0.2f, 0.55f), 3);
         var breath = scene.CreateObject(ControlNames.BreathButton, root.Transform);
         var gauge = breath.AddComponent(new Image
         {
@@ -58,26 +59,21 @@ public static class MissionControls
             Color = new Color(0.55f, 0.85f, 1f, 0.55f), BlocksPointer = false, Order = 4,
         });
         var breathTouch = scene.CreateObject("HoldBreathTouch", breath.Transform);
-        breathTouch.AddComponent(new TouchButton
+        var breathButton = breathTouch.AddComponent(new TouchButton
         {
             ButtonName = ControlNames.BreathButton, Rect = new RectangleF(0f, 0f, BreathRect.Width, BreathRect.Height),
             Color = new Color(1f, 1f, 1f, 0f), Order = 5,
         });
-        Caption(scene, root, "BreathCaption", BreathRect, "BREATH", 18f, 6);
+        var breathCaption = Caption(scene, root, "BreathCaption", BreathRect, "BREATH", 18f, 6);
 
-        Face(scene, root, "ShootFace", ShootRect, new Color(0.85f, 0.2f, 0.15f, 0.6f), 3);
+        var shootFace = Face(scene, root, "ShootFace", ShootRect, new Color(0.85f, 0.2f, 0.15f, 0.6f), 3);
         var shootObj = scene.CreateObject(ControlNames.ShootButton, root.Transform);
         var shoot = shootObj.AddComponent(new TouchButton { Rect = ShootRect, Color = new Color(1f, 1f, 1f, 0f), Order = 5 });
-        Caption(scene, root, "ShootCaption", ShootRect, "FIRE", 30f, 6);
+        var shootCaption = Caption(scene, root, "ShootCaption", ShootRect, "FIRE", 30f, 6);
 
-        var readoutObj = scene.CreateObject("AmmoReadout", root.Transform);
-        // A dim plate keeps the white readout legible over a bright sky or a pale wall.
-        readoutObj.AddComponent(new Image { Rect = new RectangleF(8f, 8f, 250f, 64f), Color = new Color(0f, 0f, 0f, 0.35f), BlocksPointer = false, Order = 6 });
-        var readout = readoutObj.AddComponent(new Label
-        {
-            Rect = new RectangleF(16f, 12f, 420f, 60f), FontSize = 22f, Color = new Color(1f, 1f, 1f, 0.9f), BlocksPointer = false, Order = 6,
-        });
-
-        return new MissionControlParts(root, scope, pad, slider, breath, gauge, shoot, readout);
+        // A disabled widget is only not drawn and not pressed: the mapping still reads the slider and fills the gauge,
+        // and the keys and the mouse hold the buttons by name.
+        Widget[] touchOnly = [slider, breathFace, gauge, breathButton, breathCaption, shootFace, shoot, shootCaption];
+        return new MissionControlParts(root, scope, pad, slider, breath, gauge, shoot, touchOnly);
     }
 }

@@ -40,7 +40,8 @@ public static class PlayerRig
         var camera = cameraObj.AddComponent(new Camera
         {
             FieldOfView = RifleStats.FovMax, Near = 0.3f, Far = 1500f, Depth = 0f,
-            CullingMask = ~(1 << ContentLayers.Rifle),
+            // The rifle has its own camera; the bullet as the bullet camera shows it is for that camera alone.
+            CullingMask = ~((1 << ContentLayers.Rifle) | (1 << ContentLayers.ActionView)),
         });
         cameraObj.AddComponent<AudioListener>();
 
@@ -60,9 +61,30 @@ public static class PlayerRig
 
         var switcher = player.AddComponent(new GunHanddle { FPScamera = camera, Guns = rifles.ToArray() });
 
-        if (controls is not null)
-            player.AddComponent(new AmmoReadout { gunHanddle = switcher, label = controls.Readout });
+        if (controls is not null) AddReadouts(scene, player, switcher, camera, controls);
 
         return new PlayerRigParts(player, body, switcher, input, camera, gunView, rifles, controls);
+    }
+
+    // The readouts follow the switcher and the camera; which of them and of the touch controls show is the mode's.
+    private static void AddReadouts(Scene scene, SceneObject player, GunHanddle switcher, Camera camera, MissionControlParts controls)
+    {
+        var hud = SniperHudBuilder.Build(scene);
+        float gravity = MathF.Abs(scene.Physics.Gravity.Y);
+        player.AddComponent(new SniperHud
+        {
+            gunHanddle = switcher, view = camera, breathGauge = controls.BreathGauge,
+            rifleName = hud.RifleName, rounds = hud.Rounds, zoom = hud.Zoom, zeroing = hud.Zeroing, wind = hud.Wind,
+            windArrow = hud.WindArrow, breathBar = hud.BreathBar, scopeZoom = hud.ScopeZoom, scopeZeroing = hud.ScopeZeroing,
+            windArrows = Enumerable.Range(0, HudReadings.WindDirections).Select(i => (Texture?)HudPictures.WindArrow(i)).ToArray(),
+            calmArrow = HudPictures.Calm,
+            unzoomedFov = RifleStats.FovMax,
+            zeroMetresPerClick = RifleStats.All.Select(r => r.Gravity ? HudReadings.ZeroMetresPerClick(r.MuzzleVelocity, gravity) : 0f).ToArray(),
+        });
+        player.AddComponent(new ScreenControlsMode
+        {
+            view = camera, touchOnly = controls.TouchOnly.ToList(), readouts = hud.Root, scopeImage = controls.ScopeImage,
+            scopeReadout = hud.ScopeReadout, aimHint = hud.AimHint,
+        });
     }
 }

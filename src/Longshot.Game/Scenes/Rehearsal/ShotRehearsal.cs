@@ -1,4 +1,7 @@
 using System.Numerics;
+using Longshot.Content.Characters;
+using Longshot.Content.Palettes;
+using Longshot.Content.Scenery;
 using Longshot.Engine;
 using Longshot.Game.Actors;
 using Longshot.Game.Ballistics;
@@ -7,9 +10,6 @@ using Longshot.Game.Progress;
 using Longshot.Game.Scenes.ActionCamRig;
 using Longshot.Game.Scenes.Player;
 using Longshot.Game.Scenes.Scaffold;
-using Longshot.Content.Characters;
-using Longshot.Content.Palettes;
-using Longshot.Content.Scenery;
 
 namespace Longshot.Game.Scenes.Rehearsal;
 
@@ -70,7 +70,7 @@ public static class ShotRehearsal
         var rig = PlayerRig.Build(scene, perch, Routes.YawToward(perch, at));
         var eye = perch + new Vector3(0f, PlayerRig.EyeHeight, 0f);
         var to = at + new Vector3(0f, 1.6f, 0f) - eye;
-        rig.Body.FPSmain!.Transform.LocalRotation = Rotation.Euler(MathF.Atan2(-to.Y, new Vector2(to.X, to.Z).Length()) * Rotation.Rad2Deg, 0f, 0f);
+        MissionScaffold.LookDown(rig.Body, MathF.Atan2(-to.Y, new Vector2(to.X, to.Z).Length()) * Rotation.Rad2Deg);
         scene.CreateObject("Environment").AddComponent<Qv_Environment>().WindSpeed = new Vector3(0.5f, 0f, 0f);
         var man = new MissionCast(scene).Character(TargetName, at, 180f, Outfits.Terrorist);
         man.AddComponent<OnlyStandingEnemy>();

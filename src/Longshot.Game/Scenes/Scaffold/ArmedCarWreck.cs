@@ -1,7 +1,7 @@
 using System.Numerics;
+using Longshot.Content.Effects;
 using Longshot.Engine;
 using Longshot.Game.Ballistics;
-using Longshot.Content.Effects;
 
 namespace Longshot.Game.Scenes.Scaffold;
 

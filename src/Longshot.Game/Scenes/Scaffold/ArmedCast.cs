@@ -121,6 +121,8 @@ public sealed class ArmedCast
         if (!float.IsFinite(timeToKill) || timeToKill < 0f) throw new ArgumentException($"Sniper {name} needs a time to kill of zero or more.", nameof(timeToKill));
         var o = cast.Character(name, position, yaw, Outfits.Terrorist, controller: CharacterControllers.Sniper());
         o.GetComponent<DamageManager>()!.deadbody = noRagdolls;
+        // Already at aim when his line is drawn from his muzzle at creation.
+        StartPose.Apply(o, CharacterClips.Aim);
         var tip = EnemyWeapons.Arm(o, EnemyWeapon.LongRifle);
         SoundSources.Add(o, SoundNames.SniperWarning, playOnCreate: true).Pitch = EnemySniper.PitchLow;
         var marker = scene.CreateObject(name + AimMarkerName, position, Quaternion.Identity);

@@ -106,6 +106,9 @@ public static class GetawayCars
     /// <summary>Where the gunmen land beside the car, in its frame: by the doors on either side.</summary>
     public static readonly Vector3[] Seats = { new(-1.8f, 0f, 0.4f), new(1.8f, 0f, -0.6f), new(-1.8f, 0f, -1.4f), new(1.8f, 0f, 1.2f) };
 
+    /// <summary>Angular drag of the group's bones once they fall: a limp limb settles within a couple of seconds.</summary>
+    public const float GroupLimbAngularDrag = 2.5f;
+
     /// <summary>Where the three behind the leader walk, in his frame.</summary>
     public static readonly Vector3[] Formation = { new(-0.8f, 0f, -1.1f), new(0.8f, 0f, -1.1f), new(0f, 0f, -2.2f) };
 
@@ -147,13 +150,16 @@ public static class GetawayCars
     {
         var man = scene.CreateObject(name, parent);
         man.Transform.LocalPosition = local;
-        HumanoidBuilder.Build(man, new HumanoidOptions
+        var rig = HumanoidBuilder.Build(man, new HumanoidOptions
         {
             Outfit = outfit,
             DefaultClip = CharacterClips.Walk,
             CharacterController = false,
             AttachZone = HitZones.Attacher,
         });
+        // The group falls where it walks and lies there for the rest of the mission: limbs that swing to rest let
+        // the four bodies fall asleep instead of keeping the solver busy.
+        foreach (var body in rig.Bodies) body.AngularDrag = GroupLimbAngularDrag;
         return man;
     }
 }

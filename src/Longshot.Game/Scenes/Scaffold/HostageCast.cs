@@ -4,6 +4,7 @@ using Longshot.Content.Animation;
 using Longshot.Content.Audio;
 using Longshot.Content.Characters;
 using Longshot.Content.Effects;
+using Longshot.Content.Meshes;
 using Longshot.Content.Rifles;
 using Longshot.Engine;
 using Longshot.Game.Actors;
@@ -28,14 +29,32 @@ public static class HostageCast
 
     private static readonly Quaternion GripRotation = Rotation.LookRotation(Vector3.Normalize(new Vector3(-0.87f, 0.48f, -0.13f)), Vector3.UnitY);
 
-    /// <summary>The flash of his pistol: a big, slow-fading flame so it reads at a hundred metres, and the shot's sound.</summary>
-    public static readonly ObjectTemplate PistolFlash = RifleTemplates.MuzzleFlash(o =>
+    /// <summary>
+    /// The flash of his pistol: a ball of fire with spikes all round the muzzle (the barrel is pressed to her head, so a
+    /// flame along it alone would be hidden), a warm light, and the shot's sound.
+    /// </summary>
+    public static readonly ObjectTemplate PistolFlash = new("PistolFlash", o =>
     {
-        o.Transform.LocalScale = new Vector3(2.5f, 2.5f, 2.5f);
-        var fade = o.GetComponent<FlashFade>();
-        if (fade is not null) fade.FlameTime = 0.15f;
-        SoundSources.Add(o, SoundNames.GunmanShot, playOnCreate: true); // carries as far as any gunfire
-    }, ContentLayers.Default);
+        var light = o.AddComponent<Light>();
+        light.Kind = LightKind.Point;
+        light.Color = new Color(1f, 0.75f, 0.4f);
+        light.Intensity = 4f;
+        light.Range = 8f;
+        var flame = o.Scene.CreateObject("Flame", o.Transform);
+        Pieces.AddRenderer(flame, MeshCache.Get("Pistol/Flash", k =>
+        {
+            var core = new Color(1f, 0.95f, 0.7f);
+            var fire = new Color(1f, 0.7f, 0.25f);
+            k.Ball(Vector3.Zero, new Vector3(0.12f, 0.12f, 0.12f), core);
+            foreach (var d in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, -Vector3.UnitZ, new Vector3(0.7f, 0.7f, 0f), new Vector3(-0.7f, 0.7f, 0f) })
+                k.Cylinder(Vector3.Zero, d * 0.3f, 0.06f, 0.005f, 5, fire);
+        }), isStatic: false, Materials.Glow(Color.White));
+        var fade = o.AddComponent<FlashFade>();
+        fade.Flame = flame;
+        fade.FlameTime = 0.25f;
+        fade.LightTime = 0.3f;
+        SoundSources.Add(o, SoundNames.GunmanShot, playOnCreate: true); // heard as far as the mix says gunfire carries
+    });
 
     /// <summary>
     /// The gangster at <paramref name="position"/> facing <paramref name="yaw"/> and his hostage in front of him.

@@ -5,9 +5,11 @@ using Longshot.Content.Scenery;
 using Longshot.Engine;
 using Longshot.Game.Ballistics;
 using Longshot.Game.Mission;
+using Longshot.Game.Progress;
 using Longshot.Game.Scenes.ActionCamRig;
 using Longshot.Game.Scenes.MissionUi;
 using Longshot.Game.Scenes.Player;
+using Longshot.Game.Sniper;
 
 namespace Longshot.Game.Scenes.Scaffold;
 
@@ -36,6 +38,9 @@ public static class MissionScaffold
     {
         var m = new MissionScene(scene, mission, palette, new MissionCast(scene)) { Perch = perch, LookAt = lookAt };
         scene.CapturesMouse = true; // played through the scope: a click on empty screen starts mouse-look
+        // The menu stores the mission it starts; a mission started by other means (the command line) says so itself,
+        // so the pause panel's briefing is this mission's.
+        ProgressKeys.CurrentStage.Write(scene.Runtime.Preferences, mission);
         PaletteLighting.Apply(scene, palette);
         Ground.Build(scene, palette, GroundSize, opening: groundOpening, apron: GroundApron);
 
@@ -48,8 +53,9 @@ public static class MissionScaffold
         var eye = perch + new Vector3(0f, PlayerRig.EyeHeight, 0f);
         var to = lookAt - eye;
         float down = MathF.Atan2(-to.Y, MathF.Sqrt(to.X * to.X + to.Z * to.Z)) * Rotation.Rad2Deg;
-        // The view starts on the scene: the head object's rest pitch is the one the aim builds on.
-        m.Player.Body.FPSmain!.Transform.LocalRotation = Rotation.Euler(down, 0f, 0f);
+        // The view starts on the scene, tipped down by the aim itself: a tipped rest pose of the head would turn
+        // every later sweep to the side about a tilted axis and roll the horizon.
+        LookDown(m.Player.Body, down);
 
         var env = scene.CreateObject("Environment");
         env.AddComponent<Qv_SniperManager>();
@@ -58,10 +64,17 @@ public static class MissionScaffold
         return m;
     }
 
+    /// <summary>Starts the sniper's aim <paramref name="degrees"/> below the horizon (within the aim's own limits).</summary>
+    public static void LookDown(FPSController body, float degrees)
+    {
+        float pitch = Math.Clamp(-degrees, body.minimumY, body.maximumY);
+        body.rotationY = body.rotationYtemp = pitch;
+    }
+
     /// <summary>The mission controller object (tag "GameController") with its canvas and ambience, and the bullet camera.</summary>
     public static void Finish(MissionScene m, int criminalsToKill, string ambience)
     {
-        m.Controller = MissionControllerObject.Build(m.Scene, criminalsToKill, SoundBank.Get(ambience));
+        m.Controller = MissionControllerObject.Build(m.Scene, criminalsToKill, SoundBank.Get(ambience), BriefingPictures.All(), mission: m.Mission);
         m.ActionCamera = ActionCameraRig.Build(m.Scene);
     }
 

@@ -77,11 +77,3 @@ public static class SetPieceCast
         return thrower;
     }
 }
-
-/// <summary>A train's run: <see cref="Distance"/> metres in <see cref="Seconds"/>, then, with <see cref="Repeat"/>,
-/// <see cref="Pause"/> seconds of waiting and the jump back.</summary>
-public readonly record struct TrainRun(float Distance, float Seconds, bool Repeat, float Pause = 5f);
-
-/// <summary>How a helicopter drops: <see cref="Count"/> jumpers, the first after <see cref="Delay"/> seconds, then
-/// every <see cref="Interval"/> seconds, flying <see cref="SpeedPerFrame"/> metres a frame.</summary>
-public readonly record struct HelicopterDrop(int Count, float Delay, float Interval, float SpeedPerFrame);

@@ -9,7 +9,7 @@ using Raylib_cs;
 namespace Longshot.Desktop.Tests;
 
 /// <summary>The mouse in a real mission, through the host's road: devices, bindings, runtime, then the cursor capture.</summary>
-public class CaptureClickTests
+public class MissionMouseTests
 {
     private sealed class FakeCursor : ICursorDevice
     {
@@ -41,7 +41,7 @@ public class CaptureClickTests
         public int Rounds => Rifle.Clip + Rifle.AmmoIn;
 
         /// <summary>One frame as the window reads it: the pointer is the mouse only while the cursor is free.</summary>
-        public void Frame(bool leftDown)
+        public void Frame(bool leftDown, float wheel = 0f)
         {
             var d = Session.Devices;
             d.Reset();
@@ -49,6 +49,7 @@ public class CaptureClickTests
             d.Pointer = new Vector2(640f, 360f); // mid-screen, over the aim pad
             d.MouseButtons[(int)MouseButton.Left] = leftDown;
             d.PointerDown = !Cursor.Captured && leftDown;
+            d.Wheel = wheel;
             Session.Step(1f / 60f);
             Cursor.Update(Session.Runtime.Scene, d, Session.Mapper.ReleaseCursorRequested);
         }
@@ -95,6 +96,30 @@ public class CaptureClickTests
         desk.Frame(leftDown: false);
         desk.Click();
         Assert.Equal(full - 1, desk.Rounds);
+        desk.Session.Shutdown();
+    }
+
+    [Fact]
+    public void Wheeling_the_zoom_back_down_ends_on_no_zoom_with_the_scope_down_and_the_rifle_shown()
+    {
+        using var dir = new TempDir();
+        var desk = new Desk(dir);
+        desk.Click(); // mouse-look on
+        var scene = desk.Session.Runtime.Scene!;
+        var zoom = scene.FindComponent<Slider>()!;
+        var scope = scene.FindByName(ObjectNames.ScopeImage, activeOnly: false)!;
+        var rifleView = desk.Rifle.GetComponent<WeaponZoom>()!;
+
+        for (int i = 0; i < 7; i++) { desk.Frame(false, wheel: 1f); desk.Frame(false); }
+        for (int i = 0; i < 30; i++) desk.Frame(false);
+        Assert.True(scope.ActiveSelf);
+        Assert.True(rifleView.IsZoom);
+
+        for (int i = 0; i < 7; i++) { desk.Frame(false, wheel: -1f); desk.Frame(false); }
+        for (int i = 0; i < 30; i++) desk.Frame(false);
+        Assert.Equal(0f, zoom.Value);
+        Assert.False(scope.ActiveSelf);
+        Assert.False(rifleView.IsZoom);
         desk.Session.Shutdown();
     }
 }

@@ -1,0 +1,61 @@
+namespace Longshot.Engine;
+
+/// <summary>
+/// What the mouse buttons and the gamepad hold this frame, as the host read them before any binding. Games read
+/// actions, not devices; this is for the few screens that must see a device as it is (a controls panel that waits
+/// for the button to bind).
+/// </summary>
+public sealed class DeviceReadings
+{
+    /// <summary>Number of <see cref="PadButton"/> values.</summary>
+    public const int PadButtonCount = (int)PadButton.DpadRight + 1;
+
+    /// <summary>Number of <see cref="PadAxis"/> values.</summary>
+    public const int PadAxisCount = (int)PadAxis.RightTrigger + 1;
+
+    /// <summary>Number of <see cref="PointerButton"/> values.</summary>
+    public const int MouseButtonCount = (int)PointerButton.Middle + 1;
+
+    private readonly bool[] mouse = new bool[MouseButtonCount];
+    private readonly bool[] padButtons = new bool[PadButtonCount];
+    private readonly float[] padAxes = new float[PadAxisCount];
+
+    /// <summary>A gamepad is connected.</summary>
+    public bool PadConnected { get; set; }
+
+    /// <summary>Whether the mouse button is held (captured or not).</summary>
+    public bool GetMouseButton(PointerButton button) => (uint)button < MouseButtonCount && mouse[(int)button];
+
+    /// <summary>Holds or releases a mouse button.</summary>
+    public void SetMouseButton(PointerButton button, bool held)
+    {
+        if ((uint)button < MouseButtonCount) mouse[(int)button] = held;
+    }
+
+    /// <summary>Whether the gamepad button is held.</summary>
+    public bool GetPadButton(PadButton button) => (uint)button < PadButtonCount && padButtons[(int)button];
+
+    /// <summary>Holds or releases a gamepad button.</summary>
+    public void SetPadButton(PadButton button, bool held)
+    {
+        if ((uint)button < PadButtonCount) padButtons[(int)button] = held;
+    }
+
+    /// <summary>The gamepad axis as read (see <see cref="PadAxis"/> for its range); 0 for an unknown axis.</summary>
+    public float GetPadAxis(PadAxis axis) => (uint)axis < PadAxisCount ? padAxes[(int)axis] : 0f;
+
+    /// <summary>Sets a gamepad axis; non-finite values read as rest.</summary>
+    public void SetPadAxis(PadAxis axis, float value)
+    {
+        if ((uint)axis < PadAxisCount) padAxes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+    }
+
+    /// <summary>Everything at rest and no gamepad.</summary>
+    public void Clear()
+    {
+        Array.Clear(mouse);
+        Array.Clear(padButtons);
+        Array.Clear(padAxes);
+        PadConnected = false;
+    }
+}
