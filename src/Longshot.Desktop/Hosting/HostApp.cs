@@ -81,9 +81,9 @@ public static class HostApp
     /// <summary>How to go on without a display, after why there is none.</summary>
     private static void TellNoDisplay(string problem, TextWriter errors)
     {
-        errors.WriteLine($"longshot: no display found ({InputText.Escape(problem)}). To run without a window use");
-        errors.WriteLine("  longshot --headless --frames N   (or --seconds S)");
-        errors.WriteLine("or start a virtual X server: xvfb-run -a -s \"-screen 0 1280x720x24\" longshot ...");
+        errors.WriteLine($"longshot: no display found ({InputText.Escape(problem)}). To run without a window, add");
+        errors.WriteLine("  --headless --frames N   (or --seconds S)");
+        errors.WriteLine("to the command, or run the same command under a virtual X server: xvfb-run -a -s \"-screen 0 1280x720x24\" ...");
     }
 
     /// <summary>One run, headless or in a window; whatever goes wrong, the store is flushed and no stack trace shown.</summary>
