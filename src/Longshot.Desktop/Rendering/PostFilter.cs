@@ -6,7 +6,7 @@ namespace Longshot.Desktop.Rendering;
 
 /// <summary>
 /// The post filter for renderers without multisampling: the 3D view is drawn into a texture of the window's size,
-/// then onto the window through a fast approximate edge filter (FXAA's small variant: it looks at the four diagonal
+/// then onto the window through a fast approximate edge filter (after FXAA: it looks at the four diagonal
 /// neighbours, leaves flat areas alone and blends along an edge's direction). The interface is drawn after it,
 /// unfiltered, so text stays sharp.
 /// </summary>
@@ -23,7 +23,8 @@ public sealed class PostFilter : IDisposable
         void main()
         {
             // The view's texture has the window's size, so each pixel reads its own texel and its four diagonal
-            // neighbours exactly (no filtering); only pixels on an edge read more, filtered, along the edge.
+            // neighbours exactly; a pixel on an edge then takes two filtered samples along the edge. (On a software
+            // renderer every sample costs, and a branch saves nothing: FXAA's second pair of samples is left out.)
             ivec2 p = ivec2(gl_FragCoord.xy);
             ivec2 last = textureSize(texture0, 0) - 1;
             vec3 m = texelFetch(texture0, p, 0).rgb;
@@ -35,18 +36,15 @@ public sealed class PostFilter : IDisposable
             float lsw = dot(sw, lumaWeights), lse = dot(se, lumaWeights);
             float lo = min(lm, min(min(lnw, lne), min(lsw, lse)));
             float hi = max(lm, max(max(lnw, lne), max(lsw, lse)));
-            if (hi - lo < max(0.04, hi * 0.12)) { finalColor = vec4(m, 1.0); return; }
             vec2 dir = vec2(-((lnw + lne) - (lsw + lse)), (lnw + lsw) - (lne + lse));
             float reduce = max((lnw + lne + lsw + lse) * (0.25 / 8.0), 1.0 / 128.0);
             float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
             dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
             vec2 uv = gl_FragCoord.xy * texel;
-            vec3 a = 0.5 * (textureLod(texture0, uv + dir * (1.0 / 3.0 - 0.5), 0.0).rgb
-                          + textureLod(texture0, uv + dir * (2.0 / 3.0 - 0.5), 0.0).rgb);
-            vec3 b = a * 0.5 + 0.25 * (textureLod(texture0, uv - dir * 0.5, 0.0).rgb
-                                     + textureLod(texture0, uv + dir * 0.5, 0.0).rgb);
-            float lb = dot(b, lumaWeights);
-            finalColor = vec4((lb < lo || lb > hi) ? a : b, 1.0);
+            vec3 along = 0.5 * (textureLod(texture0, uv + dir * (1.0 / 3.0 - 0.5), 0.0).rgb
+                              + textureLod(texture0, uv + dir * (2.0 / 3.0 - 0.5), 0.0).rgb);
+            float edge = step(max(0.04, hi * 0.12), hi - lo); // flat areas stay exactly as drawn
+            finalColor = vec4(mix(m, along, edge), 1.0);
         }
         """;
 
@@ -87,8 +85,13 @@ public sealed class PostFilter : IDisposable
         int w = target.Texture.Width, h = target.Texture.Height;
         BeginShaderMode(shader);
         SetShaderValue(shader, texelLoc, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
+        // The view covers the window: nothing to blend with, and blending would read every pixel back.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         // Textures are stored bottom row first: a negative source height draws the view upright.
         DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         EndShaderMode();
     }
 
