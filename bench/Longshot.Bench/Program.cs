@@ -9,7 +9,8 @@ public static class Program
     {
         if (args.Length > 0 && args[0] is "--help" or "-h")
         {
-            Console.WriteLine("usage: dotnet run -c Release --project bench/Longshot.Bench -- [--quick | --mission-only [N ...] | --audio | --prison-break | --hitches N | BenchmarkDotNet arguments]");
+            Console.WriteLine("usage: dotnet run -c Release --project bench/Longshot.Bench -- [--quick | --mission-only [N ...] | --audio | --replays | --prison-break | --hitches N | BenchmarkDotNet arguments]");
+            Console.WriteLine("  --replays [N]          every mission's recording cost, replay size and speed, and the viewer's longest jump (N: jumps in mission N only)");
             Console.WriteLine("  --mission-only N ...   the missions' headless figures with the bot (default: mission 0)");
             Console.WriteLine("  --prison-break         missions 7 and 10 (loads, speed, allocations) and crowds of 20, 40 and 80");
             Console.WriteLine("  --hitches N [--warm]   the first play of mission N (after the window's warm-up): frames over 16.7 ms and what they compiled");
@@ -21,6 +22,13 @@ public static class Program
             var missions = new List<int>();
             for (int i = only + 1; i < args.Length && int.TryParse(args[i], out int n); i++) missions.Add(n);
             MissionBench.Run(Console.Out, missions.Count > 0 ? missions : new List<int> { 0 });
+            return 0;
+        }
+        if (Array.IndexOf(args, "--replays") >= 0)
+        {
+            int at = Array.IndexOf(args, "--replays");
+            if (at + 1 < args.Length && int.TryParse(args[at + 1], out int seekMission)) ReplayBench.SeekOnly(Console.Out, seekMission);
+            else ReplayBench.Run(Console.Out);
             return 0;
         }
         if (Array.IndexOf(args, "--audio") >= 0)

@@ -29,6 +29,9 @@ public static class GameBootstrap
     /// <summary>Every bullet of every scene loaded from now on gets the style of that index (for looking at each style in turn).</summary>
     public static void FixShotStyle(Runtime runtime, int style) => Scenes.ActionCamRig.ActionCameraRig.FixShotStyle(runtime, style);
 
+    /// <summary>The game's icon (for the window and the desktop's launchers).</summary>
+    public static Texture AppIcon(int size = Content.Pictures.AppIcon.DefaultSize) => Content.Pictures.AppIcon.Draw(size);
+
     /// <summary>Attaches a bot to the runtime that plays through the input snapshot.</summary>
     public static bool AttachAutopilot(Runtime runtime)
     {

@@ -16,6 +16,7 @@ internal static class GameModules
         Scenes.ContentModule.Install,
         Scenes.FrontEnd.FrontEndModule.Install,
         Scenes.Scaffold.MissionCatalog.Install,
+        Scenes.Range.RangeModule.Install,
     ];
 
     /// <summary>Scenes opened by name (<c>--mission range</c>), not by build index; names compare without case.</summary>

@@ -16,6 +16,7 @@ public class CommandLineTests
     [InlineData("--headless --seconds 2", 0, null, true, 120)]
     [InlineData("--headless --seconds=0.5 --mission=3", 5, null, true, 30)]
     [InlineData("--screenshot out.png --frames 3", 0, null, false, 3)]
+    [InlineData("--replay r.replay --headless", 0, null, true, null)] // a replay is as long as it was recorded
     public void Good_command_lines_choose_the_start_and_the_frame_budget(string line, int buildIndex, string? extra, bool headless, int? frames)
     {
         var r = CommandLine.Parse(Split(line));
@@ -93,6 +94,10 @@ public class CommandLineTests
     [InlineData("--shot-style orbit", "--shot-style needs one of follow, fast-hit, hit-slow, slow-hit, slow-motion, not 'orbit'")]
     [InlineData("--screenshot-every 10 --frames 5", "--screenshot-every needs --screenshot FILE")]
     [InlineData("--screenshot a.png --frames 5 --screenshot-every 0", "--screenshot-every needs a whole number")]
+    [InlineData("--replay r.replay --mission 0", "--replay plays what it recorded; it cannot be used with --mission")]
+    [InlineData("--autoplay --replay r.replay", "cannot be used with --autoplay")]
+    [InlineData("--replay r.replay --seed 4", "cannot be used with --seed")]
+    [InlineData("--replay r.replay --record x.replay", "cannot be used with --record")]
     public void Bad_command_lines_say_what_is_wrong(string line, string fragment)
     {
         var r = CommandLine.Parse(Split(line));

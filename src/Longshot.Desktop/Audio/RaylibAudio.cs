@@ -75,6 +75,33 @@ public sealed class RaylibAudio : IDisposable
         return audio;
     }
 
+    /// <summary>
+    /// Lets <paramref name="other"/> (a replay watched beside the game) use the device until the handle is disposed,
+    /// through a mixer of its own: this runtime's sounds are not pulled meanwhile, so they hold where they are and go
+    /// on when the device is handed back.
+    /// </summary>
+    public IDisposable Lend(Runtime other)
+    {
+        if (!Available || disposed) return new Loan(null, null, null);
+        var lent = new SoftwareMixer(SampleRate);
+        other.AudioOutput.Backend = lent;
+        DeviceFeed.Attach(lent, watch!);
+        return new Loan(other, lent, () => { if (!disposed) DeviceFeed.Attach(mixer!, watch!); });
+    }
+
+    private sealed class Loan(Runtime? other, SoftwareMixer? lent, Action? handBack) : IDisposable
+    {
+        private bool done;
+
+        public void Dispose()
+        {
+            if (done) return;
+            done = true;
+            if (other is not null && ReferenceEquals(other.AudioOutput.Backend, lent)) other.AudioOutput.Backend = NullAudioBackend.Instance;
+            handBack?.Invoke();
+        }
+    }
+
     private void CheckDevice()
     {
         if (watch is null || runtime is null || !watch.Check(Stopwatch.GetTimestamp())) return;

@@ -154,7 +154,7 @@ public sealed class CanvasPainter
             DrawRectangleRoundedLinesEx(r, 0.18f, 6, MathF.Max(1f, 2f * scale), new RColor(255, 255, 255, 170));
         if (!string.IsNullOrEmpty(b.Caption))
         {
-            float size = MathF.Max(6f, b.FontSize * scale);
+            float size = MathF.Max(6f, b.FontSize * scale * b.LayoutScale);
             var m = font.Measure(b.Caption, size);
             float offset = look == ButtonLook.State.Pressed ? 2f * scale : 0f;
             var captionColour = look == ButtonLook.State.Disabled ? b.CaptionColor.WithAlpha(b.CaptionColor.A * 0.5f) : b.CaptionColor;
@@ -169,7 +169,7 @@ public sealed class CanvasPainter
         if (tex is not null) DrawTexturePro(tex.Texture, new Rect(0, 0, tex.Width, tex.Height), r, Vector2.Zero, 0, GpuMesh.ToRl(colour));
         else DrawCircleV(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f), MathF.Min(r.Width, r.Height) / 2f, GpuMesh.ToRl(colour));
         if (string.IsNullOrEmpty(b.Caption)) return;
-        float size = MathF.Max(6f, MathF.Min(r.Height * 0.3f, 28f * scale));
+        float size = MathF.Max(6f, MathF.Min(r.Height * 0.3f, 28f * scale * b.LayoutScale));
         var m = font.Measure(b.Caption, size);
         font.Draw(b.Caption, new Vector2(r.X + (r.Width - m.X) / 2f, r.Y + (r.Height - m.Y) / 2f), size, new RColor(255, 255, 255, 230));
     }
@@ -177,7 +177,7 @@ public sealed class CanvasPainter
     private void PaintLabel(Label l, Rect r)
     {
         if (string.IsNullOrEmpty(l.Text)) return;
-        float size = MathF.Max(6f, l.FontSize * scale);
+        float size = MathF.Max(6f, l.FontSize * scale * l.LayoutScale);
         var colour = GpuMesh.ToRl(l.Color);
         float y = r.Y;
         foreach (var line in layout.Lines(l.Text, size, r.Width))

@@ -38,6 +38,10 @@ public static class CommandLine
         CommandLineOption.Flag("--autoplay", "let the autopilot play", o => o with { Autoplay = true }),
         CommandLineOption.Value("--input-script", "FILE", "play the timed commands in FILE",
             (s, v) => FileName("--input-script", v, f => s.Options = s.Options with { InputScriptPath = f })),
+        CommandLineOption.Value("--replay", "FILE", "play a recorded mission: in the window, or with --headless as fast as it goes",
+            (s, v) => FileName("--replay", v, f => s.Options = s.Options with { ReplayPath = f })),
+        CommandLineOption.Value("--record", "FILE", "also write the replay of the run's first mission to FILE",
+            (s, v) => FileName("--record", v, f => s.Options = s.Options with { RecordPath = f })),
         CommandLineOption.Value("--prefs", "FILE", "keep progress and settings in FILE",
             (s, v) => FileName("--prefs", v, f => s.Options = s.Options with { PrefsPath = f })),
         CommandLineOption.Value("--log", "FILE", "write the log to FILE",
@@ -57,6 +61,8 @@ public static class CommandLine
             ReadAntiAliasing),
         CommandLineOption.Value("--bench-render", "N", "draw N meshes and report the frame rate",
             (s, v) => Whole(v, 1, 1_000_000, "--bench-render needs a mesh count from 1 to 1000000", n => s.Options = s.Options with { BenchRenderMeshes = n })),
+        CommandLineOption.Value("--write-icon", "FILE", "write the game's icon as a 256×256 PNG to FILE, then exit (for launchers)",
+            (s, v) => FileName("--write-icon", v, f => s.Options = s.Options with { IconPath = f })),
         CommandLineOption.Flag("--help", "show this help", o => o with { ShowHelp = true }),
         CommandLineOption.Flag("--version", "show the version", o => o with { ShowVersion = true }),
     ];
@@ -87,7 +93,7 @@ public static class CommandLine
             if (value is null) return Fail($"{name} needs a value");
             if (option.Apply(state, value) is string error) return Fail(error);
         }
-        var settled = Settle(state, sceneNames);
+        var settled = Settle(state, seen, sceneNames);
         return settled.Ok ? settled with { Options = settled.Options! with { Arguments = [.. args] } } : settled;
     }
 
@@ -106,10 +112,11 @@ public static class CommandLine
     }
 
     /// <summary>The start scene and the rules between options, once all of them are read.</summary>
-    private static ParseResult Settle(CommandLineState state, IEnumerable<string> sceneNames)
+    private static ParseResult Settle(CommandLineState state, ISet<string> given, IEnumerable<string> sceneNames)
     {
         var o = state.Options;
         if (o.ShowHelp || o.ShowVersion) return new ParseResult(o, null);
+        if (o.ReplayPath is not null && ReplayConflict(given) is string clash) return Fail(clash);
 
         if (state.Mission is not null && state.Viewer) return Fail("--mission and --viewer cannot be used together");
         if (state.Mission is string mission)
@@ -129,10 +136,22 @@ public static class CommandLine
         return Conflict(o) is string conflict ? Fail(conflict) : new ParseResult(o, null);
     }
 
+    /// <summary>Options a replay brings along itself (the mission, the seed, the player, the settings) cannot be given with it.</summary>
+    private static readonly string[] NotWithReplay =
+        ["--mission", "--viewer", "--autoplay", "--input-script", "--seed", "--prefs", "--no-ads", "--until-end", "--record", "--bench-render",
+            "--shot-style"];
+
+    private static string? ReplayConflict(ISet<string> given)
+    {
+        foreach (var name in NotWithReplay)
+            if (given.Contains(name)) return $"--replay plays what it recorded; it cannot be used with {name}";
+        return null;
+    }
+
     private static string? Conflict(HostOptions o)
     {
         if (o.Frames is not null && o.Seconds is not null) return "use --frames or --seconds, not both";
-        if (o.Headless && o.FrameBudget is null) return "--headless needs --frames N or --seconds S";
+        if (o.Headless && o.FrameBudget is null && o.ReplayPath is null) return "--headless needs --frames N or --seconds S";
         if (o.Headless && o.ScreenshotPath is not null) return "--screenshot needs a window; leave out --headless";
         if (o.Headless && o.Fullscreen) return "--fullscreen needs a window; leave out --headless";
         if (o.ScreenshotPath is not null && o.FrameBudget is null) return "--screenshot needs --frames N (or --seconds S)";

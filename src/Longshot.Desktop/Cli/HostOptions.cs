@@ -47,7 +47,19 @@ public sealed record HostOptions
     /// <summary>Ends the run once the first end panel is shown, so the summary names that mission's outcome.</summary>
     public bool UntilEnd { get; init; }
     public bool ShowHelp { get; init; }
+
+    /// <summary>Writes the icon to this file and exits.</summary>
+    public string? IconPath { get; init; }
     public bool ShowVersion { get; init; }
+
+    /// <summary>Plays this replay file instead of a game.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Also writes the replay of the run's first mission to this file.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Where the run's replays are kept; null for the user's state folder (tests give their own).</summary>
+    public string? ReplayFolder { get; init; }
 
     /// <summary>Draws this many meshes in a built-in scene and reports the frame rate.</summary>
     public int? BenchRenderMeshes { get; init; }

@@ -47,6 +47,12 @@ public static class HostApp
         var options = parsed.Options!;
         if (options.ShowHelp) { output.WriteLine(CommandLine.Usage); return ExitOk; }
         if (options.ShowVersion) { output.WriteLine($"longshot {Version}"); return ExitOk; }
+        if (options.IconPath is not null) return WriteIcon(options.IconPath, output, errors);
+        if (options.ReplayPath is not null)
+        {
+            if (!HasDisplayIfNeeded(options, errors)) return ExitUsage;
+            return Replays.ReplayRun.Run(options, install, output, errors, stop);
+        }
         if (!TryLoadScript(options, errors, out var script) || !HasDisplayIfNeeded(options, errors)) return ExitUsage;
 
         if (options.BenchRenderMeshes is int benchMeshes)
@@ -55,6 +61,21 @@ public static class HostApp
             options = options with { Start = new StartScene(0) };
         }
         return Play(options, script, install, output, errors, stop);
+    }
+
+    private static int WriteIcon(string path, TextWriter output, TextWriter errors)
+    {
+        try
+        {
+            Platform.PngFile.Write(path, Longshot.Game.GameBootstrap.AppIcon());
+            output.WriteLine($"icon: {path}");
+            return ExitOk;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"longshot: cannot write the icon to {InputText.Quote(path)}: {InputText.Escape(ex.Message)}");
+            return ExitFailure;
+        }
     }
 
     private static bool TryLoadScript(HostOptions options, TextWriter errors, out IReadOnlyList<ScriptCommand>? script)
@@ -121,6 +142,6 @@ public static class HostApp
         HeadlessLoop.Run(session, session.Options.FrameBudget ?? 0);
         session.Shutdown();
         session.PrintSummary(output);
-        return ExitOk;
+        return session.RecordFailed ? ExitFailure : ExitOk;
     }
 }

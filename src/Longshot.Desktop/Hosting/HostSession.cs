@@ -1,6 +1,7 @@
 using Longshot.Desktop.Cli;
 using Longshot.Desktop.Input;
 using Longshot.Desktop.Platform;
+using Longshot.Desktop.Replays;
 using Longshot.Desktop.Scripting;
 using Longshot.Engine;
 using Longshot.Game;
@@ -8,6 +9,7 @@ using Longshot.Game.Contract;
 using Longshot.Game.Controls;
 using Longshot.Game.Menus;
 using Longshot.Game.Progress;
+using Longshot.Game.Replays;
 
 namespace Longshot.Desktop.Hosting;
 
@@ -51,6 +53,9 @@ public sealed class HostSession
         if (script is not null) Script = new InputScriptRunner(script, Report);
         (install ?? GameBootstrap.Install)(Runtime);
         if (options.ShotStyle is int style) GameBootstrap.FixShotStyle(Runtime, style);
+        Replays = new ReplayStore(options.ReplayFolder ?? ReplayStore.DefaultFolder(folders), log);
+        if (Replays.Working || options.RecordPath is not null)
+            Recorder = ReplayRecorder.Attach(Runtime, options.Seed, HostApp.Version, KeepReplay);
     }
 
     public HostOptions Options { get; }
@@ -63,6 +68,20 @@ public sealed class HostSession
     public ITouchSink Touch { get; }
     public InputScriptRunner? Script { get; }
     public EndPanelWatch EndPanels { get; }
+
+    /// <summary>Where this run's missions are recorded to.</summary>
+    public ReplayStore Replays { get; }
+
+    /// <summary>Records the missions of the run; null once nothing can take the recordings.</summary>
+    public ReplayRecorder? Recorder { get; private set; }
+
+    /// <summary>The path of the newest replay the store kept, or null.</summary>
+    public string? LastReplayPath { get; private set; }
+
+    /// <summary>--record FILE could not be written.</summary>
+    public bool RecordFailed { get; private set; }
+
+    private bool recordWritten;
 
     /// <summary>The script said quit, the game's Quit button was pressed, or --until-end saw its end panel: the loop stops after this frame.</summary>
     public bool QuitRequested => (Script?.QuitRequested ?? false) || Runtime.QuitRequested || (Options.UntilEnd && EndPanels.Shown > 0);
@@ -103,6 +122,7 @@ public sealed class HostSession
         Mapper.InvertY = DesktopSettings.Switch(prefs, DesktopKeys.InvertY, Reader.Host);
         Mapper.PadDeadZone = DesktopSettings.GetDeadZone(prefs, Reader.Host);
         Mapper.StickCurve = StickCurves.Exponent(DesktopSettings.GetPadCurve(prefs, Reader.Host));
+        Runtime.InterfaceScale = DesktopSettings.GetInterfaceScale(prefs, Reader.Host);
         if (controls.Refresh(prefs, Runtime.Log)) Mapper.UseBindings(Bindings.Build(controls.Current));
         Script?.Update(Runtime, Devices);
         Mapper.Apply(Runtime, Devices, Touch);
@@ -127,8 +147,31 @@ public sealed class HostSession
     {
         if (shutDown) return;
         shutDown = true;
+        Recorder?.Finish();
         Runtime.Shutdown();
         Runtime.Preferences.Close();
+    }
+
+    /// <summary>A finished mission's recording: into the store, and the first one to --record FILE.</summary>
+    private void KeepReplay(Replay replay)
+    {
+        var bytes = ReplayFile.Serialize(replay);
+        if (Replays.Save(bytes, replay.Mission) is { } path) LastReplayPath = path;
+        if (Options.RecordPath is { } target && !recordWritten)
+        {
+            recordWritten = true;
+            if (!ReplayStore.WriteAtomically(target, bytes, out var problem))
+            {
+                RecordFailed = true;
+                Report($"could not write the replay {target}: {problem}");
+            }
+        }
+        // Nothing takes recordings any more: stop making them.
+        if (!Replays.Working && (Options.RecordPath is null || recordWritten))
+        {
+            Recorder?.Detach();
+            Recorder = null;
+        }
     }
 
     public void Report(string message)

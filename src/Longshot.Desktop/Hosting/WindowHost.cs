@@ -3,6 +3,7 @@ using Longshot.Desktop.Audio;
 using Longshot.Desktop.Cli;
 using Longshot.Desktop.Input;
 using Longshot.Desktop.Rendering;
+using Longshot.Desktop.Replays;
 using Longshot.Engine;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -47,7 +48,7 @@ public static class WindowHost
         try
         {
             if (!frame.Renderer.ShaderValid) session.Report("the 3D shader did not compile; the view stays empty");
-            exit = Loop(session, frame, cursor, bench, errors);
+            exit = Loop(session, frame, cursor, bench, new ReplayDesk(session, audio), errors);
             if (exit == HostApp.ExitOk) bench.Report(output, frame.Renderer);
         }
         finally
@@ -75,7 +76,7 @@ public static class WindowHost
     /// Opens the window, asking for multisampling when it is wanted and a graphics card drives the display (a software
     /// renderer pays for it without smoothing anything), then settles how edges are smoothed from what the window got.
     /// </summary>
-    private static bool OpenWindow(HostOptions options, out AntiAliasing smoothing)
+    public static bool OpenWindow(HostOptions options, out AntiAliasing smoothing)
     {
         var wanted = options.AntiAliasing;
         bool askMsaa = wanted == AntiAliasing.Msaa || (wanted == AntiAliasing.Auto && DisplayProbe.DirectRendering && !SoftwareRenderingForced());
@@ -89,13 +90,25 @@ public static class WindowHost
             AntiAliasing.Auto => askMsaa && GlInfo.WindowSamples() >= 2 ? AntiAliasing.Msaa : AntiAliasing.PostFilter,
             _ => wanted,
         };
+        SetIcon();
         return true;
     }
 
     private static bool SoftwareRenderingForced() =>
         Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is { Length: > 0 } v && v != "0" && !v.Equals("false", StringComparison.OrdinalIgnoreCase);
 
-    private static int Loop(HostSession session, WindowFrame frame, CursorCapture cursor, RenderBench bench, TextWriter errors)
+    /// <summary>The window and the task bar show the game's icon (drawn in code, handed over as a PNG).</summary>
+    private static void SetIcon()
+    {
+        using var png = new MemoryStream();
+        Platform.PngFile.Write(png, Longshot.Game.GameBootstrap.AppIcon(64));
+        var image = LoadImageFromMemory(".png", png.ToArray());
+        if (image.Width <= 0) return;
+        SetWindowIcon(image);
+        UnloadImage(image);
+    }
+
+    private static int Loop(HostSession session, WindowFrame frame, CursorCapture cursor, RenderBench bench, ReplayDesk replays, TextWriter errors)
     {
         var options = session.Options;
         var runtime = session.Runtime;
@@ -118,17 +131,32 @@ public static class WindowHost
             int w = GetScreenWidth(), h = GetScreenHeight();
             runtime.ScreenWidth = w;
             runtime.ScreenHeight = h;
-            RaylibDevices.Read(session.Devices, cursor.Captured, cursor.IgnoreNextDelta);
-            cursor.IgnoreNextDelta = false;
             float dt = backToBack || frames == 0 ? HostClock.FixedDelta : GetFrameTime();
-            long t0 = Stopwatch.GetTimestamp();
-            session.Step(dt);
-            bench.AddStep(Stopwatch.GetTimestamp() - t0);
-            fullscreen.Update(session.Mapper.FullscreenRequested, runtime.Preferences);
-            cursor.Update(runtime.Scene, session.Devices, session.Mapper.ReleaseCursorRequested);
+            if (replays.Active)
+            {
+                // A replay is showing: the game waits where it is, its input untouched.
+                replays.Frame(dt, backToBack, ReplayControls.Read());
+            }
+            else
+            {
+                RaylibDevices.Read(session.Devices, cursor.Captured, cursor.IgnoreNextDelta);
+                cursor.IgnoreNextDelta = false;
+                long t0 = Stopwatch.GetTimestamp();
+                session.Step(dt);
+                bench.AddStep(Stopwatch.GetTimestamp() - t0);
+                replays.AfterGameFrame();
+                if (replays.Active) cursor.Release();
+                fullscreen.Update(session.Mapper.FullscreenRequested, runtime.Preferences);
+                cursor.Update(runtime.Scene, session.Devices, session.Mapper.ReleaseCursorRequested);
+            }
 
             bool last = budget is int b && frames + 1 >= b;
-            if (!frame.Draw(runtime, w, h, bench.Active, bench, ShotPath(options, frames + 1, last), errors)) exit = HostApp.ExitFailure;
+            var shot = ShotPath(options, frames + 1, last);
+            bool drawn = replays.Viewer is { } viewer
+                ? frame.Draw(viewer.Runtime, w, h, bench.Active, bench, shot, errors, (ww, hh) => ReplayOverlay.Draw(viewer, frame.Font, ww, hh),
+                    (viewer.Runtime.ScreenWidth, viewer.Runtime.ScreenHeight))
+                : frame.Draw(runtime, w, h, bench.Active, bench, shot, errors);
+            if (!drawn) exit = HostApp.ExitFailure;
             if (++frames == 1) MarkFirstFrame(runtime.Log);
             bench.FrameEnded(wroteScreenshot: last && options.ScreenshotPath is not null);
             if (last) break;

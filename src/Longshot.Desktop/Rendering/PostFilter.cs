@@ -78,10 +78,12 @@ public sealed class PostFilter : IDisposable
         return true;
     }
 
-    /// <summary>Ends the 3D view and draws it, filtered, over the whole window.</summary>
-    public void End()
+    /// <summary>Ends drawing the 3D view (back to the window).</summary>
+    public void End() => EndTextureMode();
+
+    /// <summary>Draws the view, filtered, over the whole of what is being drawn into.</summary>
+    public void DrawView()
     {
-        EndTextureMode();
         int w = target.Texture.Width, h = target.Texture.Height;
         BeginShaderMode(shader);
         SetShaderValue(shader, texelLoc, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);

@@ -135,6 +135,7 @@ public sealed class AudioSource : Component
         v.Paused = false;
         backend.VoiceStarted(Describe(v));
         if (held) backend.VoicePaused(v.Id); // started under the pause: it waits for the game
+        if (SceneObjectOrNull?.Scene is { IsUnloaded: false } scene) scene.Audio.Started(this, clip);
         return v;
     }
 

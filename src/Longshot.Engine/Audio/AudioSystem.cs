@@ -30,6 +30,14 @@ public sealed class AudioSystem
         }
     }
 
+    /// <summary>
+    /// Raised when any source of the scene starts a clip (its main clip or a one-shot), with the source and the clip:
+    /// for what listens to the sounds themselves (captions of the sounds that carry information).
+    /// </summary>
+    public event Action<AudioSource, AudioClip>? VoiceStarted;
+
+    internal void Started(AudioSource source, AudioClip clip) => VoiceStarted?.Invoke(source, clip);
+
     internal void Register(AudioSource s) => sources.Add(s);
 
     internal void Unregister(AudioSource s)

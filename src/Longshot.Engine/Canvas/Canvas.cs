@@ -9,6 +9,12 @@ public sealed class Canvas : Component
     /// <summary>Drawing order among canvases: higher draws on top and takes the pointer first.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// Its widgets grow with <see cref="Runtime.InterfaceScale"/>: each top widget about the corner, edge or centre of
+    /// the screen it sits nearest (so a corner readout stays in its corner), never beyond the screen.
+    /// </summary>
+    public bool ScalesWithInterface { get; set; }
+
     /// <summary>The active button under this canvas matching <paramref name="name"/> (see <see cref="CanvasQuery.FindButton"/>).</summary>
     public Button? FindButton(string name) => CanvasQuery.FindButton(Scene, name, this);
 }

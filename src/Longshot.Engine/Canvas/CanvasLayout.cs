@@ -63,6 +63,32 @@ public static class CanvasLayout
         return new RectangleF(-o.X / s, -o.Y / s, screenWidth / s, screenHeight / s);
     }
 
+    /// <summary>
+    /// <paramref name="rect"/> grown by <paramref name="scale"/> about the point of the reference screen it sits
+    /// nearest in each direction (its left, middle or right third; its top, middle or bottom third): a readout in a
+    /// corner grows out of that corner, a centred card about the centre. It never grows past the screen, and what
+    /// would reach over an edge is moved back inside. Returns the rectangle and the scale it got.
+    /// </summary>
+    public static (RectangleF Rect, float Scale) Grown(RectangleF rect, float scale)
+    {
+        if (!(scale > 1f) || rect.Width <= 0f || rect.Height <= 0f) return (rect, 1f);
+        float s = MathF.Max(1f, MathF.Min(scale, MathF.Min(Width / rect.Width, Height / rect.Height)));
+        float x = Anchor(rect.X, rect.Width, Width, s);
+        float y = Anchor(rect.Y, rect.Height, Height, s);
+        float w = rect.Width * s, h = rect.Height * s;
+        x = Math.Clamp(x, 0f, MathF.Max(0f, Width - w));
+        y = Math.Clamp(y, 0f, MathF.Max(0f, Height - h));
+        return (new RectangleF(x, y, w, h), s);
+    }
+
+    private static float Anchor(float start, float size, float screen, float s)
+    {
+        float centre = start + size * 0.5f;
+        if (centre < screen / 3f) return start * s;                                     // from the near edge
+        if (centre > screen * 2f / 3f) return screen - (screen - start - size) * s - size * s; // from the far edge
+        return screen * 0.5f + (centre - screen * 0.5f) * s - size * s * 0.5f;          // about the middle
+    }
+
     /// <summary>The whole reference screen.</summary>
     public static RectangleF Full => new(0f, 0f, Width, Height);
 

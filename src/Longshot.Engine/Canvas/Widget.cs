@@ -44,17 +44,30 @@ public abstract class Widget : Component
         }
     }
 
-    /// <summary>The rectangle in reference pixels from the reference screen's top-left corner.</summary>
-    public RectangleF ReferenceRect
+    /// <summary>The rectangle in reference pixels from the reference screen's top-left corner (grown with the interface scale where its canvas asks).</summary>
+    public RectangleF ReferenceRect => Layout().Rect;
+
+    /// <summary>How much larger than laid out this widget is drawn (1 unless its canvas scales with the interface); text grows alike.</summary>
+    public float LayoutScale => Layout().Scale;
+
+    private (RectangleF Rect, float Scale) Layout()
     {
-        get
+        if (FullScreen) return (CanvasLayout.ScreenInReference(Runtime.ScreenWidth, Runtime.ScreenHeight), 1f);
+        var parent = ParentWidget;
+        if (parent is null)
         {
-            if (FullScreen) return CanvasLayout.ScreenInReference(Runtime.ScreenWidth, Runtime.ScreenHeight);
-            var parent = ParentWidget;
-            if (parent is null) return Rect;
-            var p = parent.ReferenceRect;
-            return new RectangleF(p.X + Rect.X, p.Y + Rect.Y, Rect.Width, Rect.Height);
+            float s = Runtime.InterfaceScale;
+            return s > 1f && InScalingCanvas() ? CanvasLayout.Grown(Rect, s) : (Rect, 1f);
         }
+        var (p, k) = parent.Layout();
+        return (new RectangleF(p.X + Rect.X * k, p.Y + Rect.Y * k, Rect.Width * k, Rect.Height * k), k);
+    }
+
+    private bool InScalingCanvas()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+            if (t.SceneObject.GetComponent<Canvas>() is { } c) return c.ScalesWithInterface;
+        return false;
     }
 
     /// <summary>The rectangle in screen pixels: the reference layout scaled uniformly and centred (see <see cref="CanvasLayout"/>).</summary>

@@ -70,6 +70,23 @@ public sealed class Clock
     /// <see cref="PhysicsTime"/> as a float.
     public float PhysicsTimeF => (float)PhysicsTime;
 
+    /// <summary>Every value of the clock, for a recording that starts now.</summary>
+    public ClockState Save() => new(GameTime, RealTime, PhysicsTime, FrameTime, RealFrameTime, FrameCount, timeScale, physicsStep, TargetFrameRate);
+
+    /// <summary>Puts every value back as <paramref name="state"/> holds it (a recording played from its start).</summary>
+    public void Restore(in ClockState state)
+    {
+        GameTime = state.GameTime;
+        RealTime = state.RealTime;
+        PhysicsTime = state.PhysicsTime;
+        FrameTime = state.FrameTime;
+        RealFrameTime = state.RealFrameTime;
+        FrameCount = state.FrameCount;
+        timeScale = state.TimeScale;
+        physicsStep = state.PhysicsStep;
+        TargetFrameRate = state.TargetFrameRate;
+    }
+
     internal void BeginFrame(float realDelta)
     {
         if (!float.IsFinite(realDelta) || realDelta < 0f) realDelta = 0f;
@@ -92,3 +109,16 @@ public sealed class Clock
         if (physicsStep <= 1e-7f || PhysicsTime + physicsStep <= GameTime) PhysicsTime = GameTime;
     }
 }
+
+/// <summary>A copy of every value of a <see cref="Clock"/>.</summary>
+/// <param name="GameTime">Game seconds since start.</param>
+/// <param name="RealTime">Real seconds since start.</param>
+/// <param name="PhysicsTime">Game time reached by the physics steps.</param>
+/// <param name="FrameTime">Game seconds of the current frame.</param>
+/// <param name="RealFrameTime">Real seconds of the current frame.</param>
+/// <param name="FrameCount">Frames run so far.</param>
+/// <param name="TimeScale">The time scale.</param>
+/// <param name="PhysicsStep">Duration of one physics step.</param>
+/// <param name="TargetFrameRate">Frames per second the host paces to.</param>
+public readonly record struct ClockState(double GameTime, double RealTime, double PhysicsTime, float FrameTime, float RealFrameTime,
+    long FrameCount, float TimeScale, float PhysicsStep, int TargetFrameRate);

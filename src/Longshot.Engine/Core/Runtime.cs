@@ -80,6 +80,15 @@ public sealed class Runtime
     /// <summary>Screen size in pixels (the host sets it; 1280×720 headless).</summary>
     public int ScreenWidth { get; set; } = 1280;
 
+    /// <summary>How much larger the widgets of canvases that scale with the interface are drawn (1 … 2; the player's setting).</summary>
+    public float InterfaceScale
+    {
+        get => interfaceScale;
+        set => interfaceScale = float.IsFinite(value) ? Math.Clamp(value, 1f, 2f) : 1f;
+    }
+
+    private float interfaceScale = 1f;
+
     /// <summary>Screen height in pixels (see <see cref="ScreenWidth"/>).</summary>
     public int ScreenHeight { get; set; } = 720;
 
@@ -94,6 +103,30 @@ public sealed class Runtime
     /// frame reads it: the last word on this frame's input (the autopilot plays here).
     /// </summary>
     public event Action? FrameStarting;
+
+    /// <summary>
+    /// Raised when a scene is about to be unloaded for another, while everything in it is still as its last frame
+    /// left it (a recording of the scene ends here).
+    /// </summary>
+    public event Action<Scene>? SceneUnloading;
+
+    /// <summary>
+    /// Raised when a scene is about to be built, with its build index: the scene before it is gone and the store
+    /// flushed, and nothing of the new scene exists yet (a recording of the scene starts here).
+    /// </summary>
+    public event Action<int>? SceneBuilding;
+
+    /// <summary>
+    /// Raised in <see cref="Frame"/> after <see cref="FrameStarting"/>, with the frame's real step, when the frame's
+    /// input is final: what the input snapshot and the touch controls hold now is exactly what the frame reads.
+    /// </summary>
+    public event Action<float>? InputSealed;
+
+    /// <summary>
+    /// While set, a scene asked for with <see cref="LoadScene(int)"/> waits in <see cref="PendingSceneLoad"/> instead of
+    /// loading at the end of the frame (a replay holds on to the scene it plays).
+    /// </summary>
+    public bool HoldSceneLoads { get; set; }
 
     /// <summary>The build index asked for with <see cref="LoadScene(int)"/> and not loaded yet, or null.</summary>
     public int? PendingSceneLoad => requestedScene;
@@ -131,9 +164,11 @@ public sealed class Runtime
     /// <summary>Loads a scene that is not in the catalog (test ranges, viewers, tests).</summary>
     public Scene LoadScene(int buildIndex, string name, Action<Scene> build)
     {
+        if (Scene is { } old) SceneUnloading?.Invoke(old);
         Scene?.Unload();
         Preferences.Flush(); // after the old scene's OnDestroyed, so what they write is saved too
         Current = this;
+        SceneBuilding?.Invoke(buildIndex);
         var scene = new Scene(this, buildIndex, name);
         Scene = scene;
         scene.Build(build);
@@ -146,6 +181,7 @@ public sealed class Runtime
     {
         Current = this;
         FrameStarting?.Invoke();
+        InputSealed?.Invoke(realDelta);
         Clock.BeginFrame(realDelta);
         Touch.BeginFrame();
         var scene = Scene;
@@ -176,7 +212,7 @@ public sealed class Runtime
             scene.RunDueDestructions();
         }
 
-        if (requestedScene is int next)
+        if (requestedScene is int next && !HoldSceneLoads)
         {
             requestedScene = null;
             LoadSceneNow(next);

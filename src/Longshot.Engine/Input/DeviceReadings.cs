@@ -50,6 +50,32 @@ public sealed class DeviceReadings
         if ((uint)axis < PadAxisCount) padAxes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
     }
 
+    /// <summary>Writes the readings into <paramref name="frame"/>.</summary>
+    public void CaptureTo(InputFrame frame)
+    {
+        frame.MouseButtons = Bits(mouse);
+        frame.PadButtons = Bits(padButtons);
+        Array.Copy(padAxes, frame.PadAxes, PadAxisCount);
+        frame.PadConnected = PadConnected;
+    }
+
+    /// <summary>Puts the readings back as <paramref name="frame"/> holds them.</summary>
+    public void RestoreFrom(InputFrame frame)
+    {
+        for (int i = 0; i < MouseButtonCount; i++) mouse[i] = (frame.MouseButtons & (1UL << i)) != 0;
+        for (int i = 0; i < PadButtonCount; i++) padButtons[i] = (frame.PadButtons & (1UL << i)) != 0;
+        Array.Copy(frame.PadAxes, padAxes, PadAxisCount);
+        PadConnected = frame.PadConnected;
+    }
+
+    private static ulong Bits(bool[] held)
+    {
+        ulong bits = 0;
+        for (int i = 0; i < held.Length; i++)
+            if (held[i]) bits |= 1UL << i;
+        return bits;
+    }
+
     /// <summary>Everything at rest and no gamepad.</summary>
     public void Clear()
     {

@@ -8,7 +8,7 @@ namespace Longshot.Engine;
 /// </summary>
 public sealed class InputSnapshot
 {
-    private const int KeyCount = (int)Key.F12 + 1;
+    internal const int KeyCount = (int)Key.F12 + 1;
     private readonly bool[] held = new bool[KeyCount];
     private readonly bool[] down = new bool[KeyCount];
     private readonly bool[] up = new bool[KeyCount];
@@ -116,6 +116,78 @@ public sealed class InputSnapshot
     }
 
     private readonly List<string> pendingButtonRelease = new();
+
+    /// <summary>Writes the whole snapshot into <paramref name="frame"/> (its touch lists are left alone).</summary>
+    public void CaptureTo(InputFrame frame)
+    {
+        ToBits(held, frame.KeysHeld);
+        ToBits(down, frame.KeysDown);
+        ToBits(up, frame.KeysUp);
+        Array.Clear(frame.KeysTapped);
+        for (int i = 0; i < pendingRelease.Count; i++)
+        {
+            int k = (int)pendingRelease[i];
+            frame.KeysTapped[k >> 6] |= 1UL << (k & 63);
+        }
+        frame.PointerPosition = PointerPosition;
+        frame.PointerDelta = PointerDelta;
+        frame.PointerHeld = PointerHeld;
+        frame.PointerPressed = PointerPressed;
+        frame.PointerReleased = PointerReleased;
+        frame.LookDelta = LookDelta;
+        frame.Wheel = Wheel;
+        frame.TouchScreen = TouchScreen;
+        frame.MouseLook = MouseLook;
+        Devices.CaptureTo(frame);
+        frame.Axes.Clear();
+        foreach (var (name, value) in axes) frame.Axes.Add((name, value));
+        frame.Buttons.Clear();
+        // Most frames press and tap nothing: the look-ups are skipped then.
+        bool edges = buttonsDown.Count > 0, taps = pendingButtonRelease.Count > 0;
+        foreach (var (name, isDown) in buttons)
+            frame.Buttons.Add((name, isDown, edges && buttonsDown.Contains(name), taps && pendingButtonRelease.Contains(name)));
+    }
+
+    /// <summary>Puts the snapshot back exactly as <paramref name="frame"/> holds it, edges and taps included.</summary>
+    public void RestoreFrom(InputFrame frame)
+    {
+        pendingRelease.Clear();
+        for (int k = 0; k < KeyCount; k++)
+        {
+            held[k] = InputFrame.Has(frame.KeysHeld, k);
+            down[k] = InputFrame.Has(frame.KeysDown, k);
+            up[k] = InputFrame.Has(frame.KeysUp, k);
+            if (InputFrame.Has(frame.KeysTapped, k)) pendingRelease.Add((Key)k);
+        }
+        PointerPosition = frame.PointerPosition;
+        PointerDelta = frame.PointerDelta;
+        PointerHeld = frame.PointerHeld;
+        PointerPressed = frame.PointerPressed;
+        PointerReleased = frame.PointerReleased;
+        LookDelta = frame.LookDelta;
+        Wheel = frame.Wheel;
+        TouchScreen = frame.TouchScreen;
+        MouseLook = frame.MouseLook;
+        Devices.RestoreFrom(frame);
+        axes.Clear();
+        foreach (var (name, value) in frame.Axes) axes[name] = value;
+        buttons.Clear();
+        buttonsDown.Clear();
+        pendingButtonRelease.Clear();
+        foreach (var (name, isDown, wentDown, tapped) in frame.Buttons)
+        {
+            buttons[name] = isDown;
+            if (wentDown) buttonsDown.Add(name);
+            if (tapped) pendingButtonRelease.Add(name);
+        }
+    }
+
+    private static void ToBits(bool[] keys, ulong[] bits)
+    {
+        Array.Clear(bits);
+        for (int k = keys.AsSpan().IndexOf(true); k >= 0 && k < keys.Length; k++)
+            if (keys[k]) bits[k >> 6] |= 1UL << (k & 63);
+    }
 
     internal void EndFrame()
     {

@@ -96,6 +96,49 @@ public sealed class TouchControls
         Pointer.Reset();
     }
 
+    /// <summary>
+    /// Writes what has been injected for the coming frame into <paramref name="frame"/>: each button's hold and
+    /// pending tap (and whether it was down the frame before), and each pad's pending movement.
+    /// </summary>
+    public void CaptureTo(InputFrame frame)
+    {
+        frame.TouchButtons.Clear();
+        foreach (var (name, b) in buttons)
+            if (b.Held || b.Tapped || b.Down) frame.TouchButtons.Add((name, b.Held, b.Tapped, b.Down));
+        frame.TouchPads.Clear();
+        foreach (var (name, p) in pads)
+            if (p.PendingX != 0f || p.PendingY != 0f) frame.TouchPads.Add((name, p.PendingX, p.PendingY));
+    }
+
+    /// <summary>
+    /// Puts the injected input of <paramref name="frame"/> back in place of whatever was injected. With
+    /// <paramref name="withLastFrame"/> each button's state of the frame before is put back too (the start of a
+    /// recording); otherwise it is left as the frames have made it.
+    /// </summary>
+    public void RestoreFrom(InputFrame frame, bool withLastFrame = false)
+    {
+        foreach (var b in buttons.Values)
+        {
+            b.Held = false;
+            b.Tapped = false;
+            if (withLastFrame) b.Down = false;
+        }
+        foreach (var (name, held, tapped, wasDown) in frame.TouchButtons)
+        {
+            var b = Button(name);
+            b.Held = held;
+            b.Tapped = tapped;
+            if (withLastFrame) b.Down = wasDown;
+        }
+        foreach (var p in pads.Values) p.PendingX = p.PendingY = 0f;
+        foreach (var (name, x, y) in frame.TouchPads)
+        {
+            var p = Pad(name);
+            p.PendingX = x;
+            p.PendingY = y;
+        }
+    }
+
     internal void BeginFrame()
     {
         foreach (var p in pads.Values)

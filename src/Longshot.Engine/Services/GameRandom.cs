@@ -18,6 +18,17 @@ public sealed class GameRandom
         if ((s0 | s1 | s2 | s3) == 0) s0 = 1;
     }
 
+    /// <summary>The generator's whole state: the same state gives the same numbers from here on.</summary>
+    public RandomState State
+    {
+        get => new(s0, s1, s2, s3);
+        set
+        {
+            (s0, s1, s2, s3) = (value.S0, value.S1, value.S2, value.S3);
+            if ((s0 | s1 | s2 | s3) == 0) s0 = 1;
+        }
+    }
+
     private static ulong SplitMix(ref ulong x)
     {
         ulong z = x += 0x9E3779B97F4A7C15UL;
@@ -92,3 +103,10 @@ public sealed class GameRandom
         return v.LengthSquared() < 1e-8f ? Vector3.UnitY : Vector3.Normalize(v);
     }
 }
+
+/// <summary>The four words of a <see cref="GameRandom"/>'s state.</summary>
+/// <param name="S0">First word.</param>
+/// <param name="S1">Second word.</param>
+/// <param name="S2">Third word.</param>
+/// <param name="S3">Fourth word.</param>
+public readonly record struct RandomState(uint S0, uint S1, uint S2, uint S3);

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Contract;
+using Longshot.Game.Menus;
 using Longshot.Game.Messaging;
+using Longshot.Game.Progress;
 using Params = Longshot.Content.Animation.CharacterControllers;
 
 namespace Longshot.Game.Actors;
@@ -56,8 +58,11 @@ public sealed class EnemySniper : ScriptComponent
             playerPos!.Transform.Position = camera.ScreenToWorldPoint(centre);
         }
         playerPosStart = playerPos!.Transform.Position;
-        if (GunTipUsable) DrawLine(myGunTip!.Position, playerPosStart, Color.Red, 0f);
+        // Red unless the player chose a colour that reads better to him (the accessibility settings).
+        if (GunTipUsable) DrawLine(myGunTip!.Position, playerPosStart, AimLineColour, 0f);
     }
+
+    private Color AimLineColour => SafeColours.EnemyLines[DesktopSettings.GetEnemyLineColour(Preferences, Reader.Accessibility)].Colour;
 
     private bool MarkerUsable => playerPos is not null && !playerPos.IsDestroyed;
     private bool GunTipUsable => myGunTip is not null && !myGunTip.SceneObject.IsDestroyed;

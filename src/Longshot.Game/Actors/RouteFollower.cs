@@ -210,8 +210,15 @@ public abstract class RouteFollower : ScriptComponent
     /// <summary>The character's clip player, if any.</summary>
     protected ClipPlayer? Clips => clips;
 
-    /// <summary>The character's animator while it has one.</summary>
-    protected Animator? CharacterAnimator => Component.IsGone(animator) ? null : animator;
+    /// <summary>The character's animator, looked for again whenever it has none (the thieves check every frame).</summary>
+    protected Animator? CharacterAnimator
+    {
+        get
+        {
+            if (Component.IsGone(animator)) animator = GetComponent<Animator>();
+            return animator;
+        }
+    }
 
     protected void Play(string clip) => clips?.Play(clip);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Contract;
 using Longshot.Game.Progress;
+using Longshot.Game.ShotReport;
 
 namespace Longshot.Game.Ballistics;
 
@@ -53,12 +54,18 @@ public sealed class Qv_Bullet : ScriptComponent
     public int hitcount;
     public bool targetdetected;
 
+    /// <summary>The last hit this bullet processed (valid once <see cref="hitcount"/> is above 0), for readouts of where shots land.</summary>
+    public RaycastHit lastHit;
+
     /// <summary>Shortest hit ray; a bullet that barely moved still looks 2 units back.</summary>
     public const float MinimumRayLength = 2f;
 
     // Reused for every ray of this bullet, so flight allocates nothing per step.
     private readonly List<RaycastHit> rayHits = new();
     private readonly List<casthit> candidates = new();
+
+    // The scene's record of the player's shots (for the shot report and the replays); it only watches.
+    private ShotLog? shotLog;
 
     public override void OnCreate()
     {
@@ -117,6 +124,8 @@ public sealed class Qv_Bullet : ScriptComponent
         destroyed = false;
         hited = false;
         firsthited = false;
+        shotLog = ShotLog.Of(Scene);
+        shotLog?.Launched(this);
 
         if (!RayShoot(true))
         {
@@ -233,6 +242,7 @@ public sealed class Qv_Bullet : ScriptComponent
 
     private void ProcessHit(RaycastHit hit, bool first)
     {
+        lastHit = hit;
         if (first) firsthited = true;
         else hited = true;
         targetLocked = null;
@@ -252,7 +262,9 @@ public sealed class Qv_Bullet : ScriptComponent
             impactLife = zone.ParticleLifeTime;
             trailLife = zone.ParticleParticleFlowLifeTime;
             if (HasPreset && !firsthited) actionPreset!.TargetHited(this, zone, hit.Point);
+            var before = shotLog?.Before(zone) ?? default;
             zone.OnHit(hit, this);
+            shotLog?.Hit(this, hit, zone, before);
         }
         else
         {

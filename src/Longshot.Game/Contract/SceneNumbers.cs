@@ -15,6 +15,9 @@ public static class SceneNumbers
 
     public const int LastMission = MissionCount - 1;
 
+    /// <summary>The practice range, after the missions: reached from the menu's PRACTICE (and <c>--mission range</c>).</summary>
+    public const int PracticeRange = FirstMission + MissionCount;
+
     /// <summary>The build index of mission <paramref name="mission"/>.</summary>
     public static int OfMission(int mission) => FirstMission + mission;
 

@@ -28,6 +28,8 @@ public static class DesktopSettings
 
     // ------------------------------------------------------------------ switches
 
+    public static bool IsShotReportOn(Preferences p, Reader reader = Reader.SettingsPanel) => Switch(p, DesktopKeys.ShotReport, reader);
+
     public static bool IsFullscreen(Preferences p) => Switch(p, DesktopKeys.Fullscreen, Reader.SettingsPanel);
     public static bool IsInvertY(Preferences p) => Switch(p, DesktopKeys.InvertY, Reader.SettingsPanel);
     public static bool IsShowFps(Preferences p) => Switch(p, DesktopKeys.ShowFps, Reader.SettingsPanel);

@@ -5,7 +5,7 @@ namespace Longshot.Game.Menus;
 
 /// <summary>
 /// The desktop switches and choices of the settings: window mode, frame counter, invert Y, raw mouse, sound
-/// captions (switches shown by their pill), and the bullet camera, the stick's response curve, the reticle and enemy
+/// captions, the shot card (switches shown by their pill), and the bullet camera, the stick's response curve, the reticle and enemy
 /// line colours and the hold-breath control (buttons that step through their choices and name the current one).
 /// </summary>
 public sealed class DesktopSettingsPanel : ScriptComponent
@@ -15,6 +15,7 @@ public sealed class DesktopSettingsPanel : ScriptComponent
     public Button? showFpsButton;
     public Button? rawMouseButton;
     public Button? captionsButton;
+    public Button? shotReportButton;
     public Texture? onSprite;
     public Texture? offSprite;
 
@@ -38,6 +39,7 @@ public sealed class DesktopSettingsPanel : ScriptComponent
     public void toggleShowFps() => Flip(DesktopKeys.ShowFps);
     public void toggleRawMouse() => Flip(DesktopKeys.RawMouse);
     public void toggleCaptions() => Flip(DesktopKeys.Captions);
+    public void toggleShotReport() => Flip(DesktopKeys.ShotReport);
 
     public void cycleBulletCamera() => Cycle(DesktopKeys.BulletCamera, BulletCameraModes.Count);
     public void cyclePadCurve() => Cycle(DesktopKeys.PadCurve, StickCurves.Count);
@@ -51,6 +53,7 @@ public sealed class DesktopSettingsPanel : ScriptComponent
         Show(fullscreenButton, DesktopSettings.IsFullscreen(p));
         Show(invertYButton, DesktopSettings.IsInvertY(p));
         Show(showFpsButton, DesktopSettings.IsShowFps(p));
+        Show(shotReportButton, DesktopSettings.IsShotReportOn(p));
         Show(rawMouseButton, DesktopSettings.IsRawMouse(p));
         Show(captionsButton, DesktopSettings.AreCaptionsOn(p));
         SetCaption(bulletCameraButton, BulletCameraModes.Label(DesktopSettings.GetBulletCamera(p)));

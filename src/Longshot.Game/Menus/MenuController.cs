@@ -89,6 +89,9 @@ public sealed class MenuController : ScriptComponent
 
     public void showSettings() => settingsPanel?.SetActive(true);
 
+    /// <summary>Opens the practice range: every rifle, a wind to set, no coins and no lives at stake.</summary>
+    public void practice() => Runtime.LoadScene(SceneNumbers.PracticeRange);
+
     public void showUpgrades() => upgradePanel?.SetActive(true);
 
     public void hideUpgrades() => upgradePanel?.SetActive(false);

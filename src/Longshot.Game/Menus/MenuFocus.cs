@@ -9,7 +9,7 @@ namespace Longshot.Game.Menus;
 /// <summary>
 /// Keyboard and gamepad navigation of the menu buttons: arrows, Tab, Enter/Space and Esc, and the movement axes
 /// (a gamepad's left stick) stepping like the arrows.
-/// The focus stays inside the topmost open panel; arrows move to the nearest button that way, Tab / Shift+Tab step
+/// The focus stays inside the topmost open panel; arrows move to the nearest button that way (within 45° if one is), Tab / Shift+Tab step
 /// through the buttons in reading order, Enter or Space presses the focused button, Esc presses the panel's back
 /// button. A frame marks the focused button while the keyboard is in use (brighter while held); moving the pointer
 /// hides it and takes the focus to the button under the pointer.
@@ -157,6 +157,13 @@ public sealed class MenuFocus : ScriptComponent
         Highlighted = true;
         if (Focused is null || !wasShown) return; // the first key only shows where the focus is
         var from = Center(MenuRects.Absolute(Focused));
+        // A button within 45° of the way pressed comes first; failing one, the nearest that lies that way at all.
+        var best = Nearest(from, dir, withinCone: true) ?? Nearest(from, dir, withinCone: false);
+        if (best is not null) Focused = best;
+    }
+
+    private Button? Nearest(Vector2 from, Vector2 dir, bool withinCone)
+    {
         Button? best = null;
         float bestScore = float.MaxValue;
         foreach (var b in buttons)
@@ -166,10 +173,11 @@ public sealed class MenuFocus : ScriptComponent
             float along = Vector2.Dot(d, dir);
             if (along <= 1f) continue;
             float across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            if (withinCone && across > along) continue;
             float score = along + 2f * across;
             if (score < bestScore) { bestScore = score; best = b; }
         }
-        if (best is not null) Focused = best;
+        return best;
     }
 
     private void Press(Button? b)

@@ -18,7 +18,7 @@ public static class SafeColours
 
     public static readonly (string Name, Color Colour)[] EnemyLines =
     [
-        ("RED", new Color(1f, 0.08f, 0.05f, 1f)),
+        ("RED", Color.Red),
         ("ORANGE", new Color(0.9f, 0.62f, 0f, 1f)),
         ("BLUE", new Color(0f, 0.45f, 0.7f, 1f)),
         ("WHITE", new Color(0.97f, 0.97f, 0.97f, 1f)),

@@ -73,9 +73,13 @@ public static class DesktopKeys
     public static readonly IntKey RangeRifle = new("desktop.rangeRifle", "practice range rifle", "0 … number of rifles − 1",
         new KeyReader<int>(PracticeRange, 0));
 
+    /// <summary>1 = a card with the shot's figures shows after each hit, 0 = off.</summary>
+    public static readonly IntKey ShotReport = new("desktop.shotReport", "1 = the shot card shows after each hit", "0 or 1",
+        new(SettingsPanel, 1), new(ShotCard, 1));
+
     public static IReadOnlyList<PreferenceKey> All { get; } =
     [
         Fullscreen, MouseSensitivity, InvertY, BulletCamera, ShowFps, HouseCard, ZoomedSensitivity, RawMouse, PadDeadZone, PadCurve,
-        InterfaceScale, ReticleColour, EnemyLineColour, Captions, BreathMode, RangeWind, RangeRifle,
+        InterfaceScale, ReticleColour, EnemyLineColour, Captions, BreathMode, RangeWind, RangeRifle, ShotReport,
     ];
 }

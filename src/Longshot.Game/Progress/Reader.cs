@@ -65,4 +65,10 @@ public enum Reader
 
     /// <summary>The captions of the sounds that carry information, and the enemy sniper's aim line.</summary>
     Accessibility,
+
+    /// <summary>The shot card, at each hit.</summary>
+    ShotCard,
+
+    /// <summary>The mission's figures on the end panel and the briefing's bests line.</summary>
+    MissionBests,
 }

@@ -10,6 +10,9 @@ public sealed class WeaponZoom : ScriptComponent
 {
     public Texture? CrosshairImg;
     public Texture? CrosshairZoom;
+
+    /// <summary>Tint of the unzoomed crosshair (the player's reticle colour on the desktop).</summary>
+    public EngineColor CrosshairTint = new(1f, 1f, 1f, 0.8f);
     public Camera? FPSCamera;
     public float ThresholdFOV = 45f;
     public bool IsZoom;
@@ -65,7 +68,7 @@ public sealed class WeaponZoom : ScriptComponent
     {
         // The crosshair belongs to the rifle's view: while another camera has the screen (the bullet camera) it is not drawn.
         if (!IsZoom && FPSCamera is not null && !Component.IsGone(FPSCamera) && !FPSCamera.IsActiveAndEnabled) return;
-        if (!IsZoom) OverlayDrawing.DrawCentred(pass, CrosshairImg);
+        if (!IsZoom) OverlayDrawing.DrawCentred(pass, CrosshairImg, CrosshairTint);
         else if (CrosshairZoom is not null)
         {
             float side = 1.8f * pass.ScreenHeight;

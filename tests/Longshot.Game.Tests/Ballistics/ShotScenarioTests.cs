@@ -37,29 +37,37 @@ public sealed class ShotScenarioTests
     }
 
     [Fact]
-    public void A_head_shot_at_a_hundred_metres_on_the_range_kills_the_dummy_and_counts_one_kill()
+    public void A_head_shot_at_a_hundred_metres_on_the_range_kills_the_dummy_and_the_readout_says_so()
     {
-        var world = new SniperWorld(RangeScene.Build);
+        // Without the bullet camera, whose slow motion would hold the bullet in the air.
+        var world = new SniperWorld(RangeScene.Build, prefs: p => DesktopKeys.BulletCamera.Write(p, 0));
         world.Seconds(2f); // the rifle rises into place and the camera settles
         var body = world.Get<FPSController>();
         var dummy = world.Scene.Find("Dummy 100")!;
-        var controller = world.Scene.FindWithTag(Tags.GameController)!.GetComponent<GameController>()!;
 
         for (int i = 0; i < 3; i++) Aim(body, dummy.Transform.FindDeep("Head")!.Position + new Vector3(0f, 0.13f, 0f), world);
         world.Runtime.Touch.PressButton(ControlNames.ShootButton);
         world.Seconds(0.5f);
 
         Assert.False(dummy.ActiveSelf);
-        Assert.Equal(1, controller.criminalsKilled);
         Assert.NotNull(world.Scene.Find("Dummy 100 head ragdoll"));
-        Assert.True(world.Scene.Find("Dummy 50")!.ActiveSelf);
+        Assert.True(world.Scene.Find("Dummy 200")!.ActiveSelf);
+        var told = world.Scene.FindComponent<ShotLog>()!.Told;
+        Assert.True(told.Count == 1 && told[0].StartsWith("Shot 1: HEAD of the 100 m target", StringComparison.Ordinal), string.Join(" / ", told));
+        Assert.Null(world.Scene.FindWithTag(Tags.GameController)); // nothing to win: no coins, no lives
+        world.Seconds(RangeKeeper.RespawnSeconds + 1f);
+        Assert.True(world.Scene.Find("Dummy 100")!.ActiveSelf); // a fresh one stands on its place
         Assert.Equal(0, world.Faults);
     }
 
     [Fact]
     public void The_falcon_aimed_at_the_head_at_three_hundred_metres_drops_into_the_body()
     {
-        var world = new SniperWorld(RangeScene.Build, prefs: p => p.SetInt(ProgressKeys.Gun.Name, 1));
+        var world = new SniperWorld(RangeScene.Build, prefs: p =>
+        {
+            DesktopKeys.RangeRifle.Write(p, 1); // the range starts with the rifle chosen there
+            DesktopKeys.BulletCamera.Write(p, 0);
+        });
         world.Seconds(2f);
         var body = world.Get<FPSController>();
         var dummy = world.Scene.Find("Dummy 300")!;
@@ -76,20 +84,22 @@ public sealed class ShotScenarioTests
     }
 
     [Fact]
-    public void The_range_holds_the_sniper_four_dummies_one_walking_and_the_wind()
+    public void The_range_holds_the_sniper_six_dummies_two_walking_and_the_wind_as_set()
     {
         Assert.Contains(SceneNames.Range, GameBootstrap.ExtraSceneNames);
-        var world = new SniperWorld(RangeScene.Build);
+        var world = new SniperWorld(RangeScene.Build, prefs: p => DesktopKeys.RangeWind.Write(p, -3f));
         world.Frames(2);
         var player = world.Scene.FindWithTag(Tags.Player)!;
         Assert.Equal(RangeScene.TowerHeight, player.Transform.Position.Y, 1);
         Assert.Equal(3, player.GetComponent<GunHanddle>()!.Guns.Length);
-        Assert.Equal(RangeScene.DummyDistances.Length, world.Scene.FindComponents<DamageManager>().Count);
+        Assert.Equal(RangeScene.Targets.Length, world.Scene.FindComponents<DamageManager>().Count);
+        Assert.Equal([100f, 200f, 300f, 500f], RangeScene.Targets.Where(t => !t.Walking).Select(t => t.Distance));
+        Assert.Equal(2, world.Scene.FindComponents<RangeWalker>().Count);
         var walker = world.Scene.FindComponent<RangeWalker>()!;
         float x0 = walker.Transform.Position.X;
         world.Seconds(2f);
         Assert.InRange(MathF.Abs(walker.Transform.Position.X - x0), 2.5f, 3.1f);
-        Assert.Equal(RangeScene.Wind, Qv_SniperKit.Environment!.WindSpeed);
+        Assert.Equal(new Vector3(-3f, 0f, 0f), Qv_SniperKit.Environment!.WindSpeed);
         Assert.Equal(0, world.Faults);
     }
 

@@ -43,7 +43,7 @@ public sealed class MainPanelTests
         var title = w.Menu.MainPanel!.Transform.FindDeep("Title")!.SceneObject.GetComponentsInChildren<Widget>().Select(x => x.ScreenRect).ToArray();
         var buttons = w.Menu.MainPanel!.GetComponentsInChildren<Button>().Select(b => b.ScreenRect).ToArray();
         var wallet = w.Menu.MainPanel!.Transform.FindDeep("Wallet")!.SceneObject.GetComponent<Image>()!.ScreenRect;
-        Assert.Equal(5, buttons.Length);
+        Assert.Equal(6, buttons.Length); // PLAY and PRACTICE, then the row of four
         foreach (var part in title)
         {
             Assert.DoesNotContain(buttons, b => b.IntersectsWith(part));

@@ -18,15 +18,15 @@ public sealed class MenuFocusTests
         Assert.False(focus.focusFrame!.SceneObject.ActiveSelf);
 
         var trail = new List<string?>();
-        foreach (var key in new[] { Key.Right, Key.Right, Key.Right, Key.Right, Key.Tab, Key.Left, Key.Left, Key.Up, Key.Left })
+        foreach (var key in new[] { Key.Right, Key.Right, Key.Right, Key.Right, Key.Tab, Key.Left, Key.Left, Key.Right })
         {
             w.Tap(key);
             trail.Add(Focused(w));
         }
-        // PLAY sits alone above the row of the others. The first key only reveals the focus; an arrow goes to the
-        // nearest button that way (none right of QUIT); Tab wraps from the last button to the first.
-        Assert.Equal(new[] { "PlayButton", "RateButton", "QuitButton", "QuitButton", "PlayButton", "SettingsButton", "UpgradesButton",
-            "PlayButton", "SettingsButton" }, trail);
+        // PLAY and PRACTICE sit above the row of the others. The first key only reveals the focus; an arrow goes to the
+        // nearest button that way, one within 45° first (none right of QUIT); Tab wraps from the last button to the first.
+        Assert.Equal(new[] { "PlayButton", "PracticeButton", "QuitButton", "QuitButton", "PlayButton", "UpgradesButton", "UpgradesButton",
+            "SettingsButton" }, trail);
         Assert.True(focus.focusFrame.SceneObject.ActiveSelf);
 
         w.Tap(Key.Enter);
@@ -93,7 +93,7 @@ public sealed class MenuStickTests
             trail.Add(focus.Focused?.Name);
         }
         // The first push reveals the focus; a held stick does not repeat; a small tilt is no push.
-        Assert.Equal(new[] { "PlayButton", "PlayButton", "PlayButton", "RateButton", "RateButton", "QuitButton",
+        Assert.Equal(new[] { "PlayButton", "PlayButton", "PlayButton", "PracticeButton", "PracticeButton", "QuitButton",
             "QuitButton", "RateButton" }, trail);
     }
 }

@@ -5,7 +5,7 @@ namespace Longshot.Game.Tests.Progress;
 
 public sealed class ProgressKeysTests
 {
-    private static IEnumerable<PreferenceKey> Every => ProgressKeys.All.Concat(DesktopKeys.All).Concat(ControlKeys.All);
+    private static IEnumerable<PreferenceKey> Every => ProgressKeys.All.Concat(DesktopKeys.All).Concat(ControlKeys.All).Concat(BestKeys.All);
 
     [Fact]
     public void Stored_names_stay_what_saved_files_hold()
@@ -16,13 +16,15 @@ public sealed class ProgressKeysTests
         Assert.Equal(["fullscreen", "mouseSensitivity", "invertY", "desktop.bulletCamera", "showFps", "desktop.houseCard",
             "desktop.zoomedSensitivity", "desktop.rawMouse", "desktop.padDeadZone", "desktop.padCurve", "desktop.interfaceScale",
             "desktop.reticleColour", "desktop.enemyLineColour", "desktop.captions", "desktop.breathMode", "desktop.rangeWind",
-            "desktop.rangeRifle"], DesktopKeys.All.Select(k => k.Name));
-        Assert.Equal(["BreathTimer", "mouseSensitivity", "desktop.zoomedSensitivity", "desktop.padDeadZone", "desktop.interfaceScale", "desktop.rangeWind"],
+            "desktop.rangeRifle", "desktop.shotReport"], DesktopKeys.All.Select(k => k.Name));
+        Assert.Equal(["BreathTimer", "mouseSensitivity", "desktop.zoomedSensitivity", "desktop.padDeadZone", "desktop.interfaceScale", "desktop.rangeWind",
+            "best.time{index}", "best.accuracy{index}", "best.longestHit{index}"],
             Every.Where(k => k.Type == PreferenceType.Float).Select(k => k.Name));
         // The bindings live under keys of their own, one per action and slot.
         Assert.Equal("desktop.controls.fire.primary", ControlKeys.All[0].Name);
         Assert.Equal("desktop.controls.jump.gamepad", ControlKeys.All[^1].Name);
         Assert.All(ControlKeys.All, k => Assert.StartsWith(ControlKeys.Prefix, k.Name));
+        Assert.Equal(["best.time{index}", "best.accuracy{index}", "best.longestHit{index}", "best.headShots{index}"], BestKeys.All.Select(k => k.Name));
     }
 
     [Fact]

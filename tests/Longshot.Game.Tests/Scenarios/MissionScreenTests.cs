@@ -54,6 +54,14 @@ public class MissionScreenTests
         screen.Run.Runtime.Input.TouchScreen = false;
         screen.Run.Frames(1);
         Assert.All(screen.TouchControls, w => Assert.False(w.Enabled, w.SceneObject.Name));
+
+        // A panel over the screen puts the readouts away until it goes.
+        screen.Run.Controller.pauseGame();
+        screen.Run.Frames(1);
+        Assert.False(screen.Readouts.ActiveInHierarchy);
+        screen.Run.Controller.play();
+        screen.Run.Frames(1);
+        Assert.True(screen.Readouts.ActiveInHierarchy);
     }
 
     [Fact]

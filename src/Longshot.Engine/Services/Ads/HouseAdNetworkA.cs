@@ -4,7 +4,7 @@ namespace Longshot.Engine;
 /// Offline stand-in for ad network A: every interstitial loads <see cref="LoadDelay"/> real seconds after its request
 /// and shows a house-ad card. Nothing is ready while ads are turned off or <see cref="FailLoads"/> is set.
 /// </summary>
-public sealed class HouseAdNetworkA : IAdNetworkA
+public sealed class HouseAdNetworkA : IAdNetworkA, ICarriedState
 {
     private readonly Runtime runtime;
 
@@ -37,6 +37,24 @@ public sealed class HouseAdNetworkA : IAdNetworkA
     {
         IsInitialized = true;
         onComplete?.Invoke();
+    }
+
+    /// <inheritdoc/>
+    public void WriteState(BinaryWriter writer)
+    {
+        writer.Write(IsInitialized);
+        writer.Write(ShowCount);
+        writer.Write(FailLoads);
+        writer.Write(LoadDelay);
+    }
+
+    /// <inheritdoc/>
+    public void ReadState(BinaryReader reader)
+    {
+        IsInitialized = reader.ReadBoolean();
+        ShowCount = reader.ReadInt32();
+        FailLoads = reader.ReadBoolean();
+        LoadDelay = reader.ReadSingle();
     }
 
     /// <summary>A new interstitial of the ad unit (one that has no identifier never loads).</summary>

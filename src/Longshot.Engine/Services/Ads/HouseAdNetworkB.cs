@@ -5,7 +5,7 @@ namespace Longshot.Engine;
 /// after <c>Load</c>, or fail with <see cref="FailureText"/>; every callback is queued on the object the ad was
 /// registered with and runs during that object's frame. An ad that was never registered raises no callbacks.
 /// </summary>
-public sealed class HouseAdNetworkB : IAdNetworkB
+public sealed class HouseAdNetworkB : IAdNetworkB, ICarriedState
 {
     /// <summary>The failure message while ads are turned off.</summary>
     public const string DisabledText = "Ads are turned off";
@@ -47,6 +47,24 @@ public sealed class HouseAdNetworkB : IAdNetworkB
         if (runtime.Services.AdsDisabled) return DisabledText;
         if (string.IsNullOrEmpty(placementId)) return BadPlacementText;
         return FailLoads ? FailureText : null;
+    }
+
+    /// <inheritdoc/>
+    public void WriteState(BinaryWriter writer)
+    {
+        writer.Write(InterstitialShowCount);
+        writer.Write(FailLoads);
+        writer.Write(LoadDelay);
+        writer.Write(FailureText);
+    }
+
+    /// <inheritdoc/>
+    public void ReadState(BinaryReader reader)
+    {
+        InterstitialShowCount = reader.ReadInt32();
+        FailLoads = reader.ReadBoolean();
+        LoadDelay = reader.ReadSingle();
+        FailureText = reader.ReadString();
     }
 
     /// <summary>A new interstitial of the placement.</summary>

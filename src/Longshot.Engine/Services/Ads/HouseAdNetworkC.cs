@@ -5,7 +5,7 @@ namespace Longshot.Engine;
 /// most one card of the game's own every <see cref="Interval"/> seconds of play (the first after one interval), which
 /// the player may close at once. The game supplies the cards through <see cref="NextCard"/>.
 /// </summary>
-public sealed class HouseAdNetworkC : IAdNetworkC
+public sealed class HouseAdNetworkC : IAdNetworkC, ICarriedState
 {
     /// <summary>Five minutes: a card at most this often.</summary>
     public const float DefaultInterval = 300f;
@@ -46,6 +46,26 @@ public sealed class HouseAdNetworkC : IAdNetworkC
 
     /// <summary>Whether a card can be shown now (ads on, no card up, the interval since the last one over).</summary>
     public bool IsReady() => !runtime.Services.AdsDisabled && !FailLoads && !IsShowing && runtime.Clock.RealTime >= readyAt;
+
+    /// <inheritdoc/>
+    public void WriteState(BinaryWriter writer)
+    {
+        writer.Write(readyAt);
+        writer.Write(ShowCount);
+        writer.Write(FailLoads);
+        writer.Write(Interval);
+        writer.Write(CloseDelay);
+    }
+
+    /// <inheritdoc/>
+    public void ReadState(BinaryReader reader)
+    {
+        readyAt = reader.ReadDouble();
+        ShowCount = reader.ReadInt32();
+        FailLoads = reader.ReadBoolean();
+        Interval = reader.ReadSingle();
+        CloseDelay = reader.ReadSingle();
+    }
 
     /// <summary>Puts a card up when one is ready; the next is ready one interval later.</summary>
     public void Show()

@@ -29,16 +29,46 @@ public static class ActionCameraRig
     /// <summary>The shot styles in the order the camera lists them, by the names the command line knows them by.</summary>
     public static readonly IReadOnlyList<string> ShotStyleNames = ["follow", "fast-hit", "hit-slow", "slow-hit", "slow-motion"];
 
+    /// <summary>The style that cuts to the target as the bullet arrives and slows the hit right down.</summary>
+    public const int HitSlowStyle = 2;
+
     /// <summary>From now on every scene's bullet camera gives each bullet the style <paramref name="style"/> instead of a random one.</summary>
-    public static void FixShotStyle(Runtime runtime, int style)
+    public static void FixShotStyle(Runtime runtime, int style) => runtime.SceneLoaded += scene => SetShotStyle(scene, style);
+
+    /// <summary>The style every bullet of the scene gets, or -1 when each gets one at random.</summary>
+    public static int ShotStyleOf(Scene scene) =>
+        scene.FindComponent<Qv_ActionCamera>(includeInactive: true) is { RandomIndex: false } cam ? cam.PresetIndex : -1;
+
+    /// <summary>Every bullet of the scene gets the style <paramref name="style"/> (-1: one at random).</summary>
+    public static void SetShotStyle(Scene scene, int style)
     {
-        runtime.SceneLoaded += scene =>
-        {
-            var cam = scene.FindComponent<Qv_ActionCamera>(includeInactive: true);
-            if (cam is null) return;
-            cam.RandomIndex = false;
-            cam.PresetIndex = style;
-        };
+        var cam = scene.FindComponent<Qv_ActionCamera>(includeInactive: true);
+        if (cam is null) return;
+        cam.RandomIndex = style < 0;
+        if (style >= 0) cam.PresetIndex = style;
+    }
+
+    /// <summary>The five shot styles, put on the camera's object; a bullet gets one of them at random.</summary>
+    public static Qv_ActionPreset?[] AddShotStyles(SceneObject obj) =>
+    [
+        obj.AddComponent<AP_BulletFollowPreset>(),
+        obj.AddComponent<AP_FastHit>(),
+        obj.AddComponent<AP_HitSlowPreset>(),
+        obj.AddComponent<AP_SlowHitPreset>(),
+        obj.AddComponent<AP_Slowmotion>(),
+    ];
+
+    /// <summary>
+    /// Turns the bullet camera on for every bullet in a scene built with it switched off or kept for the final kill
+    /// (the kill-cam shows its shot through it whatever the setting); bullets fired from the next frame on get a shot
+    /// style. True when the scene has a bullet camera.
+    /// </summary>
+    public static bool ForceOn(Scene scene)
+    {
+        var cam = scene.FindComponent<Qv_ActionCamera>(includeInactive: true);
+        if (cam is null) return false;
+        if (cam.ActionPresets is not { Length: > 0 } presets || presets.Any(p => p is FinalKillPreset)) cam.ActionPresets = AddShotStyles(cam.SceneObject);
+        return true;
     }
 
     public static Qv_ActionCamera Build(Scene scene) => Build(scene, Vector3.Zero, ~(1 << RifleLayer));
@@ -81,14 +111,7 @@ public static class ActionCameraRig
         var mode = DesktopSettings.GetBulletCamera(scene.Runtime.Preferences, Reader.ActionCameraRig);
         if (mode != BulletCameraMode.Off)
         {
-            var styles = new Qv_ActionPreset?[]
-            {
-                obj.AddComponent<AP_BulletFollowPreset>(),
-                obj.AddComponent<AP_FastHit>(),
-                obj.AddComponent<AP_HitSlowPreset>(),
-                obj.AddComponent<AP_SlowHitPreset>(),
-                obj.AddComponent<AP_Slowmotion>(),
-            };
+            var styles = AddShotStyles(obj);
             // Final kill only: each style behind a gate that lets through only the bullet that ends the mission.
             if (mode == BulletCameraMode.FinalKill)
                 for (int i = 0; i < styles.Length; i++) styles[i] = obj.AddComponent(new FinalKillPreset { Inner = styles[i] });

@@ -77,7 +77,11 @@ public static class MenuScene
 
     // The big choices sit in one centred row, the rest in a row under it; a new choice is one more entry here
     // (the top row has room for a second button beside PLAY).
-    private static readonly MenuChoice[] MainChoices = [new("PlayButton", "PLAY", nameof(MenuController.Play))];
+    private static readonly MenuChoice[] MainChoices =
+    [
+        new("PlayButton", "PLAY", nameof(MenuController.Play)),
+        new("PracticeButton", "PRACTICE", nameof(MenuController.practice)),
+    ];
 
     private static readonly MenuChoice[] MoreChoices =
     [
@@ -97,6 +101,8 @@ public static class MenuScene
         MenuTitle.Build(scene, panel);
         BuildWallet(scene, panel);
         Row(scene, panel, menu, MainChoices, y: 470, width: 360, height: 84, gap: 24, MenuUi.Primary, 40f);
+        // PLAY leads; PRACTICE beside it is big but quieter.
+        if (panel.Transform.Find("PracticeButton")?.SceneObject.GetComponent<Button>() is { } practice) practice.Color = MenuUi.Secondary;
         Row(scene, panel, menu, MoreChoices, y: 578, width: 230, height: 64, gap: 18, MenuUi.Secondary, MenuUi.ButtonFont);
         MenuUi.Text(scene, panel, "Hint", "Arrows or Tab to move  ·  Enter to choose  ·  Esc to go back",
             new RectangleF(0, 680, Widget.ReferenceWidth, 24), 18f, MenuUi.Muted, TextAlign.Center);
@@ -155,6 +161,8 @@ public static class MenuScene
             wrap.lines.Add(MenuUi.Text(scene, card, $"DescriptionLine{i}", "", new RectangleF(rx, 248 + i * 30, rw, 28), 22f, MenuUi.Ink));
         MenuUi.Text(scene, card, "Cost", "Starting a mission takes one life.", new RectangleF(660, 434, 410, 26), 20f, MenuUi.Muted, TextAlign.Right);
 
+        // Between the two buttons: the mission's bests, from the wins before.
+        BriefingBestsBuilder.Build(scene, card, menu, new RectangleF(280, 498, 370, 28));
         back = MenuUi.Button(scene, card, "BackButton", "BACK", new RectangleF(30, 470, 240, 84), MenuUi.Secondary, menu, nameof(MenuController.hideMission));
         start = MenuUi.Button(scene, card, "StartButton", "START MISSION", new RectangleF(660, 470, 410, 84), MenuUi.Primary, menu, nameof(MenuController.startMission), 36f);
         return panel;

@@ -80,6 +80,8 @@ internal static class SettingsScreen
         desktop.showFpsButton = Toggle(scene, tab, "SHOW FPS", Row(3), desktop, nameof(DesktopSettingsPanel.toggleShowFps));
         desktop.bulletCameraButton = Choice(scene, tab, "BULLET CAMERA", Row(4), desktop, nameof(DesktopSettingsPanel.cycleBulletCamera),
             "From the next mission · fire, click or the skip key cuts it short");
+        desktop.shotReportButton = Toggle(scene, tab, "SHOT CARD", Row(5), desktop, nameof(DesktopSettingsPanel.toggleShotReport),
+            "After each hit: range, time of flight, drop and drift");
     }
 
     private static void BuildAim(Scene scene, SceneObject tab, DesktopSettingsPanel desktop)
@@ -95,7 +97,7 @@ internal static class SettingsScreen
 
     private static void BuildAccessibility(Scene scene, SceneObject tab, DesktopSettingsPanel desktop)
     {
-        AmountRow(scene, tab, "INTERFACE SCALE", Row(0), Amount.InterfaceScale, "Text and panels in missions and menus");
+        AmountRow(scene, tab, "INTERFACE SCALE", Row(0), Amount.InterfaceScale, "The readouts and panels in missions and on the range");
         desktop.reticleButton = Choice(scene, tab, "RETICLE COLOUR", Row(1), desktop, nameof(DesktopSettingsPanel.cycleReticle), "Colours safe for colour blindness");
         desktop.reticleSwatch = Swatch(scene, tab, Row(1));
         desktop.enemyLineButton = Choice(scene, tab, "ENEMY AIM LINE", Row(2), desktop, nameof(DesktopSettingsPanel.cycleEnemyLine), "The enemy sniper's line");

@@ -27,7 +27,7 @@ public static class MissionCanvasBuilder
         IReadOnlyList<Texture?>? briefingPictures = null, int mission = -1)
     {
         var root = scene.CreateObject("MissionCanvas");
-        root.AddComponent(new Canvas { SortOrder = SortOrder });
+        root.AddComponent(new Canvas { SortOrder = SortOrder, ScalesWithInterface = true });
 
         var pause = Add(scene, root, PauseButtonName, new Button
         {

@@ -71,16 +71,17 @@ public static class Mission1Market
 
         // (name, x, z, yaw, state 1 idle / 2 talk / 3 walk): stall keepers behind their counters, shoppers in front of
         // them, two strollers between the rows of stalls; all of them at least nine metres behind the gangsters' line.
+        // They face along the rows, so a shot sends them running down the open lanes rather than into the counters.
         var people = new (string, float, float, float, int)[]
         {
-            ("Civilian1", -28f, 10.8f, 180f, 1),
-            ("Civilian2", -28.6f, 8.3f, 10f, 2),
-            ("Civilian3", -20f, 8.4f, -15f, 2),
-            ("Civilian4", 24f, 10.8f, 180f, 1),
-            ("Civilian5", 24.5f, 8.3f, 0f, 2),
-            ("Civilian6", -10f, 17.3f, 180f, 1),
-            ("Civilian7", -9.5f, 14.7f, 0f, 2),
-            ("Civilian8", 12f, 14.6f, 20f, 2),
+            ("Civilian1", -28f, 10.8f, -90f, 1),
+            ("Civilian2", -28.6f, 8.3f, 90f, 2),
+            ("Civilian3", -27.6f, 8.3f, -90f, 2),
+            ("Civilian4", 24f, 10.8f, 90f, 1),
+            ("Civilian5", 24.5f, 8.3f, 90f, 2),
+            ("Civilian6", -10f, 17.3f, -90f, 1),
+            ("Civilian7", -9.5f, 13.2f, 90f, 2),
+            ("Civilian8", 12f, 13.1f, -90f, 2),
             ("Civilian9", -40f, 12.5f, 90f, 3),
             ("Civilian10", 40f, 12.3f, -90f, 3),
         };

@@ -1,6 +1,8 @@
 using System.Drawing;
 using Longshot.Engine;
 using Longshot.Game.Contract;
+using Longshot.Game.Menus;
+using Longshot.Game.Sniper;
 using Color = Longshot.Engine.Color;
 
 namespace Longshot.Game.Scenes.Player;
@@ -41,6 +43,11 @@ public static class MissionControls
 
         var scope = scene.CreateObject(ObjectNames.ScopeImage, root.Transform);
         scope.AddComponent(new Image { FullScreen = true, Rect = CanvasLayout.Full, Sprite = ScopePictures.Scope, BlocksPointer = false, Order = 0 });
+        // The reticle on its own picture over the mask, so that it takes the player's reticle colour.
+        scene.CreateObject(ReticleColours.ScopeReticleName, scope.Transform).AddComponent(new Image
+        {
+            FullScreen = true, Rect = CanvasLayout.Full, Sprite = ScopePictures.Reticle, Color = SafeColours.Reticles[0].Colour, BlocksPointer = false,
+        });
         // Left active so the mapping can find it by name; it hides the overlay in its first frame.
 
         var padObj = scene.CreateObject(ControlNames.AimPad, root.Transform);

@@ -61,7 +61,13 @@ public static class PlayerRig
 
         var switcher = player.AddComponent(new GunHanddle { FPScamera = camera, Guns = rifles.ToArray() });
 
-        if (controls is not null) AddReadouts(scene, player, switcher, camera, controls);
+        if (controls is not null)
+        {
+            AddReadouts(scene, player, switcher, camera, controls);
+            // Captions of the sounds that carry information, for a player who switched them on.
+            Captions.CaptionBoard.Build(scene);
+            player.AddComponent<ReticleColours>();
+        }
 
         return new PlayerRigParts(player, body, switcher, input, camera, gunView, rifles, controls);
     }

@@ -14,7 +14,12 @@ public static class ScopePictures
     /// its rim with a faint reflection at the top left, and a fine cross with mil dots every tenth of the radius and
     /// thicker posts toward the edge. Transparent in the clear middle of the glass.
     /// </summary>
-    public static Texture Scope => scope ??= DrawScope(1280, 720);
+    public static Texture Scope => scope ??= DrawScope(1280, 720, withReticle: false);
+
+    /// <summary>The scope's reticle alone, white where it lies (tinted by its image to the player's reticle colour).</summary>
+    public static Texture Reticle => reticle ??= DrawReticle(1280, 720);
+
+    private static Texture? reticle;
 
     /// <summary>A small open crosshair for the unzoomed view.</summary>
     public static Texture Crosshair => crosshair ??= DrawCrosshair(33);
@@ -27,7 +32,22 @@ public static class ScopePictures
     /// <summary>Radius of the glass as a share of the screen height.</summary>
     public const float GlassRadius = 0.47f;
 
-    private static Texture DrawScope(int w, int h)
+    private static Texture DrawReticle(int w, int h)
+    {
+        var t = new Texture("scope-reticle", w, h);
+        float cx = (w - 1) * 0.5f, cy = (h - 1) * 0.5f, radius = h * GlassRadius;
+        float px = h / 360f;
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                float a = ReticleCoverage(MathF.Abs(x - cx), MathF.Abs(y - cy), radius, px) * 0.95f;
+                if (a > 0f) t.SetPixel(x, y, new Color(1f, 1f, 1f, a));
+            }
+        t.MarkChanged();
+        return t;
+    }
+
+    private static Texture DrawScope(int w, int h, bool withReticle)
     {
         var t = new Texture("scope", w, h);
         float cx = (w - 1) * 0.5f, cy = (h - 1) * 0.5f, radius = h * GlassRadius;
@@ -44,7 +64,7 @@ public static class ScopePictures
                 float rim = SmoothStep(radius * 0.62f, radius, r) * 0.38f;
                 float ring = MathF.Max(0f, 1f - MathF.Abs(r - (radius - feather * 1.1f)) / (1.6f * px)) * 0.5f;
                 float shade = MathF.Max(rim, ring);
-                float reticle = Reticle(MathF.Abs(dx), MathF.Abs(dy), radius, px) * 0.95f;
+                float reticle = withReticle ? ReticleCoverage(MathF.Abs(dx), MathF.Abs(dy), radius, px) * 0.95f : 0f;
                 float a = 1f - (1f - mask) * (1f - shade) * (1f - reticle);
                 // A faint pale crescent of reflected sky high on the left of the glass.
                 float glint = Glint(dx, dy, radius) * (1f - mask);
@@ -69,7 +89,7 @@ public static class ScopePictures
 
     // Coverage of the reticle at a pixel, with a one-pixel soft edge: fine lines inside, thick posts from 60 % of
     // the radius outward, and mil dots every tenth of the radius on both axes.
-    private static float Reticle(float ax, float ay, float radius, float px)
+    private static float ReticleCoverage(float ax, float ay, float radius, float px)
     {
         if (ax > radius || ay > radius) return 0f;
         float fine = 0.6f * px, post = 1.6f * px;

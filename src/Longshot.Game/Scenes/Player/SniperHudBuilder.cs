@@ -31,7 +31,7 @@ public static class SniperHudBuilder
     public static SniperHudParts Build(Scene scene)
     {
         var root = scene.CreateObject(ObjectName);
-        root.AddComponent(new Canvas { SortOrder = SortOrder });
+        root.AddComponent(new Canvas { SortOrder = SortOrder, ScalesWithInterface = true });
 
         var panel = scene.CreateObject("Readouts", root.Transform);
         panel.AddComponent(new Image { Rect = PanelRect, Color = Plate, BlocksPointer = false });

@@ -76,6 +76,7 @@ public static class MissionScaffold
     {
         m.Controller = MissionControllerObject.Build(m.Scene, criminalsToKill, SoundBank.Get(ambience), BriefingPictures.All(), mission: m.Mission);
         m.ActionCamera = ActionCameraRig.Build(m.Scene);
+        ShotReportBuilder.Build(m.Scene, m.Controller.Canvas, m.Mission);
     }
 
     /// <summary>A trigger volume on the trigger layer that posts "escaped" when an object tagged "enemy" enters it.</summary>

@@ -1,0 +1,217 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Longshot.Engine;
+using Longshot.Game;
+using Longshot.Game.Contract;
+using Longshot.Game.Replays;
+
+namespace Longshot.Bench;
+
+/// <summary>
+/// The replay figures, headless, for every mission of the build played by the bot:
+/// - what recording costs: the recorder's own time per frame (timed around its handlers) against the frame's time,
+///   and the whole run with and without it;
+/// - what a replay takes on disk: bytes per frame after compression, and a two-minute recording; besides the bot,
+///   a restless player who moves the mouse and the stick every frame (the worst case for the compression);
+/// - how fast a replay plays against the run it recorded;
+/// - how long the viewer's jump to the next shot takes at the worst: the frames of a three-minute recording played
+///   from its start without drawing.
+/// Times are medians of several plays after warm-up ones; the machine is shared, so the load goes with them.
+/// </summary>
+public static class ReplayBench
+{
+    private const float Dt = 1f / 60f;
+    private const int Plays = 5;
+
+    public static void Run(TextWriter o)
+    {
+        o.WriteLine($"load: {File.ReadAllText("/proc/loadavg").Trim()} on {Environment.ProcessorCount} cores");
+        var missions = Missions();
+        foreach (var mission in missions) Mission(o, mission);
+        RestlessPlayer(o);
+        Seek(o, missions);
+    }
+
+    private static IReadOnlyList<int> Missions()
+    {
+        var rt = new Runtime();
+        GameBootstrap.Install(rt);
+        return rt.Catalog.Indices.Where(SceneNumbers.IsMission).Select(SceneNumbers.MissionOf).ToArray();
+    }
+
+    private sealed class Timed
+    {
+        public long Ticks;
+        public long Start;
+    }
+
+    /// <summary>One play of a mission by the bot: the run's wall time, the recorder's share, and what it recorded.</summary>
+    private static (double RunMs, double RecorderMs, int Frames, Replay? Replay) Play(int mission, double seconds, bool record, bool holdFire = false,
+        Action<Runtime, int>? eachFrame = null)
+    {
+        var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        GameBootstrap.Install(rt);
+        var bot = Game.Autopilot.Autopilot.Attach(rt);
+        bot.AdvanceFromEndPanel = false;
+        bot.HoldFire = holdFire;
+        Replay? made = null;
+        var timed = new Timed();
+        ReplayRecorder? recorder = null;
+        if (record)
+        {
+            // The recorder's handlers sit between two of ours, which read the clock around them.
+            rt.InputSealed += _ => timed.Start = Stopwatch.GetTimestamp();
+            rt.FrameEnded += () => timed.Start = Stopwatch.GetTimestamp();
+            recorder = ReplayRecorder.Attach(rt, 1, "bench", r => made = r);
+            rt.InputSealed += _ => timed.Ticks += Stopwatch.GetTimestamp() - timed.Start;
+            rt.FrameEnded += () => timed.Ticks += Stopwatch.GetTimestamp() - timed.Start;
+        }
+        rt.LoadSceneNow(SceneNumbers.OfMission(mission));
+        int frames = (int)Math.Round(seconds / Dt);
+        long t0 = Stopwatch.GetTimestamp();
+        for (int i = 0; i < frames; i++)
+        {
+            eachFrame?.Invoke(rt, i);
+            rt.Frame(Dt);
+        }
+        double runMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        if (recorder is not null)
+        {
+            long f0 = Stopwatch.GetTimestamp();
+            recorder.Finish();
+            timed.Ticks += Stopwatch.GetTimestamp() - f0;
+        }
+        return (runMs, timed.Ticks * 1000.0 / Stopwatch.Frequency, frames, made);
+    }
+
+    private static void Mission(TextWriter o, int mission)
+    {
+        const double seconds = 60;
+        Play(mission, seconds, record: true);
+        Play(mission, seconds, record: false);
+        var with = new double[Plays];
+        var without = new double[Plays];
+        var recorderShare = new double[Plays];
+        Replay? replay = null;
+        for (int i = 0; i < Plays; i++)
+        {
+            var r = Play(mission, seconds, record: true);
+            with[i] = r.RunMs;
+            recorderShare[i] = r.RecorderMs / (r.RunMs - r.RecorderMs) * 100;
+            replay = r.Replay;
+            without[i] = Play(mission, seconds, record: false).RunMs;
+        }
+        var file = ReplayFile.Serialize(replay!);
+        double perFrame = file.Length / (double)replay!.FrameCount;
+
+        // The replay against the run that recorded it (that run without its recorder, so the bot's thinking counts),
+        // the two taken in turns so that the machine's load falls on both alike; and the replay's own work per frame
+        // (reading the frame and putting its input in place), done on its own without running the frames.
+        var replayMs = new double[Plays];
+        var runMs = new double[Plays];
+        var ownUs = new double[Plays];
+        ReplayPlayback.Start(replay, new Log()).PlayTo(replay.FrameCount);
+        bool same = true;
+        for (int i = 0; i < Plays; i++)
+        {
+            runMs[i] = Play(mission, seconds, record: false).RunMs;
+            var p = ReplayPlayback.Start(replay, new Log());
+            long t0 = Stopwatch.GetTimestamp();
+            p.PlayTo(replay.FrameCount);
+            replayMs[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            same &= p.MatchesRecording;
+            ownUs[i] = OwnWork(replay, p.Runtime);
+        }
+        double frameUs = Median(without) * 1000 / replay.FrameCount;
+        o.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"mission {mission}: frame {frameUs:0.0} us; recorder {Median(recorderShare):0.00} % of the frame (target <= 2 %), whole run {Median(with):0} ms with, " +
+            $"{Median(without):0} ms without; file {file.Length} bytes for {replay.FrameCount} frames = {perFrame:0.0} bytes/frame (target <= 64), " +
+            $"2 minutes ~ {perFrame * 7200 / 1024:0} KB (target < 500 KB); replay {Median(replayMs):0} ms vs the run's {Median(runMs):0} ms " +
+            $"({Median(runMs) / Median(replayMs):0.00}x as fast; {Median(ownUs):0.00} us a frame its own){(same ? "" : ", ENDED ELSEWHERE")}"));
+    }
+
+    /// <summary>Microseconds per frame of reading the frames and putting their input in place, frames not run.</summary>
+    private static double OwnWork(Replay replay, Runtime rt)
+    {
+        var c = new FrameCodec.Context();
+        long t0 = Stopwatch.GetTimestamp();
+        int offset = 0;
+        for (int i = 0; i < replay.FrameCount; i++)
+        {
+            var r = new ByteReader(replay.Frames.AsSpan(offset));
+            var f = FrameCodec.Read(ref r, c);
+            offset += r.Position;
+            rt.Input.RestoreFrom(f.Input);
+            rt.Touch.RestoreFrom(f.Input);
+        }
+        return Stopwatch.GetElapsedTime(t0).TotalMicroseconds / replay.FrameCount;
+    }
+
+    /// <summary>A player who moves the mouse and the stick every frame and presses things often: the compression's worst case.</summary>
+    private static void RestlessPlayer(TextWriter o)
+    {
+        var rng = new Random(7);
+        void Fidget(Runtime rt, int frame)
+        {
+            var input = rt.Input;
+            input.LookDelta = new Vector2((float)rng.NextDouble() * 30 - 15, (float)rng.NextDouble() * 20 - 10);
+            input.PointerPosition = new Vector2(640 + (float)rng.NextDouble() * 100, 360 + (float)rng.NextDouble() * 100);
+            input.PointerDelta = new Vector2((float)rng.NextDouble() * 6 - 3, (float)rng.NextDouble() * 6 - 3);
+            input.SetAxis(ControlNames.HorizontalAxis, (float)rng.NextDouble() * 2 - 1);
+            input.SetAxis(ControlNames.VerticalAxis, (float)rng.NextDouble() * 2 - 1);
+            input.Wheel = frame % 17 == 0 ? 1f : 0f;
+            input.SetKey(Key.LeftShift, frame % 90 < 30);
+            rt.Touch.AddPadInput(ControlNames.AimPad, (float)rng.NextDouble() * 0.02f - 0.01f, (float)rng.NextDouble() * 0.02f - 0.01f);
+            if (frame % 45 == 0) rt.Touch.PressButton(ControlNames.ShootButton);
+        }
+        var r = Play(0, 120, record: true, holdFire: true, eachFrame: Fidget);
+        var file = ReplayFile.Serialize(r.Replay!);
+        o.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"restless player, mission 0, 2 minutes: {file.Length / 1024.0:0} KB = {file.Length / (double)r.Replay!.FrameCount:0.0} bytes/frame " +
+            $"(targets < 500 KB, <= 64), recorder {r.RecorderMs / (r.RunMs - r.RecorderMs) * 100:0.00} % of the frame"));
+    }
+
+    /// <summary>Only the jumps of one mission, repeated (for a profiler).</summary>
+    public static void SeekOnly(TextWriter o, int mission)
+    {
+        o.WriteLine($"load: {File.ReadAllText("/proc/loadavg").Trim()} on {Environment.ProcessorCount} cores");
+        var replay = Play(mission, 180, record: true).Replay!;
+        var times = new double[7];
+        for (int i = 0; i < times.Length; i++) times[i] = SeekOnce(replay, replay.FrameCount - 60);
+        o.WriteLine(string.Create(CultureInfo.InvariantCulture, $"mission {mission}: jump over {replay.Seconds - 1:0} s in {Median(times):0} ms (median of {times.Length})"));
+    }
+
+    /// <summary>The worst jump: from the start of a three-minute recording to a shot at its very end.</summary>
+    private static void Seek(TextWriter o, IReadOnlyList<int> missions)
+    {
+        double worst = 0;
+        foreach (var mission in missions)
+        {
+            var replay = Play(mission, 180, record: true).Replay!;
+            int target = replay.FrameCount - 60;
+            double cold = SeekOnce(replay, target);
+            var warm = new double[3];
+            for (int i = 0; i < warm.Length; i++) warm[i] = SeekOnce(replay, target);
+            worst = Math.Max(worst, Median(warm));
+            o.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"mission {mission}: jump over {replay.Seconds - 1:0} s of a 3-minute replay in {Median(warm):0} ms (the first jump of that replay {cold:0} ms; target <= 1000 ms)"));
+        }
+        o.WriteLine(string.Create(CultureInfo.InvariantCulture, $"slowest jump over a 3-minute replay: {worst:0} ms (target <= 1000 ms)"));
+    }
+
+    private static double SeekOnce(Replay replay, int frame)
+    {
+        var p = ReplayPlayback.Start(replay, new Log());
+        long t0 = Stopwatch.GetTimestamp();
+        p.PlayTo(frame);
+        return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+    }
+
+    private static double Median(double[] v)
+    {
+        var s = (double[])v.Clone();
+        Array.Sort(s);
+        return s[s.Length / 2];
+    }
+}

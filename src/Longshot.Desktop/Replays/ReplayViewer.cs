@@ -1,0 +1,220 @@
+using System.Diagnostics;
+using System.Globalization;
+using Longshot.Engine;
+using Longshot.Game.ActionCam;
+using Longshot.Game.Replays;
+using Longshot.Game.ShotReport;
+
+namespace Longshot.Desktop.Replays;
+
+/// <summary>
+/// Watching a replay: plays its frames at the chosen speed (×0.25 … ×4) against the real time that passes, each
+/// frame with its own recorded step, so the game runs exactly as it was played; pauses, steps one frame, jumps to
+/// just before the next shot (playing the frames in between as fast as they go), and starts again. The kill-cam
+/// is the same viewer started just before the last kill's trigger pull with the bullet camera forced on; it ends
+/// by itself once the view is back from the bullet.
+/// </summary>
+public sealed class ReplayViewer
+{
+    public static readonly float[] Speeds = [0.25f, 0.5f, 1f, 2f, 4f];
+    private const int NormalSpeed = 2;
+
+    /// <summary>Real seconds shown before a shot that a jump lands on.</summary>
+    public const double LeadIn = 1.0;
+
+    /// <summary>Real seconds the kill-cam shows after the view is back from the bullet.</summary>
+    public const double KillCamLinger = 0.75;
+
+    /// <summary>The longest a kill-cam runs past its trigger pull.</summary>
+    public const double KillCamLimit = 15.0;
+
+    /// <summary>Recorded frames played for one drawn frame at most (a slow machine falls behind rather than stalls).</summary>
+    private const int MaxFramesPerUpdate = 16;
+
+    private readonly Replay replay;
+    private readonly Log log;
+    private readonly Action<Runtime>? install;
+    private readonly double[] startOf;
+    private ReplayPlayback playback;
+    private double ahead;
+    private int speed = NormalSpeed;
+    private int killsBefore;
+    private double killCamSince = double.NaN;
+    private double quietSince = double.NaN;
+    private double noticeUntil;
+
+    private ReplayViewer(Replay replay, Log log, Action<Runtime>? install, bool killCam, ReplayPlayback? created = null)
+    {
+        this.replay = replay;
+        this.log = log;
+        this.install = install;
+        KillCam = killCam;
+        startOf = FrameStarts(replay);
+        if (created is null) playback = ReplayPlayback.Start(replay, log, install);
+        else
+        {
+            playback = created;
+            created.Begin();
+        }
+    }
+
+    /// <summary>The whole replay from its start, playing at ×1.</summary>
+    public static ReplayViewer Watch(Replay replay, Log log, Action<Runtime>? install = null) => new(replay, log, install, killCam: false);
+
+    /// <summary>The same over a playback made and not begun yet (see <see cref="ReplayPlayback.Create"/>).</summary>
+    public static ReplayViewer Watch(ReplayPlayback created) => new(created.Replay, created.Runtime.Log, null, killCam: false, created);
+
+    /// <summary>The last kill through the bullet camera, or null when the replay holds none.</summary>
+    public static ReplayViewer? ShowLastKill(Replay replay, Log log, Action<Runtime>? install = null)
+    {
+        if (replay.LastKillShot is not { } shot) return null;
+        var viewer = new ReplayViewer(replay, log, install, killCam: true);
+        viewer.SeekTo(viewer.LeadFrame(shot.Frame), $"the shot {shot.Frame}");
+        viewer.playback.ForceBulletCamera();
+        viewer.killsBefore = viewer.KillsSoFar;
+        viewer.killCamSince = viewer.playback.Seconds;
+        return viewer;
+    }
+
+    public Replay Replay => replay;
+    public ReplayPlayback Playback => playback;
+    public Runtime Runtime => playback.Runtime;
+    public bool KillCam { get; }
+    public bool Paused { get; private set; }
+    public float Speed => Speeds[speed];
+
+    /// <summary>The viewer is done: the player left, or the kill-cam has shown its shot.</summary>
+    public bool Done { get; private set; }
+
+    /// <summary>A short message for the bar ("no more shots"), while it lasts.</summary>
+    public string? Notice { get; private set; }
+
+    /// <summary>Wall milliseconds the last jump took.</summary>
+    public double LastSeekMilliseconds { get; private set; }
+
+    /// <summary>Real seconds into the recording.</summary>
+    public double Position => playback.Seconds;
+
+    public double Length => replay.Seconds;
+
+    /// <summary>One drawn frame of <paramref name="realDelta"/> seconds, after the keys of <paramref name="input"/>.</summary>
+    public void Update(float realDelta, ReplayInput input)
+    {
+        if (input.Leave) { Done = true; return; }
+        if (!KillCam)
+        {
+            if (input.Restart) Restart();
+            if (input.PauseResume) Paused = !Paused;
+            if (input.Faster && speed < Speeds.Length - 1) speed++;
+            if (input.Slower && speed > 0) speed--;
+            if (input.NextShot) NextShot();
+            if (input.Step)
+            {
+                Paused = true;
+                playback.Step();
+            }
+        }
+        else if (input.PauseResume) { Done = true; return; }
+
+        if (Notice is not null && playback.Seconds >= noticeUntil && !Paused) Notice = null;
+        if (Paused || playback.Finished)
+        {
+            ahead = 0;
+            if (playback.Finished && !KillCam && Notice is null) Say("end of the replay");
+            if (playback.Finished && KillCam) Done = true;
+            return;
+        }
+
+        // The recording runs ahead of the clock by at most a frame: play while it is behind.
+        ahead += Math.Clamp(realDelta, 0f, Clock.MaxRealFrameGap) * Speed;
+        for (int n = 0; ahead > 0 && n < MaxFramesPerUpdate && !playback.Finished; n++)
+        {
+            double before = playback.Seconds;
+            playback.Step();
+            ahead -= playback.Seconds - before;
+        }
+        if (ahead > Clock.MaxRealFrameGap) ahead = 0;
+        if (KillCam) CheckKillCamOver();
+    }
+
+    /// <summary>Real seconds from the start of the recording to frame <paramref name="frame"/>.</summary>
+    public double SecondsAt(int frame) => startOf[Math.Clamp(frame, 0, startOf.Length - 1)];
+
+    /// <summary>Plays one recorded frame for each drawn one (screenshot runs, which draw back to back).</summary>
+    public void StepOnce()
+    {
+        playback.Step();
+        if (KillCam) CheckKillCamOver();
+    }
+
+    public void NextShot()
+    {
+        int from = playback.Position;
+        for (int i = 0; i < replay.Shots.Count; i++)
+        {
+            int target = LeadFrame(replay.Shots[i].Frame);
+            if (target <= from) continue;
+            SeekTo(target, string.Create(CultureInfo.InvariantCulture, $"shot {i + 1}"));
+            Say(string.Create(CultureInfo.InvariantCulture, $"shot {i + 1} of {replay.Shots.Count}"));
+            return;
+        }
+        Say("no more shots");
+    }
+
+    public void Restart()
+    {
+        playback = ReplayPlayback.Start(replay, log, install);
+        ahead = 0;
+        Notice = null;
+    }
+
+    private void SeekTo(int frame, string what)
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        playback.PlayTo(frame);
+        LastSeekMilliseconds = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"replay: jumped to {what} ({frame} frames, {startOf[Math.Min(frame, startOf.Length - 1)]:0.0} s) in {LastSeekMilliseconds:0} ms"));
+        ahead = 0;
+    }
+
+    /// <summary>The frame <see cref="LeadIn"/> real seconds before <paramref name="frame"/> (the start at the most).</summary>
+    public int LeadFrame(int frame)
+    {
+        frame = Math.Clamp(frame, 0, startOf.Length - 1);
+        double at = startOf[frame] - LeadIn;
+        int i = frame;
+        while (i > 0 && startOf[i] > at) i--;
+        return i;
+    }
+
+    private void CheckKillCamOver()
+    {
+        double now = playback.Seconds;
+        if (now - killCamSince > KillCamLimit) { Done = true; return; }
+        if (KillsSoFar <= killsBefore) return;
+        var cam = Runtime.Scene?.FindComponent<Qv_ActionCamera>(includeInactive: true);
+        if (cam is not null && cam.cameraTemp) { quietSince = double.NaN; return; }
+        if (double.IsNaN(quietSince)) quietSince = now;
+        if (now - quietSince >= KillCamLinger) Done = true;
+    }
+
+    private int KillsSoFar => Runtime.Scene is { } s && ShotLog.Of(s) is { } log ? log.Kills.Count : 0;
+
+    private void Say(string text)
+    {
+        Notice = text;
+        noticeUntil = playback.Seconds + 2.0;
+    }
+
+    /// <summary>Real seconds at the start of every frame (and one past the last).</summary>
+    private static double[] FrameStarts(Replay replay)
+    {
+        var starts = new double[replay.FrameCount + 1];
+        var c = new FrameCodec.Context();
+        var r = new ByteReader(replay.Frames);
+        for (int i = 0; i < replay.FrameCount; i++)
+            starts[i + 1] = starts[i] + Math.Clamp(FrameCodec.Read(ref r, c).RealDelta, 0f, Clock.MaxRealFrameGap);
+        return starts;
+    }
+}

@@ -1,0 +1,92 @@
+using System.Buffers.Binary;
+using System.Text;
+
+namespace Longshot.Game.Replays;
+
+/// <summary>
+/// A growing byte buffer with the few little-endian writes a replay needs. A recording appends one frame at a time
+/// into it, so once it has grown nothing is allocated per frame.
+/// </summary>
+public sealed class ByteBuffer
+{
+    private byte[] data;
+
+    public ByteBuffer(int capacity = 4096) => data = new byte[Math.Max(16, capacity)];
+
+    public int Length { get; private set; }
+
+    public ReadOnlySpan<byte> Span => data.AsSpan(0, Length);
+
+    public void Clear() => Length = 0;
+
+    public void Byte(byte v)
+    {
+        Reserve(1);
+        data[Length++] = v;
+    }
+
+    public void Bool(bool v) => Byte(v ? (byte)1 : (byte)0);
+
+    /// <summary>An unsigned number in 7-bit groups, small ones in one byte.</summary>
+    public void VarUInt(ulong v)
+    {
+        Reserve(10);
+        while (v >= 0x80)
+        {
+            data[Length++] = (byte)(v | 0x80);
+            v >>= 7;
+        }
+        data[Length++] = (byte)v;
+    }
+
+    /// <summary>A signed number, zig-zag folded so small negatives stay short.</summary>
+    public void VarInt(long v) => VarUInt((ulong)((v << 1) ^ (v >> 63)));
+
+    public void Int32(int v)
+    {
+        Reserve(4);
+        BinaryPrimitives.WriteInt32LittleEndian(data.AsSpan(Length), v);
+        Length += 4;
+    }
+
+    public void UInt32(uint v)
+    {
+        Reserve(4);
+        BinaryPrimitives.WriteUInt32LittleEndian(data.AsSpan(Length), v);
+        Length += 4;
+    }
+
+    public void UInt64(ulong v)
+    {
+        Reserve(8);
+        BinaryPrimitives.WriteUInt64LittleEndian(data.AsSpan(Length), v);
+        Length += 8;
+    }
+
+    public void Single(float v) => UInt32(BitConverter.SingleToUInt32Bits(v));
+
+    public void Double(double v) => UInt64(BitConverter.DoubleToUInt64Bits(v));
+
+    /// <summary>UTF-8 with its length in front.</summary>
+    public void String(string v)
+    {
+        int n = Encoding.UTF8.GetByteCount(v);
+        VarUInt((ulong)n);
+        Reserve(n);
+        Encoding.UTF8.GetBytes(v, data.AsSpan(Length));
+        Length += n;
+    }
+
+    public void Bytes(ReadOnlySpan<byte> v)
+    {
+        Reserve(v.Length);
+        v.CopyTo(data.AsSpan(Length));
+        Length += v.Length;
+    }
+
+    private void Reserve(int n)
+    {
+        if (Length + n <= data.Length) return;
+        Array.Resize(ref data, Math.Max(data.Length * 2, Length + n));
+    }
+}

@@ -1,0 +1,18 @@
+using Longshot.Engine;
+
+namespace Longshot.Game.Replays;
+
+/// <summary>
+/// One frame as a recording holds it: the real step the frame was run with, its input, the screen size, and the
+/// zoom slider's value when the host set it from outside the frame (the wheel, an input script).
+/// </summary>
+public sealed class RecordedFrame
+{
+    public float RealDelta { get; set; }
+    public InputFrame Input { get; } = new();
+    public int ScreenWidth { get; set; }
+    public int ScreenHeight { get; set; }
+
+    /// <summary>The value the host gave the zoom slider before this frame, or null when it left the slider alone.</summary>
+    public float? SliderSet { get; set; }
+}
