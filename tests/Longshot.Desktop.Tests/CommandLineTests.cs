@@ -94,6 +94,8 @@ public class CommandLineTests
     [InlineData("--shot-style orbit", "--shot-style needs one of follow, fast-hit, hit-slow, slow-hit, slow-motion, not 'orbit'")]
     [InlineData("--screenshot-every 10 --frames 5", "--screenshot-every needs --screenshot FILE")]
     [InlineData("--screenshot a.png --frames 5 --screenshot-every 0", "--screenshot-every needs a whole number")]
+    [InlineData("--headless --frames 9 --monkey --autoplay", "--monkey plays alone")]
+    [InlineData("--monkey --input-script s.txt", "--monkey plays alone")]
     [InlineData("--replay r.replay --mission 0", "--replay plays what it recorded; it cannot be used with --mission")]
     [InlineData("--autoplay --replay r.replay", "cannot be used with --autoplay")]
     [InlineData("--replay r.replay --seed 4", "cannot be used with --seed")]

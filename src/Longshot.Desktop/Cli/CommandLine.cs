@@ -36,6 +36,7 @@ public static class CommandLine
             (s, v) => Whole(v, 1, int.MaxValue, "--screenshot-every needs a whole number of frames of at least 1", n => s.Options = s.Options with { ScreenshotEvery = n })),
         CommandLineOption.Flag("--until-end", "end the run as soon as the first end panel is shown", o => o with { UntilEnd = true }),
         CommandLineOption.Flag("--autoplay", "let the autopilot play", o => o with { Autoplay = true }),
+        CommandLineOption.Flag("--monkey", "random clicks, keys, mouse, gamepad, fire, zoom and aim by the seed", o => o with { Monkey = true }),
         CommandLineOption.Value("--input-script", "FILE", "play the timed commands in FILE",
             (s, v) => FileName("--input-script", v, f => s.Options = s.Options with { InputScriptPath = f })),
         CommandLineOption.Value("--replay", "FILE", "play a recorded mission: in the window, or with --headless as fast as it goes",
@@ -159,6 +160,7 @@ public static class CommandLine
             return "--screenshot writes a PNG; give a file name ending in .png";
         if (o.ScreenshotEvery is not null && o.ScreenshotPath is null) return "--screenshot-every needs --screenshot FILE";
         if (o.BenchRenderMeshes is not null && o.Headless) return "--bench-render needs a window; leave out --headless";
+        if (o.Monkey && (o.Autoplay || o.InputScriptPath is not null)) return "--monkey plays alone; leave out --autoplay and --input-script";
         return null;
     }
 

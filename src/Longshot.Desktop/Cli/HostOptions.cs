@@ -27,6 +27,9 @@ public sealed record HostOptions
     /// <summary>Index into <c>GameBootstrap.ShotStyleNames</c>: every bullet gets that bullet-camera style.</summary>
     public int? ShotStyle { get; init; }
     public bool Autoplay { get; init; }
+
+    /// <summary>Random input by the seed plays instead of a player (robustness runs).</summary>
+    public bool Monkey { get; init; }
     public string? InputScriptPath { get; init; }
     public string? PrefsPath { get; init; }
     public string? LogPath { get; init; }

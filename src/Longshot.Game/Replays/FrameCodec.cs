@@ -50,7 +50,7 @@ public static class FrameCodec
         if (!SameButtons(input.Buttons, prev.Buttons)) b |= ButtonsChanged;
         if (!SameTouch(input.TouchButtons, prev.TouchButtons)) b |= TouchButtonsChanged;
         if (!SamePads(input.TouchPads, prev.TouchPads)) b |= PadsChanged;
-        if (f.ScreenWidth != last.ScreenWidth || f.ScreenHeight != last.ScreenHeight) b |= Screen;
+        if (f.ScreenWidth != last.ScreenWidth || f.ScreenHeight != last.ScreenHeight || !Same(f.InterfaceScale, last.InterfaceScale)) b |= Screen;
         if (f.SliderSet is not null) b |= Slider;
         if (HostBits(input) != HostBits(prev)) b |= HostFlags;
         if (!SameDevices(input, prev)) b |= DeviceReadings;
@@ -89,6 +89,7 @@ public static class FrameCodec
         {
             o.VarUInt((ulong)f.ScreenWidth);
             o.VarUInt((ulong)f.ScreenHeight);
+            o.Single(f.InterfaceScale);
         }
         if ((b & Slider) != 0) o.Single(f.SliderSet!.Value);
         if ((b & HostFlags) != 0) o.Byte(HostBits(input));
@@ -102,6 +103,7 @@ public static class FrameCodec
         last.RealDelta = f.RealDelta;
         last.ScreenWidth = f.ScreenWidth;
         last.ScreenHeight = f.ScreenHeight;
+        last.InterfaceScale = f.InterfaceScale;
         // Only what changed is copied: the rest is equal already.
         if ((a & Keys) != 0) prev.CopyKeysFrom(input);
         prev.PointerPosition = input.PointerPosition;
@@ -180,6 +182,9 @@ public static class FrameCodec
         {
             f.ScreenWidth = r.Count(1 << 16, "the screen width");
             f.ScreenHeight = r.Count(1 << 16, "the screen height");
+            float scale = r.Single();
+            if (!float.IsFinite(scale) || scale < 0.5f || scale > 4f) throw new ReplayDamagedException("the interface scale is not a sane number");
+            f.InterfaceScale = scale;
         }
         f.SliderSet = (b & Slider) != 0 ? r.Single() : null;
         if ((b & HostFlags) != 0)

@@ -86,6 +86,7 @@ public sealed class ReplayPlayback
         var rt = Runtime;
         rt.ScreenWidth = f.ScreenWidth;
         rt.ScreenHeight = f.ScreenHeight;
+        rt.InterfaceScale = f.InterfaceScale;
         if (f.SliderSet is float value && rt.Scene?.FindComponent<Slider>() is { } slider) slider.Value = value;
         rt.Input.RestoreFrom(f.Input);
         rt.Touch.RestoreFrom(f.Input);

@@ -130,6 +130,7 @@ public sealed class ReplayRecorder
         runtime.Touch.CaptureTo(frame.Input);
         frame.ScreenWidth = runtime.ScreenWidth;
         frame.ScreenHeight = runtime.ScreenHeight;
+        frame.InterfaceScale = runtime.InterfaceScale;
         frame.SliderSet = null;
         if (r.Slider is null || Component.IsGone(r.Slider))
         {

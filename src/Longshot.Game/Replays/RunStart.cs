@@ -31,7 +31,7 @@ public sealed class RunStart
 
     public static RunStart Capture(Runtime rt, int buildIndex, int seed)
     {
-        var input = new RecordedFrame { RealDelta = 0f, ScreenWidth = rt.ScreenWidth, ScreenHeight = rt.ScreenHeight };
+        var input = new RecordedFrame { RealDelta = 0f, ScreenWidth = rt.ScreenWidth, ScreenHeight = rt.ScreenHeight, InterfaceScale = rt.InterfaceScale };
         rt.Input.CaptureTo(input.Input);
         rt.Touch.CaptureTo(input.Input);
         var prefs = rt.Preferences;
@@ -70,6 +70,7 @@ public sealed class RunStart
         rt.Clock.Restore(Clock);
         rt.ScreenWidth = ScreenWidth;
         rt.ScreenHeight = ScreenHeight;
+        rt.InterfaceScale = Input.InterfaceScale;
         rt.Input.RestoreFrom(Input.Input);
         rt.Touch.RestoreFrom(Input.Input, withLastFrame: true);
         Statics.Restore();

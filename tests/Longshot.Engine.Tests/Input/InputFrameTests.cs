@@ -105,6 +105,11 @@ public class InputFrameTests
             "TouchControls.AddPadInput()", "TouchControls.HoldButton()", "TouchControls.PressButton()", "TouchControls.ReleaseAll()",
             "TouchControls.RestoreFrom()",
         ], Writers(typeof(DeviceReadings)).Concat(Writers(typeof(InputSnapshot))).Concat(Writers(typeof(TouchControls))).Order(StringComparer.Ordinal));
+
+        // The host sets these of the runtime every frame; the screen and the interface scale lay out the canvas and are
+        // recorded with each frame, the held scene loads are the replay's own.
+        Assert.Equal(["HoldSceneLoads", "InterfaceScale", "ScreenHeight", "ScreenWidth"],
+            typeof(Runtime).GetProperties().Where(p => p.SetMethod is { IsPublic: true }).Select(p => p.Name).Order(StringComparer.Ordinal));
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public sealed class FrameCodecTests
     private static string Show(RecordedFrame f)
     {
         var i = f.Input;
-        return string.Join("|", f.RealDelta, f.ScreenWidth, f.ScreenHeight, f.SliderSet, string.Join(",", i.KeysHeld), string.Join(",", i.KeysDown),
+        return string.Join("|", f.RealDelta, f.ScreenWidth, f.ScreenHeight, f.InterfaceScale, f.SliderSet, string.Join(",", i.KeysHeld), string.Join(",", i.KeysDown),
             string.Join(",", i.KeysUp), string.Join(",", i.KeysTapped), i.PointerPosition, i.PointerDelta, i.PointerHeld, i.PointerPressed,
             i.PointerReleased, i.LookDelta, i.Wheel, i.TouchScreen, i.MouseLook, i.MouseButtons, i.PadButtons, string.Join(",", i.PadAxes),
             i.PadConnected, string.Join(",", i.Axes), string.Join(",", i.Buttons), string.Join(",", i.TouchButtons), string.Join(",", i.TouchPads));
@@ -23,6 +23,7 @@ public sealed class FrameCodecTests
         bool Now(int every) => r.Next(every) == 0;
         if (Now(20)) f.RealDelta = (float)r.NextDouble() * 0.05f;
         if (Now(200)) (f.ScreenWidth, f.ScreenHeight) = (r.Next(320, 4000), r.Next(240, 3000));
+        if (Now(300)) f.InterfaceScale = 1f + r.Next(6) * 0.1f;
         f.SliderSet = Now(30) ? (float)r.NextDouble() : null;
         if (Now(10)) { i.KeysHeld[0] = (ulong)r.NextInt64(); i.KeysDown[0] = (ulong)r.NextInt64(); i.KeysUp[0] = 0; i.KeysTapped[0] = Now(2) ? 8UL : 0; }
         if (Now(3)) i.PointerPosition = new Vector2(r.Next(1280), r.Next(720));

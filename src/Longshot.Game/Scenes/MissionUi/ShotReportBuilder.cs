@@ -1,5 +1,6 @@
 using System.Drawing;
 using Longshot.Engine;
+using Longshot.Game.Scenes.Player;
 using Longshot.Game.ShotReport;
 using Color = Longshot.Engine.Color;
 using S = Longshot.Game.Scenes.MissionUi.MissionUiStyle;
@@ -25,6 +26,10 @@ public static class ShotReportBuilder
     /// <summary>Just above the sniper's readouts in the bottom-left corner, as wide as they are.</summary>
     public static readonly RectangleF CardRect = new(16, 300, 284, 184);
 
+    // The card hangs from the top of a clear frame that reaches down over the readouts: the frame sits in the bottom
+    // corner, so with a larger interface it grows from there as the readouts do, and the card stays above them.
+    private static readonly RectangleF CornerRect = new(CardRect.X, CardRect.Y, CardRect.Width, SniperHudBuilder.PanelRect.Bottom - CardRect.Y);
+
     public static ShotLog Build(Scene scene, MissionCanvas? canvas = null, int mission = 0)
     {
         var log = scene.CreateObject(ShotLog.ObjectName).AddComponent<ShotLog>();
@@ -36,9 +41,11 @@ public static class ShotReportBuilder
     private static void BuildCard(Scene scene)
     {
         var root = scene.CreateObject("ShotReportCanvas");
-        root.AddComponent(new Canvas { SortOrder = SortOrder });
+        root.AddComponent(new Canvas { SortOrder = SortOrder, ScalesWithInterface = true });
         var shotCard = root.AddComponent<ShotCard>();
-        var card = Box(scene, root, "ShotCard", CardRect, Plate);
+        var corner = Box(scene, root, "ShotCardCorner", CornerRect, new Color(0f, 0f, 0f, 0f));
+        corner.BlocksPointer = false;
+        var card = Box(scene, corner.SceneObject, "ShotCard", new RectangleF(0, 0, CardRect.Width, CardRect.Height), Plate);
         card.BlocksPointer = false;
         card.SceneObject.SetActive(false);
         shotCard.Card = card.SceneObject;
