@@ -1,3 +1,4 @@
+using System.Globalization;
 using BenchmarkDotNet.Running;
 
 namespace Longshot.Bench;
@@ -9,11 +10,13 @@ public static class Program
     {
         if (args.Length > 0 && args[0] is "--help" or "-h")
         {
-            Console.WriteLine("usage: dotnet run -c Release --project bench/Longshot.Bench -- [--quick | --mission-only [N ...] | --audio | --replays | --prison-break | --hitches N | BenchmarkDotNet arguments]");
+            Console.WriteLine("usage: dotnet run -c Release --project bench/Longshot.Bench -- [--quick | --mission-only [N ...] | --audio | --replays | --prison-break | --hitches N | --soak MINUTES [--seed N] | --monkeys RUNS [--parallel P] [--seconds S] [--exe PATH] | BenchmarkDotNet arguments]");
             Console.WriteLine("  --replays [N]          every mission's recording cost, replay size and speed, and the viewer's longest jump (N: jumps in mission N only)");
             Console.WriteLine("  --mission-only N ...   the missions' headless figures with the bot (default: mission 0)");
             Console.WriteLine("  --prison-break         missions 7 and 10 (loads, speed, allocations) and crowds of 20, 40 and 80");
             Console.WriteLine("  --hitches N [--warm]   the first play of mission N (after the window's warm-up): frames over 16.7 ms and what they compiled");
+            Console.WriteLine("  --soak MINUTES         the bot plays the campaign from a fresh installation for MINUTES simulated minutes (default 60)");
+            Console.WriteLine("  --monkeys RUNS         RUNS monkey runs of the built executable (default 500), P at a time (4), each up to S simulated seconds (300)");
             return 0;
         }
         int only = Array.IndexOf(args, "--mission-only");
@@ -23,6 +26,19 @@ public static class Program
             for (int i = only + 1; i < args.Length && int.TryParse(args[i], out int n); i++) missions.Add(n);
             MissionBench.Run(Console.Out, missions.Count > 0 ? missions : new List<int> { 0 });
             return 0;
+        }
+        int monkeys = Array.IndexOf(args, "--monkeys");
+        if (monkeys >= 0)
+        {
+            int runs = monkeys + 1 < args.Length && int.TryParse(args[monkeys + 1], CultureInfo.InvariantCulture, out var n) ? n : 500;
+            int exeAt = Array.IndexOf(args, "--exe");
+            return MonkeyBench.Run(Console.Out, runs, IntAfter(args, "--parallel", 4), IntAfter(args, "--seconds", 300), exeAt >= 0 && exeAt + 1 < args.Length ? args[exeAt + 1] : null);
+        }
+        int soak = Array.IndexOf(args, "--soak");
+        if (soak >= 0)
+        {
+            double minutes = soak + 1 < args.Length && double.TryParse(args[soak + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var m) ? m : 60;
+            return CampaignSoak.Run(Console.Out, minutes, IntAfter(args, "--seed", 1));
         }
         if (Array.IndexOf(args, "--replays") >= 0)
         {
@@ -55,5 +71,11 @@ public static class Program
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
+    }
+
+    private static int IntAfter(string[] args, string name, int fallback)
+    {
+        int at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], CultureInfo.InvariantCulture, out int v) ? v : fallback;
     }
 }

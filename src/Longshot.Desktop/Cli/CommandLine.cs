@@ -36,6 +36,7 @@ public static class CommandLine
             (s, v) => Whole(v, 1, int.MaxValue, "--screenshot-every needs a whole number of frames of at least 1", n => s.Options = s.Options with { ScreenshotEvery = n })),
         CommandLineOption.Flag("--until-end", "end the run as soon as the first end panel is shown", o => o with { UntilEnd = true }),
         CommandLineOption.Flag("--autoplay", "let the autopilot play", o => o with { Autoplay = true }),
+        CommandLineOption.Flag("--monkey", "random clicks, keys, mouse, gamepad, fire, zoom and aim by the seed", o => o with { Monkey = true }),
         CommandLineOption.Value("--input-script", "FILE", "play the timed commands in FILE",
             (s, v) => FileName("--input-script", v, f => s.Options = s.Options with { InputScriptPath = f })),
         CommandLineOption.Value("--replay", "FILE", "play a recorded mission: in the window, or with --headless as fast as it goes",
@@ -57,6 +58,8 @@ public static class CommandLine
         CommandLineOption.Value("--height", "H", $"window height in pixels (default {HostOptions.DefaultHeight})",
             (s, v) => Whole(v, 240, 16384, "--height needs a whole number from 240 to 16384", n => s.Options = s.Options with { Height = n })),
         CommandLineOption.Flag("--fullscreen", "start in full screen (F11 toggles)", o => o with { Fullscreen = true }),
+        CommandLineOption.Value("--antialias", "MODE", "smooth edges: auto (multisampling where the card has it, else a post filter), msaa, filter or off",
+            ReadAntiAliasing),
         CommandLineOption.Value("--bench-render", "N", "draw N meshes and report the frame rate",
             (s, v) => Whole(v, 1, 1_000_000, "--bench-render needs a mesh count from 1 to 1000000", n => s.Options = s.Options with { BenchRenderMeshes = n })),
         CommandLineOption.Value("--write-icon", "FILE", "write the game's icon as a 256×256 PNG to FILE, then exit (for launchers)",
@@ -157,6 +160,15 @@ public static class CommandLine
             return "--screenshot writes a PNG; give a file name ending in .png";
         if (o.ScreenshotEvery is not null && o.ScreenshotPath is null) return "--screenshot-every needs --screenshot FILE";
         if (o.BenchRenderMeshes is not null && o.Headless) return "--bench-render needs a window; leave out --headless";
+        if (o.Monkey && (o.Autoplay || o.InputScriptPath is not null)) return "--monkey plays alone; leave out --autoplay and --input-script";
+        return null;
+    }
+
+    private static string? ReadAntiAliasing(CommandLineState state, string value)
+    {
+        if (!Rendering.AntiAliasingNames.ByName.TryGetValue(value, out var mode))
+            return $"--antialias needs one of {string.Join(", ", Rendering.AntiAliasingNames.ByName.Keys)}, not '{InputText.Quote(value)}'";
+        state.Options = state.Options with { AntiAliasing = mode };
         return null;
     }
 

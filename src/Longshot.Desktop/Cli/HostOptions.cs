@@ -27,6 +27,9 @@ public sealed record HostOptions
     /// <summary>Index into <c>GameBootstrap.ShotStyleNames</c>: every bullet gets that bullet-camera style.</summary>
     public int? ShotStyle { get; init; }
     public bool Autoplay { get; init; }
+
+    /// <summary>Random input by the seed plays instead of a player (robustness runs).</summary>
+    public bool Monkey { get; init; }
     public string? InputScriptPath { get; init; }
     public string? PrefsPath { get; init; }
     public string? LogPath { get; init; }
@@ -41,6 +44,9 @@ public sealed record HostOptions
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
+
+    /// <summary>How the 3D view's edges are smoothed.</summary>
+    public Rendering.AntiAliasing AntiAliasing { get; init; } = Rendering.AntiAliasing.Auto;
     /// <summary>Ends the run once the first end panel is shown, so the summary names that mission's outcome.</summary>
     public bool UntilEnd { get; init; }
     public bool ShowHelp { get; init; }

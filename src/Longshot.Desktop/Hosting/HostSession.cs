@@ -1,3 +1,4 @@
+using System.Globalization;
 using Longshot.Desktop.Cli;
 using Longshot.Desktop.Input;
 using Longshot.Desktop.Platform;
@@ -51,6 +52,7 @@ public sealed class HostSession
         Touch = new EngineTouchSink(Runtime.Touch);
         EndPanels = new EndPanelWatch(Runtime);
         if (script is not null) Script = new InputScriptRunner(script, Report);
+        if (options.Monkey) Monkey = new Monkey(options.Seed);
         (install ?? GameBootstrap.Install)(Runtime);
         if (options.ShotStyle is int style) GameBootstrap.FixShotStyle(Runtime, style);
         Replays = new ReplayStore(options.ReplayFolder ?? ReplayStore.DefaultFolder(folders), log);
@@ -67,6 +69,9 @@ public sealed class HostSession
     public InputMapper Mapper { get; } = new();
     public ITouchSink Touch { get; }
     public InputScriptRunner? Script { get; }
+
+    /// <summary>The random player of --monkey, or null.</summary>
+    public Monkey? Monkey { get; }
     public EndPanelWatch EndPanels { get; }
 
     /// <summary>Where this run's missions are recorded to.</summary>
@@ -125,11 +130,17 @@ public sealed class HostSession
         Runtime.InterfaceScale = DesktopSettings.GetInterfaceScale(prefs, Reader.Host);
         if (controls.Refresh(prefs, Runtime.Log)) Mapper.UseBindings(Bindings.Build(controls.Current));
         Script?.Update(Runtime, Devices);
+        Monkey?.Update(Runtime, Devices);
         Mapper.Apply(Runtime, Devices, Touch);
         Script?.ApplyTouch(Touch);
+        Monkey?.ApplyTouch(Touch);
         Runtime.Frame(realDelta);
         EndPanels.AfterFrame();
+        FramesPlayed++;
     }
+
+    /// <summary>Frames stepped so far.</summary>
+    public int FramesPlayed { get; private set; }
 
     /// <summary>
     /// The two summary lines every run ends with. The outcome is the last end panel this run showed; with
@@ -148,6 +159,10 @@ public sealed class HostSession
         if (shutDown) return;
         shutDown = true;
         Recorder?.Finish();
+        if (Monkey is not null) Runtime.Log.Info($"monkey: {Monkey.Gestures} gestures ({Monkey.Describe()})");
+        var faults = Runtime.Diagnostics.ComponentFaults;
+        var how = Runtime.QuitRequested ? " by the game's Quit" : "";
+        Runtime.Log.Info(string.Create(CultureInfo.InvariantCulture, $"run ended after {FramesPlayed} frames{how}: {faults} component faults"));
         Runtime.Shutdown();
         Runtime.Preferences.Close();
     }

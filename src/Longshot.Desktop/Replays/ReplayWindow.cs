@@ -17,7 +17,7 @@ public static class ReplayWindow
     {
         var log = playback.Runtime.Log;
         NativeLog.RouteTo(log);
-        if (!WindowHost.OpenWindow(options))
+        if (!WindowHost.OpenWindow(options, out var smoothing))
         {
             errors.WriteLine("longshot: could not open a window; try --headless");
             return HostApp.ExitFailure;
@@ -30,7 +30,7 @@ public static class ReplayWindow
         bool backToBack = WindowHost.DrawsBackToBack(options);
         var viewer = ReplayViewer.Watch(playback);
         var audio = RaylibAudio.Open(viewer.Runtime, enabled: !backToBack);
-        var frame = new WindowFrame();
+        var frame = new WindowFrame(smoothing);
         var bench = new RenderBench(null, backToBack);
         var fullscreen = new FullscreenPolicy(options.Fullscreen, backToBack);
         int exit = HostApp.ExitOk;

@@ -29,8 +29,17 @@ public partial class Qv_ActionCamera : ScriptComponent, IBulletPresetSource
     public bool HitTarget;
     public float TimeChangeSpeed = 10f;
 
-    /// <summary>Physics step duration at normal speed, captured at launch.</summary>
-    public static float initialFixedTimeStep = 1f;
+    /// <summary>
+    /// Physics step duration at normal speed, captured at launch (1 until then). Kept per thread, like the current
+    /// runtime, so runtimes driven side by side never restore each other's step.
+    /// </summary>
+    public static float initialFixedTimeStep
+    {
+        get => capturedStep ?? 1f;
+        set => capturedStep = value;
+    }
+
+    [ThreadStatic] private static float? capturedStep;
 
     public float timeTemp;
     public float slowtimeTemp;

@@ -1,9 +1,12 @@
 namespace Longshot.Game.Actors;
 
-/// <summary>Killed prisoners over the whole run of the game (every mission of the process); it only feeds a log line.</summary>
+/// <summary>
+/// Killed prisoners over the whole run of the game (every mission of the process); it only feeds a log line. Kept
+/// per thread, like the current runtime, so runtimes driven side by side keep counts of their own.
+/// </summary>
 public sealed class PrisonerkillCounter
 {
-    public static PrisonerkillCounter? prisonerkillCounterShredInstance;
+    [ThreadStatic] public static PrisonerkillCounter? prisonerkillCounterShredInstance;
 
     public int count;
 

@@ -1,7 +1,10 @@
 namespace Longshot.Game.Ballistics;
 
-/// <summary>Process-wide holder of the current scene's wind registry; empty when the scene has none.</summary>
+/// <summary>
+/// Holder of the current scene's wind registry; empty when the scene has none. Kept per thread, like the current
+/// runtime, so runtimes driven side by side (tests, the window's shot rehearsal) never fly by each other's wind.
+/// </summary>
 public static class Qv_SniperKit
 {
-    public static Qv_Environment? Environment;
+    [ThreadStatic] public static Qv_Environment? Environment;
 }

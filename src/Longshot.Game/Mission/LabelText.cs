@@ -10,8 +10,17 @@ namespace Longshot.Game.Mission;
 // The misspellings in these texts ("Eleminate", …) are the game's own wording, kept on purpose: do not correct them.
 public static class LabelText
 {
-    /// <summary>True until the main menu clears it; the splash sets it again.</summary>
-    public static bool onStart = true;
+    /// <summary>
+    /// True until the main menu clears it; the splash sets it again. Kept per thread, like the current runtime, so
+    /// runtimes driven side by side (tests) each have their own first menu entry.
+    /// </summary>
+    public static bool onStart
+    {
+        get => !menuEntered;
+        set => menuEntered = !value;
+    }
+
+    [ThreadStatic] private static bool menuEntered;
 
     public static readonly ImmutableArray<string> Title =
     [
