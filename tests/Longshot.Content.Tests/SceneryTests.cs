@@ -125,7 +125,20 @@ public class SceneryTests
         var dusk = ScenePalettes.ForMission(10);
         Assert.Same(ScenePalettes.Dusk, dusk);
         Assert.True(dusk.SunPitch < ScenePalettes.ForMission(0).SunPitch);
-        Assert.True(dusk.LitWindows > 4 * ScenePalettes.ForMission(0).LitWindows);
+        Assert.True(dusk.LitWindows > 0.3f);
         Assert.Equal(11, Enumerable.Range(0, 11).Select(ScenePalettes.ForMission).Distinct().Count());
+    }
+
+    [Fact]
+    public void Only_the_dusk_palette_lights_windows()
+    {
+        foreach (var palette in ScenePalettes.All)
+        {
+            SceneObject? building = null;
+            _ = new ContentWorld(s => building = Buildings.Block(s, palette, Vector3.Zero, 0, new BuildingPlan(24, 16, 12)));
+            int lit = building!.GetComponentsInChildren<MeshRenderer>().Sum(r => r.Mesh?.Colors?.Count(c => c == palette.WindowLit) ?? 0);
+            if (ReferenceEquals(palette, ScenePalettes.Dusk)) Assert.True(lit > 100, $"dusk lights {lit} window corners");
+            else Assert.True(lit == 0, $"{palette.Name} lights {lit} window corners by day");
+        }
     }
 }

@@ -60,9 +60,11 @@ public class CommandLineTests
     [Fact]
     public void Values_and_flags_land_in_their_options()
     {
-        var r = CommandLine.Parse(Split("--seed -7 --width 800 --height=600 --fullscreen --no-ads --autoplay --prefs p.json --log l.log --input-script s.txt"));
+        var r = CommandLine.Parse(Split("--seed -7 --width 800 --height=600 --fullscreen --no-ads --autoplay --prefs p.json --log l.log --input-script s.txt --antialias=FILTER --verbose"));
         Assert.True(r.Ok, r.Error);
         var o = r.Options!;
+        Assert.Equal((Rendering.AntiAliasing.PostFilter, true), (o.AntiAliasing, o.Verbose));
+        Assert.Equal(Rendering.AntiAliasing.Auto, CommandLine.Parse([]).Options!.AntiAliasing);
         Assert.Equal((-7, 800, 600, true, true, true), (o.Seed, o.Width, o.Height, o.Fullscreen, o.NoAds, o.Autoplay));
         Assert.Equal(("p.json", "l.log", "s.txt"), (o.PrefsPath, o.LogPath, o.InputScriptPath));
     }
@@ -88,6 +90,7 @@ public class CommandLineTests
     [InlineData("--seconds 99999999", "--seconds needs a positive number of at most 10000000")]
     [InlineData("--seed 99999999999", "--seed needs a whole number from -2147483648 to 2147483647")]
     [InlineData("mission", "unexpected argument 'mission'")]
+    [InlineData("--antialias 8x", "--antialias needs one of auto, msaa, filter, off, not '8x'")]
     [InlineData("--shot-style orbit", "--shot-style needs one of follow, fast-hit, hit-slow, slow-hit, slow-motion, not 'orbit'")]
     [InlineData("--screenshot-every 10 --frames 5", "--screenshot-every needs --screenshot FILE")]
     [InlineData("--screenshot a.png --frames 5 --screenshot-every 0", "--screenshot-every needs a whole number")]

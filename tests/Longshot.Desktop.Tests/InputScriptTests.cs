@@ -18,6 +18,7 @@ public class InputScriptTests
             at 2 fire
             at 2 breath
             at 3 aim Criminal/Head
+            at 3.5 lead Gangster1/Head
             at 4 quit
             """);
         Assert.True(r.Ok, r.Error);
@@ -30,7 +31,8 @@ public class InputScriptTests
             new FireCommand(7, 2),
             new BreathCommand(8, 2),
             new AimCommand(9, 3, "Criminal/Head"),
-            new QuitCommand(10, 4),
+            new AimCommand(10, 3.5, "Gangster1/Head", Lead: true),
+            new QuitCommand(11, 4),
         ], r.Commands!);
     }
 
@@ -45,6 +47,7 @@ public class InputScriptTests
     [InlineData("at 1 zoom 1.5", 1, "zoom needs one value from 0 to 1")]
     [InlineData("at 1 click", 1, "click needs a button name")]
     [InlineData("at 1 aim", 1, "aim needs an object")]
+    [InlineData("at 1 lead  ", 1, "lead needs an object")]
     [InlineData("at 1 quit now", 1, "quit takes no arguments")]
     public void A_malformed_line_is_reported_with_its_number(string text, int line, string fragment)
     {

@@ -29,8 +29,8 @@ public sealed record Palette
     public Color Window { get; init; } = new(0.2f, 0.3f, 0.42f);
     public Color WindowLit { get; init; } = new(0.95f, 0.85f, 0.55f);
 
-    /// <summary>Share of windows drawn lit (dusk lights the windows).</summary>
-    public float LitWindows { get; init; } = 0.05f;
+    /// <summary>Share of windows drawn lit: none by day, many at dusk.</summary>
+    public float LitWindows { get; init; }
     public Color Roof { get; init; } = new(0.35f, 0.34f, 0.33f);
     public Color Trim { get; init; } = new(0.3f, 0.28f, 0.27f);
     public Color Metal { get; init; } = new(0.5f, 0.52f, 0.55f);

@@ -92,7 +92,7 @@ public static class ScenePalettes
         SunPitch = 8f,
         SunYaw = 250f,
         Ambient = new(0.3f, 0.26f, 0.36f),
-        Fog = new(0.55f, 0.4f, 0.42f),
+        Fog = new(0.7f, 0.46f, 0.4f), // a warm haze, close to the glow of the sky over the horizon
         FogStart = 120f,
         FogEnd = 750f,
         Walls = new[] { new Color(0.5f, 0.45f, 0.48f), new Color(0.42f, 0.4f, 0.45f), new Color(0.58f, 0.5f, 0.46f) },

@@ -63,28 +63,17 @@ internal static class Scenes
         return t;
     }
 
-    /// <summary>The shop's side view of rifle <paramref name="index"/> on a transparent background.</summary>
+    /// <summary>
+    /// The shop's picture of rifle <paramref name="index"/> on a transparent background: its own model, the one the
+    /// missions hand out, seen from its right side and a little above, muzzle to the right.
+    /// </summary>
     public static Texture Rifle(int index)
     {
-        var look = RifleLooks.ByIndex(index);
-        var p = new Painter(PictureNames.Rifle(index), 384, 128);
-        float k = 300f; // pixels per metre
-        float x0 = 30, y = 70;
-        p.Polygon(look.Stock, new Vector2(x0, y - 10), new Vector2(x0 + 0.3f * k, y - 8), new Vector2(x0 + 0.3f * k, y + 8), new Vector2(x0, y + 26));
-        p.Rect(x0 + 0.3f * k, y - 9, 0.3f * k, 16, look.Metal);
-        p.Rect(x0 + 0.38f * k, y + 7, 12, 22, look.Stock);
-        p.Rect(x0 + 0.5f * k, y + 7, 14, 8 + look.MagazineRounds * 1.5f, look.SemiAuto ? look.Metal : look.Accent);
-        p.Rect(x0 + 0.6f * k, y - 6, 0.2f * k, 13, look.SemiAuto ? look.Accent : look.Stock);
-        p.Rect(x0 + 0.6f * k, y - 4, look.BarrelLength * k * 0.55f, look.BarrelRadius * k * 0.5f + 3, look.Metal);
-        if (look.MuzzleBrake) p.Rect(x0 + 0.6f * k + look.BarrelLength * k * 0.55f, y - 6, 14, 10, look.Metal);
-        float sx = x0 + 0.36f * k, sl = look.ScopeLength * k * 0.9f;
-        p.Rect(sx, y - 26, sl, 11, look.Metal);
-        p.Rect(sx - 10, y - 29, 14, 17, look.Metal);
-        p.Rect(sx + sl - 4, y - 30, 18, 19, look.Metal);
-        p.Rect(sx + 18, y - 15, 6, 7, look.Metal);
-        p.Rect(sx + sl - 26, y - 15, 6, 7, look.Metal);
-        if (!look.SemiAuto) { p.Line(x0 + 0.33f * k, y - 2, x0 + 0.31f * k, y + 14, 3, look.Metal); p.Disc(x0 + 0.31f * k, y + 15, 4, look.Metal); }
-        return p.ToTexture();
+        var parts = RifleModels.RestingParts(index).Select(p => new MeshSnapshot.Part(p.Mesh, Matrix4x4.CreateTranslation(p.At))).ToList();
+        var t = MeshSnapshot.Render(PictureNames.Rifle(index), 768, 256, parts,
+            view: new Vector3(-1f, -0.28f, 0.1f), up: Vector3.UnitY, light: new Vector3(-0.35f, -1f, 0.45f), supersample: 2, margin: 0.04f);
+        t.Mipmaps = true;
+        return t;
     }
 
     /// <summary>Black all round a clear circle, with a fine cross of lines, mil dots and thick outer posts.</summary>

@@ -14,7 +14,7 @@ public static class RifleClips
     public const float BoltLength = 1.0f, ReloadLength = 2.1f, ShootLength = 0.35f, IdleLength = 2f;
 
     public static readonly Vector3 BoltRest = new(0.03f, 0.02f, -0.03f);
-    public static readonly Vector3 MagazineRest = new(0, -0.035f, 0.06f);
+    public static readonly Vector3 MagazineRest = new(0, -0.015f, 0.06f); // seated: its top just inside the receiver
 
     private const string ModelPath = RifleParts.ModelName;
     private const string BoltPath = RifleParts.ModelName + "/" + RifleParts.BoltName;

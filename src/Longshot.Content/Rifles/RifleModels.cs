@@ -17,14 +17,15 @@ public static class RifleModels
         var scene = root.Scene;
         root.Layer = layer;
         var model = Part(scene, RifleParts.ModelName, root.Transform, Vector3.Zero, layer);
-        var body = Part(scene, RifleParts.BodyName, model.Transform, Vector3.Zero, layer);
-        Pieces.AddRenderer(body, MeshCache.Get("Rifle/Body/" + look.Name, k => Body(k, look)), isStatic: false);
-        var scope = Part(scene, RifleParts.ScopeName, model.Transform, new Vector3(0, 0.075f, 0.02f), layer);
-        Pieces.AddRenderer(scope, MeshCache.Get("Rifle/Scope/" + look.Name, k => Scope(k, look)), isStatic: false);
-        var bolt = Part(scene, RifleParts.BoltName, model.Transform, RifleClips.BoltRest, layer);
-        Pieces.AddRenderer(bolt, MeshCache.Get("Rifle/Bolt/" + look.Name, k => Bolt(k, look)), isStatic: false);
-        var mag = Part(scene, RifleParts.MagazineName, model.Transform, RifleClips.MagazineRest, layer);
-        Pieces.AddRenderer(mag, MeshCache.Get("Rifle/Magazine/" + look.Name, k => Magazine(k, look)), isStatic: false);
+        var pieces = RestingParts(rifleIndex);
+        var body = Part(scene, RifleParts.BodyName, model.Transform, pieces[0].At, layer);
+        Pieces.AddRenderer(body, pieces[0].Mesh, isStatic: false);
+        var scope = Part(scene, RifleParts.ScopeName, model.Transform, pieces[1].At, layer);
+        Pieces.AddRenderer(scope, pieces[1].Mesh, isStatic: false);
+        var bolt = Part(scene, RifleParts.BoltName, model.Transform, pieces[2].At, layer);
+        Pieces.AddRenderer(bolt, pieces[2].Mesh, isStatic: false);
+        var mag = Part(scene, RifleParts.MagazineName, model.Transform, pieces[3].At, layer);
+        Pieces.AddRenderer(mag, pieces[3].Mesh, isStatic: false);
         float muzzleZ = 0.2f + look.BarrelLength + (look.MuzzleBrake ? 0.07f : 0f);
         var muzzle = Part(scene, RifleParts.MuzzleName, model.Transform, new Vector3(0, 0.01f, muzzleZ), layer);
         var shell = Part(scene, RifleParts.ShellSpawnName, model.Transform, new Vector3(0.035f, 0.03f, 0.02f), layer);
@@ -41,6 +42,25 @@ public static class RifleModels
         };
     }
 
+    /// <summary>
+    /// The rifle's four meshes at rest, each with where it sits under the model: body, scope, bolt, magazine (the
+    /// shop's pictures are drawn from these, so they are the rifles one plays with).
+    /// </summary>
+    public static IReadOnlyList<(Mesh Mesh, Vector3 At)> RestingParts(int rifleIndex)
+    {
+        var look = RifleLooks.ByIndex(rifleIndex);
+        return
+        [
+            (MeshCache.Get("Rifle/Body/" + look.Name, k => Body(k, look)), Vector3.Zero),
+            (MeshCache.Get("Rifle/Scope/" + look.Name, k => Scope(k, look)), ScopeRest),
+            (MeshCache.Get("Rifle/Bolt/" + look.Name, k => Bolt(k, look)), RifleClips.BoltRest),
+            (MeshCache.Get("Rifle/Magazine/" + look.Name, k => Magazine(k, look)), RifleClips.MagazineRest),
+        ];
+    }
+
+    /// <summary>Where the scope sits on the receiver.</summary>
+    public static readonly Vector3 ScopeRest = new(0, 0.075f, 0.02f);
+
     private static SceneObject Part(Scene scene, string name, Transform parent, Vector3 position, int layer)
     {
         var o = scene.CreateObject(name, parent);
@@ -52,12 +72,13 @@ public static class RifleModels
     private static void Body(MeshKit k, RifleLook l)
     {
         // Stock, grip, receiver, fore-end and barrel.
-        k.TaperedBox(new Vector3(0, -0.035f, -0.3f), new Vector3(0.045f, 0.11f, 0.3f), new Vector2(1f, 0.9f), l.Stock);
-        k.Box(new Vector3(0, -0.01f, -0.47f), new Vector3(0.05f, 0.14f, 0.03f), l.Metal);
-        k.Box(new Vector3(0, -0.07f, -0.06f), new Vector3(0.035f, 0.09f, 0.04f), l.Stock);
+        // Each piece overlaps the next a little, so none stands apart from the rifle whatever the view.
+        k.TaperedBox(new Vector3(0, -0.035f, -0.285f), new Vector3(0.045f, 0.11f, 0.33f), new Vector2(1f, 0.9f), l.Stock);
+        k.Box(new Vector3(0, -0.01f, -0.46f), new Vector3(0.05f, 0.14f, 0.03f), l.Metal);
+        k.Box(new Vector3(0, -0.06f, -0.06f), new Vector3(0.035f, 0.09f, 0.04f), l.Stock);
         k.Box(new Vector3(0, 0.01f, 0.02f), new Vector3(0.05f, 0.055f, 0.3f), l.Metal);
         k.Box(new Vector3(0, -0.02f, 0.25f), new Vector3(0.05f, 0.05f, 0.3f), l.SemiAuto ? l.Accent : l.Stock);
-        k.Box(new Vector3(0, -0.045f, -0.02f), new Vector3(0.01f, 0.03f, 0.05f), l.Metal);
+        k.Box(new Vector3(0, -0.03f, -0.02f), new Vector3(0.01f, 0.03f, 0.05f), l.Metal);
         k.Cylinder(new Vector3(0, 0.01f, 0.15f), new Vector3(0, 0.01f, 0.2f + l.BarrelLength), l.BarrelRadius * 1.3f, l.BarrelRadius, 8, l.Metal);
         if (l.MuzzleBrake)
             k.Box(new Vector3(0, 0.01f, 0.2f + l.BarrelLength + 0.035f), new Vector3(0.05f, 0.04f, 0.07f), l.Metal);

@@ -13,14 +13,25 @@ public static class Ground
     /// <paramref name="opening"/> the ground (its look and its collider) leaves that rectangle open, for a pit or a
     /// stairway dug below it.
     /// </summary>
-    public static SceneObject Build(Scene scene, Palette palette, float size = 800f, Transform? parent = null, GroundOpening? opening = null)
+    /// <param name="apron">Plain ground, to be seen but not stood on, reaching this far beyond the edge on every side.</param>
+    public static SceneObject Build(Scene scene, Palette palette, float size = 800f, Transform? parent = null, GroundOpening? opening = null,
+        float apron = 0f)
     {
         var hole = opening ?? GroundOpening.None;
-        string key = $"Ground/{size}/{Solid.Key(palette.Ground)}" + (opening is null ? "" : $"/{hole}");
+        string key = $"Ground/{size}/{apron}/{Solid.Key(palette.Ground)}" + (opening is null ? "" : $"/{hole}");
         var g = Pieces.Visual(scene, "Ground", parent, Vector3.Zero, Quaternion.Identity,
             MeshCache.Get(key, k =>
             {
                 hole.Around(new Vector2(0f, 0f), new Vector2(size, size), (c, s) => k.FlatRect(new Vector3(c.X, 0f, c.Y), s, palette.Ground));
+                if (apron > 0f)
+                {
+                    // Four strips round the edge, a little lower so they never fight the ground for a pixel.
+                    float outer = size + 2f * apron, mid = (size + apron) / 2f;
+                    k.FlatRect(new Vector3(0f, -0.02f, mid), new Vector2(outer, apron), palette.Ground);
+                    k.FlatRect(new Vector3(0f, -0.02f, -mid), new Vector2(outer, apron), palette.Ground);
+                    k.FlatRect(new Vector3(mid, -0.02f, 0f), new Vector2(apron, size), palette.Ground);
+                    k.FlatRect(new Vector3(-mid, -0.02f, 0f), new Vector2(apron, size), palette.Ground);
+                }
                 // Coarse patches break up the plain.
                 int n = 8;
                 float cell = size / n;

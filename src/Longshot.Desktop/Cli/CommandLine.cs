@@ -58,6 +58,8 @@ public static class CommandLine
         CommandLineOption.Value("--height", "H", $"window height in pixels (default {HostOptions.DefaultHeight})",
             (s, v) => Whole(v, 240, 16384, "--height needs a whole number from 240 to 16384", n => s.Options = s.Options with { Height = n })),
         CommandLineOption.Flag("--fullscreen", "start in full screen (F11 toggles)", o => o with { Fullscreen = true }),
+        CommandLineOption.Value("--antialias", "MODE", "smooth edges: auto (multisampling where the card has it, else a post filter), msaa, filter or off",
+            ReadAntiAliasing),
         CommandLineOption.Value("--bench-render", "N", "draw N meshes and report the frame rate",
             (s, v) => Whole(v, 1, 1_000_000, "--bench-render needs a mesh count from 1 to 1000000", n => s.Options = s.Options with { BenchRenderMeshes = n })),
         CommandLineOption.Value("--write-icon", "FILE", "write the game's icon as a 256×256 PNG to FILE, then exit (for launchers)",
@@ -159,6 +161,14 @@ public static class CommandLine
         if (o.ScreenshotEvery is not null && o.ScreenshotPath is null) return "--screenshot-every needs --screenshot FILE";
         if (o.BenchRenderMeshes is not null && o.Headless) return "--bench-render needs a window; leave out --headless";
         if (o.Monkey && (o.Autoplay || o.InputScriptPath is not null)) return "--monkey plays alone; leave out --autoplay and --input-script";
+        return null;
+    }
+
+    private static string? ReadAntiAliasing(CommandLineState state, string value)
+    {
+        if (!Rendering.AntiAliasingNames.ByName.TryGetValue(value, out var mode))
+            return $"--antialias needs one of {string.Join(", ", Rendering.AntiAliasingNames.ByName.Keys)}, not '{InputText.Quote(value)}'";
+        state.Options = state.Options with { AntiAliasing = mode };
         return null;
     }
 

@@ -44,6 +44,9 @@ public sealed record HostOptions
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
+
+    /// <summary>How the 3D view's edges are smoothed.</summary>
+    public Rendering.AntiAliasing AntiAliasing { get; init; } = Rendering.AntiAliasing.Auto;
     /// <summary>Ends the run once the first end panel is shown, so the summary names that mission's outcome.</summary>
     public bool UntilEnd { get; init; }
     public bool ShowHelp { get; init; }

@@ -95,10 +95,16 @@ public static class HostApp
     private static bool HasDisplayIfNeeded(HostOptions options, TextWriter errors)
     {
         if (options.Headless || DisplayProbe.Problem() is not string noDisplay) return true;
-        errors.WriteLine($"longshot: no display found ({InputText.Escape(noDisplay)}). To run without a window use");
-        errors.WriteLine("  longshot --headless --frames N   (or --seconds S)");
-        errors.WriteLine("or start a virtual X server: xvfb-run -a -s \"-screen 0 1280x720x24\" longshot ...");
+        TellNoDisplay(noDisplay, errors);
         return false;
+    }
+
+    /// <summary>How to go on without a display, after why there is none.</summary>
+    private static void TellNoDisplay(string problem, TextWriter errors)
+    {
+        errors.WriteLine($"longshot: no display found ({InputText.Escape(problem)}). To run without a window, add");
+        errors.WriteLine("  --headless --frames N   (or --seconds S)");
+        errors.WriteLine("to the command, or run the same command under a virtual X server: xvfb-run -a -s \"-screen 0 1280x720x24\" ...");
     }
 
     /// <summary>One run, headless or in a window; whatever goes wrong, the store is flushed and no stack trace shown.</summary>

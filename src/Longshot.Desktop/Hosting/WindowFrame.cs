@@ -9,28 +9,43 @@ using static Raylib_cs.Raylib;
 namespace Longshot.Desktop.Hosting;
 
 /// <summary>
-/// Draws one frame into the window: the 3D view, the canvas, the frame-rate counter when asked for, an overlay of
-/// the host's own (the replay bar), and, on the last frame of a screenshot run, the picture. A scene laid out for
-/// another screen size than the window's (a replay recorded in another window) is drawn at its own size into a
-/// picture that is then scaled into the window, bars at the sides. Holds the GPU copies of the current scene's
-/// meshes and textures.
+/// Draws one frame into the window: the 3D view (through the post filter when edges are smoothed that way), the
+/// canvas, the frame-rate counter when asked for, an overlay of the host's own (the replay bar), and, on the last
+/// frame of a screenshot run, the picture. A scene laid out for another screen size than the window's (a replay
+/// recorded in another window) is drawn at its own size into a picture that is then scaled into the window, bars at
+/// the sides. Holds the GPU copies of the current scene's meshes and textures.
 /// </summary>
 public sealed class WindowFrame : IDisposable
 {
     private readonly GpuCache cache = new();
     private readonly UiFont font = new();
     private readonly CanvasPainter painter;
+    private readonly PostFilter? filter;
     private Scene? lastScene;
     private RenderTexture2D picture;
     private bool hasPicture;
 
-    public WindowFrame()
+    public WindowFrame(AntiAliasing smoothing = AntiAliasing.Off)
     {
         Renderer = new SceneRenderer(cache);
         painter = new CanvasPainter(cache, font);
+        if (smoothing == AntiAliasing.PostFilter)
+        {
+            filter = new PostFilter();
+            if (!filter.Valid)
+            {
+                filter.Dispose();
+                filter = null;
+                smoothing = AntiAliasing.Off;
+            }
+        }
+        Smoothing = smoothing;
     }
 
     public SceneRenderer Renderer { get; }
+
+    /// <summary>How edges are smoothed, as settled (the post filter falls back to none when its shader fails).</summary>
+    public AntiAliasing Smoothing { get; }
 
     /// <summary>The interface typeface, for overlays.</summary>
     public UiFont Font => font;
@@ -54,14 +69,14 @@ public sealed class WindowFrame : IDisposable
         {
             UsePicture(sw, sh);
             BeginTextureMode(picture);
-            DrawScene(runtime, sw, sh, bench);
+            DrawScene(runtime, sw, sh, bench, picture);
             EndTextureMode();
         }
 
         bool saved = true;
         BeginDrawing();
         if (scaled) DrawPicture(sw, sh, width, height);
-        else DrawScene(runtime, width, height, bench);
+        else DrawScene(runtime, width, height, bench, null);
         if (showFps || DesktopKeys.ShowFps.Read(runtime.Preferences, Reader.Host) != 0) DrawFPS(width - 96, 8);
         overlay?.Invoke(width, height);
         if (screenshotPath is not null)
@@ -73,10 +88,18 @@ public sealed class WindowFrame : IDisposable
         return saved;
     }
 
-    private void DrawScene(Runtime runtime, int width, int height, RenderBench bench)
+    /// <param name="into">The picture being drawn into, or null for the window: the filter hands back to it.</param>
+    private void DrawScene(Runtime runtime, int width, int height, RenderBench bench, RenderTexture2D? into)
     {
         long t0 = Stopwatch.GetTimestamp();
+        bool filtered = filter is not null && filter.Begin(width, height);
         Renderer.Draw(runtime.Scene, width, height);
+        if (filtered)
+        {
+            filter!.End();
+            if (into is { } target) BeginTextureMode(target);
+            filter.DrawView();
+        }
         bench.AddSubmit(Stopwatch.GetTimestamp() - t0);
         painter.Paint(runtime, width, height);
     }
@@ -102,6 +125,7 @@ public sealed class WindowFrame : IDisposable
 
     public void Dispose()
     {
+        filter?.Dispose();
         if (hasPicture) UnloadRenderTexture(picture);
         hasPicture = false;
         font.Dispose();

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Longshot.Desktop.Audio;
 using Longshot.Desktop.Cli;
 using Longshot.Desktop.Input;
+using Longshot.Desktop.Rendering;
 using Longshot.Desktop.Replays;
 using Longshot.Engine;
 using Raylib_cs;
@@ -23,7 +24,7 @@ public static class WindowHost
         var options = session.Options;
         NativeLog.RouteTo(session.Runtime.Log);
         CodeWarmUp.Start(session.Runtime.Log);
-        if (!OpenWindow(options))
+        if (!OpenWindow(options, out var smoothing))
         {
             errors.WriteLine("longshot: could not open a window; try --headless");
             session.Shutdown();
@@ -40,7 +41,8 @@ public static class WindowHost
         bool backToBack = DrawsBackToBack(options);
         var bench = new RenderBench(options.BenchRenderMeshes, backToBack);
         var audio = RaylibAudio.Open(session.Runtime, enabled: !backToBack);
-        var frame = new WindowFrame();
+        var frame = new WindowFrame(smoothing);
+        session.Runtime.Log.Info($"host: edges smoothed by {AntiAliasingNames.Describe(frame.Smoothing)} on {GlInfo.Renderer()}");
         var cursor = new CursorCapture();
         int exit;
         try
@@ -70,15 +72,30 @@ public static class WindowHost
     public static int? FrameBudget(HostOptions options) =>
         options.FrameBudget ?? (options.BenchRenderMeshes is not null ? RenderBench.DefaultFrames : null);
 
-    public static bool OpenWindow(HostOptions options)
+    /// <summary>
+    /// Opens the window, asking for multisampling when it is wanted and a graphics card drives the display (a software
+    /// renderer pays for it without smoothing anything), then settles how edges are smoothed from what the window got.
+    /// </summary>
+    public static bool OpenWindow(HostOptions options, out AntiAliasing smoothing)
     {
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        var wanted = options.AntiAliasing;
+        bool askMsaa = wanted == AntiAliasing.Msaa || (wanted == AntiAliasing.Auto && DisplayProbe.DirectRendering && !SoftwareRenderingForced());
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (askMsaa ? ConfigFlags.Msaa4xHint : 0));
         InitWindow(options.Width, options.Height, Title);
+        smoothing = AntiAliasing.Off;
         if (!IsWindowReady()) return false;
         SetExitKey(KeyboardKey.Null);
+        smoothing = wanted switch
+        {
+            AntiAliasing.Auto => askMsaa && GlInfo.WindowSamples() >= 2 ? AntiAliasing.Msaa : AntiAliasing.PostFilter,
+            _ => wanted,
+        };
         SetIcon();
         return true;
     }
+
+    private static bool SoftwareRenderingForced() =>
+        Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is { Length: > 0 } v && v != "0" && !v.Equals("false", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>The window and the task bar show the game's icon (drawn in code, handed over as a PNG).</summary>
     private static void SetIcon()

@@ -17,7 +17,7 @@ public static class ReplayWindow
     {
         var log = playback.Runtime.Log;
         NativeLog.RouteTo(log);
-        if (!WindowHost.OpenWindow(options))
+        if (!WindowHost.OpenWindow(options, out var smoothing))
         {
             errors.WriteLine("longshot: could not open a window; try --headless");
             return HostApp.ExitFailure;
@@ -30,7 +30,7 @@ public static class ReplayWindow
         bool backToBack = WindowHost.DrawsBackToBack(options);
         var viewer = ReplayViewer.Watch(playback);
         var audio = RaylibAudio.Open(viewer.Runtime, enabled: !backToBack);
-        var frame = new WindowFrame();
+        var frame = new WindowFrame(smoothing);
         var bench = new RenderBench(null, backToBack);
         var fullscreen = new FullscreenPolicy(options.Fullscreen, backToBack);
         int exit = HostApp.ExitOk;
@@ -46,7 +46,7 @@ public static class ReplayWindow
                 else viewer.Update(frames == 0 ? HostClock.FixedDelta : GetFrameTime(), ReplayControls.Read());
                 if (viewer.Runtime != shown)
                 {
-                    // Played again from the start: a fresh runtime, with a mixer of its own.
+                    // Played again from the start, or a jump: another runtime on screen, with a mixer of its own.
                     loan?.Dispose();
                     loan = audio.Lend(viewer.Runtime);
                     shown = viewer.Runtime;
@@ -64,6 +64,7 @@ public static class ReplayWindow
         finally
         {
             loan?.Dispose();
+            viewer.Close();
             frame.Dispose();
             audio.Dispose();
             CloseWindow();

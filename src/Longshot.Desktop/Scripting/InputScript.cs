@@ -17,7 +17,7 @@ public sealed record InputScriptParse(IReadOnlyList<ScriptCommand>? Commands, st
 /// </summary>
 public static class InputScript
 {
-    public const string Grammar = "at T click NAME | key K | hold K S | fire | breath | zoom V | aim PATH | quit";
+    public const string Grammar = "at T click NAME | key K | hold K S | fire | breath | zoom V | aim PATH | lead PATH | quit";
 
     /// <summary>Reads the script at <paramref name="path"/>: a file, or a pipe, of at most 1 MB, never more read than that.</summary>
     public static InputScriptParse Load(string path)
@@ -73,7 +73,7 @@ public static class InputScript
             return null;
         }
         var verb = m.Groups[2].Value;
-        // Names may hold spaces ("Play Again"), so click and aim take the rest of the line.
+        // Names may hold spaces ("Play Again"), so click, aim and lead take the rest of the line.
         var rest = m.Groups[3].Value.Trim().Trim('"');
         var args = rest.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
 
@@ -84,8 +84,9 @@ public static class InputScript
                 if (rest.Length == 0) { error = "click needs a button name"; return null; }
                 return new ClickCommand(lineNo, t, rest);
             case "aim":
-                if (rest.Length == 0) { error = "aim needs an object name or path"; return null; }
-                return new AimCommand(lineNo, t, rest);
+            case "lead":
+                if (rest.Length == 0) { error = $"{verb} needs an object name or path"; return null; }
+                return new AimCommand(lineNo, t, rest, Lead: verb == "lead");
             case "key":
                 if (args.Length != 1) { error = "key needs exactly one key name"; return null; }
                 if (!KeyNames.TryParse(args[0], out var key)) { error = $"unknown key \"{InputText.Quote(args[0])}\""; return null; }

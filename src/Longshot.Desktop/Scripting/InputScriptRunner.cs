@@ -9,7 +9,7 @@ namespace Longshot.Desktop.Scripting;
 
 /// <summary>
 /// Plays an input script against the devices, in file order: a command waits for its time and for the command
-/// before it ("aim" holds the script until the view is on the target or it gives up). Keys take the same road as
+/// before it ("aim" and "lead" hold the script until the view is on the target or it gives up). Keys take the same road as
 /// real keys (through the bindings), clicks move and press the pointer over the button, fire and breath press the
 /// touch buttons, zoom sets the first slider, aim feeds the aim pad. Two presses of one control that fall due
 /// together are spread over frames (a key gets a frame up between its taps), so two lines always make two presses.
@@ -59,8 +59,9 @@ public sealed class InputScriptRunner
             if (aim.Done)
             {
                 var target = InputText.Quote(aiming!.Path);
-                if (aim.TimedOut) report($"line {aiming.Line}: aim: the view did not settle on \"{target}\" within {ScriptedAim.Timeout:0} s");
-                if (aim.TargetMissing) report($"line {aiming.Line}: aim: no object \"{target}\" (or no camera) in the scene");
+                var verb = aiming.Lead ? "lead" : "aim";
+                if (aim.TimedOut) report($"line {aiming.Line}: {verb}: the view did not settle on \"{target}\" within {ScriptedAim.Timeout:0} s");
+                if (aim.TargetMissing) report($"line {aiming.Line}: {verb}: no object \"{target}\" (or no camera) in the scene");
                 aim = null;
                 aiming = null;
             }
@@ -112,7 +113,7 @@ public sealed class InputScriptRunner
                 else slider.Value = z.Value;
                 break;
             case AimCommand a:
-                aim = new ScriptedAim(a.Path, now);
+                aim = new ScriptedAim(a.Path, now, a.Lead);
                 aiming = a;
                 aimInput = aim.Step(runtime.Scene, now);
                 break;

@@ -23,8 +23,11 @@ public sealed record BreathCommand(int Line, double Time) : ScriptCommand(Line, 
 /// <summary>Set the scene's first slider (the zoom) to a value in 0..1.</summary>
 public sealed record ZoomCommand(int Line, double Time, float Value) : ScriptCommand(Line, Time);
 
-/// <summary>Turn the view through the aim pad until its centre is on the named object.</summary>
-public sealed record AimCommand(int Line, double Time, string Path) : ScriptCommand(Line, Time);
+/// <summary>
+/// Turn the view through the aim pad until its centre is on the named object; with <see cref="Lead"/>, on the point
+/// a shot needs: ahead of the object's motion and into the shown cross-wind.
+/// </summary>
+public sealed record AimCommand(int Line, double Time, string Path, bool Lead = false) : ScriptCommand(Line, Time);
 
 /// <summary>End the run.</summary>
 public sealed record QuitCommand(int Line, double Time) : ScriptCommand(Line, Time);

@@ -27,6 +27,9 @@ public sealed class ClosedLoopAim
     /// <summary>How far (yaw, pitch) the view will still glide after the last <see cref="Steer"/>, in degrees.</summary>
     public Vector2 Glide => new(yaw.Glide, pitch.Glide);
 
+    /// <summary>How far (yaw, pitch) the wanted direction moves, at its present rate, while the view glides (degrees).</summary>
+    public Vector2 WantedGlide => wantedRate * (1f / AimAxis.GlideShare - 1f);
+
     /// <summary>Forgets the felt response and the target's motion (a new scene, a new hand).</summary>
     public void Reset()
     {

@@ -19,7 +19,8 @@ public sealed class WindowSmokeTests : IDisposable
         var shot = dir.Path("shot.png");
         var script = dir.Write("click.txt", $"at 0.05 click {SmokeScene.ButtonName}\n");
         var r = HostProcess.Run(
-            ["--screenshot", shot, "--frames", "20", "--input-script", script, "--prefs", dir.Path("p.json"), "--log", dir.Path("l.log")],
+            // Exact colours are counted below: no edge smoothing.
+            ["--screenshot", shot, "--frames", "20", "--antialias", "off", "--input-script", script, "--prefs", dir.Path("p.json"), "--log", dir.Path("l.log")],
             display.Display, TimeSpan.FromSeconds(60));
         log.WriteLine(r.Out);
         log.WriteLine(r.Err);
@@ -70,6 +71,44 @@ public sealed class WindowSmokeTests : IDisposable
 
         var saved = JsonNode.Parse(File.ReadAllText(dir.Path("p.json")))!;
         Assert.Equal(1, (int?)saved["int"]?[SmokeScene.ClickedKey]);
+    }
+
+    [Fact]
+    public void The_post_filter_smooths_the_edges_of_the_view_and_leaves_flat_areas_and_the_interface_alone()
+    {
+        using var display = VirtualDisplay.Open();
+        if (display.Display is null) Assert.Skip(display.Reason);
+        Png Shot(string mode)
+        {
+            var shot = dir.Path(mode + ".png");
+            var r = HostProcess.Run(["--screenshot", shot, "--frames", "10", "--antialias", mode, "--prefs", dir.Path("p.json"), "--log", dir.Path(mode + ".log")],
+                display.Display, TimeSpan.FromSeconds(60));
+            log.WriteLine(r.Err);
+            Assert.Equal(0, r.Code);
+            return Png.Read(shot);
+        }
+        var hard = Shot("off");
+        var soft = Shot("filter");
+        Assert.Contains("edges smoothed by the post filter", File.ReadAllText(dir.Path("filter.log")));
+
+        int changed = 0, total = hard.Width * hard.Height;
+        var hardColours = new HashSet<(byte, byte, byte)>();
+        var softColours = new HashSet<(byte, byte, byte)>();
+        for (int y = 0; y < hard.Height; y++)
+            for (int x = 0; x < hard.Width; x++)
+            {
+                var (hr, hg, hb, _) = hard[x, y];
+                var (sr, sg, sb, _) = soft[x, y];
+                hardColours.Add((hr, hg, hb));
+                softColours.Add((sr, sg, sb));
+                if ((hr, hg, hb) != (sr, sg, sb)) changed++;
+            }
+        // Only pixels on edges change (a few per cent of the picture), and they take in-between colours.
+        Assert.True(changed > 500 && changed < total / 20, $"{changed} of {total} pixels changed");
+        Assert.True(softColours.Count > hardColours.Count + 100, $"{softColours.Count} colours smoothed against {hardColours.Count}");
+        // The canvas button is drawn after the filter: its caption is untouched.
+        for (int y = 604; y < 676; y++)
+            for (int x = 44; x < 256; x++) Assert.Equal(hard[x, y], soft[x, y]);
     }
 
     [Fact]

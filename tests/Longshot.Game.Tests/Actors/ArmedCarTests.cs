@@ -121,4 +121,23 @@ public class ArmedCarTests
         Assert.Contains(hits, h => h.Collider.SceneObject == hull.SceneObject);
         Assert.Same(r.Health, hull.SceneObject.GetComponent<Hit_Body>()!.damageManage);
     }
+
+    [Theory]
+    [InlineData(-20f, 1.1f, 5f)]    // the side
+    [InlineData(-8f, 12f, 2f)]      // from a roof, down onto the cabin
+    [InlineData(0.5f, 1.6f, 30f)]   // head on
+    [InlineData(12f, 6f, 14f)]      // a slant across a corner
+    public void Whatever_side_a_bullet_comes_from_the_first_thing_of_the_car_it_meets_is_the_hull(float x, float y, float z)
+    {
+        // In slow motion a bullet's last stretch is a couple of metres: whatever it meets first is all it ever hits.
+        var r = Make();
+        r.W.Frames(1);
+        var hull = r.Car.Transform.Find(GetawayCars.HullName)!.SceneObject;
+        var from = new Vector3(x, y, z);
+        var hits = new List<RaycastHit>();
+        Assert.True(r.W.Scene.Physics.RaycastAll(from, new Vector3(0f, 1.2f, 5f) - from, hits, 60f, Qv_Bullet.ignoreWalkThru) > 0);
+        var onCar = hits.Where(h => h.Collider.Transform.Root == r.Car.Transform).ToList();
+        Assert.NotEmpty(onCar);
+        Assert.Same(hull, onCar[0].Collider.SceneObject);
+    }
 }

@@ -99,7 +99,7 @@ public class MissionScreenTests
         screen.Run.Frames(30);
         Assert.True(readout.ActiveInHierarchy);
         var hud = screen.S.FindComponent<SniperHud>()!;
-        Assert.Equal("17×", hud.scopeZoom!.Text);
+        Assert.Equal("12×", hud.scopeZoom!.Text); // full zoom, 2.5° against the 30° wide view
         Assert.Equal("ZERO +1 · W 0", hud.scopeZeroing!.Text);
     }
 }

@@ -14,6 +14,6 @@ public static class RifleStats
 
     public static readonly IReadOnlyList<RifleStat> All = [Ranger, Falcon, Warden];
 
-    /// <summary>Field of view of the unzoomed view.</summary>
-    public const float FovMax = 40f;
+    /// <summary>Vertical field of view of the unzoomed view: about a normal lens, so towers at its sides stand upright.</summary>
+    public const float FovMax = 30f;
 }

@@ -56,8 +56,11 @@ public static class GetawayCars
         return script;
     }
 
-    /// <summary>The armed car's hull, the zone its health is hit through: a capsule along the body, under the car's box.</summary>
+    /// <summary>The armed car's hull, the zone its health is hit through: a box just outside the car's own box.</summary>
     public const string HullName = "Hull";
+
+    /// <summary>Metres the hull stands out from the car's box on every side.</summary>
+    public const float HullMargin = 0.05f;
 
     /// <summary>
     /// The armed car at <paramref name="start"/> facing its first waypoint, with <paramref name="hp"/> of health taken
@@ -74,12 +77,15 @@ public static class GetawayCars
         var route = CarRoute.Build(scene, name + "Route", start, through, escape);
         var car = Body(scene, name, start, Routes.YawToward(start, through), default, CarStyle.ArmedSuv);
 
+        // The hull wraps the body's own box a little all round: a bullet's last stretch is short in slow motion, and one
+        // that reached the box (a surface that stops bullets) before the zone inside it was spent on the paint.
         var hull = scene.CreateObject(HullName, car.Transform);
-        var capsule = hull.AddComponent<CapsuleCollider>();
-        capsule.Direction = 2;
-        capsule.Radius = 0.95f;
-        capsule.Height = 4.8f;
-        capsule.Center = new Vector3(0f, 1.15f, 0f);
+        var shell = hull.AddComponent<BoxCollider>();
+        if (car.GetComponent<BoxCollider>() is { } box)
+        {
+            shell.Center = box.Center;
+            shell.Size = box.Size + new Vector3(2f * HullMargin);
+        }
         var zone = hull.AddComponent<Hit_Body>();
         zone.ParticleHit = EffectTemplates.Sparks;
         zone.ParticleLifeTime = 1f;

@@ -24,6 +24,12 @@ public static class MissionScaffold
     public const float GroundSize = 900f;
 
     /// <summary>
+    /// Plain ground beyond the playing field, far enough that seen from anywhere on it the ground reaches past the
+    /// view's far plane (1.5 km), where the fog is whole: it never ends in a hard line below the true horizon.
+    /// </summary>
+    public const float GroundApron = 1600f;
+
+    /// <summary>
     /// Lighting, ground (leaving <paramref name="groundOpening"/> open for a pit dug into it), the player on
     /// <paramref name="perch"/> facing <paramref name="lookAt"/>, and the wind.
     /// </summary>
@@ -36,7 +42,7 @@ public static class MissionScaffold
         // so the pause panel's briefing is this mission's.
         ProgressKeys.CurrentStage.Write(scene.Runtime.Preferences, mission);
         PaletteLighting.Apply(scene, palette);
-        Ground.Build(scene, palette, GroundSize, opening: groundOpening);
+        Ground.Build(scene, palette, GroundSize, opening: groundOpening, apron: GroundApron);
 
         // The player first: its screen controls hold the scene's first slider, the zoom.
         float yaw = Routes.YawToward(perch, lookAt);

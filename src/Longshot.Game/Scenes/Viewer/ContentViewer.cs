@@ -72,19 +72,19 @@ public static class ContentViewer
         for (int r = 0; r < RifleLooks.All.Count; r++)
         {
             var rifle = scene.CreateObject("Rifle_" + RifleLooks.All[r].Name);
-            rifle.Transform.Position = new Vector3(-7.5f, 1.1f + r * 0.35f, 8f);
+            rifle.Transform.Position = new Vector3(-9f, 1.1f + r * 0.35f, 8f);
             rifle.Transform.Rotation = Pieces.Yaw(90);
             var parts = RifleModels.Build(rifle, r, ContentLayers.Default);
             director.Rifles.Add(parts.ClipPlayer);
         }
     }
 
-    /// <summary>Vehicles along the street, the helicopter and the parachute above it, the train further out.</summary>
+    /// <summary>Vehicles along the street behind the street furniture, the helicopter and the parachute above it, the train further out.</summary>
     private static void AddVehicles(Scene scene, ViewerDirector director)
     {
-        Vehicles.BuildCar(scene.CreateObject("Car", new Vector3(6f, 0.15f, 20f), Pieces.Yaw(200)), Vehicles.CarColors[0]);
-        Vehicles.BuildCar(scene.CreateObject("PoliceCar", new Vector3(10f, 0.15f, 22f), Pieces.Yaw(160)), Color.White, CarStyle.Police);
-        Vehicles.BuildCar(scene.CreateObject("ArmedSuv", new Vector3(-6f, 0.15f, 22f), Pieces.Yaw(150)), Color.Black, CarStyle.ArmedSuv);
+        Vehicles.BuildCar(scene.CreateObject("Car", new Vector3(6f, 0.15f, 31f), Pieces.Yaw(200)), Vehicles.CarColors[0]);
+        Vehicles.BuildCar(scene.CreateObject("PoliceCar", new Vector3(10.5f, 0.15f, 33f), Pieces.Yaw(160)), Color.White, CarStyle.Police);
+        Vehicles.BuildCar(scene.CreateObject("ArmedSuv", new Vector3(-6f, 0.15f, 33f), Pieces.Yaw(150)), Color.Black, CarStyle.ArmedSuv);
         var heli = scene.CreateObject("Helicopter", new Vector3(0, 18f, 45f), Pieces.Yaw(120));
         Vehicles.BuildHelicopter(heli, new Color(0.25f, 0.32f, 0.25f));
         director.Rotors.Add(heli.Transform.Find(Vehicles.MainRotor)!);
@@ -93,21 +93,27 @@ public static class ContentViewer
         Vehicles.BuildTrain(scene.CreateObject("Train", new Vector3(-60f, 0.3f, 140f), Pieces.Yaw(90)), new Color(0.7f, 0.15f, 0.12f));
     }
 
-    /// <summary>Street furniture along the street, and the drone above it.</summary>
+    /// <summary>
+    /// Z of the row the street furniture stands in: behind the camera that shows the people, so none of it seems to
+    /// stand in them; a viewpoint of its own looks at it.
+    /// </summary>
+    public const float PropsRow = -10f;
+
+    /// <summary>Street furniture in a row of its own across the street, facing the other way, and the drone above it.</summary>
     private static void AddProps(Scene scene, Palette palette)
     {
-        Props.Bench(scene, palette, new Vector3(4f, 0.15f, 14f), 180);
-        Props.Lamp(scene, palette, new Vector3(8f, 0.15f, 14f), 270, lit: true);
-        Props.Crate(scene, palette, new Vector3(-4f, 0.15f, 14f), 20);
-        Props.WeaponsCrate(scene, palette, new Vector3(-10f, 0.15f, 16f), 0);
-        Props.Barrier(scene, palette, new Vector3(1f, 0.15f, 16f), 0);
-        Props.Barrier(scene, palette, new Vector3(-2f, 0.15f, 18f), 0, concrete: true);
-        Props.FireBarrel(scene, palette, new Vector3(12f, 0.15f, 12f));
-        Props.CafeTable(scene, palette, new Vector3(-12f, 0.15f, 12f), 0);
-        Props.Tree(scene, palette, new Vector3(14f, 0.15f, 18f));
-        Props.MarketStall(scene, ScenePalettes.Market, new Vector3(-16f, 0.15f, 18f), 160);
-        Sites.MetroEntrance(scene, ScenePalettes.Market, new Vector3(16f, 0.15f, 26f), 200);
-        var drone = scene.CreateObject("Drone", new Vector3(4f, 6f, 16f), Pieces.Yaw(180));
+        Props.Bench(scene, palette, new Vector3(-12f, 0.15f, PropsRow), 0);
+        Props.Crate(scene, palette, new Vector3(-8.5f, 0.15f, PropsRow), 200);
+        Props.WeaponsCrate(scene, palette, new Vector3(-5.5f, 0.15f, PropsRow), 180);
+        Props.Barrier(scene, palette, new Vector3(-2f, 0.15f, PropsRow), 180);
+        Props.Barrier(scene, palette, new Vector3(2f, 0.15f, PropsRow), 180, concrete: true);
+        Props.FireBarrel(scene, palette, new Vector3(5.5f, 0.15f, PropsRow));
+        Props.CafeTable(scene, palette, new Vector3(9f, 0.15f, PropsRow), 180);
+        Props.Lamp(scene, palette, new Vector3(12.5f, 0.15f, PropsRow), 90, lit: true);
+        Props.Tree(scene, palette, new Vector3(16f, 0.15f, PropsRow - 2f));
+        Props.MarketStall(scene, ScenePalettes.Market, new Vector3(-17f, 0.15f, PropsRow - 3f), 340);
+        Sites.MetroEntrance(scene, ScenePalettes.Market, new Vector3(17f, 0.15f, PropsRow - 8f), 20);
+        var drone = scene.CreateObject("Drone", new Vector3(0f, 5f, PropsRow + 2f), Pieces.Yaw(0));
         Vehicles.BuildDrone(drone);
     }
 
@@ -142,11 +148,12 @@ public static class ContentViewer
     {
         director.Effects.Add((EffectTemplates.DustPuff, new Vector3(3.5f, 0.05f, 12f)));
         director.Effects.Add((EffectTemplates.BloodPuff, new Vector3(-3.5f, 1.3f, 12f)));
-        director.Effects.Add((EffectTemplates.Sparks, new Vector3(6f, 1f, 18.8f)));
+        director.Effects.Add((EffectTemplates.Sparks, new Vector3(-5.5f, 1f, PropsRow + 0.6f)));
         director.Viewpoints.AddRange(new[]
         {
             (new Vector3(0, 2.2f, 3.5f), new Vector3(0, 1f, 10f)),
-            (new Vector3(-7.5f, 1.6f, 6.5f), new Vector3(-7.5f, 1.3f, 8f)),
+            (new Vector3(-8.8f, 1.5f, 5.6f), new Vector3(-8.8f, 1.45f, 8f)),
+            (new Vector3(0, 5f, PropsRow + 13f), new Vector3(0, 0.5f, PropsRow - 2f)),
             (new Vector3(0, 6f, -2f), new Vector3(0, 4f, 30f)),
             (new Vector3(0, 40f, -30f), new Vector3(0, 0, 60f)),
             (new Vector3(-80f, 30f, 50f), new Vector3(-120f, 0, 100f)),
