@@ -1,11 +1,11 @@
 using System.Drawing;
 using System.Numerics;
 using Longshot.Desktop.Input;
-using Longshot.Desktop.Replays;
 using Longshot.Engine;
 using Longshot.Game.Autopilot;
 using Longshot.Game.Ballistics;
 using Longshot.Game.Contract;
+using Longshot.Game.Replays;
 
 namespace Longshot.Desktop.Scripting;
 
