@@ -54,7 +54,7 @@ public sealed partial class PhysicsWorld
         j.AngularVelocity = JVector.Zero;
         body.Driven = false;
         j.MotionType = MotionType.Static;
-        body.Parked = true;
+        DropPairs(body);
         body.Reach = ReachOf(j);
         parked.Add(body);
         parkedLayers |= LayersOf(body);
@@ -72,7 +72,28 @@ public sealed partial class PhysicsWorld
         j.Position = pos;
         j.Orientation = rot;
         j.MotionType = type;
+        RefreshTree(j); // the tree kept no pairs of it while parked: find them now
         body.Stamp.Record(body.Owner);
+    }
+
+    /// <summary>
+    /// Takes the body's shapes out of the tree and puts them back as a parked body's, which drops every pair the
+    /// tree kept of them (a parked body keeps none: see <see cref="CollisionFilter.KeepPair"/>).
+    /// </summary>
+    private void DropPairs(PhysicsBody body)
+    {
+        var tree = world.DynamicTree;
+        var shapes = body.JitterBody.Shapes;
+        Span<bool> active = shapes.Count <= 16 ? stackalloc bool[shapes.Count] : new bool[shapes.Count];
+        body.DroppingPairs = true;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            active[i] = tree.IsActive(shapes[i]);
+            tree.RemoveProxy(shapes[i]);
+        }
+        body.DroppingPairs = false;
+        body.Parked = true;
+        for (int i = 0; i < shapes.Count; i++) tree.AddProxy(shapes[i], active[i]);
     }
 
     private void PlaceParked(PhysicsBody body)
