@@ -69,10 +69,8 @@ public sealed partial class PhysicsWorld
         parked.Remove(body);
         body.TargetPose(out var pos, out var rot);
         var j = body.JitterBody;
-        j.Position = pos;
-        j.Orientation = rot;
+        Place(j, pos, rot); // refits its tree entry, which finds the pairs the tree kept none of while it was parked
         j.MotionType = type;
-        RefreshTree(j); // the tree kept no pairs of it while parked: find them now
         body.Stamp.Record(body.Owner);
     }
 
@@ -104,10 +102,7 @@ public sealed partial class PhysicsWorld
 
     private void PlaceParked(PhysicsBody body, Vector3 pos, Quaternion rot)
     {
-        var j = body.JitterBody;
-        j.Position = pos;
-        j.Orientation = rot;
-        RefreshTree(j);
+        Place(body.JitterBody, pos, rot);
         body.Stamp.Record(body.Owner);
     }
 
