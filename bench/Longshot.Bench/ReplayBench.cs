@@ -31,6 +31,7 @@ public static class ReplayBench
         foreach (var mission in missions) Mission(o, mission);
         RestlessPlayer(o);
         Seek(o, missions);
+        foreach (var mission in new[] { 7, 8 }.Where(missions.Contains)) ViewerJumps(o, mission);
     }
 
     private static IReadOnlyList<int> Missions()
@@ -180,6 +181,7 @@ public static class ReplayBench
         var times = new double[7];
         for (int i = 0; i < times.Length; i++) times[i] = SeekOnce(replay, replay.FrameCount - 60);
         o.WriteLine(string.Create(CultureInfo.InvariantCulture, $"mission {mission}: jump over {replay.Seconds - 1:0} s in {Median(times):0} ms (median of {times.Length})"));
+        ViewerJumps(o, mission);
     }
 
     /// <summary>The worst jump: from the start of a three-minute recording to a shot at its very end.</summary>
@@ -199,6 +201,35 @@ public static class ReplayBench
         }
         o.WriteLine(string.Create(CultureInfo.InvariantCulture, $"slowest jump over a 3-minute replay: {worst:0} ms (target <= 1000 ms)"));
     }
+
+    /// <summary>
+    /// The viewer's jump as the player meets it: the viewer open on a three-minute replay whose only shot is at its
+    /// very end, the player watching (each drawn frame gives the playback running ahead its few milliseconds), then
+    /// N after 0, 1, 2 and 5 seconds. The shot is marked on the recording's last second; what a jump costs is the
+    /// frames it plays, whatever happens at its end.
+    /// </summary>
+    private static void ViewerJumps(TextWriter o, int mission)
+    {
+        var recorded = Play(mission, 180, record: true).Replay!;
+        var replay = WithShotAt(recorded, recorded.FrameCount - 30);
+        var line = new List<string>();
+        foreach (double watched in new[] { 0.0, 1.0, 2.0, 5.0 })
+        {
+            var viewer = ReplayViewer.Watch(replay, new Log());
+            for (int i = 0; i < watched * 60; i++) viewer.Update(Dt, ReplayInput.None);
+            viewer.Update(0f, ReplayInput.Of(ReplayAction.NextShot));
+            line.Add(string.Create(CultureInfo.InvariantCulture, $"after {watched:0} s {viewer.LastSeekMilliseconds:0} ms"));
+            viewer.Close();
+        }
+        o.WriteLine($"mission {mission}: the viewer's jump to a shot at the end of a 3-minute replay, N pressed " + string.Join(", ", line) + " (target <= 1000 ms)");
+    }
+
+    private static Replay WithShotAt(Replay r, int frame) => new()
+    {
+        Build = r.Build, Version = r.Version, Mission = r.Mission, Seed = r.Seed, Settings = r.Settings, Start = r.Start, ShotStyle = r.ShotStyle,
+        Frames = r.Frames, FrameCount = r.FrameCount, Seconds = r.Seconds, Shots = [new ShotMark(frame, false, false, false)], Kills = [],
+        Outcome = r.Outcome, OutcomeFrame = r.OutcomeFrame, FinalHash = r.FinalHash,
+    };
 
     private static double SeekOnce(Replay replay, int frame)
     {

@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
+using Longshot.Desktop.Cli;
 using Longshot.Desktop.Hosting;
+using Longshot.Engine;
 
 namespace Longshot.Desktop.Tests;
 
@@ -63,6 +65,16 @@ public class MonkeyTests
         // Whatever it did, the store is whole and the campaign has not gone back.
         Assert.NotNull(r.Store);
         Assert.True(((int?)r.Store["int"]?["levelCleared"] ?? 0) >= Math.Max(levelCleared, 0), r.Store.ToJsonString());
+    }
+
+    [Fact]
+    public void A_monkey_in_the_window_opens_no_browser_however_often_it_taps_rate()
+    {
+        using var dir = new TempDir();
+        var options = new HostOptions { Monkey = true, PrefsPath = dir.Path("p.json"), LogPath = dir.Path("l.log"), ReplayFolder = dir.Path("replays") };
+        var session = new HostSession(options, script: null, install: null, new StringWriter());
+        Assert.IsType<RecordingStoreLinkOpener>(session.Runtime.Services.StoreLinks);
+        session.Shutdown();
     }
 
     [Fact]

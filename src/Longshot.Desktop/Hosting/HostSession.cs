@@ -42,7 +42,8 @@ public sealed class HostSession
             : Preferences.Open(prefsPath, log, new StoreOptions { Kinds = UnixFileKinds.Probe, Tell = m => errors.WriteLine($"longshot: {InputText.Escape(m)}") });
         var services = new AppServices
         {
-            StoreLinks = options.Headless ? new RecordingStoreLinkOpener() : new DesktopStoreLinkOpener(log),
+            // Without a window, or with a monkey at the controls, a link is noted and no browser is started.
+            StoreLinks = options.Headless || options.Monkey ? new RecordingStoreLinkOpener() : new DesktopStoreLinkOpener(log),
             Folders = folders,
             AdsDisabled = options.NoAds,
         };

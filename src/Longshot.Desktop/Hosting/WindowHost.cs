@@ -135,7 +135,7 @@ public static class WindowHost
             if (replays.Active)
             {
                 // A replay is showing: the game waits where it is, its input untouched.
-                replays.Frame(dt, backToBack, ReplayControls.Read());
+                replays.Frame(dt, backToBack, session.Monkey?.WatchReplay() ?? ReplayControls.Read());
             }
             else
             {

@@ -15,6 +15,7 @@ public sealed class ReplayDesk(HostSession session, RaylibAudio audio)
 {
     private GameStatics? liveStatics;
     private IDisposable? loan;
+    private Runtime? lentTo;
     private bool waitingForKeys;
 
     /// <summary>The viewer being shown, or null.</summary>
@@ -44,7 +45,7 @@ public sealed class ReplayDesk(HostSession session, RaylibAudio audio)
             return;
         }
         log.Info(ask == ReplayRequest.LastKill ? "replay: showing the last kill" : "replay: showing the mission so far");
-        loan = audio.Lend(Viewer.Runtime);
+        FollowWithSound();
     }
 
     /// <summary>One drawn frame while <see cref="Active"/>.</summary>
@@ -58,12 +59,24 @@ public sealed class ReplayDesk(HostSession session, RaylibAudio audio)
         if (backToBack) Viewer.StepOnce();
         else Viewer.Update(realDelta, input);
         if (Viewer.Done) Close();
+        else FollowWithSound();
+    }
+
+    // A jump puts another playback on screen: the sound goes with it.
+    private void FollowWithSound()
+    {
+        if (Viewer is null || ReferenceEquals(lentTo, Viewer.Runtime)) return;
+        loan?.Dispose();
+        loan = audio.Lend(Viewer.Runtime);
+        lentTo = Viewer.Runtime;
     }
 
     private void Close()
     {
         loan?.Dispose();
         loan = null;
+        lentTo = null;
+        Viewer?.Close();
         Viewer?.Runtime.Shutdown();
         Viewer = null;
         liveStatics?.Restore();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Longshot.Game.Replays;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

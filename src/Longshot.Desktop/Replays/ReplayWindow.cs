@@ -46,7 +46,7 @@ public static class ReplayWindow
                 else viewer.Update(frames == 0 ? HostClock.FixedDelta : GetFrameTime(), ReplayControls.Read());
                 if (viewer.Runtime != shown)
                 {
-                    // Played again from the start: a fresh runtime, with a mixer of its own.
+                    // Played again from the start, or a jump: another runtime on screen, with a mixer of its own.
                     loan?.Dispose();
                     loan = audio.Lend(viewer.Runtime);
                     shown = viewer.Runtime;
@@ -64,6 +64,7 @@ public static class ReplayWindow
         finally
         {
             loan?.Dispose();
+            viewer.Close();
             frame.Dispose();
             audio.Dispose();
             CloseWindow();

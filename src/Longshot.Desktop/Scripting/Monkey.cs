@@ -5,18 +5,19 @@ using Longshot.Engine;
 using Longshot.Game.Autopilot;
 using Longshot.Game.Ballistics;
 using Longshot.Game.Contract;
+using Longshot.Game.Replays;
 
 namespace Longshot.Desktop.Scripting;
 
 /// <summary>
 /// A monkey at the controls, for robustness runs: random input by seed over whatever is on screen. Every moment it
 /// picks a gesture — a click on a button it sees or anywhere on the screen (sometimes a drag), a key tapped or held
-/// (mostly the game's own keys), the captured mouse moved, clicked and wheeled, the gamepad's buttons and sticks, the
-/// fire or breath button, the zoom slider, the view turned onto a random object of the scene — or it waits a while.
-/// It writes the devices before the bindings read them and the touch controls after, the road of the real devices
-/// and of an input script. It never means to press the menu's Quit (a click that would land on it goes elsewhere),
-/// so a run lasts its time; a key that reaches Quit through the menu's focus still ends the run, as it would a
-/// player's.
+/// (mostly the game's own keys) or several mashed at once, the captured mouse moved, clicked and wheeled, the
+/// gamepad's buttons and sticks, the fire or breath button, the zoom slider, the view turned onto a random object of
+/// the scene — or it waits a while; a replay the window shows gets the viewer's controls. It writes the devices
+/// before the bindings read them and the touch controls after, the road of the real devices and of an input script.
+/// It never means to press the menu's Quit (a click that would land on it goes elsewhere), so a run lasts its time;
+/// a key that reaches Quit through the menu's focus still ends the run, as it would a player's.
 /// </summary>
 public sealed class Monkey
 {
@@ -30,13 +31,13 @@ public sealed class Monkey
         Key.X, Key.Z, Key.C, Key.V, Key.W, Key.A, Key.S, Key.D, Key.LeftShift, Key.Backspace, Key.F11,
     ];
 
-    private enum Gesture { Wait, ClickButton, ClickAnywhere, TapKey, HoldKey, MouseLook, Wheel, Pad, Fire, Breath, Zoom, Aim }
+    private enum Gesture { Wait, ClickButton, ClickAnywhere, TapKey, HoldKey, Mash, MouseLook, Wheel, Pad, Fire, Breath, Zoom, Aim }
 
     // How often each gesture is picked, in menus and in missions (a mission has more to shoot at, a menu more to click).
     private static readonly (Gesture Gesture, int Menu, int Mission)[] Weights =
     [
         (Gesture.Wait, 10, 14), (Gesture.ClickButton, 30, 8), (Gesture.ClickAnywhere, 14, 8), (Gesture.TapKey, 16, 12),
-        (Gesture.HoldKey, 4, 6), (Gesture.MouseLook, 4, 12), (Gesture.Wheel, 3, 6), (Gesture.Pad, 4, 6),
+        (Gesture.HoldKey, 4, 6), (Gesture.Mash, 2, 3), (Gesture.MouseLook, 4, 12), (Gesture.Wheel, 3, 6), (Gesture.Pad, 4, 6),
         (Gesture.Fire, 3, 12), (Gesture.Breath, 1, 4), (Gesture.Zoom, 2, 5), (Gesture.Aim, 1, 10),
     ];
 
@@ -49,6 +50,8 @@ public sealed class Monkey
     private Gesture gesture = Gesture.Wait;
     private int frame, frames;
     private Key key;
+    private readonly Key[] chord = new Key[6];
+    private int chordKeys;
     private Vector2 from, to, look;
     private bool leftHeld, rightHeld;
     private ScriptedAim? aim;
@@ -81,6 +84,17 @@ public sealed class Monkey
     {
         foreach (var name in touchPresses) touch.PressButton(name);
         if (aimInput != Vector2.Zero) touch.AddPadInput(ControlNames.AimPad, aimInput.X, aimInput.Y);
+    }
+
+    /// <summary>
+    /// While the window shows a replay (the game waits): now and then one of the viewer's controls, and after a few
+    /// seconds on average the way back.
+    /// </summary>
+    public ReplayInput WatchReplay()
+    {
+        int roll = random.Next(180);
+        if (roll == 0) return ReplayInput.Of(ReplayAction.Leave);
+        return roll < 6 ? ReplayInput.Of((ReplayAction)random.Next((int)ReplayAction.Leave)) : ReplayInput.None;
     }
 
     private void Pick(Runtime runtime, DeviceState devices)
@@ -128,6 +142,13 @@ public sealed class Monkey
             case Gesture.HoldKey:
                 key = RandomKey();
                 frames = Frames(0.1, 3.0);
+                return true;
+            case Gesture.Mash:
+                chordKeys = random.Next(2, chord.Length + 1);
+                for (int i = 0; i < chordKeys; i++) chord[i] = RandomKey();
+                leftHeld = random.Next(2) == 0;
+                rightHeld = random.Next(2) == 0;
+                frames = random.Next(1, 13);
                 return true;
             case Gesture.MouseLook:
                 devices.Captured = true;
@@ -183,6 +204,12 @@ public sealed class Monkey
             case Gesture.TapKey:
             case Gesture.HoldKey:
                 devices.Hold(key);
+                break;
+            case Gesture.Mash:
+                for (int i = 0; i < chordKeys; i++) devices.Hold(chord[i]);
+                devices.Hold(PointerButton.Left, leftHeld);
+                devices.Hold(PointerButton.Right, rightHeld);
+                devices.PointerDown = leftHeld && !devices.Captured;
                 break;
             case Gesture.MouseLook:
                 if (random.Next(8) == 0) look = new Vector2(Spread(30f), Spread(30f));
@@ -265,6 +292,7 @@ public sealed class Monkey
         Gesture.ClickAnywhere => "click anywhere",
         Gesture.TapKey => "tap a key",
         Gesture.HoldKey => "hold a key",
+        Gesture.Mash => "mash keys",
         Gesture.MouseLook => "captured mouse",
         Gesture.Wheel => "wheel",
         Gesture.Pad => "gamepad",

@@ -115,8 +115,10 @@ public sealed partial class PhysicsWorld
         {
             var b = parked[i];
             if (b.Stamp.Matches(b.Owner) || !SeenBy(b, layerMask)) continue;
+            bool nearOld = SphereTouchesBox(b.JitterBody.Position, b.Reach, min, max);
+            if (!nearOld && !SphereTouchesBox(RootBound(b, out float bound), bound + b.Reach, min, max)) continue;
             b.TargetPose(out var pos, out var rot);
-            if (SphereTouchesBox(pos, b.Reach, min, max) || SphereTouchesBox(b.JitterBody.Position, b.Reach, min, max)) PlaceParked(b, pos, rot);
+            if (nearOld || SphereTouchesBox(pos, b.Reach, min, max)) PlaceParked(b, pos, rot);
         }
     }
 
@@ -128,9 +130,10 @@ public sealed partial class PhysicsWorld
         {
             var b = parked[i];
             if (b.Stamp.Matches(b.Owner) || !SeenBy(b, layerMask)) continue;
+            bool nearOld = RayNearSphere(origin, direction, maxDistance, b.JitterBody.Position, b.Reach);
+            if (!nearOld && !RayNearSphere(origin, direction, maxDistance, RootBound(b, out float bound), bound + b.Reach)) continue;
             b.TargetPose(out var pos, out var rot);
-            if (RayNearSphere(origin, direction, maxDistance, pos, b.Reach) || RayNearSphere(origin, direction, maxDistance, b.JitterBody.Position, b.Reach))
-                PlaceParked(b, pos, rot);
+            if (nearOld || RayNearSphere(origin, direction, maxDistance, pos, b.Reach)) PlaceParked(b, pos, rot);
         }
     }
 
@@ -142,14 +145,20 @@ public sealed partial class PhysicsWorld
         {
             var b = parked[i];
             if (b.Stamp.Matches(b.Owner)) continue;
-            b.TargetPose(out var pos, out var rot);
             Vector3 old = b.JitterBody.Position;
+            Vector3 centre = RootBound(b, out float bound);
+            bool posed = false;
+            Vector3 pos = default;
+            Quaternion rot = default;
             for (int t = 0; t < triggers.Count; t++)
             {
                 if (triggers[t].Shape is not RigidBodyShape shape) continue;
                 var box = shape.WorldBoundingBox;
                 Vector3 min = box.Min, max = box.Max;
-                if (!SphereTouchesBox(pos, b.Reach, min, max) && !SphereTouchesBox(old, b.Reach, min, max)) continue;
+                bool nearOld = SphereTouchesBox(old, b.Reach, min, max);
+                if (!nearOld && !SphereTouchesBox(centre, bound + b.Reach, min, max)) continue;
+                if (!posed) { b.TargetPose(out pos, out rot); posed = true; }
+                if (!nearOld && !SphereTouchesBox(pos, b.Reach, min, max)) continue;
                 PlaceParked(b, pos, rot);
                 break;
             }
@@ -186,6 +195,30 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Whether a query on <paramref name="layerMask"/> can see any collider of the body (one it cannot see may stay where it is).</summary>
     private static bool SeenBy(PhysicsBody b, int layerMask) => layerMask == Layers.All || (LayersOf(b) & layerMask) != 0;
+
+    /// <summary>
+    /// A sphere sure to hold the body's origin for its transform's current pose, found from the local poses up its
+    /// chain without working out any world pose (which for an animated bone means composing its whole chain again):
+    /// rotations keep lengths, so the origin lies within the sum of the local offsets, each scaled by at most the
+    /// largest scale above it, of the topmost ancestor's position. A query far from that sphere needs no exact pose.
+    /// </summary>
+    private static Vector3 RootBound(PhysicsBody b, out float radius)
+    {
+        var t = b.Owner;
+        float r = 0f;
+        while (t.Parent is { } parent)
+        {
+            r = t.LocalPosition.Length() + MaxScale(t.LocalScale) * r;
+            t = parent;
+        }
+        radius = MaxScale(t.LocalScale) * r + b.ComOffset.Length();
+        radius += BoundSlack + radius * 1e-4f; // rounding of the exact pose never puts it outside
+        return t.LocalPosition;
+    }
+
+    private const float BoundSlack = 1e-3f;
+
+    private static float MaxScale(Vector3 s) => MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
 
     private static bool SphereTouchesBox(Vector3 c, float r, Vector3 min, Vector3 max)
     {

@@ -34,7 +34,7 @@ public sealed class RatingPromptDialog : ScriptComponent
         box.Color = new Color(0.07f, 0.09f, 0.12f, 0.97f);
 
         AddLabel(scene, card, "Title", "Enjoying the hunt?", new RectangleF(0, 36, 680, 44), 38f, new Color(1f, 0.78f, 0.3f));
-        AddLabel(scene, card, "Body", "A rating in the store helps a lot.", new RectangleF(0, 100, 680, 30), 24f, Color.White);
+        AddLabel(scene, card, "Body", "A rating helps a lot.", new RectangleF(0, 100, 680, 30), 24f, Color.White);
         AddLabel(scene, card, "Body2", "It only takes a moment.", new RectangleF(0, 134, 680, 30), 24f, new Color(0.75f, 0.78f, 0.82f));
         AddButton(scene, card, "RateNowButton", "RATE NOW", new RectangleF(30, 206, 200, 64), new Color(0.86f, 0.52f, 0.1f, 1f), dialog, nameof(rateNow));
         AddButton(scene, card, "LaterButton", "LATER", new RectangleF(240, 206, 200, 64), new Color(0.2f, 0.25f, 0.31f, 1f), dialog, nameof(later));

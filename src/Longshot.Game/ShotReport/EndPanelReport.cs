@@ -8,8 +8,9 @@ namespace Longshot.Game.ShotReport;
 
 /// <summary>
 /// Beside the end panel: the mission's figures (shots, hits, accuracy, head shots, longest hit, time) with the
-/// mission's bests under them, and the two replay buttons. Filled once, when the panel first shows; a won mission
-/// goes into the bests then. "Watch replay" and "Watch the shot" ask the host (see <see cref="ReplayRequests"/>).
+/// mission's bests under them, and the two replay buttons. Filled once, in the frame the panel first shows (the
+/// controller has written its title by then); a won mission goes into the bests then. "Watch replay" and "Watch the
+/// shot" ask the host (see <see cref="ReplayRequests"/>).
 /// </summary>
 public sealed class EndPanelReport : ScriptComponent
 {
@@ -31,13 +32,15 @@ public sealed class EndPanelReport : ScriptComponent
     /// <summary>The figures as the panel showed them, or null before it did.</summary>
     public MissionFigures? Figures { get; private set; }
 
-    public override void OnStart()
+    public override void OnCreate()
     {
+        Scene.FindComponent<ShotCard>()?.PutAway();
         var log = ShotLog.Of(Scene);
         if (log is null) return;
         var figures = MissionFigures.Of(log, Clock.GameTime);
         Figures = figures;
-        bool won = MissionOutcome.Of(Runtime).Title == WonTitle;
+        var controller = Scene.FindWithTag(Tags.GameController)?.GetComponent<GameController>();
+        bool won = controller?.MissionText?.Text == WonTitle;
         var bests = won ? MissionBests.Won(Preferences, Mission, figures) : MissionBests.Read(Preferences, Mission);
 
         Set(ShotsValue, Whole(figures.Shots));

@@ -71,6 +71,13 @@ public sealed class ShotCard : ScriptComponent
         }
     }
 
+    /// <summary>Takes the card off the screen at once (the end panel has come up).</summary>
+    public void PutAway()
+    {
+        Card?.SetActive(false);
+        pending = null;
+    }
+
     private void Fill(ShotHit hit)
     {
         var title = hit.Zone switch { ZoneHit.Head => "HEAD", ZoneHit.Body => "BODY", _ => "ARMOUR" };

@@ -1,27 +1,32 @@
-using Longshot.Desktop.Replays;
 using Longshot.Engine;
 using Longshot.Game;
 using Longshot.Game.Contract;
 using Longshot.Game.Replays;
 using Longshot.Game.ShotReport;
+using Longshot.Game.Tests.Actors;
 
-namespace Longshot.Desktop.Tests;
+namespace Longshot.Game.Tests.Replays;
 
-[Collection(EnvironmentCollection.Name)]
+[Collection(BusCollection.Name)]
 public sealed class ReplayViewerTests
 {
-    private static readonly Lazy<Replay> BotWin = new(() =>
+    private static Replay BotPlays(int mission, float seconds)
     {
         var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         GameBootstrap.Install(rt);
-        Game.Autopilot.Autopilot.Attach(rt).AdvanceFromEndPanel = false;
+        Longshot.Game.Autopilot.Autopilot.Attach(rt).AdvanceFromEndPanel = false;
         Replay? made = null;
         var recorder = ReplayRecorder.Attach(rt, 1, "test", r => made = r);
-        rt.LoadSceneNow(SceneNumbers.OfMission(0));
-        for (int i = 0; i < 60 * 32; i++) rt.Frame(1f / 60f);
+        rt.LoadSceneNow(SceneNumbers.OfMission(mission));
+        for (int i = 0; i < 60 * seconds; i++) rt.Frame(1f / 60f);
         recorder.Finish();
         return made!;
-    });
+    }
+
+    private static readonly Lazy<Replay> BotWin = new(() => BotPlays(0, 32));
+
+    // Mission 1 has wind, which each scene keeps in a process-wide registry: two playbacks side by side must not mix it up.
+    private static readonly Lazy<Replay> WindyWin = new(() => BotPlays(1, 45));
 
     [Fact]
     public void Speed_pause_and_step_move_through_the_recording_as_asked()
@@ -84,10 +89,41 @@ public sealed class ReplayViewerTests
         for (int i = 0; i < 60 * 20 && !viewer.Done; i++)
         {
             viewer.Update(1f / 60f, ReplayInput.None);
-            bulletView |= viewer.Runtime.Scene!.FindComponent<Game.ActionCam.Qv_ActionCamera>()!.cameraTemp;
+            bulletView |= viewer.Runtime.Scene!.FindComponent<Longshot.Game.ActionCam.Qv_ActionCamera>()!.cameraTemp;
         }
         Assert.True(viewer.Done, "the kill-cam did not end by itself");
         Assert.Single(log.Kills);
         Assert.True(bulletView, "the bullet camera never had the view");
+    }
+
+    [Fact]
+    public void The_playback_running_ahead_waits_at_the_next_jump_and_takes_the_screen_in_the_same_state()
+    {
+        var replay = WindyWin.Value;
+        Assert.NotEmpty(replay.Shots);
+        var viewer = ReplayViewer.Watch(replay, new Log());
+        viewer.Update(0f, ReplayInput.Of(ReplayAction.PauseResume));
+        int target = viewer.LeadFrame(replay.Shots[0].Frame);
+        for (int i = 0; i < 2000 && viewer.AheadPosition != target; i++) viewer.Update(1f / 60f, ReplayInput.None);
+        Assert.Equal(target, viewer.AheadPosition);
+        var before = viewer.Runtime;
+
+        viewer.Update(0f, ReplayInput.Of(ReplayAction.NextShot));
+        Assert.NotSame(before, viewer.Runtime);
+        Assert.Equal(target, viewer.Playback.Position);
+        var direct = ReplayPlayback.Start(replay, new Log());
+        direct.PlayTo(target);
+        Assert.Equal(StateHash.Of(direct.Runtime), StateHash.Of(viewer.Runtime));
+    }
+
+    [Fact]
+    public void A_replay_watched_to_its_end_beside_the_playback_running_ahead_ends_as_recorded()
+    {
+        var replay = WindyWin.Value;
+        var viewer = ReplayViewer.Watch(replay, new Log());
+        for (int i = 0; i < 5; i++) viewer.Update(0f, ReplayInput.Of(ReplayAction.Faster));
+        for (int i = 0; i < 60 * 20 && !viewer.Playback.Finished; i++) viewer.Update(1f / 60f, ReplayInput.None);
+        Assert.True(viewer.Playback.Finished);
+        Assert.True(viewer.Playback.MatchesRecording, "the game on screen ended elsewhere with another playback beside it");
     }
 }

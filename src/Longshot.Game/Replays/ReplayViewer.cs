@@ -2,17 +2,18 @@ using System.Diagnostics;
 using System.Globalization;
 using Longshot.Engine;
 using Longshot.Game.ActionCam;
-using Longshot.Game.Replays;
 using Longshot.Game.ShotReport;
 
-namespace Longshot.Desktop.Replays;
+namespace Longshot.Game.Replays;
 
 /// <summary>
 /// Watching a replay: plays its frames at the chosen speed (×0.25 … ×4) against the real time that passes, each
 /// frame with its own recorded step, so the game runs exactly as it was played; pauses, steps one frame, jumps to
-/// just before the next shot (playing the frames in between as fast as they go), and starts again. The kill-cam
-/// is the same viewer started just before the last kill's trigger pull with the bullet camera forced on; it ends
-/// by itself once the view is back from the bullet.
+/// just before the next shot, and starts again. A game can only be played forward, so a jump plays the frames in
+/// between; to make it quick a second playback of the same replay runs ahead in the time each drawn frame leaves
+/// over and waits where the next jump lands, and a jump takes its place (the one on screen then runs ahead for the
+/// jump after). The kill-cam is the same viewer started just before the last kill's trigger pull with the bullet
+/// camera forced on; it ends by itself once the view is back from the bullet.
 /// </summary>
 public sealed class ReplayViewer
 {
@@ -28,6 +29,9 @@ public sealed class ReplayViewer
     /// <summary>The longest a kill-cam runs past its trigger pull.</summary>
     public const double KillCamLimit = 15.0;
 
+    /// <summary>Wall milliseconds a drawn frame gives the playback running ahead.</summary>
+    public const double AheadBudgetMs = 5.0;
+
     /// <summary>Recorded frames played for one drawn frame at most (a slow machine falls behind rather than stalls).</summary>
     private const int MaxFramesPerUpdate = 16;
 
@@ -35,7 +39,9 @@ public sealed class ReplayViewer
     private readonly Log log;
     private readonly Action<Runtime>? install;
     private readonly double[] startOf;
+    private readonly SharedStatics statics = new();
     private ReplayPlayback playback;
+    private ReplayPlayback? scout;
     private double ahead;
     private int speed = NormalSpeed;
     private int killsBefore;
@@ -50,12 +56,7 @@ public sealed class ReplayViewer
         this.install = install;
         KillCam = killCam;
         startOf = FrameStarts(replay);
-        if (created is null) playback = ReplayPlayback.Start(replay, log, install);
-        else
-        {
-            playback = created;
-            created.Begin();
-        }
+        playback = created is null ? NewPlayback() : Begun(created);
     }
 
     /// <summary>The whole replay from its start, playing at ×1.</summary>
@@ -78,7 +79,10 @@ public sealed class ReplayViewer
 
     public Replay Replay => replay;
     public ReplayPlayback Playback => playback;
+
+    /// <summary>The runtime on screen (another one after a jump: hosts follow it with the sound).</summary>
     public Runtime Runtime => playback.Runtime;
+
     public bool KillCam { get; }
     public bool Paused { get; private set; }
     public float Speed => Speeds[speed];
@@ -91,6 +95,9 @@ public sealed class ReplayViewer
 
     /// <summary>Wall milliseconds the last jump took.</summary>
     public double LastSeekMilliseconds { get; private set; }
+
+    /// <summary>Frames the playback running ahead has reached, or -1 while there is none.</summary>
+    public int AheadPosition => scout?.Position ?? -1;
 
     /// <summary>Real seconds into the recording.</summary>
     public double Position => playback.Seconds;
@@ -111,6 +118,7 @@ public sealed class ReplayViewer
             if (input.Step)
             {
                 Paused = true;
+                statics.Use(playback.Runtime);
                 playback.Step();
             }
         }
@@ -122,60 +130,132 @@ public sealed class ReplayViewer
             ahead = 0;
             if (playback.Finished && !KillCam && Notice is null) Say("end of the replay");
             if (playback.Finished && KillCam) Done = true;
-            return;
         }
-
-        // The recording runs ahead of the clock by at most a frame: play while it is behind.
-        ahead += Math.Clamp(realDelta, 0f, Clock.MaxRealFrameGap) * Speed;
-        for (int n = 0; ahead > 0 && n < MaxFramesPerUpdate && !playback.Finished; n++)
+        else
         {
-            double before = playback.Seconds;
-            playback.Step();
-            ahead -= playback.Seconds - before;
+            // The recording runs ahead of the clock by at most a frame: play while it is behind.
+            statics.Use(playback.Runtime);
+            ahead += Math.Clamp(realDelta, 0f, Clock.MaxRealFrameGap) * Speed;
+            for (int n = 0; ahead > 0 && n < MaxFramesPerUpdate && !playback.Finished; n++)
+            {
+                double before = playback.Seconds;
+                playback.Step();
+                ahead -= playback.Seconds - before;
+            }
+            if (ahead > Clock.MaxRealFrameGap) ahead = 0;
+            if (KillCam) CheckKillCamOver();
         }
-        if (ahead > Clock.MaxRealFrameGap) ahead = 0;
-        if (KillCam) CheckKillCamOver();
+        if (!KillCam) RunAhead(AheadBudgetMs);
     }
-
-    /// <summary>Real seconds from the start of the recording to frame <paramref name="frame"/>.</summary>
-    public double SecondsAt(int frame) => startOf[Math.Clamp(frame, 0, startOf.Length - 1)];
 
     /// <summary>Plays one recorded frame for each drawn one (screenshot runs, which draw back to back).</summary>
     public void StepOnce()
     {
+        statics.Use(playback.Runtime);
         playback.Step();
         if (KillCam) CheckKillCamOver();
     }
 
     public void NextShot()
     {
-        int from = playback.Position;
-        for (int i = 0; i < replay.Shots.Count; i++)
+        int target = NextJump(playback.Position, out int shot);
+        if (target < 0)
         {
-            int target = LeadFrame(replay.Shots[i].Frame);
-            if (target <= from) continue;
-            SeekTo(target, string.Create(CultureInfo.InvariantCulture, $"shot {i + 1}"));
-            Say(string.Create(CultureInfo.InvariantCulture, $"shot {i + 1} of {replay.Shots.Count}"));
+            Say("no more shots");
             return;
         }
-        Say("no more shots");
+        long t0 = Stopwatch.GetTimestamp();
+        if (scout is not null && scout.Position <= target)
+        {
+            // The playback running ahead is on its way there or waiting: it finishes the way and takes the screen.
+            statics.Use(scout.Runtime);
+            scout.PlayTo(target);
+            (playback, scout) = (scout, playback);
+        }
+        else
+        {
+            statics.Use(playback.Runtime);
+            playback.PlayTo(target);
+        }
+        LastSeekMilliseconds = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        Jumped(target, string.Create(CultureInfo.InvariantCulture, $"shot {shot + 1}"));
+        Say(string.Create(CultureInfo.InvariantCulture, $"shot {shot + 1} of {replay.Shots.Count}"));
     }
 
     public void Restart()
     {
-        playback = ReplayPlayback.Start(replay, log, install);
+        Forget(playback);
+        playback = NewPlayback();
         ahead = 0;
         Notice = null;
+    }
+
+    /// <summary>
+    /// Gives the playback running ahead up to <paramref name="budgetMs"/> wall milliseconds toward the next jump's
+    /// frame; it is made when there is none (or it has gone past where the next jump lands, after a restart).
+    /// </summary>
+    public void RunAhead(double budgetMs)
+    {
+        int target = NextJump(playback.Position, out _);
+        if (target < 0) return;
+        if (scout is not null && scout.Position > target)
+        {
+            Forget(scout);
+            scout = null;
+        }
+        long t0 = Stopwatch.GetTimestamp();
+        scout ??= NewPlayback();
+        statics.Use(scout.Runtime);
+        while (scout.Position < target && Stopwatch.GetElapsedTime(t0).TotalMilliseconds < budgetMs) scout.Step();
+    }
+
+    private ReplayPlayback NewPlayback()
+    {
+        statics.BeforeNew();
+        var p = ReplayPlayback.Start(replay, log, install);
+        statics.Adopt(p.Runtime);
+        return p;
+    }
+
+    private ReplayPlayback Begun(ReplayPlayback created)
+    {
+        statics.BeforeNew();
+        created.Begin();
+        statics.Adopt(created.Runtime);
+        return created;
+    }
+
+    private void Forget(ReplayPlayback p)
+    {
+        statics.Forget(p.Runtime);
+        p.Runtime.Shutdown();
     }
 
     private void SeekTo(int frame, string what)
     {
         long t0 = Stopwatch.GetTimestamp();
+        statics.Use(playback.Runtime);
         playback.PlayTo(frame);
         LastSeekMilliseconds = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        Jumped(frame, what);
+    }
+
+    private void Jumped(int frame, string what)
+    {
         log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"replay: jumped to {what} ({frame} frames, {startOf[Math.Min(frame, startOf.Length - 1)]:0.0} s) in {LastSeekMilliseconds:0} ms"));
+            $"replay: jumped to {what} ({frame} frames, {SecondsAt(frame):0.0} s) in {LastSeekMilliseconds:0} ms"));
         ahead = 0;
+    }
+
+    /// <summary>Where the next jump from <paramref name="from"/> lands (<see cref="LeadIn"/> before a shot), or -1.</summary>
+    private int NextJump(int from, out int shot)
+    {
+        for (shot = 0; shot < replay.Shots.Count; shot++)
+        {
+            int target = LeadFrame(replay.Shots[shot].Frame);
+            if (target > from) return target;
+        }
+        return -1;
     }
 
     /// <summary>The frame <see cref="LeadIn"/> real seconds before <paramref name="frame"/> (the start at the most).</summary>
@@ -187,6 +267,9 @@ public sealed class ReplayViewer
         while (i > 0 && startOf[i] > at) i--;
         return i;
     }
+
+    /// <summary>Real seconds from the start of the recording to frame <paramref name="frame"/>.</summary>
+    public double SecondsAt(int frame) => startOf[Math.Clamp(frame, 0, startOf.Length - 1)];
 
     private void CheckKillCamOver()
     {
@@ -216,5 +299,13 @@ public sealed class ReplayViewer
         for (int i = 0; i < replay.FrameCount; i++)
             starts[i + 1] = starts[i] + Math.Clamp(FrameCodec.Read(ref r, c).RealDelta, 0f, Clock.MaxRealFrameGap);
         return starts;
+    }
+
+    /// <summary>Lets go of every runtime this viewer made (the one on screen and the one running ahead).</summary>
+    public void Close()
+    {
+        if (scout is not null) Forget(scout);
+        scout = null;
+        statics.Forget(playback.Runtime);
     }
 }
