@@ -54,7 +54,7 @@ public sealed partial class PhysicsWorld
         j.AngularVelocity = JVector.Zero;
         body.Driven = false;
         j.MotionType = MotionType.Static;
-        body.Parked = true;
+        DropPairs(body);
         body.Reach = ReachOf(j);
         parked.Add(body);
         parkedLayers |= LayersOf(body);
@@ -69,10 +69,29 @@ public sealed partial class PhysicsWorld
         parked.Remove(body);
         body.TargetPose(out var pos, out var rot);
         var j = body.JitterBody;
-        j.Position = pos;
-        j.Orientation = rot;
+        Place(j, pos, rot); // refits its tree entry, which finds the pairs the tree kept none of while it was parked
         j.MotionType = type;
         body.Stamp.Record(body.Owner);
+    }
+
+    /// <summary>
+    /// Takes the body's shapes out of the tree and puts them back as a parked body's, which drops every pair the
+    /// tree kept of them (a parked body keeps none: see <see cref="CollisionFilter.KeepPair"/>).
+    /// </summary>
+    private void DropPairs(PhysicsBody body)
+    {
+        var tree = world.DynamicTree;
+        var shapes = body.JitterBody.Shapes;
+        Span<bool> active = shapes.Count <= 16 ? stackalloc bool[shapes.Count] : new bool[shapes.Count];
+        body.DroppingPairs = true;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            active[i] = tree.IsActive(shapes[i]);
+            tree.RemoveProxy(shapes[i]);
+        }
+        body.DroppingPairs = false;
+        body.Parked = true;
+        for (int i = 0; i < shapes.Count; i++) tree.AddProxy(shapes[i], active[i]);
     }
 
     private void PlaceParked(PhysicsBody body)
@@ -83,10 +102,7 @@ public sealed partial class PhysicsWorld
 
     private void PlaceParked(PhysicsBody body, Vector3 pos, Quaternion rot)
     {
-        var j = body.JitterBody;
-        j.Position = pos;
-        j.Orientation = rot;
-        RefreshTree(j);
+        Place(body.JitterBody, pos, rot);
         body.Stamp.Record(body.Owner);
     }
 
