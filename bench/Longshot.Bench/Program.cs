@@ -10,13 +10,47 @@ public static class Program
     {
         if (args.Length > 0 && args[0] is "--help" or "-h")
         {
-            Console.WriteLine("usage: dotnet run -c Release --project bench/Longshot.Bench -- [--quick | --mission-only [N ...] | --audio | --replays | --prison-break | --hitches N | --soak MINUTES [--seed N] | --monkeys RUNS [--parallel P] [--seconds S] [--exe PATH] | BenchmarkDotNet arguments]");
+            Console.WriteLine("usage: dotnet run -c Release --project bench/Longshot.Bench -- [--quick | --missions [N ...] | --mission-only [N ...] | --count-mission N [SECONDS] | --profile-mission N [PLAYS] | --audio | --replays | --prison-break | --hitches N | --soak MINUTES [--seed N] | --monkeys RUNS [--parallel P] [--seconds S] [--exe PATH] | BenchmarkDotNet arguments]");
+            Console.WriteLine("  --missions [N ...]     one table of every mission's headless figures with the bot against the targets (default: all)");
             Console.WriteLine("  --replays [N]          every mission's recording cost, replay size and speed, and the viewer's longest jump (N: jumps in mission N only)");
             Console.WriteLine("  --mission-only N ...   the missions' headless figures with the bot (default: mission 0)");
+            Console.WriteLine("  --count-mission N [SECONDS]  plays mission N once, then again with its frames between two marks for callgrind (see IrMarkers)");
+            Console.WriteLine("  --profile-mission N [PLAYS]  plays mission N again and again (default 20 plays of 120 s) for an outside profiler");
             Console.WriteLine("  --prison-break         missions 7 and 10 (loads, speed, allocations) and crowds of 20, 40 and 80");
             Console.WriteLine("  --hitches N [--warm]   the first play of mission N (after the window's warm-up): frames over 16.7 ms and what they compiled");
             Console.WriteLine("  --soak MINUTES         the bot plays the campaign from a fresh installation for MINUTES simulated minutes (default 60)");
             Console.WriteLine("  --monkeys RUNS         RUNS monkey runs of the built executable (default 500), P at a time (4), each up to S simulated seconds (300)");
+            return 0;
+        }
+        int table = Array.IndexOf(args, "--missions");
+        if (table >= 0)
+        {
+            var missions = Numbers(args, table + 1);
+            MissionTable.Run(Console.Out, missions.Count > 0 ? missions : MissionTable.AllMissions());
+            return 0;
+        }
+        int profile = Array.IndexOf(args, "--profile-mission");
+        if (profile >= 0)
+        {
+            var numbers = Numbers(args, profile + 1);
+            int mission = numbers.Count > 0 ? numbers[0] : 0, plays = numbers.Count > 1 ? numbers[1] : 20;
+            Console.WriteLine($"process {Environment.ProcessId}: mission {mission}, {plays} plays");
+            for (int i = 0; i < plays; i++)
+            {
+                var play = MissionPlay.Run(mission, 120f);
+                Console.WriteLine($"play {i}: {play.CpuMicrosToEnd:F1} us of CPU a frame to the end panel, {play.CpuMicrosOver:F1} over 120 s");
+            }
+            return 0;
+        }
+        int count = Array.IndexOf(args, "--count-mission");
+        if (count >= 0)
+        {
+            var numbers = Numbers(args, count + 1);
+            int mission = numbers.Count > 0 ? numbers[0] : 0, seconds = numbers.Count > 1 ? numbers[1] : 120;
+            MissionPlay.Run(mission, seconds); // compiles what the play runs
+            var play = MissionPlay.Run(mission, seconds, countInstructions: true);
+            int frames = Math.Max(play.FramesOver, play.FramesToEnd);
+            Console.WriteLine($"mission {mission}: {frames} frames counted (end panel at {play.EndAt:F1} s, frame {play.FramesToEnd}, {(play.Won ? "won" : "not won")})");
             return 0;
         }
         int only = Array.IndexOf(args, "--mission-only");
@@ -71,6 +105,13 @@ public static class Program
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
+    }
+
+    private static List<int> Numbers(string[] args, int from)
+    {
+        var numbers = new List<int>();
+        for (int i = from; i < args.Length && int.TryParse(args[i], out int n); i++) numbers.Add(n);
+        return numbers;
     }
 
     private static int IntAfter(string[] args, string name, int fallback)

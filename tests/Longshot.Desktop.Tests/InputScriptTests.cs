@@ -1,3 +1,4 @@
+using System.Globalization;
 using Longshot.Desktop.Scripting;
 using Longshot.Engine;
 
@@ -79,7 +80,9 @@ public class InputScriptTests
     {
         using var dir = new TempDir();
         var errors = new StringWriter();
-        int code = Hosting.HostApp.Run(["--headless", "--seconds", "6", "--input-script", dir.Write("s.txt", text), "--log", dir.Path("l.log"), "--prefs", dir.Path("p.json")],
+        // Long enough for either wait to give up on what never comes.
+        double patience = Math.Max(Longshot.Game.Autopilot.ScriptedAim.MissingPatience, InputScriptRunner.ClickPatience) + 1;
+        int code = Hosting.HostApp.Run(["--headless", "--seconds", patience.ToString(CultureInfo.InvariantCulture), "--input-script", dir.Write("s.txt", text), "--log", dir.Path("l.log"), "--prefs", dir.Path("p.json")],
             rt => rt.Catalog.Register(0, "empty", s => s.CreateObject("Camera").AddComponent<Camera>()), new StringWriter(), errors);
         Assert.Equal(0, code);
         Assert.Contains("longshot: " + message, errors.ToString());

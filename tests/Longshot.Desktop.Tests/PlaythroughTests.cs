@@ -34,11 +34,25 @@ public class PlaythroughTests
         }
     }
 
-    public static TheoryData<int> Missions => new(Enumerable.Range(0, SceneNumbers.MissionCount));
+    /// <summary>
+    /// Each mission with the host's own seed (none given) and two more: the seed picks each bullet camera's style, and
+    /// so how long the game is held back after every shot, and the scope's sway; a good player wins whatever they do.
+    /// </summary>
+    public static TheoryData<int, int?> Missions
+    {
+        get
+        {
+            var data = new TheoryData<int, int?>();
+            foreach (int? seed in new int?[] { null, 2, 3 })
+                for (int mission = 0; mission < SceneNumbers.MissionCount; mission++)
+                    data.Add(mission, seed);
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Missions))]
-    public void A_good_player_wins_the_mission_with_the_free_rifle(int mission)
+    public void A_good_player_wins_the_mission_with_the_free_rifle(int mission, int? seed)
     {
         using var dir = new TempDir();
         var script = Path.Combine(AppContext.BaseDirectory, "Playthroughs", $"mission{mission}.txt");
@@ -59,6 +73,7 @@ public class PlaythroughTests
         [
             "--mission", mission.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--headless", "--until-end",
             "--seconds", "300", "--log", dir.Path("l.log"), "--prefs", dir.Path("p.json"),
+            .. (seed is { } s ? new[] { "--seed", s.ToString(CultureInfo.InvariantCulture) } : []),
         ];
         int code = HostApp.Run(args, Install, output, errors);
 

@@ -6,8 +6,27 @@ namespace Longshot.Engine;
 /// </summary>
 public sealed class Canvas : Component
 {
+    private int sortOrder;
+
     /// <summary>Drawing order among canvases: higher draws on top and takes the pointer first.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => sortOrder;
+        set
+        {
+            if (sortOrder == value) return;
+            sortOrder = value;
+            SceneObjectOrNull?.Scene.CanvasChanged();
+        }
+    }
+
+    internal override void Attached() => Scene.CanvasChanged();
+
+    internal override void ActivationChanged() => Scene.CanvasChanged();
+
+    internal override void EnabledChanged() => Scene.CanvasChanged();
+
+    internal override void Detached() => Scene.CanvasChanged();
 
     /// <summary>
     /// Its widgets grow with <see cref="Runtime.InterfaceScale"/>: each top widget about the corner, edge or centre of

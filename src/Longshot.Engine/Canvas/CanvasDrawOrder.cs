@@ -3,7 +3,9 @@ namespace Longshot.Engine;
 /// <summary>
 /// The active, enabled widgets of a scene in drawing order (first = bottom): canvases by sort order, then the
 /// hierarchy depth-first with parents before children, siblings by <see cref="Widget.Order"/> (ties keep their child
-/// order), widgets of one object in component order. Reusable: collecting again does not allocate once it has grown.
+/// order), widgets of one object in component order. Reusable: collecting again does not allocate once it has grown,
+/// and collecting the same scene again walks nothing while no widget or canvas has changed since (see
+/// <see cref="Scene.CanvasRevision"/>).
 /// </summary>
 public sealed class CanvasDrawOrder
 {
@@ -16,6 +18,8 @@ public sealed class CanvasDrawOrder
     private readonly List<Transform> rootsWithWidgets = new(); // few: the canvases and panels
     private readonly List<int> rootIndex = new();
     private int seq;
+    private Scene? collectedScene;
+    private int collectedRevision;
 
     /// <summary>The widgets of the last <see cref="Collect"/>, bottom first.</summary>
     public IReadOnlyList<Widget> Widgets => widgets;
@@ -28,6 +32,9 @@ public sealed class CanvasDrawOrder
     /// </summary>
     public void Collect(Scene? scene)
     {
+        if (scene is not null && scene == collectedScene && scene.CanvasRevision == collectedRevision && !scene.IsUnloaded) return;
+        collectedScene = scene;
+        collectedRevision = scene?.CanvasRevision ?? 0;
         widgets.Clear();
         canvasOrders.Clear();
         entries.Clear();

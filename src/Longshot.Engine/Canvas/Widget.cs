@@ -21,8 +21,19 @@ public abstract class Widget : Component
     /// </summary>
     public RectangleF Rect { get; set; }
 
+    private int order;
+
     /// <summary>Drawing order among siblings; higher draws later (on top). Ties keep the hierarchy order.</summary>
-    public int Order { get; set; }
+    public int Order
+    {
+        get => order;
+        set
+        {
+            if (order == value) return;
+            order = value;
+            SceneObjectOrNull?.Scene.CanvasChanged();
+        }
+    }
 
     /// <summary>Whether pointer input stops here (hit-testing skips widgets that let it through).</summary>
     public bool BlocksPointer { get; set; } = true;
@@ -78,6 +89,15 @@ public abstract class Widget : Component
 
     /// <summary>The pointer went down on this widget and is still held.</summary>
     public bool IsHeld => SceneObjectOrNull is not null && Runtime.Touch.Pointer.Captured == this;
+
+    // Any of these can change the drawing order the pointer and the painter collect: they collect again after one.
+    internal override void Attached() => Scene.CanvasChanged();
+
+    internal override void ActivationChanged() => Scene.CanvasChanged();
+
+    internal override void EnabledChanged() => Scene.CanvasChanged();
+
+    internal override void Detached() => Scene.CanvasChanged();
 
     /// <summary>Widgets that take pointer presses (buttons, sliders, touch controls).</summary>
     internal virtual bool IsPointerTarget => false;

@@ -76,6 +76,14 @@ public sealed partial class Scene
     internal long NextCreationOrder() => creationCounter++;
     internal long NextAttachOrder() => attachCounter++;
 
+    /// <summary>
+    /// Counts the changes that can change the canvas's drawing order: a widget or canvas added, removed, enabled,
+    /// disabled, shown or hidden with its object, reordered, or moved in the hierarchy.
+    /// </summary>
+    internal int CanvasRevision { get; private set; }
+
+    internal void CanvasChanged() => CanvasRevision++;
+
     internal void AddRoot(SceneObject obj) => roots.Add(obj);
     internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
     internal int RootIndexOf(SceneObject obj) => roots.IndexOf(obj);

@@ -345,6 +345,17 @@ public sealed class Transform
         Version++;
         Invalidate();
         SceneObject.RefreshActiveInHierarchy();
+        if (HoldsCanvasParts()) SceneObject.Scene.CanvasChanged();
+    }
+
+    private bool HoldsCanvasParts()
+    {
+        var comps = SceneObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Widget or Canvas) return true;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].HoldsCanvasParts()) return true;
+        return false;
     }
 
     /// <summary>Places a brand-new object under its parent with a zero local pose.</summary>

@@ -62,7 +62,7 @@ public sealed class InputSnapshot
     {
         int k = (int)key;
         if ((uint)k >= KeyCount || key == Key.None) return;
-        if (isDown && !held[k]) down[k] = true;
+        if (isDown && !held[k]) { down[k] = true; AnyKeyDown = true; }
         if (!isDown && held[k]) up[k] = true;
         held[k] = isDown;
     }
@@ -81,6 +81,9 @@ public sealed class InputSnapshot
 
     /// <summary>The key went down this frame.</summary>
     public bool GetKeyDown(Key key) => (uint)key < KeyCount && down[(int)key];
+
+    /// <summary>Some key went down this frame.</summary>
+    public bool AnyKeyDown { get; private set; }
 
     /// <summary>The key went up this frame.</summary>
     public bool GetKeyUp(Key key) => (uint)key < KeyCount && up[(int)key];
@@ -191,7 +194,8 @@ public sealed class InputSnapshot
 
     internal void EndFrame()
     {
-        Array.Clear(down);
+        if (AnyKeyDown) Array.Clear(down);
+        AnyKeyDown = false;
         Array.Clear(up);
         buttonsDown.Clear();
         PointerPressed = false;

@@ -17,7 +17,11 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
     /// Which overlapping pairs the tree keeps in its pair list at all: besides shapes of one body, parts of one
     /// ragdoll are left out for good (groups only ever merge), so the pile of overlapping bones of a character
     /// costs nothing per step, and so are pairs of two bodies that have no rigid body (a body that gains one is
-    /// built anew, and its pairs with it). Everything that can change is left to <see cref="Filter"/>.
+    /// built anew, and its pairs with it). Nor is any pair with a parked hit box: it makes no contacts while parked,
+    /// and unparking it updates its tree entry, which finds its pairs again (a pair kept from before it parked is
+    /// only a stale candidate that this skips until the tree prunes it). The living characters' bones otherwise
+    /// fill the list with pairs against their own capsule, the ground and each other, every one asked about every
+    /// step. Everything else that can change is left to <see cref="Filter"/>.
     /// </summary>
     public static bool KeepPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
@@ -31,6 +35,8 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
         // Colliders without a rigid body (scenery, character controllers) can never be simulated, so two of them
         // can never make a contact: a controller walking over the ground or past a wall keeps no pair with it.
         if (ba.Rigid is null && bb.Rigid is null) return false;
+        if (ba.DroppingPairs || bb.DroppingPairs) return true; // so that the tree finds every pair of it to remove
+        if (ba.Parked || bb.Parked) return false;
         return ba.Group == 0 || ba.Group != bb.Group;
     }
 

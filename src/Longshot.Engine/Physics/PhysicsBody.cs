@@ -33,6 +33,9 @@ internal sealed class PhysicsBody(JBody jitterBody, RigidBody? rigid, Collider? 
     /// <summary>An animated hit box held static in the solver and placed only when a query comes near it.</summary>
     public bool Parked;
 
+    /// <summary>Set only while the tree drops this body's pairs: every pair of it then counts as one it keeps.</summary>
+    public bool DroppingPairs;
+
     /// <summary>Radius around the body's origin that holds all of its shapes (set when parked).</summary>
     public float Reach;
 

@@ -201,11 +201,9 @@ public sealed partial class PhysicsWorld
         if (cc.Body is not { } body) return;
         body.TargetPose(out var p, out var r);
         if (body.Driven) { body.JitterBody.Velocity = JVector.Zero; body.Driven = false; }
-        // Each assignment refits the body's tree box at once: skip the ones that change nothing (an upright
-        // capsule never turns, and a resting one does not move).
-        if ((Vector3)body.JitterBody.Position != p) body.JitterBody.Position = p;
-        if ((Quaternion)body.JitterBody.Orientation != r) body.JitterBody.Orientation = r;
-        if (!body.JitterBody.IsActive) RefreshTree(body.JitterBody);
+        // Placing refits the body's tree box at once: a resting capsule is left where it is.
+        var j = body.JitterBody;
+        if ((Vector3)j.Position != p || (Quaternion)j.Orientation != r) Place(j, p, r);
         body.Stamp.Record(body.Owner);
     }
 }

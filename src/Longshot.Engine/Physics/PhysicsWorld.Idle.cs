@@ -70,9 +70,7 @@ public sealed partial class PhysicsWorld
             j.AngularVelocity = JVector.Zero;
             b.Driven = false;
             b.TargetPose(out var pos, out var rot);
-            j.Position = pos;
-            j.Orientation = rot;
-            if (!j.IsActive) RefreshTree(j);
+            Place(j, pos, rot);
         }
     }
 }

@@ -54,7 +54,7 @@ public sealed partial class PhysicsWorld
         j.AngularVelocity = JVector.Zero;
         body.Driven = false;
         j.MotionType = MotionType.Static;
-        body.Parked = true;
+        DropPairs(body);
         body.Reach = ReachOf(j);
         parked.Add(body);
         parkedLayers |= LayersOf(body);
@@ -69,10 +69,29 @@ public sealed partial class PhysicsWorld
         parked.Remove(body);
         body.TargetPose(out var pos, out var rot);
         var j = body.JitterBody;
-        j.Position = pos;
-        j.Orientation = rot;
+        Place(j, pos, rot); // refits its tree entry, which finds the pairs the tree kept none of while it was parked
         j.MotionType = type;
         body.Stamp.Record(body.Owner);
+    }
+
+    /// <summary>
+    /// Takes the body's shapes out of the tree and puts them back as a parked body's, which drops every pair the
+    /// tree kept of them (a parked body keeps none: see <see cref="CollisionFilter.KeepPair"/>).
+    /// </summary>
+    private void DropPairs(PhysicsBody body)
+    {
+        var tree = world.DynamicTree;
+        var shapes = body.JitterBody.Shapes;
+        Span<bool> active = shapes.Count <= 16 ? stackalloc bool[shapes.Count] : new bool[shapes.Count];
+        body.DroppingPairs = true;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            active[i] = tree.IsActive(shapes[i]);
+            tree.RemoveProxy(shapes[i]);
+        }
+        body.DroppingPairs = false;
+        body.Parked = true;
+        for (int i = 0; i < shapes.Count; i++) tree.AddProxy(shapes[i], active[i]);
     }
 
     private void PlaceParked(PhysicsBody body)
@@ -83,10 +102,7 @@ public sealed partial class PhysicsWorld
 
     private void PlaceParked(PhysicsBody body, Vector3 pos, Quaternion rot)
     {
-        var j = body.JitterBody;
-        j.Position = pos;
-        j.Orientation = rot;
-        RefreshTree(j);
+        Place(body.JitterBody, pos, rot);
         body.Stamp.Record(body.Owner);
     }
 
@@ -115,8 +131,10 @@ public sealed partial class PhysicsWorld
         {
             var b = parked[i];
             if (b.Stamp.Matches(b.Owner) || !SeenBy(b, layerMask)) continue;
+            bool nearOld = SphereTouchesBox(b.JitterBody.Position, b.Reach, min, max);
+            if (!nearOld && !SphereTouchesBox(RootBound(b, out float bound), bound + b.Reach, min, max)) continue;
             b.TargetPose(out var pos, out var rot);
-            if (SphereTouchesBox(pos, b.Reach, min, max) || SphereTouchesBox(b.JitterBody.Position, b.Reach, min, max)) PlaceParked(b, pos, rot);
+            if (nearOld || SphereTouchesBox(pos, b.Reach, min, max)) PlaceParked(b, pos, rot);
         }
     }
 
@@ -128,9 +146,10 @@ public sealed partial class PhysicsWorld
         {
             var b = parked[i];
             if (b.Stamp.Matches(b.Owner) || !SeenBy(b, layerMask)) continue;
+            bool nearOld = RayNearSphere(origin, direction, maxDistance, b.JitterBody.Position, b.Reach);
+            if (!nearOld && !RayNearSphere(origin, direction, maxDistance, RootBound(b, out float bound), bound + b.Reach)) continue;
             b.TargetPose(out var pos, out var rot);
-            if (RayNearSphere(origin, direction, maxDistance, pos, b.Reach) || RayNearSphere(origin, direction, maxDistance, b.JitterBody.Position, b.Reach))
-                PlaceParked(b, pos, rot);
+            if (nearOld || RayNearSphere(origin, direction, maxDistance, pos, b.Reach)) PlaceParked(b, pos, rot);
         }
     }
 
@@ -142,14 +161,20 @@ public sealed partial class PhysicsWorld
         {
             var b = parked[i];
             if (b.Stamp.Matches(b.Owner)) continue;
-            b.TargetPose(out var pos, out var rot);
             Vector3 old = b.JitterBody.Position;
+            Vector3 centre = RootBound(b, out float bound);
+            bool posed = false;
+            Vector3 pos = default;
+            Quaternion rot = default;
             for (int t = 0; t < triggers.Count; t++)
             {
                 if (triggers[t].Shape is not RigidBodyShape shape) continue;
                 var box = shape.WorldBoundingBox;
                 Vector3 min = box.Min, max = box.Max;
-                if (!SphereTouchesBox(pos, b.Reach, min, max) && !SphereTouchesBox(old, b.Reach, min, max)) continue;
+                bool nearOld = SphereTouchesBox(old, b.Reach, min, max);
+                if (!nearOld && !SphereTouchesBox(centre, bound + b.Reach, min, max)) continue;
+                if (!posed) { b.TargetPose(out pos, out rot); posed = true; }
+                if (!nearOld && !SphereTouchesBox(pos, b.Reach, min, max)) continue;
                 PlaceParked(b, pos, rot);
                 break;
             }
@@ -186,6 +211,30 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Whether a query on <paramref name="layerMask"/> can see any collider of the body (one it cannot see may stay where it is).</summary>
     private static bool SeenBy(PhysicsBody b, int layerMask) => layerMask == Layers.All || (LayersOf(b) & layerMask) != 0;
+
+    /// <summary>
+    /// A sphere sure to hold the body's origin for its transform's current pose, found from the local poses up its
+    /// chain without working out any world pose (which for an animated bone means composing its whole chain again):
+    /// rotations keep lengths, so the origin lies within the sum of the local offsets, each scaled by at most the
+    /// largest scale above it, of the topmost ancestor's position. A query far from that sphere needs no exact pose.
+    /// </summary>
+    private static Vector3 RootBound(PhysicsBody b, out float radius)
+    {
+        var t = b.Owner;
+        float r = 0f;
+        while (t.Parent is { } parent)
+        {
+            r = t.LocalPosition.Length() + MaxScale(t.LocalScale) * r;
+            t = parent;
+        }
+        radius = MaxScale(t.LocalScale) * r + b.ComOffset.Length();
+        radius += BoundSlack + radius * 1e-4f; // rounding of the exact pose never puts it outside
+        return t.LocalPosition;
+    }
+
+    private const float BoundSlack = 1e-3f;
+
+    private static float MaxScale(Vector3 s) => MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
 
     private static bool SphereTouchesBox(Vector3 c, float r, Vector3 min, Vector3 max)
     {

@@ -105,8 +105,8 @@ public sealed partial class PhysicsWorld
         body.TargetPose(out var pos, out var rot);
         j.Position = pos;
         j.Orientation = rot;
+        j.Tag = body; // before its shape enters the tree, so the tree's pair filter knows the body
         j.AddShape(shape);
-        j.Tag = body;
         j.Friction = MathF.Max(0f, col.Friction);
         j.Restitution = Math.Clamp(col.Bounciness, 0f, 1f);
         j.MotionType = col is CharacterController ? MotionType.Kinematic : MotionType.Static;

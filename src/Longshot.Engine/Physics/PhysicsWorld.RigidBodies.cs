@@ -43,6 +43,7 @@ public sealed partial class PhysicsWorld
     {
         var j = world.CreateRigidBody();
         var body = new PhysicsBody(j, rb, null) { Group = rb.Group };
+        j.Tag = body; // before its shapes enter the tree, so the tree's pair filter knows the body
         int count = gathered.Count;
         Span<Vector3> offsets = count <= 32 ? stackalloc Vector3[count] : new Vector3[count];
         var shapes = new RigidBodyShape[count];
@@ -66,7 +67,6 @@ public sealed partial class PhysicsWorld
             c.ShapeStale = false;
             c.ResetTriggerState();
         }
-        j.Tag = body;
         if (count > 0)
         {
             j.Friction = MathF.Max(0f, gathered[0].Friction);

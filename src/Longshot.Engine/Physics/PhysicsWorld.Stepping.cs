@@ -56,9 +56,7 @@ public sealed partial class PhysicsWorld
             {
                 if (body.Driven) { j.Velocity = JVector.Zero; j.AngularVelocity = JVector.Zero; body.Driven = false; }
                 if (body.IsDynamic) stepRequested = true; // moved by a script: the solver wakes it where it now is
-                j.Position = pos;
-                j.Orientation = rot;
-                if (!j.IsActive) RefreshTree(j); // a sleeping body's tree box would wait for its wake-up
+                Place(j, pos, rot); // refits the tree box at once, so a sleeping body's does not wait for its wake-up
             }
             body.Stamp.Record(owner);
         }
@@ -78,10 +76,14 @@ public sealed partial class PhysicsWorld
         j.AngularVelocity = w;
     }
 
-    private void RefreshTree(JBody j)
+    /// <summary>
+    /// Puts the body at a pose. Jitter's position and orientation setters each refit the body's tree entry at once
+    /// (and wake it): the orientation goes into the body's data and the position setter refits once for both.
+    /// </summary>
+    private static void Place(JBody j, Vector3 position, Quaternion rotation)
     {
-        var shapes = j.Shapes;
-        for (int i = 0; i < shapes.Count; i++) world.DynamicTree.Update(shapes[i]);
+        j.Data.Orientation = rotation;
+        j.Position = position;
     }
 
     /// <summary>Advances the world by <paramref name="dt"/> seconds (split into sub-steps of at most 1/60 s).</summary>

@@ -6,14 +6,85 @@ namespace Longshot.Engine;
 /// Line of sight against what is drawn rather than what collides: the nearest mesh a segment passes through, found
 /// by the triangles of the scene's enabled renderers (either face counts), on the layers asked for. A camera that
 /// must keep its subject in view asks it, since much of what hides a subject (a parasol, a tree's crown, a car)
-/// has no collider of its own. Reusable: a query does not allocate once its list has grown.
+/// has no collider of its own. A caller that asks many lines of one moment (a view searching for a clear place)
+/// calls <see cref="Gather"/> first: every renderer's world sphere is then worked out once for all of them. Reusable:
+/// a query does not allocate once its lists have grown.
 /// </summary>
 public sealed class SightLine
 {
+    // A renderer's sphere: exact (its world pose worked out) or a bound from its chain's local poses.
+    private readonly record struct Drawn(MeshRenderer Renderer, Mesh Mesh, int Layer, Vector3 Centre, float Radius, bool Exact);
+
     private readonly List<MeshRenderer> renderers = new();
+    private readonly List<Drawn> drawn = new();
+    private Scene? gatheredScene;
+    private long gatheredFrame = -1;
 
     /// <summary>The renderer the last blocked query found in the way (for telling what it was).</summary>
     public MeshRenderer? LastBlocker { get; private set; }
+
+    /// <summary>
+    /// Takes the scene's drawn meshes where they are now, for the queries that follow in this frame (a query in a
+    /// later frame, or of another scene, gathers again by itself). Call it again if something moved since.
+    /// </summary>
+    public void Gather(Scene? scene)
+    {
+        drawn.Clear();
+        gatheredScene = scene;
+        gatheredFrame = scene?.Runtime.Clock.FrameCount ?? -1;
+        RenderQuery.MeshRenderers(scene, renderers);
+        foreach (var r in renderers)
+        {
+            var mesh = r.Mesh;
+            if (mesh is null || mesh.TriangleCount == 0) continue;
+            var t = r.Transform;
+            int layer = r.SceneObject.Layer;
+            if (r.SightMesh == mesh && r.SightVersion == t.WorldVersionNow) drawn.Add(new Drawn(r, mesh, layer, r.SightCentre, r.SightRadius, true));
+            else drawn.Add(new Drawn(r, mesh, layer, ChainBound(t, mesh, out float radius), radius, false));
+        }
+        renderers.Clear();
+    }
+
+    // The renderer placed in the world now: its mesh's sphere, kept on the renderer for the frames it does not move.
+    private static Drawn Place(Drawn d)
+    {
+        var r = d.Renderer;
+        var t = r.Transform;
+        var mesh = d.Mesh;
+        var scale = t.LossyScale;
+        var world = t.LocalToWorld;
+        r.SightMesh = mesh;
+        r.SightVersion = t.WorldVersionNow;
+        r.SightWorld = world;
+        r.SightCentre = Vector3.Transform(mesh.BoundsCenter, world);
+        r.SightRadius = mesh.BoundingRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        return d with { Centre = r.SightCentre, Radius = r.SightRadius, Exact = true };
+    }
+
+    /// <summary>
+    /// A sphere sure to hold the mesh's sphere, from the local poses up the chain without composing any world pose (an
+    /// animated part's changes every frame): rotations keep lengths, so each level adds its own offset and multiplies
+    /// what lies below by its largest scale.
+    /// </summary>
+    private static Vector3 ChainBound(Transform t, Mesh mesh, out float radius)
+    {
+        float r = mesh.BoundsCenter.Length(), s = 1f;
+        for (; ; t = t.Parent)
+        {
+            var ls = t.LocalScale;
+            float m = MathF.Max(MathF.Abs(ls.X), MathF.Max(MathF.Abs(ls.Y), MathF.Abs(ls.Z)));
+            s *= m;
+            if (t.Parent is null)
+            {
+                r *= m;
+                break;
+            }
+            r = t.LocalPosition.Length() + m * r;
+        }
+        radius = r + mesh.BoundingRadius * s;
+        radius += 1e-3f + radius * 1e-4f; // rounding of the exact pose never puts it outside
+        return t.LocalPosition;
+    }
 
     /// <summary>
     /// The nearest drawn surface between <paramref name="from"/> and <paramref name="to"/>, as a distance from
@@ -32,25 +103,29 @@ public sealed class SightLine
         float length = segment.Length();
         if (length < 1e-5f) return false;
         var dir = segment / length;
-        RenderQuery.MeshRenderers(scene, renderers);
+        if (scene != gatheredScene || scene.Runtime.Clock.FrameCount != gatheredFrame) Gather(scene);
         float best = length;
         bool found = false;
-        foreach (var r in renderers)
+        for (int i = 0; i < drawn.Count; i++)
         {
-            var mesh = r.Mesh;
-            if (mesh is null || mesh.TriangleCount == 0 || (layerMask & (1 << r.SceneObject.Layer)) == 0) continue;
-            var t = r.Transform;
-            var scale = t.LossyScale;
-            float radius = mesh.BoundingRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-            var world = t.LocalToWorld;
-            var centre = Vector3.Transform(mesh.BoundsCenter, world);
+            var d = drawn[i];
+            if ((layerMask & (1 << d.Layer)) == 0) continue;
             // The cheap test first: most renderers lie nowhere near the segment.
-            if (!SegmentNearSphere(from, dir, best, centre, radius)) continue;
+            if (!SegmentNearSphere(from, dir, best, d.Centre, d.Radius)) continue;
+            if (!d.Exact)
+            {
+                drawn[i] = d = Place(d);
+                if (!SegmentNearSphere(from, dir, best, d.Centre, d.Radius)) continue;
+            }
+            var r = d.Renderer;
+            var t = r.Transform;
             if ((skip is not null && IsUnder(t, skip)) || (skipAlso is not null && IsUnder(t, skipAlso))) continue;
-            if ((spareLayers & (1 << r.SceneObject.Layer)) != 0 && Vector3.DistanceSquared(centre, spareCentre) <= spareRadius * spareRadius) continue;
-            if (!Matrix4x4.Invert(world, out var toLocal)) continue;
+            if ((spareLayers & (1 << d.Layer)) != 0 && Vector3.DistanceSquared(d.Centre, spareCentre) <= spareRadius * spareRadius) continue;
+            if (!Matrix4x4.Invert(r.SightWorld, out var toLocal)) continue;
             var a = Vector3.Transform(from, toLocal);
             var b = Vector3.Transform(from + dir * best, toLocal);
+            var mesh = d.Mesh;
+            if (!SegmentMeetsBox(a, b - a, mesh.BoundsMin, mesh.BoundsMax)) continue;
             if (NearestTriangle(mesh, a, b - a, out float k))
             {
                 best *= k;
@@ -58,9 +133,33 @@ public sealed class SightLine
                 LastBlocker = r;
             }
         }
-        renderers.Clear();
         if (found) distance = best;
         return found;
+    }
+
+    // Whether the segment a → a + d meets the box (slab test, a hair larger than the box so that a triangle on its
+    // face is never passed over by rounding).
+    private static bool SegmentMeetsBox(Vector3 a, Vector3 d, Vector3 min, Vector3 max)
+    {
+        var pad = new Vector3(1e-4f) + (max - min) * 1e-4f;
+        min -= pad;
+        max += pad;
+        float enter = 0f, exit = 1f;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = a[axis], v = d[axis], lo = min[axis], hi = max[axis];
+            if (MathF.Abs(v) < 1e-12f)
+            {
+                if (o < lo || o > hi) return false;
+                continue;
+            }
+            float t0 = (lo - o) / v, t1 = (hi - o) / v;
+            if (t0 > t1) (t0, t1) = (t1, t0);
+            enter = MathF.Max(enter, t0);
+            exit = MathF.Min(exit, t1);
+            if (enter > exit) return false;
+        }
+        return true;
     }
 
     private static bool IsUnder(Transform t, Transform root)

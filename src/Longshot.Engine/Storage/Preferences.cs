@@ -89,6 +89,7 @@ public sealed partial class Preferences
         if (ints.TryGetValue(key, out var old) && old == value) return;
         ints[key] = value;
         dirty = true;
+        Revision++;
     }
 
     /// <summary>
@@ -101,6 +102,7 @@ public sealed partial class Preferences
         if (floats.TryGetValue(key, out var old) && old.Equals(value)) return;
         floats[key] = value;
         dirty = true;
+        Revision++;
     }
 
     /// <summary>Whether an int or a float is stored under the key.</summary>
@@ -109,7 +111,9 @@ public sealed partial class Preferences
     /// <summary>Removes the int and the float stored under the key.</summary>
     public void DeleteKey(string key)
     {
-        dirty |= ints.Remove(key) | floats.Remove(key);
+        if (!(ints.Remove(key) | floats.Remove(key))) return;
+        dirty = true;
+        Revision++;
     }
 
     /// <summary>Removes every key.</summary>
@@ -119,7 +123,14 @@ public sealed partial class Preferences
         ints.Clear();
         floats.Clear();
         dirty = true;
+        Revision++;
     }
+
+    /// <summary>
+    /// Counts the changes to the stored values (a set that changes a value, a removal): a reader that looks every frame
+    /// compares it with the count it last saw instead of looking its keys up again.
+    /// </summary>
+    public long Revision { get; private set; }
 
     /// <summary>Every stored int by key.</summary>
     public IReadOnlyDictionary<string, int> Ints => ints;

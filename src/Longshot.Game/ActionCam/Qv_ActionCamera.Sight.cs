@@ -96,6 +96,7 @@ public partial class Qv_ActionCamera
         var subject = Subject;
         if (!Rotation.IsFinite(subject) || !Rotation.IsFinite(placed)) return;
         int mask = own.CullingMask & SightMask;
+        sight.Gather(Scene); // every line below is of this moment: the drawn meshes are placed once for all of them
 
         var shown = placed;
         if (InSight(placed, subject, mask)) swung = false;

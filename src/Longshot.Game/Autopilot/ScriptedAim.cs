@@ -26,8 +26,12 @@ public sealed class ScriptedAim
 
     public const double Timeout = 10.0;
 
-    /// <summary>Real seconds the hand waits for a target that is not (yet) in the scene, the next jumper still aboard.</summary>
-    public const double MissingPatience = 5.0;
+    /// <summary>
+    /// Real seconds the hand waits for a target that is not (yet) in the scene, the next jumper still aboard. Long: a
+    /// script's times are real seconds, and how far the game has got by then depends on how long each bullet camera
+    /// slowed it, so a player's "wait for the next one" must not run out before the game brings him.
+    /// </summary>
+    public const double MissingPatience = 30.0;
 
     /// <summary>Real seconds a leading aim watches its target move before it may count as on the point ahead of it.</summary>
     public const double LeadWatch = 0.5;

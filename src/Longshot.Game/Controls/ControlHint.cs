@@ -73,7 +73,7 @@ public sealed class ControlHint : ScriptComponent
         }
         if (Input.LookDelta != System.Numerics.Vector2.Zero || Input.PointerPressed) return false;
         for (int m = 0; m < DeviceReadings.MouseButtonCount; m++) if (d.GetMouseButton((PointerButton)m)) return false;
-        for (var k = Key.A; k <= Key.F12; k++) if (Input.GetKeyDown(k)) return false;
+        if (Input.AnyKeyDown) return false;
         return before && d.PadConnected;
     }
 }

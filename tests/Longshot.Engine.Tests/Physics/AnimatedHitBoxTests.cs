@@ -94,6 +94,38 @@ public class AnimatedHitBoxTests
         Assert.Contains(zone.Entered, c => parts.Any(p => p.GetComponent<Collider>() == c));
     }
 
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(2f, 90f)]    // a scaled, turned carrier: the parts lie farther from it than their own offsets say
+    [InlineData(1.5f, -30f)]
+    public void Parts_carried_by_a_scaled_turned_parent_are_found_and_seen_by_triggers(float scale, float yaw)
+    {
+        PhysicsRecorder zone = null!;
+        SceneObject carrier = null!;
+        var (w, parts, root) = Character(s =>
+        {
+            var z = PhysicsScene.Box(s, "zone", new Vector3(0f, 20f, 30f), new Vector3(1f, 1f, 1f), Layers.IgnoreRaycast, trigger: true);
+            zone = z.AddComponent<PhysicsRecorder>();
+            carrier = s.CreateObject("carrier");
+        });
+        root.Transform.SetParent(carrier.Transform, keepWorld: false);
+        carrier.Transform.LocalScale = new Vector3(scale);
+        carrier.Transform.Rotation = Rotation.Euler(0f, yaw, 0f);
+        carrier.Transform.Position = new Vector3(0f, 20f, 0f);
+        w.Frames(2);
+        var head = parts.Single(p => p.Name == "Head").Transform;
+        var at = head.Position;
+        Assert.True(w.Scene.Physics.Raycast(at + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit, 10f, 1 << PartLayer));
+        Assert.Equal("Head", hit.Collider.Name);
+        // Carried across the volume, a part is seen entering it.
+        for (int i = 0; i < 80; i++)
+        {
+            carrier.Transform.Position += new Vector3(0f, 0f, 0.5f);
+            w.Frames(1);
+        }
+        Assert.Contains(zone.Entered, c => parts.Any(p => p.GetComponent<Collider>() == c));
+    }
+
     [Fact]
     public void Switched_to_dynamic_after_moving_the_ragdoll_falls_from_its_new_place()
     {

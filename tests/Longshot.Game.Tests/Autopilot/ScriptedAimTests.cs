@@ -186,7 +186,7 @@ public class ScriptedAimTests
     {
         var stage = new Stage(_ => { });
         var late = new ScriptedAim("Parachutist/Head", 0);
-        stage.Run(late, 2);
+        stage.Run(late, 8); // longer than a bullet camera may hold the game back
         Assert.False(late.Done);
         Character(stage.Scene, "Parachutist", new Vector3(5f, 30f, 90f));
         stage.Run(late, 10);
@@ -194,7 +194,7 @@ public class ScriptedAimTests
 
         var never = new ScriptedAim("Nobody/Head", stage.Now);
         double asked = stage.Now;
-        stage.Run(never, 20);
+        stage.Run(never, ScriptedAim.MissingPatience + 5);
         Assert.True(never.TargetMissing);
         Assert.InRange(stage.Now - asked, ScriptedAim.MissingPatience, ScriptedAim.MissingPatience + 0.1);
     }

@@ -150,5 +150,14 @@ public sealed class ControlSchemeTests
         Assert.True(watch.Refresh(prefs, null));
         Assert.Equal("T", watch.Current.KeyboardName(PlayerAction.Reload));
         Assert.False(watch.Refresh(prefs, null));
+        prefs.SetInt("coins", 50); // a change of the store that is no binding
+        Assert.False(watch.Refresh(prefs, null));
+        prefs.DeleteKey(ControlKeys.For(PlayerAction.Reload, BindingSlot.Primary).Name);
+        Assert.True(watch.Refresh(prefs, null));
+        Assert.Equal("R", watch.Current.KeyboardName(PlayerAction.Reload));
+        var other = Preferences.InMemory();
+        ControlKeys.For(PlayerAction.Reload, BindingSlot.Primary).Write(other, ControlInputCodec.Encode(ControlInput.Of(Key.G)));
+        Assert.True(watch.Refresh(other, null)); // another store is read afresh
+        Assert.Equal("G", watch.Current.KeyboardName(PlayerAction.Reload));
     }
 }
