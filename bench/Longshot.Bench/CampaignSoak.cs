@@ -1,8 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.ExceptionServices;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Longshot.Desktop.Hosting;
+using Longshot.Engine;
 using Longshot.Game.Contract;
+using Longshot.Game.Progress;
 using Longshot.Game.Tests.Scenarios;
 
 namespace Longshot.Bench;
@@ -56,15 +60,21 @@ public static class CampaignSoak
         var tally = new CampaignTally(rt);
         if (!session.LoadStartScene(out var problem)) throw new InvalidOperationException(problem);
 
+        var (startWorkingSet, startHeap) = Memory();
+        o.WriteLine($"at the start (the splash loaded): working set {SoakHour.Mb(startWorkingSet):F0} MB, live heap {SoakHour.Mb(startHeap):F1} MB");
         var exceptions = new ExceptionCount();
         AppDomain.CurrentDomain.FirstChanceException += exceptions.Seen;
         int frames = options.FrameBudget!.Value;
         int framesPerHour = (int)(Hour * HostClock.FramesPerSecond), framesPerSample = (int)(SampleEvery * HostClock.FramesPerSecond);
         var hours = new List<SoakHour>();
         var hour = new SoakHour(1);
+        int played = 0;
+        rt.SceneLoaded += scene =>
+        {
+            if (scene.BuildIndex == SceneNumbers.Menu && played % framesPerHour >= framesPerHour / 2) hour.AtMenu();
+        };
         long start = Stopwatch.GetTimestamp(), loadingTicks = 0;
         string? escaped = null;
-        int played = 0;
         while (played < frames && escaped is null && !session.QuitRequested)
         {
             session.Devices.Reset();
@@ -72,7 +82,9 @@ public static class CampaignSoak
             long frameStart = Stopwatch.GetTimestamp();
             try { session.Step(HostClock.FixedDelta); }
             catch (Exception ex) { escaped = $"{ex.GetType().Name}: {ex.Message}"; }
-            if (tally.SceneLoads != loadsBefore) loadingTicks += Stopwatch.GetTimestamp() - frameStart;
+            long frameTicks = Stopwatch.GetTimestamp() - frameStart;
+            if (tally.SceneLoads != loadsBefore) loadingTicks += frameTicks;
+            else hour.Timed(frameTicks * 1000.0 / Stopwatch.Frequency);
             played++;
             hour.AfterFrame();
             if (played % framesPerSample == 0) hour.Sample();
@@ -86,7 +98,9 @@ public static class CampaignSoak
         }
         AppDomain.CurrentDomain.FirstChanceException -= exceptions.Seen;
         double totalWall = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        var (endWorkingSet, endHeap) = Memory();
         session.Shutdown();
+        var store = StoreAfterwards(folder, out int cleared);
 
         o.Write(tally.Describe());
         int faults = rt.Diagnostics.ComponentFaults;
@@ -95,18 +109,59 @@ public static class CampaignSoak
                     $"longest menu visit {tally.LongestMenuStay:F1} s, longest mission {tally.LongestMissionStay:F1} s (real time)");
         o.WriteLine($"component faults: {faults}{(faults > 0 ? $" (last: {rt.Diagnostics.LastFault})" : "")}");
         o.WriteLine($"exceptions: {exceptions}; {(escaped is null ? "none escaped the frame" : "one escaped the frame: " + escaped)}");
-        o.WriteLine($"high-water mark of the process: {SoakHour.Mb(Process.GetCurrentProcess().PeakWorkingSet64):F0} MB; load at the end {Load()}");
+        o.WriteLine($"at the end: working set {SoakHour.Mb(endWorkingSet):F0} MB (start {SoakHour.Mb(startWorkingSet):F0}), " +
+                    $"live heap {SoakHour.Mb(endHeap):F1} MB (start {SoakHour.Mb(startHeap):F1}); " +
+                    $"high-water mark of the process: {SoakHour.Mb(Process.GetCurrentProcess().PeakWorkingSet64):F0} MB; load at the end {Load()}");
+        o.WriteLine($"the store afterwards: {store}");
         if (hours.Count >= 2)
         {
             var first = hours[0];
             var last = hours[^1];
-            o.WriteLine($"hour 1 to hour {last.Number}: live heap {Change(first.LiveHeap, last.LiveHeap)}, " +
+            o.WriteLine($"hour 1 to hour {last.Number}: live heap {Change(first.LiveHeap, last.LiveHeap)} at the hour's end, " +
+                        $"{Change(first.MenuHeap, last.MenuHeap)} at a menu half-way through, " +
                         $"peak working set {Change(first.PeakWorkingSet, last.PeakWorkingSet)} (target <= +10 %)");
+            o.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"frame time hour 1 to hour {last.Number}: mean {first.Mean:F3} -> {last.Mean:F3} ms, median {first.MedianFrame:F3} -> {last.MedianFrame:F3} ms, " +
+                $"p99 {first.P99Frame:F3} -> {last.P99Frame:F3} ms, slowest {first.LongestFrame:F1} -> {last.LongestFrame:F1} ms"));
         }
 
         bool stuck = tally.LongestMenuStay > StuckAfter || tally.LongestMissionStay > StuckAfter;
-        bool lost = tally.Missions.Any(p => p.Abandoned > 0) || (minutes >= 30 && tally.Wins(SceneNumbers.LastMission) == 0);
-        return faults == 0 && exceptions.Count == 0 && escaped is null && !stuck && !lost ? 0 : 1;
+        bool lost = tally.Missions.Any(p => p.Abandoned > 0) || (minutes >= 30 && tally.Wins(SceneNumbers.LastMission) == 0)
+                    || (minutes >= 30 && cleared != SceneNumbers.LastMission);
+        bool damaged = !store.StartsWith("whole", StringComparison.Ordinal);
+        return faults == 0 && exceptions.Count == 0 && escaped is null && !stuck && !lost && !damaged ? 0 : 1;
+    }
+
+    /// <summary>The working set and the live heap after a full collection.</summary>
+    private static (long WorkingSet, long LiveHeap) Memory()
+    {
+        long heap = GC.GetTotalMemory(forceFullCollection: true);
+        var process = Process.GetCurrentProcess();
+        process.Refresh();
+        return (process.WorkingSet64, heap);
+    }
+
+    /// <summary>
+    /// Whether the store the soak leaves parses and opens as the next start of the game would open it, with what it
+    /// holds; <paramref name="cleared"/> is its levelCleared (-1 when it could not be read).
+    /// </summary>
+    private static string StoreAfterwards(string folder, out int cleared)
+    {
+        cleared = -1;
+        var path = Path.Combine(folder, "prefs.json");
+        if (!File.Exists(path)) return "missing: the soak saved nothing";
+        try
+        {
+            if (JsonNode.Parse(File.ReadAllText(path))?["int"] is not JsonObject) return "damaged: no int table";
+        }
+        catch (JsonException ex) { return $"damaged: {ex.Message}"; }
+        var prefs = Preferences.Open(path, new Log());
+        if (Directory.EnumerateFiles(folder, "prefs.json.bad-*").Any()) return "damaged: the game set it aside";
+        cleared = ProgressKeys.LevelCleared.Read(prefs, Reader.MainMenu);
+        string holds = string.Create(CultureInfo.InvariantCulture,
+            $"levelCleared {cleared}, coins {prefs.GetInt(ProgressKeys.Coins.Name)}, lives {prefs.GetInt(ProgressKeys.Lives.Name)}, {new FileInfo(path).Length} bytes");
+        prefs.Close();
+        return "whole, " + holds;
     }
 
     /// <summary>Every exception thrown in the process while it counts, caught or not, by type.</summary>

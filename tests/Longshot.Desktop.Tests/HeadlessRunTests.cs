@@ -14,6 +14,7 @@ public class HeadlessRunTests
         public double LastRealTime;
         public int VerticalFrames;
         public int ReloadPresses;
+        public int AutomatedFrames;
         public double FirstVertical = -1;
 
         public override void OnStart() => Runtime.Preferences.SetInt("probeStarted", 1);
@@ -28,6 +29,7 @@ public class HeadlessRunTests
                 if (FirstVertical < 0) FirstVertical = Runtime.Clock.RealTime;
             }
             if (Runtime.Input.GetKeyDown(Key.R)) ReloadPresses++;
+            if (Runtime.Input.Automated) AutomatedFrames++;
         }
     }
 
@@ -56,6 +58,7 @@ public class HeadlessRunTests
         Assert.Equal(0, r.Code);
         Assert.Equal(7200, r.Probe.Frames);
         Assert.Equal(120.0, r.Probe.LastRealTime, 3);
+        Assert.Equal(0, r.Probe.AutomatedFrames); // the devices are a player's
         Assert.Equal(["scene: 0", "outcome: none"], r.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
         var saved = JsonNode.Parse(File.ReadAllText(dir.Path("p.json")))!;
         Assert.Equal(1, (int)saved["int"]!["probeStarted"]!);
@@ -79,6 +82,7 @@ public class HeadlessRunTests
         Assert.Equal(2, r.Probe.ReloadPresses); // two taps due together come one after the other
         Assert.Equal(0.7f, r.Slider.Value, 4);
         Assert.InRange(r.Probe.Frames, 120, 122);
+        Assert.Equal(r.Probe.Frames, r.Probe.AutomatedFrames); // a script plays: the game knows no one is at the devices
         Assert.Contains("scene: 0", r.Out);
     }
 

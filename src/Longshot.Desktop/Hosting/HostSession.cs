@@ -133,6 +133,8 @@ public sealed class HostSession
         Script?.Update(Runtime, Devices);
         Monkey?.Update(Runtime, Devices);
         Mapper.Apply(Runtime, Devices, Touch);
+        // Nobody at the devices to teach them to: the game leaves out its prompts on how to take the mouse.
+        Runtime.Input.Automated = Options.Autoplay || Script is not null || Monkey is not null;
         Script?.ApplyTouch(Touch);
         Monkey?.ApplyTouch(Touch);
         Runtime.Frame(realDelta);

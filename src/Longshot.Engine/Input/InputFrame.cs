@@ -49,6 +49,9 @@ public sealed class InputFrame
     /// <summary>The host holds the cursor for mouse-look.</summary>
     public bool MouseLook { get; set; }
 
+    /// <summary>The input comes from a machine, not a player (see <see cref="InputSnapshot.Automated"/>).</summary>
+    public bool Automated { get; set; }
+
     /// <summary>Mouse buttons held as the host read them, as bits by <see cref="PointerButton"/> value.</summary>
     public ulong MouseButtons { get; set; }
 
@@ -89,7 +92,7 @@ public sealed class InputFrame
         PointerPosition = PointerDelta = LookDelta = Vector2.Zero;
         PointerHeld = PointerPressed = PointerReleased = false;
         Wheel = 0f;
-        TouchScreen = MouseLook = PadConnected = false;
+        TouchScreen = MouseLook = Automated = PadConnected = false;
         MouseButtons = PadButtons = 0;
         Array.Clear(PadAxes);
         Axes.Clear();
@@ -112,6 +115,7 @@ public sealed class InputFrame
     {
         TouchScreen = other.TouchScreen;
         MouseLook = other.MouseLook;
+        Automated = other.Automated;
         MouseButtons = other.MouseButtons;
         PadButtons = other.PadButtons;
         Array.Copy(other.PadAxes, PadAxes, PadAxes.Length);

@@ -49,6 +49,12 @@ public sealed class InputSnapshot
     /// <summary>The host holds the cursor for mouse-look (a scene may tell the player how to get it).</summary>
     public bool MouseLook { get; set; }
 
+    /// <summary>
+    /// The input comes from a machine (the autopilot, an input script, a robustness run), not from a player's hands:
+    /// scenes leave out the prompts that teach the devices, such as how to take the mouse.
+    /// </summary>
+    public bool Automated { get; set; }
+
     /// <summary>Presses or releases the pointer; the press/release edge is visible this frame.</summary>
     public void SetPointer(bool isDown)
     {
@@ -141,6 +147,7 @@ public sealed class InputSnapshot
         frame.Wheel = Wheel;
         frame.TouchScreen = TouchScreen;
         frame.MouseLook = MouseLook;
+        frame.Automated = Automated;
         Devices.CaptureTo(frame);
         frame.Axes.Clear();
         foreach (var (name, value) in axes) frame.Axes.Add((name, value));
@@ -171,6 +178,7 @@ public sealed class InputSnapshot
         Wheel = frame.Wheel;
         TouchScreen = frame.TouchScreen;
         MouseLook = frame.MouseLook;
+        Automated = frame.Automated;
         Devices.RestoreFrom(frame);
         axes.Clear();
         foreach (var (name, value) in frame.Axes) axes[name] = value;

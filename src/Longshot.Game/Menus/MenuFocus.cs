@@ -34,6 +34,9 @@ public sealed class MenuFocus : ScriptComponent
 
     public Button? Focused { get; private set; }
 
+    /// <summary>The topmost open panel or dialog, the one that holds the focus (null before the first frame or when none is open).</summary>
+    public SceneObject? OpenPanel => scopePanel;
+
     /// <summary>The frame shows: after a navigation key, until the pointer moves.</summary>
     public bool Highlighted { get; private set; }
 

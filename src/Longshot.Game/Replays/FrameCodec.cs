@@ -190,10 +190,11 @@ public static class FrameCodec
         if ((b & HostFlags) != 0)
         {
             byte h = r.Byte();
-            if (h > 7) throw new ReplayDamagedException("the host's flags are not ones it has");
+            if (h > 15) throw new ReplayDamagedException("the host's flags are not ones it has");
             input.TouchScreen = (h & 1) != 0;
             input.MouseLook = (h & 2) != 0;
             input.PadConnected = (h & 4) != 0;
+            input.Automated = (h & 8) != 0;
         }
         if ((b & DeviceReadings) != 0)
         {
@@ -256,7 +257,7 @@ public static class FrameCodec
         return name;
     }
 
-    private static byte HostBits(InputFrame f) => Bits(f.TouchScreen, f.MouseLook, f.PadConnected);
+    private static byte HostBits(InputFrame f) => (byte)(Bits(f.TouchScreen, f.MouseLook, f.PadConnected) | (f.Automated ? 8 : 0));
 
     private static bool SameDevices(InputFrame x, InputFrame y)
     {

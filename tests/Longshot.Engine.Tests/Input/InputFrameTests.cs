@@ -18,7 +18,7 @@ public class InputFrameTests
             Frames.Add(string.Join("|", i.GetKey(Key.W), i.GetKeyDown(Key.W), i.GetKeyUp(Key.W), i.GetKey(Key.R), i.GetKeyDown(Key.R),
                 i.PointerHeld, i.PointerPressed, i.PointerPosition, i.LookDelta, i.Wheel, i.GetAxis("Vertical"), i.GetButton("Jump"),
                 i.GetButtonDown("Jump"), t.IsPressed("ButtonShoot"), t.IsPressedThisFrame("ButtonShoot"), t.GetAxis("TouchpadGun", "Horizontal"),
-                i.GetButton("Reload"), i.TouchScreen, i.MouseLook, i.Devices.PadConnected, i.Devices.GetPadAxis(PadAxis.LeftX),
+                i.GetButton("Reload"), i.TouchScreen, i.MouseLook, i.Automated, i.Devices.PadConnected, i.Devices.GetPadAxis(PadAxis.LeftX),
                 i.Devices.GetPadButton(PadButton.FaceDown), i.Devices.GetMouseButton(PointerButton.Right)));
         }
     }
@@ -40,6 +40,7 @@ public class InputFrameTests
         if (f == 3) rt.Input.TapButton("Reload");
         rt.Input.TouchScreen = f is 6 or 7;
         rt.Input.MouseLook = f >= 2;
+        rt.Input.Automated = f is 3 or 4;
         rt.Input.Devices.PadConnected = f >= 5;
         rt.Input.Devices.SetPadAxis(PadAxis.LeftX, f * 0.1f - 0.3f);
         rt.Input.Devices.SetPadButton(PadButton.FaceDown, f == 8);
@@ -99,7 +100,7 @@ public class InputFrameTests
         [
             "DeviceReadings.Clear()", "DeviceReadings.PadConnected", "DeviceReadings.RestoreFrom()", "DeviceReadings.SetMouseButton()",
             "DeviceReadings.SetPadAxis()", "DeviceReadings.SetPadButton()",
-            "InputSnapshot.LookDelta", "InputSnapshot.MouseLook", "InputSnapshot.PointerDelta", "InputSnapshot.PointerPosition",
+            "InputSnapshot.Automated", "InputSnapshot.LookDelta", "InputSnapshot.MouseLook", "InputSnapshot.PointerDelta", "InputSnapshot.PointerPosition",
             "InputSnapshot.RestoreFrom()", "InputSnapshot.SetAxis()", "InputSnapshot.SetButton()", "InputSnapshot.SetKey()", "InputSnapshot.SetPointer()",
             "InputSnapshot.TapButton()", "InputSnapshot.TapKey()", "InputSnapshot.TouchScreen", "InputSnapshot.Wheel",
             "TouchControls.AddPadInput()", "TouchControls.HoldButton()", "TouchControls.PressButton()", "TouchControls.ReleaseAll()",

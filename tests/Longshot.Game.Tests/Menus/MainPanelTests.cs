@@ -22,6 +22,36 @@ public sealed class MainPanelTests
     }
 
     [Fact]
+    public void The_wallet_is_filled_before_the_first_frame_and_hides_while_another_panel_is_open()
+    {
+        var w = new MenuWorld(p => p.SetInt(ProgressKeys.Coins.Name, 420));
+        Longshot.Game.Mission.LabelText.onStart = true;
+        w.Runtime.LoadSceneNow(Longshot.Game.Contract.SceneNumbers.Menu);
+        Assert.Equal("420", Named(w, "CoinsText").Text); // the first frame drawn shows the figures, not a blank plate
+        w.Frames(1);
+        var plate = w.Menu.MainPanel!.Transform.FindDeep("Wallet")!.SceneObject;
+        Assert.True(plate.ActiveInHierarchy);
+
+        var panels = new (string Name, Action Open, Action Close)[]
+        {
+            ("briefing", w.Menu.Play, w.Menu.hideMission),
+            ("armory", w.Menu.showUpgrades, w.Menu.hideUpgrades),
+            ("error", () => w.Error.SetActive(true), w.Menu.hideError),
+        };
+        foreach (var (name, open, close) in panels)
+        {
+            open();
+            w.Frames(1);
+            Assert.False(plate.ActiveInHierarchy, $"the wallet peeks out past the {name} panel");
+            close();
+            w.Frames(1);
+            Assert.True(plate.ActiveInHierarchy, $"the wallet stays hidden after the {name} panel closed");
+        }
+        w.OpenSettings();
+        Assert.False(plate.ActiveInHierarchy, "the wallet peeks out past the settings");
+    }
+
+    [Fact]
     public void Quit_asks_the_host_to_end_the_application()
     {
         var w = new MenuWorld().EnterMenu(fromSplash: true);

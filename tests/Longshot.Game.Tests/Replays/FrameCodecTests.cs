@@ -12,7 +12,7 @@ public sealed class FrameCodecTests
         var i = f.Input;
         return string.Join("|", f.RealDelta, f.ScreenWidth, f.ScreenHeight, f.InterfaceScale, f.SliderSet, string.Join(",", i.KeysHeld), string.Join(",", i.KeysDown),
             string.Join(",", i.KeysUp), string.Join(",", i.KeysTapped), i.PointerPosition, i.PointerDelta, i.PointerHeld, i.PointerPressed,
-            i.PointerReleased, i.LookDelta, i.Wheel, i.TouchScreen, i.MouseLook, i.MouseButtons, i.PadButtons, string.Join(",", i.PadAxes),
+            i.PointerReleased, i.LookDelta, i.Wheel, i.TouchScreen, i.MouseLook, i.Automated, i.MouseButtons, i.PadButtons, string.Join(",", i.PadAxes),
             i.PadConnected, string.Join(",", i.Axes), string.Join(",", i.Buttons), string.Join(",", i.TouchButtons), string.Join(",", i.TouchPads));
     }
 
@@ -31,7 +31,7 @@ public sealed class FrameCodecTests
         i.PointerDelta = Now(2) ? new Vector2((float)r.NextDouble(), -1f) : Vector2.Zero;
         i.LookDelta = Now(2) ? new Vector2((float)r.NextDouble() * 9, (float)r.NextDouble() * -9) : Vector2.Zero;
         i.Wheel = Now(15) ? 1f : 0f;
-        if (Now(40)) (i.TouchScreen, i.MouseLook, i.PadConnected) = (Now(2), Now(2), Now(2));
+        if (Now(40)) (i.TouchScreen, i.MouseLook, i.PadConnected, i.Automated) = (Now(2), Now(2), Now(2), Now(2));
         if (Now(8)) { i.MouseButtons = (ulong)r.Next(8); i.PadButtons = (ulong)r.Next(1 << 15); i.PadAxes[r.Next(i.PadAxes.Length)] = (float)r.NextDouble() * 2 - 1; }
         if (Now(12)) { i.Axes.Clear(); for (int k = r.Next(3); k > 0; k--) i.Axes.Add(("Axis" + r.Next(4), (float)r.NextDouble())); }
         if (Now(12)) { i.Buttons.Clear(); for (int k = r.Next(4); k > 0; k--) i.Buttons.Add(("Button" + r.Next(9), Now(2), Now(2), Now(3))); }

@@ -65,6 +65,38 @@ public class MissionScreenTests
     }
 
     [Fact]
+    public void The_view_opens_at_the_height_it_rests_at_instead_of_rising_from_behind_the_parapet()
+    {
+        var screen = new Screen();
+        screen.Run.Frames(1);
+        var camera = screen.S.Find(ObjectNames.PlayerCamera)!.Transform;
+        var first = camera.Position;
+        screen.Run.Frames(120);
+        Assert.True(System.Numerics.Vector3.Distance(first, camera.Position) < 0.005f, $"the view moved from {first} to {camera.Position}");
+    }
+
+    [Theory]
+    [InlineData("no one aims yet", true)]
+    [InlineData("the autopilot or a script plays", false)]
+    [InlineData("the stick turns the view", false)]
+    [InlineData("the mouse is taken", false)]
+    public void The_hint_to_take_the_mouse_shows_only_to_a_player_who_has_not_aimed_yet(string what, bool shown)
+    {
+        var screen = new Screen();
+        var input = screen.Run.Runtime.Input;
+        input.Automated = what.Contains("autopilot", StringComparison.Ordinal);
+        screen.Run.Frames(2);
+        for (int f = 0; f < 3; f++)
+        {
+            if (what.Contains("stick", StringComparison.Ordinal) && f == 0) screen.Run.Runtime.Touch.AddPadInput(ControlNames.AimPad, 0.3f, 0f);
+            if (what.Contains("mouse", StringComparison.Ordinal)) input.MouseLook = f == 0; // taken, then let go again
+            screen.Run.Frames(1);
+        }
+        var hint = screen.S.FindByName(SniperHudBuilder.AimHintName, activeOnly: false)!;
+        Assert.True(hint.ActiveInHierarchy == shown, $"{what}: the hint is {(hint.ActiveInHierarchy ? "up" : "away")}");
+    }
+
+    [Fact]
     public void While_the_bullet_camera_has_the_view_no_readout_control_or_crosshair_is_drawn()
     {
         var screen = new Screen();

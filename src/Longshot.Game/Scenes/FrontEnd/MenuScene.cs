@@ -31,7 +31,7 @@ public static class MenuScene
         shade.BlocksPointer = false;
         shade.FullScreen = true;
 
-        var main = BuildMainPanel(scene, root, menu);
+        var main = BuildMainPanel(scene, root, menu, focus);
         var mission = BuildMissionPanel(scene, root, menu, out var missionBack, out var start);
         var upgrade = BuildUpgradePanel(scene, root, menu, out var upgradeBack, out var upgradePanel, out var firstTab);
         var settings = SettingsScreen.Build(scene, root, main, focus, out var settingsBack, out var settingsFirst);
@@ -91,7 +91,7 @@ public static class MenuScene
         new("QuitButton", "QUIT", nameof(MenuController.quitGame)),
     ];
 
-    private static SceneObject BuildMainPanel(Scene scene, SceneObject root, MenuController menu)
+    private static SceneObject BuildMainPanel(Scene scene, SceneObject root, MenuController menu, MenuFocus focus)
     {
         var panel = MenuUi.Node(scene, root, "MainPanel");
         // Its level is the mix's; the settings panel pauses and plays this source.
@@ -99,7 +99,7 @@ public static class MenuScene
         panel.AddComponent<MainPanelController>();
 
         MenuTitle.Build(scene, panel);
-        BuildWallet(scene, panel);
+        BuildWallet(scene, panel, focus);
         Row(scene, panel, menu, MainChoices, y: 470, width: 360, height: 84, gap: 24, MenuUi.Primary, 40f);
         // PLAY leads; PRACTICE beside it is big but quieter.
         if (panel.Transform.Find("PracticeButton")?.SceneObject.GetComponent<Button>() is { } practice) practice.Color = MenuUi.Secondary;
@@ -120,16 +120,23 @@ public static class MenuScene
         }
     }
 
-    /// <summary>Coins and lives in the top right corner, on a dark plate so they read over the sky.</summary>
-    private static void BuildWallet(Scene scene, SceneObject panel)
+    /// <summary>
+    /// Coins and lives in the top right corner, on a dark plate so they read over the sky; the badge that fills them
+    /// sits on the panel, so it can hide the plate while another panel is open over this one.
+    /// </summary>
+    private static void BuildWallet(Scene scene, SceneObject panel, MenuFocus focus)
     {
         var plate = MenuUi.Box(scene, panel, "Wallet", new RectangleF(1032, 20, 228, 56), MenuUi.Card.WithAlpha(0.8f));
         plate.BlocksPointer = false;
-        var badge = plate.SceneObject.AddComponent<WalletBadge>();
+        var badge = panel.AddComponent<WalletBadge>();
+        badge.plate = plate.SceneObject;
+        badge.home = panel;
+        badge.focus = focus;
         MenuUi.Picture(scene, plate.SceneObject, "CoinsIcon", new RectangleF(12, 9, 38, 38), MenuArt.Coin);
         badge.coinsText = MenuUi.Text(scene, plate.SceneObject, "CoinsText", "", new RectangleF(56, 12, 92, 34), 30f, MenuUi.Ink);
         MenuUi.Picture(scene, plate.SceneObject, "LivesIcon", new RectangleF(150, 9, 38, 38), MenuArt.Heart);
         badge.livesText = MenuUi.Text(scene, plate.SceneObject, "LivesText", "", new RectangleF(194, 12, 40, 34), 30f, MenuUi.Ink);
+        badge.Refresh();
     }
 
     private static SceneObject BuildMissionPanel(Scene scene, SceneObject root, MenuController menu, out Button back, out Button start)
