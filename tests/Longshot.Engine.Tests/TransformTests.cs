@@ -96,6 +96,45 @@ public class TransformTests
     }
 
     [Fact]
+    public void The_chain_reach_holds_a_scaled_turned_chain_and_follows_every_change_in_it()
+    {
+        var w = new World();
+        var root = w.Scene.CreateObject("root", new Vector3(3, 1, -2), Rotation.Euler(10, 70, 0));
+        root.Transform.LocalScale = new Vector3(1.5f, -2f, 1f);
+        var mid = w.Scene.CreateObject("mid", root.Transform);
+        mid.Transform.LocalPosition = new Vector3(0, 1, 0.5f);
+        mid.Transform.LocalScale = new Vector3(0.5f, 3f, 1f);
+        var leaf = w.Scene.CreateObject("leaf", mid.Transform);
+        leaf.Transform.LocalPosition = new Vector3(0.2f, 0, 2);
+        var point = new Vector3(0.3f, -0.4f, 1.2f); // a point of the leaf's own space
+
+        void Holds()
+        {
+            float reach = leaf.Transform.ChainReach(out float scale, out var top);
+            Assert.Same(root.Transform, top);
+            var world = Vector3.Transform(point, leaf.Transform.LocalToWorld);
+            float actual = Vector3.Distance(world, root.Transform.Position);
+            Assert.True(actual <= reach + scale * point.Length() + 1e-4f, $"{actual} outside {reach} + {scale} x {point.Length()}");
+        }
+
+        Holds();
+        float before = leaf.Transform.ChainReach(out _, out _);
+        Holds(); // read again with nothing changed: the kept figures
+        mid.Transform.LocalPosition = new Vector3(0, 6, 0); // a change above the leaf reaches its kept figure
+        Holds();
+        Assert.True(leaf.Transform.ChainReach(out _, out _) > before);
+        mid.Transform.LocalScale = new Vector3(4f, 1f, 1f);
+        mid.Transform.LocalRotation = Rotation.Euler(0, 0, 90);
+        Holds();
+        var carrier = w.Scene.CreateObject("carrier", new Vector3(0, 0, 50), Quaternion.Identity);
+        carrier.Transform.LocalScale = new Vector3(2f);
+        root.Transform.SetParent(carrier.Transform, keepWorld: false); // a new topmost ancestor
+        Assert.Same(carrier.Transform, leaf.Transform.ChainReach(out _, out var newTop) >= 0f ? newTop : null);
+        var far = Vector3.Transform(point, leaf.Transform.LocalToWorld);
+        Assert.True(Vector3.Distance(far, carrier.Transform.Position) <= leaf.Transform.ChainReach(out float s2, out _) + s2 * point.Length() + 1e-4f);
+    }
+
+    [Fact]
     public void A_world_pose_read_once_follows_later_changes_above_it()
     {
         var w = new World();

@@ -84,6 +84,9 @@ public sealed partial class Scene
 
     internal void CanvasChanged() => CanvasRevision++;
 
+    /// <summary>Bumped by every change of any transform's local pose or parent in the scene (see <see cref="Transform.ChainReach"/>).</summary>
+    internal long TransformEpoch;
+
     internal void AddRoot(SceneObject obj) => roots.Add(obj);
     internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
     internal int RootIndexOf(SceneObject obj) => roots.IndexOf(obj);

@@ -21,6 +21,11 @@ public sealed class Transform
     private bool worldDirty = true;
     private int worldVersion;
 
+    // Chain reach, kept while no transform of the scene has changed since (see ChainReach).
+    private long reachEpoch = -1;
+    private float reachOffset, reachScale;
+    private Transform reachRoot = null!;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     /// <summary>The object this transform belongs to.</summary>
@@ -343,6 +348,7 @@ public sealed class Transform
             LocalScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
         }
         Version++;
+        SceneObject.Scene.TransformEpoch++;
         Invalidate();
         SceneObject.RefreshActiveInHierarchy();
         if (HoldsCanvasParts()) SceneObject.Scene.CanvasChanged();
@@ -363,6 +369,7 @@ public sealed class Transform
     {
         Parent = parent;
         parent.children.Add(this);
+        SceneObject.Scene.TransformEpoch++;
         Invalidate();
     }
 
@@ -371,6 +378,7 @@ public sealed class Transform
         if (Parent is not null) Parent.children.Remove(this);
         else SceneObject.Scene.RemoveRoot(SceneObject);
         Parent = null;
+        SceneObject.Scene.TransformEpoch++;
         Invalidate();
     }
 
@@ -387,7 +395,42 @@ public sealed class Transform
     private void Changed()
     {
         Version++;
+        SceneObject.Scene.TransformEpoch++;
         Invalidate();
+    }
+
+    /// <summary>
+    /// A bound on how far this transform's origin lies from its topmost ancestor's position, found from the local
+    /// poses alone, without composing any world pose (an animated bone's changes every frame): rotations keep
+    /// lengths, so each level adds its own offset, scaled by the largest scale of every level above it. A point
+    /// <c>p</c> of this transform's own space then lies within <c>offset + scale × |p|</c> of the root's position,
+    /// where <paramref name="scale"/> is the product of the largest scales from the root down to this transform.
+    /// Kept on each transform of the chain while nothing in the scene moves, so the bounds of the many parts of one
+    /// character are worked out once for all of them.
+    /// </summary>
+    internal float ChainReach(out float scale, out Transform root)
+    {
+        long epoch = SceneObject.Scene.TransformEpoch;
+        if (reachEpoch != epoch)
+        {
+            float m = MathF.Max(MathF.Abs(localScale.X), MathF.Max(MathF.Abs(localScale.Y), MathF.Abs(localScale.Z)));
+            if (Parent is null)
+            {
+                reachOffset = 0f;
+                reachScale = m;
+                reachRoot = this;
+            }
+            else
+            {
+                float above = Parent.ChainReach(out float parentScale, out reachRoot);
+                reachOffset = above + parentScale * localPosition.Length();
+                reachScale = parentScale * m;
+            }
+            reachEpoch = epoch;
+        }
+        scale = reachScale;
+        root = reachRoot;
+        return reachOffset;
     }
 
     private void Invalidate()

@@ -220,16 +220,9 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private static Vector3 RootBound(PhysicsBody b, out float radius)
     {
-        var t = b.Owner;
-        float r = 0f;
-        while (t.Parent is { } parent)
-        {
-            r = t.LocalPosition.Length() + MaxScale(t.LocalScale) * r;
-            t = parent;
-        }
-        radius = MaxScale(t.LocalScale) * r + b.ComOffset.Length();
+        radius = b.Owner.ChainReach(out _, out var root) + b.ComOffset.Length();
         radius += BoundSlack + radius * 1e-4f; // rounding of the exact pose never puts it outside
-        return t.LocalPosition;
+        return root.LocalPosition;
     }
 
     private const float BoundSlack = 1e-3f;

@@ -63,27 +63,14 @@ public sealed class SightLine
 
     /// <summary>
     /// A sphere sure to hold the mesh's sphere, from the local poses up the chain without composing any world pose (an
-    /// animated part's changes every frame): rotations keep lengths, so each level adds its own offset and multiplies
-    /// what lies below by its largest scale.
+    /// animated part's changes every frame): see <see cref="Transform.ChainReach"/>.
     /// </summary>
     private static Vector3 ChainBound(Transform t, Mesh mesh, out float radius)
     {
-        float r = mesh.BoundsCenter.Length(), s = 1f;
-        for (; ; t = t.Parent)
-        {
-            var ls = t.LocalScale;
-            float m = MathF.Max(MathF.Abs(ls.X), MathF.Max(MathF.Abs(ls.Y), MathF.Abs(ls.Z)));
-            s *= m;
-            if (t.Parent is null)
-            {
-                r *= m;
-                break;
-            }
-            r = t.LocalPosition.Length() + m * r;
-        }
-        radius = r + mesh.BoundingRadius * s;
+        float offset = t.ChainReach(out float scale, out var root);
+        radius = offset + scale * (mesh.BoundsCenter.Length() + mesh.BoundingRadius);
         radius += 1e-3f + radius * 1e-4f; // rounding of the exact pose never puts it outside
-        return t.LocalPosition;
+        return root.LocalPosition;
     }
 
     /// <summary>
