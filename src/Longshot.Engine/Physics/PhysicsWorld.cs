@@ -106,6 +106,7 @@ public sealed partial class PhysicsWorld : IDisposable
         world = new World { SolveMode = SolveMode.Deterministic, BroadPhaseFilter = new CollisionFilter() };
         world.Gravity = gravity;
         world.DynamicTree.Filter = CollisionFilter.KeepPair;
+        PairTable.StartSmall(world.DynamicTree);
         InitQueries();
     }
 
@@ -129,6 +130,9 @@ public sealed partial class PhysicsWorld : IDisposable
 
     /// <summary>Steps skipped as idle (for tests and figures).</summary>
     internal long IdleSteps { get; private set; }
+
+    /// <summary>The broad phase's pair table: its slots and the candidate pairs in it (for tests and figures).</summary>
+    internal (int Slots, int Pairs) PairTableFill => world.DynamicTree.HashSetInfo;
 
     /// <summary>Number of bodies parked (for tests and figures).</summary>
     internal int ParkedCount => parked.Count;

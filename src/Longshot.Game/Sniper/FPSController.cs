@@ -52,6 +52,9 @@ public sealed class FPSController : ScriptComponent
         {
             localCameraPositionTemp = FPSCamera.Transform.LocalPosition;
             localCameraRotationTemp = FPSCamera.Transform.LocalRotation;
+            // The view starts where the bob holds it at rest, instead of rising into it from behind the parapet
+            // over the mission's first second.
+            FPSCamera.Transform.LocalPosition = localCameraPositionTemp + Bob(RestAmplitude, 0f, 0f);
         }
         motor = GetComponent<CharacterMotor>();
         var body = GetComponent<RigidBody>();
@@ -121,7 +124,7 @@ public sealed class FPSController : ScriptComponent
         float amplitude, frequency;
         if (v > 3f) { amplitude = 2f; frequency = 1.8f; }
         else if (v > 1f) { amplitude = 1f; frequency = 1f; }
-        else { amplitude = 1f; frequency = 0f; }
+        else { amplitude = RestAmplitude; frequency = 0f; }
 
         float k = Clock.PhysicsStep * 3f;
         localCameraRotationOffset = Vector3.Lerp(localCameraRotationOffset, Vector3.Zero, k);
@@ -129,11 +132,16 @@ public sealed class FPSController : ScriptComponent
         if (FPSCamera is null || Component.IsGone(FPSCamera)) return;
         float t = Clock.PhysicsTimeF;
         var cam = FPSCamera.Transform;
-        var bob = new Vector3(amplitude * 0.2f * MathF.Sin(frequency * t * 5f), amplitude * 0.3f * MathF.Cos(frequency * t * 10f), 0f);
-        cam.LocalPosition = Vector3.Lerp(cam.LocalPosition, localCameraPositionTemp + bob, k);
+        cam.LocalPosition = Vector3.Lerp(cam.LocalPosition, localCameraPositionTemp + Bob(amplitude, frequency, t), k);
         var target = Rotation.Euler(Rotation.ToEuler(localCameraRotationTemp) + localCameraRotationOffset);
         cam.LocalRotation = Quaternion.Lerp(cam.LocalRotation, target, k);
     }
+
+    private const float RestAmplitude = 1f;
+
+    // The camera's bob about its built place: at rest (frequency 0) a constant lift.
+    private static Vector3 Bob(float amplitude, float frequency, float t) =>
+        new(amplitude * 0.2f * MathF.Sin(frequency * t * 5f), amplitude * 0.3f * MathF.Cos(frequency * t * 10f), 0f);
 
     public void Aim(Vector2 direction) => mouseDirection = direction;
 

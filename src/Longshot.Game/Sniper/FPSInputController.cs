@@ -33,6 +33,9 @@ public sealed class FPSInputController : ScriptComponent
     public SceneObject? scopeImage;
     public Slider? zoomSlider;
 
+    /// <summary>What may keep the scope mask off (the bullet camera's guard), asked before the zoom shows it.</summary>
+    public IScopeMaskHold? scopeMaskHold;
+
     private Image? gauge;
     private RifleChoice? rifleChoice;
     private float restDelay = 3f;
@@ -60,6 +63,13 @@ public sealed class FPSInputController : ScriptComponent
         breathTimerConst = float.IsFinite(saved) ? saved : ProgressKeys.BreathTimer.DefaultFor(Reader.TouchInput);
     }
 
+    /// <summary>Shows the scope mask while the zoom slider is off zero, hides it at zero.</summary>
+    public void ShowScopeMask()
+    {
+        if (zoomSlider is null || Component.IsGone(zoomSlider) || SceneObject.IsGone(scopeImage)) return;
+        scopeImage!.SetActive(zoomSlider.Value != 0f);
+    }
+
     public override void OnFrame()
     {
         var touch = Runtime.Touch;
@@ -73,7 +83,7 @@ public sealed class FPSInputController : ScriptComponent
         if (zoomSlider is not null && !Component.IsGone(zoomSlider))
         {
             float v = zoomSlider.Value;
-            if (!SceneObject.IsGone(scopeImage)) scopeImage!.SetActive(v != 0f);
+            if (scopeMaskHold is not { HoldsScopeMaskOff: true }) ShowScopeMask();
             gunHanddle?.ZoomWithValue(1f - v);
         }
 

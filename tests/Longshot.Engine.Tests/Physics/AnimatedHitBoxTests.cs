@@ -143,6 +143,29 @@ public class AnimatedHitBoxTests
     }
 
     [Fact]
+    public void Parked_parts_keep_no_broad_phase_pairs_and_unparked_they_find_the_ground_again()
+    {
+        List<RigidBody> other = null!;
+        var (w, parts, root) = Character(s => other = RagdollTests.BuildRagdoll(s, new Vector3(0.3f, 0f, 0f)));
+        Assert.Equal(PairTable.StartSlots, w.Scene.Physics.PairTableFill.Slots);
+        // Two characters standing in each other on the ground, one walked through the other: no pair at all.
+        for (int i = 0; i < 30; i++)
+        {
+            root.Transform.Position += new Vector3(0.05f, 0f, 0f);
+            w.Frames(1);
+        }
+        Assert.Equal(0, w.Scene.Physics.PairTableFill.Pairs);
+        Assert.Equal(parts.Count + other.Count, w.Scene.Physics.ParkedCount);
+
+        // Falling, it meets the ground (and the other one, still parked, lets it through).
+        foreach (var p in parts) p.IsKinematic = false;
+        w.Seconds(3f);
+        Assert.True(w.Scene.Physics.PairTableFill.Pairs > 0);
+        foreach (var p in parts) Assert.True(p.Transform.Position.Y > 0f, $"{p.Name} under the ground at {p.Transform.Position}");
+        Assert.True(parts[0].Transform.Position.Y < 0.4f, "it fell");
+    }
+
+    [Fact]
     public void A_kinematic_anchor_holding_a_dynamic_body_stays_in_the_simulation_and_drags_it()
     {
         RigidBody anchor = null!, weight = null!;

@@ -64,6 +64,17 @@ public class MissionScreenTests
         Assert.True(screen.Readouts.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void The_view_opens_at_the_height_it_rests_at_instead_of_rising_from_behind_the_parapet()
+    {
+        var screen = new Screen();
+        screen.Run.Frames(1);
+        var camera = screen.S.Find(ObjectNames.PlayerCamera)!.Transform;
+        var first = camera.Position;
+        screen.Run.Frames(120);
+        Assert.True(System.Numerics.Vector3.Distance(first, camera.Position) < 0.005f, $"the view moved from {first} to {camera.Position}");
+    }
+
     [Theory]
     [InlineData("no one aims yet", true)]
     [InlineData("the autopilot or a script plays", false)]
