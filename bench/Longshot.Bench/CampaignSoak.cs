@@ -109,9 +109,10 @@ public static class CampaignSoak
                     $"longest menu visit {tally.LongestMenuStay:F1} s, longest mission {tally.LongestMissionStay:F1} s (real time)");
         o.WriteLine($"component faults: {faults}{(faults > 0 ? $" (last: {rt.Diagnostics.LastFault})" : "")}");
         o.WriteLine($"exceptions: {exceptions}; {(escaped is null ? "none escaped the frame" : "one escaped the frame: " + escaped)}");
+        if (exceptions.Count > 0) o.Write(exceptions.Where());
         o.WriteLine($"at the end: working set {SoakHour.Mb(endWorkingSet):F0} MB (start {SoakHour.Mb(startWorkingSet):F0}), " +
                     $"live heap {SoakHour.Mb(endHeap):F1} MB (start {SoakHour.Mb(startHeap):F1}); " +
-                    $"high-water mark of the process: {SoakHour.Mb(Process.GetCurrentProcess().PeakWorkingSet64):F0} MB; load at the end {Load()}");
+                    $"high-water mark of the process: {SoakHour.Mb(ProcessMemory.PeakWorkingSet()):F0} MB; load at the end {Load()}");
         o.WriteLine($"the store afterwards: {store}");
         if (hours.Count >= 2)
         {
@@ -120,6 +121,8 @@ public static class CampaignSoak
             o.WriteLine($"hour 1 to hour {last.Number}: live heap {Change(first.LiveHeap, last.LiveHeap)} at the hour's end, " +
                         $"{Change(first.MenuHeap, last.MenuHeap)} at a menu half-way through, " +
                         $"peak working set {Change(first.PeakWorkingSet, last.PeakWorkingSet)} (target <= +10 %)");
+            o.WriteLine("live heap at the half-way menu, hour by hour (MB): " +
+                        string.Join(' ', hours.Where(h => h.MenuHeap > 0).Select(h => SoakHour.Mb(h.MenuHeap).ToString("F2", CultureInfo.InvariantCulture))));
             o.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"frame time hour 1 to hour {last.Number}: mean {first.Mean:F3} -> {last.Mean:F3} ms, median {first.MedianFrame:F3} -> {last.MedianFrame:F3} ms, " +
                 $"p99 {first.P99Frame:F3} -> {last.P99Frame:F3} ms, slowest {first.LongestFrame:F1} -> {last.LongestFrame:F1} ms"));
@@ -136,9 +139,7 @@ public static class CampaignSoak
     private static (long WorkingSet, long LiveHeap) Memory()
     {
         long heap = GC.GetTotalMemory(forceFullCollection: true);
-        var process = Process.GetCurrentProcess();
-        process.Refresh();
-        return (process.WorkingSet64, heap);
+        return (ProcessMemory.WorkingSet(), heap);
     }
 
     /// <summary>
@@ -164,10 +165,11 @@ public static class CampaignSoak
         return "whole, " + holds;
     }
 
-    /// <summary>Every exception thrown in the process while it counts, caught or not, by type.</summary>
+    /// <summary>Every exception thrown in the process while it counts, caught or not, by type, with where each type was first thrown.</summary>
     private sealed class ExceptionCount
     {
         private readonly SortedDictionary<string, int> byType = new(StringComparer.Ordinal);
+        private readonly SortedDictionary<string, string> firstOfType = new(StringComparer.Ordinal);
 
         public int Count { get; private set; }
 
@@ -178,7 +180,15 @@ public static class CampaignSoak
                 Count++;
                 var name = e.Exception.GetType().Name;
                 byType[name] = byType.GetValueOrDefault(name) + 1;
+                // The throwing frame is all the event's exception has yet; the stack that led to it is the handler's own.
+                if (!firstOfType.ContainsKey(name)) firstOfType[name] = $"{e.Exception.Message}\n{new StackTrace(1, fNeedFileInfo: true)}";
             }
+        }
+
+        /// <summary>For each type thrown: its first message and the stack it was thrown on.</summary>
+        public string Where()
+        {
+            lock (byType) return string.Concat(firstOfType.Select(t => $"  first {t.Key}: {t.Value}"));
         }
 
         public override string ToString()

@@ -11,9 +11,6 @@ namespace Longshot.Bench;
 /// </summary>
 public sealed class SoakHour
 {
-    // One handle for every hour: a handle of its own per hour would keep its snapshot of the threads, which the
-    // live heap would count.
-    private static readonly Process process = Process.GetCurrentProcess();
     private readonly long wallStart = Stopwatch.GetTimestamp();
     private readonly double cpuStart = ThreadCpu.Seconds();
     private readonly TimeSpan pausedBefore = GC.GetTotalPauseDuration();
@@ -21,13 +18,21 @@ public sealed class SoakHour
     private readonly long allocatedBefore = GC.GetTotalAllocatedBytes();
     private int collections = CollectionsSoFar();
 
-    /// <summary>Frame times in buckets of <see cref="BucketMs"/>, the last one for everything slower (no list that grows).</summary>
-    private readonly int[] frameTimes = new int[20_000];
+    /// <summary>
+    /// Frame times in buckets of <see cref="BucketMs"/>, the last one for everything slower (no list that grows). One
+    /// set for every hour, emptied as an hour starts: a set of its own per hour (80 KB) would stay with the hour's
+    /// figures and show in the next hour's live heap as a leak.
+    /// </summary>
+    private static readonly int[] frameTimes = new int[20_000];
     private const double BucketMs = 0.005;
     private int timedFrames;
     private double totalMs;
 
-    public SoakHour(int number) => Number = number;
+    public SoakHour(int number)
+    {
+        Number = number;
+        Array.Clear(frameTimes);
+    }
 
     public int Number { get; }
     public long PeakWorkingSet { get; private set; }
@@ -62,10 +67,10 @@ public sealed class SoakHour
     public double Mean => timedFrames == 0 ? 0 : totalMs / timedFrames;
 
     /// <summary>The median frame time of the hour (frames that loaded a scene left out), ms.</summary>
-    public double MedianFrame => FrameQuantile(0.5);
+    public double MedianFrame { get; private set; }
 
     /// <summary>The 99th percentile frame time of the hour (frames that loaded a scene left out), ms.</summary>
-    public double P99Frame => FrameQuantile(0.99);
+    public double P99Frame { get; private set; }
 
     /// <summary>After every frame that loaded no scene: how long it took.</summary>
     public void Timed(double ms)
@@ -89,8 +94,7 @@ public sealed class SoakHour
     /// <summary>Now and then: the working set as it stands.</summary>
     public void Sample()
     {
-        process.Refresh();
-        PeakWorkingSet = Math.Max(PeakWorkingSet, process.WorkingSet64);
+        PeakWorkingSet = Math.Max(PeakWorkingSet, ProcessMemory.WorkingSet());
     }
 
     /// <summary>Closes the hour: its times first, then a full collection (outside them) for the live heap.</summary>
@@ -103,6 +107,8 @@ public sealed class SoakHour
         FullCollections = GC.CollectionCount(2) - gen2Before;
         Allocated = GC.GetTotalAllocatedBytes() - allocatedBefore;
         Committed = GC.GetGCMemoryInfo(GCKind.Any).TotalCommittedBytes;
+        MedianFrame = FrameQuantile(0.5);
+        P99Frame = FrameQuantile(0.99);
         LiveHeap = GC.GetTotalMemory(forceFullCollection: true);
     }
 

@@ -2,6 +2,7 @@ using Longshot.Engine;
 using Longshot.Game.Contract;
 using Longshot.Game.Messaging;
 using Longshot.Game.Mission;
+using Longshot.Game.Scenes.MissionUi;
 
 namespace Longshot.Game.Tests.Mission;
 
@@ -55,6 +56,23 @@ public sealed class MissionCanvasTests
         Assert.True(hook.IsCallPending(nameof(GameCompletePanelAnimController.showMissionCompletePanel)));
         w.Seconds(2f);
         Assert.False(hook.IsCallPending());
+    }
+
+    [Theory]
+    [InlineData(false, "Next")]
+    [InlineData(true, "Restart")]
+    public void The_end_panel_lights_the_choice_a_player_wants_next(bool failed, string lit)
+    {
+        var w = new MissionWorld();
+        w.Frame();
+        if (failed) w.Post(BusMessages.Escaped);
+        else w.Controller.criminalsKilled = w.Controller.criminalsToKill;
+        w.Seconds(2.5f);
+
+        Assert.True(w.EndPanelShown);
+        var buttons = w.Canvas.GameCompletePanel.GetComponentsInChildren<Button>();
+        Assert.Equal(["Next", "Restart", "Quit"], buttons.Select(b => b.Caption));
+        Assert.All(buttons, b => Assert.Equal(b.Caption == lit ? MissionUiStyle.Primary : MissionUiStyle.Secondary, b.Color));
     }
 
     [Fact]

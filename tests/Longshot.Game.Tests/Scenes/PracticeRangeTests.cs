@@ -70,6 +70,8 @@ public sealed class PracticeRangeTests
     {
         var world = new SniperWorld(RangeScene.Build, prefs: p => DesktopKeys.BulletCamera.Write(p, 0));
         world.Seconds(2f);
+        var plate = world.Get<ShotLog>().plate!;
+        Assert.Equal(RangeUi.ReadoutHeight(0), plate.Rect.Height); // no empty box where the shots will go
         var body = world.Get<FPSController>();
         var dummy = world.Scene.Find("Dummy 200")!;
         var aim = dummy.Transform.Position + new Vector3(0.5f, -0.05f, -4f); // the ground just short of its feet, a little right
@@ -81,6 +83,7 @@ public sealed class PracticeRangeTests
         world.Seconds(1f);
         var told = world.Get<ShotLog>().Told;
         Assert.Single(told);
+        Assert.Equal(RangeUi.ReadoutHeight(1), plate.Rect.Height);
         Assert.Matches(@"^Shot 1: missed the 200 m target, \d+ cm right, 1\.\d m low; it struck the ground at 19\d m$", told[0]);
     }
 

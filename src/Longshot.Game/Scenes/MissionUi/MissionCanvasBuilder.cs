@@ -104,7 +104,6 @@ public static class MissionCanvasBuilder
 
         gc.MissionText = Text(scene, card, "MissionText", "", new RectangleF(0, 28, 800, 84), S.Heading, S.Gold, TextAlign.Center);
         gc.MissionDetailsText = Text(scene, card, "MissionDetailsText", "", new RectangleF(0, 116, 800, 44), S.Subtitle, S.Text, TextAlign.Center);
-        card.AddComponent(new MissionTitleTint { Title = gc.MissionText });
 
         var rows = Child(scene, card, "Rewards", new Image { Rect = new RectangleF(80, 180, 640, 290), Color = S.Inset });
         gc.coinsRewardText = RewardRow(scene, rows, 0, "KILL REWARD");
@@ -113,10 +112,16 @@ public static class MissionCanvasBuilder
         gc.coinsTotalText = RewardRow(scene, rows, 3, "COINS");
         gc.livesText = RewardRow(scene, rows, 4, "LIVES");
 
-        ButtonRow(scene, card, 506, gc,
+        var choices = ButtonRow(scene, card, 506, gc,
             ("Next", nameof(GameController.next), S.Primary),
             ("Restart", nameof(GameController.restartGame), S.Secondary),
             ("Quit", nameof(GameController.quit), S.Secondary));
+        card.AddComponent(new EndPanelTint
+        {
+            Title = gc.MissionText,
+            Next = choices[0],
+            Restart = choices[1],
+        });
         return panel;
     }
 
@@ -127,17 +132,20 @@ public static class MissionCanvasBuilder
         return Text(scene, rows, caption.Replace(' ', '_') + "_Value", "", new RectangleF(388, y, 224, 44), S.Row, S.Text, TextAlign.Right);
     }
 
-    private static void ButtonRow(Scene scene, SceneObject card, float y, GameController gc, params (string Caption, string Method, Color Color)[] buttons)
+    private static Button[] ButtonRow(Scene scene, SceneObject card, float y, GameController gc, params (string Caption, string Method, Color Color)[] buttons)
     {
         var width = card.GetComponent<Widget>()!.Rect.Width;
         const float w = 240f, h = 72f, gap = 28f;
         float x = (width - (buttons.Length * w + (buttons.Length - 1) * gap)) / 2f;
-        foreach (var (caption, method, color) in buttons)
+        var made = new Button[buttons.Length];
+        for (int i = 0; i < buttons.Length; i++)
         {
-            var b = Add(scene, card, caption + "Button", new Button { Rect = new RectangleF(x, y, w, h), Caption = caption, Color = color, FontSize = S.ButtonText });
-            b.Bind(gc, method);
+            var (caption, method, color) = buttons[i];
+            made[i] = Add(scene, card, caption + "Button", new Button { Rect = new RectangleF(x, y, w, h), Caption = caption, Color = color, FontSize = S.ButtonText });
+            made[i].Bind(gc, method);
             x += w + gap;
         }
+        return made;
     }
 
     private static Label Text(Scene scene, SceneObject parent, string name, string text, RectangleF rect, float size, Color color,

@@ -66,7 +66,7 @@ public static class RangeScene
         var keeper = keeperObj.AddComponent<RangeKeeper>();
         keeper.places.AddRange(Targets);
         var ui = RangeUi.Build(scene);
-        keeperObj.AddComponent(new ShotLog { keeper = keeper, lines = ui.Lines.ToList(), tally = ui.Tally });
+        keeperObj.AddComponent(new ShotLog { keeper = keeper, lines = ui.Lines.ToList(), tally = ui.Tally, plate = ui.Readout });
         var controller = keeperObj.AddComponent(new RangeController
         {
             switcher = rig.Switcher, environment = wind, panel = ui.Panel, windText = ui.WindText, chosen = RangeUi.Chosen, idle = RangeUi.Idle,

@@ -15,6 +15,9 @@ public static class RangeUi
     public const int SortOrder = 100;
     public const int ShotLines = 4;
 
+    /// <summary>The readout's lines of shots start this far down its plate, one under the other.</summary>
+    public const float LinesTop = 58f, LineHeight = 55f, PlatePadding = 4f;
+
     public static readonly Color Chosen = new(0.85f, 0.55f, 0.12f, 0.95f);
     public static readonly Color Idle = new(0.24f, 0.27f, 0.34f, 0.95f);
     private static readonly Color Plate = new(0.02f, 0.03f, 0.05f, 0.6f);
@@ -22,8 +25,11 @@ public static class RangeUi
     private static readonly Color Muted = new(0.68f, 0.72f, 0.78f, 0.9f);
     private static readonly Color Gold = new(1f, 0.78f, 0.25f);
 
-    public sealed record Parts(SceneObject Panel, Label WindText, Label Tally, IReadOnlyList<Label> Lines, Button WindDown, Button WindUp,
+    public sealed record Parts(SceneObject Panel, Image Readout, Label WindText, Label Tally, IReadOnlyList<Label> Lines, Button WindDown, Button WindUp,
         IReadOnlyList<Button> Rifles, Button Resume, Button Menu);
+
+    /// <summary>Height of the readout's plate with <paramref name="lines"/> shots told: it grows as they come, not an empty box.</summary>
+    public static float ReadoutHeight(int lines) => LinesTop + Math.Clamp(lines, 0, ShotLines) * LineHeight + PlatePadding;
 
     public static Parts Build(Scene scene)
     {
@@ -31,7 +37,7 @@ public static class RangeUi
         root.AddComponent(new Canvas { SortOrder = SortOrder, ScalesWithInterface = true });
 
         var readout = scene.CreateObject("ShotReadout", root.Transform);
-        readout.AddComponent(new Image { Rect = new RectangleF(856, 16, 408, 282), Color = Plate, BlocksPointer = false });
+        var plate = readout.AddComponent(new Image { Rect = new RectangleF(856, 16, 408, ReadoutHeight(0)), Color = Plate, BlocksPointer = false });
         var heading = Text(scene, readout, "RangeHeading", new RectangleF(14, 8, 380, 22), 17f, Gold);
         readout.AddComponent(new ControlHint { label = heading, format = "PRACTICE RANGE  ·  {Pause}: wind, rifle, menu" });
         heading.Text = ControlHint.Fill("PRACTICE RANGE  ·  {Pause}: wind, rifle, menu", ControlScheme.Defaults(), pad: false);
@@ -39,7 +45,7 @@ public static class RangeUi
         tally.Text = "Where each shot lands is told here.";
         var lines = new List<Label>();
         for (int i = 0; i < ShotLines; i++)
-            lines.Add(Text(scene, readout, "Shot" + i, new RectangleF(14, 58 + i * 55, 380, 54), 15f, i == 0 ? Ink : Muted));
+            lines.Add(Text(scene, readout, "Shot" + i, new RectangleF(14, LinesTop + i * LineHeight, 380, LineHeight - 1f), 15f, i == 0 ? Ink : Muted));
 
         // The shade is a child of its own, so the card beside it keeps reference coordinates on a screen of any shape.
         var panel = scene.CreateObject("RangePanel", root.Transform);
@@ -66,7 +72,7 @@ public static class RangeUi
         var resume = Button(scene, card, "ResumeButton", "RESUME", new RectangleF(110, 360, 220, 68), Chosen, 30f);
         var menu = Button(scene, card, "MenuButton", "MENU", new RectangleF(370, 360, 220, 68), Idle, 30f);
         panel.SetActive(false);
-        return new Parts(panel, windText, tally, lines, down, up, rifles, resume, menu);
+        return new Parts(panel, plate, windText, tally, lines, down, up, rifles, resume, menu);
     }
 
     public static void Wire(Parts ui, RangeController c)

@@ -21,6 +21,9 @@ public sealed class ShotLog : ScriptComponent
     public List<Label> lines = new();
     public Label? tally;
 
+    /// <summary>The readout's plate, grown to the lines in use.</summary>
+    public Image? plate;
+
     private readonly List<Qv_Bullet> found = new();
     private readonly Dictionary<Qv_Bullet, List<Vector3>> flying = new();
     private readonly List<Qv_Bullet> ended = new();
@@ -74,6 +77,8 @@ public sealed class ShotLog : ScriptComponent
         told.Insert(0, text);
         if (told.Count > Math.Max(lines.Count, 1) * 4) told.RemoveAt(told.Count - 1);
         for (int i = 0; i < lines.Count; i++) lines[i].Text = i < told.Count ? told[i] : "";
+        if (plate is not null && !Component.IsGone(plate))
+            plate.Rect = plate.Rect with { Height = RangeUi.ReadoutHeight(Math.Min(told.Count, lines.Count)) };
         if (tally is not null)
             tally.Text = string.Create(CultureInfo.InvariantCulture, $"{shots} shot{(shots == 1 ? "" : "s")}  ·  {hits} hit{(hits == 1 ? "" : "s")}  ·  {heads} to the head");
     }
