@@ -10,8 +10,9 @@ public static class Program
     {
         if (args.Length > 0 && args[0] is "--help" or "-h")
         {
-            Console.WriteLine("usage: dotnet run -c Release --project bench/Longshot.Bench -- [--quick | --missions [N ...] | --mission-only [N ...] | --count-mission N [SECONDS] | --profile-mission N [PLAYS] | --audio | --replays | --prison-break | --hitches N | --soak MINUTES [--seed N] | --monkeys RUNS [--parallel P] [--seconds S] [--exe PATH] | BenchmarkDotNet arguments]");
-            Console.WriteLine("  --missions [N ...]     one table of every mission's headless figures with the bot against the targets (default: all)");
+            Console.WriteLine("usage: dotnet run -c Release --project bench/Longshot.Bench -- [--quick | --missions [N ...] [--runs R] [--warm-ups W] | --mission-only [N ...] | --count-mission N [SECONDS] | --profile-mission N [PLAYS] | --audio | --replays | --prison-break | --hitches N | --soak MINUTES [--seed N] | --monkeys RUNS [--parallel P] [--seconds S] [--exe PATH] | BenchmarkDotNet arguments]");
+            Console.WriteLine("  --missions [N ...]     one table of every mission's headless figures with the bot against the targets (default: all);");
+            Console.WriteLine("                         --runs R and --warm-ups W set the timed and untimed plays a mission (3 and 3)");
             Console.WriteLine("  --replays [N]          every mission's recording cost, replay size and speed, and the viewer's longest jump (N: jumps in mission N only)");
             Console.WriteLine("  --mission-only N ...   the missions' headless figures with the bot (default: mission 0)");
             Console.WriteLine("  --count-mission N [SECONDS]  plays mission N once, then again with its frames between two marks for callgrind (see IrMarkers)");
@@ -26,7 +27,7 @@ public static class Program
         if (table >= 0)
         {
             var missions = Numbers(args, table + 1);
-            MissionTable.Run(Console.Out, missions.Count > 0 ? missions : MissionTable.AllMissions());
+            MissionTable.Run(Console.Out, missions.Count > 0 ? missions : MissionTable.AllMissions(), IntAfter(args, "--runs", 3), IntAfter(args, "--warm-ups", 3));
             return 0;
         }
         int profile = Array.IndexOf(args, "--profile-mission");
