@@ -84,7 +84,7 @@ public sealed partial class Scene
 
     internal void CanvasChanged() => CanvasRevision++;
 
-    /// <summary>Bumped by every change of any transform's local pose or parent in the scene (see <see cref="Transform.ChainReach"/>).</summary>
+    /// <summary>Bumped by every change of any transform's local pose or parent in the scene (see <see cref="Transform.ChainReach(out float, out Transform)"/>).</summary>
     internal long TransformEpoch;
 
     internal void AddRoot(SceneObject obj) => roots.Add(obj);

@@ -408,9 +408,11 @@ public sealed class Transform
     /// Kept on each transform of the chain while nothing in the scene moves, so the bounds of the many parts of one
     /// character are worked out once for all of them.
     /// </summary>
-    internal float ChainReach(out float scale, out Transform root)
+    internal float ChainReach(out float scale, out Transform root) => ChainReach(SceneObject.Scene.TransformEpoch, out scale, out root);
+
+    /// <summary>As <see cref="ChainReach(out float, out Transform)"/>, at the scene's transform epoch read once by a caller asking for many.</summary>
+    internal float ChainReach(long epoch, out float scale, out Transform root)
     {
-        long epoch = SceneObject.Scene.TransformEpoch;
         if (reachEpoch != epoch)
         {
             float m = MathF.Max(MathF.Abs(localScale.X), MathF.Max(MathF.Abs(localScale.Y), MathF.Abs(localScale.Z)));
@@ -422,7 +424,7 @@ public sealed class Transform
             }
             else
             {
-                float above = Parent.ChainReach(out float parentScale, out reachRoot);
+                float above = Parent.ChainReach(epoch, out float parentScale, out reachRoot);
                 reachOffset = above + parentScale * localPosition.Length();
                 reachScale = parentScale * m;
             }

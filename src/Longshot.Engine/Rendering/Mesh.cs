@@ -10,7 +10,8 @@ namespace Longshot.Engine;
 public sealed class Mesh
 {
     private bool boundsValid;
-    private Vector3 boundsMin, boundsMax;
+    private Vector3 boundsMin, boundsMax, boundsCenter;
+    private float boundingRadius, centreReach;
 
     /// <summary>A mesh over the given arrays (kept, not copied); missing normals are zero until filled in.</summary>
     public Mesh(string name, Vector3[] vertices, int[] indices, Vector3[]? normals = null, Vector2[]? uvs = null, Color[]? colors = null)
@@ -54,10 +55,13 @@ public sealed class Mesh
     public Vector3 BoundsMax { get { EnsureBounds(); return boundsMax; } }
 
     /// <summary>Centre of the local bounding box.</summary>
-    public Vector3 BoundsCenter => (BoundsMin + BoundsMax) * 0.5f;
+    public Vector3 BoundsCenter { get { EnsureBounds(); return boundsCenter; } }
 
     /// <summary>Radius of the sphere around <see cref="BoundsCenter"/> that holds the box (for culling).</summary>
-    public float BoundingRadius => (BoundsMax - BoundsMin).Length() * 0.5f;
+    public float BoundingRadius { get { EnsureBounds(); return boundingRadius; } }
+
+    /// <summary>How far from the mesh's origin its bounding sphere reaches (<see cref="BoundsCenter"/>'s length plus the radius).</summary>
+    internal float CentreReach { get { EnsureBounds(); return centreReach; } }
 
     /// <summary>
     /// Call after changing the arrays in place: the host re-uploads the mesh and the bounds are recomputed.
@@ -78,6 +82,9 @@ public sealed class Mesh
             boundsMax = new Vector3(float.MinValue);
             foreach (var v in Vertices) { boundsMin = Vector3.Min(boundsMin, v); boundsMax = Vector3.Max(boundsMax, v); }
         }
+        boundsCenter = (boundsMin + boundsMax) * 0.5f;
+        boundingRadius = (boundsMax - boundsMin).Length() * 0.5f;
+        centreReach = boundsCenter.Length() + boundingRadius;
         boundsValid = true;
     }
 }

@@ -15,7 +15,6 @@ public sealed class SightLine
     // A renderer's sphere: exact (its world pose worked out) or a bound from its chain's local poses.
     private readonly record struct Drawn(MeshRenderer Renderer, Mesh Mesh, int Layer, Vector3 Centre, float Radius, bool Exact);
 
-    private readonly List<MeshRenderer> renderers = new();
     private readonly List<Drawn> drawn = new();
     private Scene? gatheredScene;
     private long gatheredFrame = -1;
@@ -32,17 +31,24 @@ public sealed class SightLine
         drawn.Clear();
         gatheredScene = scene;
         gatheredFrame = scene?.Runtime.Clock.FrameCount ?? -1;
-        RenderQuery.MeshRenderers(scene, renderers);
-        foreach (var r in renderers)
+        if (scene is null || scene.IsUnloaded) return;
+        long epoch = scene.TransformEpoch;
+        // Straight from the scene's index (every enabled renderer of an active object), in the index's order.
+        var lists = scene.Index.ListsOf(typeof(MeshRenderer));
+        for (int l = 0; l < lists.Count; l++)
         {
-            var mesh = r.Mesh;
-            if (mesh is null || mesh.TriangleCount == 0) continue;
-            var t = r.Transform;
-            int layer = r.SceneObject.Layer;
-            if (r.SightMesh == mesh && r.SightVersion == t.WorldVersionNow) drawn.Add(new Drawn(r, mesh, layer, r.SightCentre, r.SightRadius, true));
-            else drawn.Add(new Drawn(r, mesh, layer, ChainBound(t, mesh, out float radius), radius, false));
+            var list = lists[l];
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i] is not MeshRenderer r || !r.IsActiveAndEnabled) continue;
+                var mesh = r.Mesh;
+                if (mesh is null || mesh.TriangleCount == 0) continue;
+                var o = r.SceneObject;
+                var t = o.Transform;
+                if (r.SightMesh == mesh && r.SightVersion == t.WorldVersionNow) drawn.Add(new Drawn(r, mesh, o.Layer, r.SightCentre, r.SightRadius, true));
+                else drawn.Add(new Drawn(r, mesh, o.Layer, ChainBound(t, mesh, epoch, out float radius), radius, false));
+            }
         }
-        renderers.Clear();
     }
 
     // The renderer placed in the world now: its mesh's sphere, kept on the renderer for the frames it does not move.
@@ -63,12 +69,12 @@ public sealed class SightLine
 
     /// <summary>
     /// A sphere sure to hold the mesh's sphere, from the local poses up the chain without composing any world pose (an
-    /// animated part's changes every frame): see <see cref="Transform.ChainReach"/>.
+    /// animated part's changes every frame): see <see cref="Transform.ChainReach(out float, out Transform)"/>.
     /// </summary>
-    private static Vector3 ChainBound(Transform t, Mesh mesh, out float radius)
+    private static Vector3 ChainBound(Transform t, Mesh mesh, long epoch, out float radius)
     {
-        float offset = t.ChainReach(out float scale, out var root);
-        radius = offset + scale * (mesh.BoundsCenter.Length() + mesh.BoundingRadius);
+        float offset = t.ChainReach(epoch, out float scale, out var root);
+        radius = offset + scale * mesh.CentreReach;
         radius += 1e-3f + radius * 1e-4f; // rounding of the exact pose never puts it outside
         return root.LocalPosition;
     }
