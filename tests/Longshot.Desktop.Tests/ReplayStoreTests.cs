@@ -29,14 +29,14 @@ public sealed class ReplayStoreTests : IDisposable
         Assert.Equal(ReplayStore.Keep + 1, Directory.GetFiles(folder).Length);
     }
 
-    private HostSession Session(string replayFolder, Log? probe = null)
+    private HostSession Session(string replayFolder, ReplayWriter? writer = null)
     {
         var options = new HostOptions
         {
             Start = new StartScene(SceneNumbers.OfMission(0)), Headless = true, NoAds = true, Autoplay = true,
             LogPath = dir.Path("l.log"), PrefsPath = dir.Path("p.json"), ReplayFolder = replayFolder,
         };
-        var session = new HostSession(options, null, install: null, TextWriter.Null);
+        var session = new HostSession(options, null, install: null, TextWriter.Null, replayWriter: writer);
         Assert.True(session.LoadStartScene(out var problem), problem);
         return session;
     }
@@ -71,5 +71,45 @@ public sealed class ReplayStoreTests : IDisposable
         Assert.Null(session.Recorder);
         Assert.Single(File.ReadAllLines(dir.Path("l.log")), l => l.Contains("replays: cannot write") && l.Contains("playing on without recording"));
         Assert.Equal(0, session.Runtime.Diagnostics.ComponentFaults);
+    }
+
+    [Fact]
+    public void Leaving_a_mission_hands_the_replay_to_the_writer_and_shutting_down_waits_for_the_whole_file()
+    {
+        var folder = dir.Path("replays");
+        using var release = new ManualResetEventSlim();
+        int writerThread = -1;
+        var writer = new ReplayWriter(new Log(), write => Task.Run(() =>
+        {
+            release.Wait(TestContext.Current.CancellationToken);
+            writerThread = Environment.CurrentManagedThreadId;
+            write();
+        }));
+        var session = Session(folder, writer);
+        HeadlessLoop.Run(session, 90);
+        session.Runtime.LoadSceneNow(SceneNumbers.Menu);
+        HeadlessLoop.Run(session, 5);
+        // The frame that left the mission did not wait for the file.
+        Assert.Empty(ReplayStore.List(folder));
+        Assert.False(writer.Idle);
+
+        // The next mission ends as the host shuts down; the writes are let go only once it is already waiting.
+        session.Runtime.LoadSceneNow(SceneNumbers.OfMission(0));
+        HeadlessLoop.Run(session, 30);
+        _ = Task.Delay(150, TestContext.Current.CancellationToken).ContinueWith(_ => release.Set(), TaskScheduler.Default);
+        session.Shutdown();
+
+        Assert.True(writer.Idle);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, writerThread);
+        var kept = ReplayStore.List(folder);
+        Assert.Equal(2, kept.Count);
+        Assert.Equal(kept[0], session.LastReplayPath);
+        int[] frames = [30, 90];
+        for (int i = 0; i < kept.Count; i++)
+        {
+            Assert.Null(ReplayRun.Load(kept[i], out var replay));
+            Assert.Equal(frames[i], replay!.FrameCount);
+        }
+        Assert.Empty(Directory.GetFiles(folder, ".*"));
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Longshot.Desktop.Cli;
 using Longshot.Desktop.Input;
@@ -22,9 +23,15 @@ public sealed class HostSession
 {
     private readonly TextWriter errors;
     private readonly ControlWatch controls = new();
+    private readonly ReplayWriter replayWriter;
+
+    // What the replay writer has to tell the user, said on the game thread (the console is not the writer's).
+    private readonly ConcurrentQueue<string> writerReports = new();
     private bool shutDown;
 
-    public HostSession(HostOptions options, IReadOnlyList<ScriptCommand>? script, Action<Runtime>? install, TextWriter errors, StopSignal? stop = null)
+    /// <param name="replayWriter">Writes the finished replays; one on the thread pool when null (tests give their own).</param>
+    public HostSession(HostOptions options, IReadOnlyList<ScriptCommand>? script, Action<Runtime>? install, TextWriter errors, StopSignal? stop = null,
+        ReplayWriter? replayWriter = null)
     {
         Options = options;
         Stop = stop ?? new StopSignal();
@@ -57,6 +64,7 @@ public sealed class HostSession
         (install ?? GameBootstrap.Install)(Runtime);
         if (options.ShotStyle is int style) GameBootstrap.FixShotStyle(Runtime, style);
         Replays = new ReplayStore(options.ReplayFolder ?? ReplayStore.DefaultFolder(folders), log);
+        this.replayWriter = replayWriter ?? new ReplayWriter(log);
         if (Replays.Working || options.RecordPath is not null)
             Recorder = ReplayRecorder.Attach(Runtime, options.Seed, HostApp.Version, KeepReplay);
     }
@@ -81,13 +89,29 @@ public sealed class HostSession
     /// <summary>Records the missions of the run; null once nothing can take the recordings.</summary>
     public ReplayRecorder? Recorder { get; private set; }
 
-    /// <summary>The path of the newest replay the store kept, or null.</summary>
-    public string? LastReplayPath { get; private set; }
+    /// <summary>The path of the newest replay the store kept, or null; waits for the writes under way.</summary>
+    public string? LastReplayPath
+    {
+        get
+        {
+            FinishReplayWrites();
+            return lastReplayPath;
+        }
+    }
 
-    /// <summary>--record FILE could not be written.</summary>
-    public bool RecordFailed { get; private set; }
+    /// <summary>--record FILE could not be written; waits for the writes under way.</summary>
+    public bool RecordFailed
+    {
+        get
+        {
+            FinishReplayWrites();
+            return recordFailed;
+        }
+    }
 
-    private bool recordWritten;
+    private volatile string? lastReplayPath;
+    private volatile bool recordFailed;
+    private bool recordHandedOver;
 
     /// <summary>The script said quit, the game's Quit button was pressed, or --until-end saw its end panel: the loop stops after this frame.</summary>
     public bool QuitRequested => (Script?.QuitRequested ?? false) || Runtime.QuitRequested || (Options.UntilEnd && EndPanels.Shown > 0);
@@ -121,6 +145,7 @@ public sealed class HostSession
     /// <summary>One frame: script, bindings, then the runtime. The devices hold this frame's raw input.</summary>
     public void Step(float realDelta)
     {
+        SayWriterReports();
         // The settings panel may change these at any time; they apply from the next frame.
         var prefs = Runtime.Preferences;
         Mapper.MouseSensitivity = DesktopSettings.GetSensitivity(prefs, Reader.Host);
@@ -162,6 +187,7 @@ public sealed class HostSession
         if (shutDown) return;
         shutDown = true;
         Recorder?.Finish();
+        FinishReplayWrites();
         if (Monkey is not null) Runtime.Log.Info($"monkey: {Monkey.Gestures} gestures ({Monkey.Describe()})");
         var faults = Runtime.Diagnostics.ComponentFaults;
         var how = Runtime.QuitRequested ? " by the game's Quit" : "";
@@ -170,26 +196,50 @@ public sealed class HostSession
         Runtime.Preferences.Close();
     }
 
-    /// <summary>A finished mission's recording: into the store, and the first one to --record FILE.</summary>
+    /// <summary>
+    /// A finished mission's recording: into the store, and the first one to --record FILE. The state hash is already
+    /// taken; packing and writing the file run on the replay writer, so the frame that ends the mission does not wait.
+    /// </summary>
     private void KeepReplay(Replay replay)
     {
+        var recordTo = Options.RecordPath is { } target && !recordHandedOver ? target : null;
+        if (recordTo is not null) recordHandedOver = true;
+        replayWriter.Enqueue(() => WriteReplay(replay, recordTo));
+        DropRecorderWhenNothingTakes();
+    }
+
+    // On the replay writer's thread: it touches only the replay, the store and what it reports.
+    private void WriteReplay(Replay replay, string? recordTo)
+    {
+        if (!Replays.Working && recordTo is null) return;
         var bytes = ReplayFile.Serialize(replay);
-        if (Replays.Save(bytes, replay.Mission) is { } path) LastReplayPath = path;
-        if (Options.RecordPath is { } target && !recordWritten)
+        if (Replays.Save(bytes, replay.Mission) is { } path) lastReplayPath = path;
+        if (recordTo is not null && !ReplayStore.WriteAtomically(recordTo, bytes, out var problem))
         {
-            recordWritten = true;
-            if (!ReplayStore.WriteAtomically(target, bytes, out var problem))
-            {
-                RecordFailed = true;
-                Report($"could not write the replay {target}: {problem}");
-            }
+            recordFailed = true;
+            writerReports.Enqueue($"could not write the replay {recordTo}: {problem}");
         }
-        // Nothing takes recordings any more: stop making them.
-        if (!Replays.Working && (Options.RecordPath is null || recordWritten))
-        {
-            Recorder?.Detach();
-            Recorder = null;
-        }
+    }
+
+    /// <summary>Waits for every replay handed to the writer, then says what it found.</summary>
+    public void FinishReplayWrites()
+    {
+        replayWriter.Join();
+        SayWriterReports();
+        DropRecorderWhenNothingTakes();
+    }
+
+    private void SayWriterReports()
+    {
+        while (writerReports.TryDequeue(out var message)) Report(message);
+    }
+
+    // Nothing takes recordings any more: stop making them.
+    private void DropRecorderWhenNothingTakes()
+    {
+        if (Recorder is null || Replays.Working || (Options.RecordPath is not null && !recordHandedOver)) return;
+        Recorder.Detach();
+        Recorder = null;
     }
 
     public void Report(string message)

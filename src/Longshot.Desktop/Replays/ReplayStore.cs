@@ -33,7 +33,10 @@ public sealed partial class ReplayStore
     /// <summary>The folder under the user's state folder, or null when there is none.</summary>
     public static string? DefaultFolder(IUserFolders folders) => folders.State is { } state ? Path.Combine(state, FolderName) : null;
 
-    public string? Folder { get; private set; }
+    // Written by the replay writer's thread when it gives up, read by the game thread.
+    private volatile string? workingFolder;
+
+    public string? Folder { get => workingFolder; private set => workingFolder = value; }
 
     /// <summary>Replays can still be written here.</summary>
     public bool Working => Folder is not null;
