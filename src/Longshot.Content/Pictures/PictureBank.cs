@@ -20,6 +20,12 @@ public static class PictureBank
         return cache.GetOrAdd(name, _ => new Lazy<Texture>(paint)).Value;
     }
 
+    /// <summary>
+    /// The menu's large pictures (the title art and its emblem): a host that uploads them before the first shot and
+    /// keeps them across scene changes spares the frame that comes back to the menu their upload.
+    /// </summary>
+    public static Texture?[] MenuPictures() => [Get(PictureNames.Title), Get(PictureNames.TitleEmblem)];
+
     /// <summary>The briefing picture of mission 0–10 (null otherwise).</summary>
     public static Texture? Briefing(int mission) => Get(PictureNames.Briefing(mission));
 

@@ -50,6 +50,12 @@ public sealed class WindowFrame : IDisposable
     /// <summary>The interface typeface, for overlays.</summary>
     public UiFont Font => font;
 
+    /// <summary>Uploads pictures the game keeps for the whole run and holds them on the GPU across scene changes.</summary>
+    public void KeepPictures(IEnumerable<Longshot.Engine.Texture?> pictures)
+    {
+        foreach (var p in pictures) cache.Keep(p);
+    }
+
     /// <summary>Draws and presents a frame; false when the screenshot asked for could not be written.</summary>
     /// <param name="overlay">Drawn last, over everything, in window pixels.</param>
     /// <param name="sceneSize">The size the scene is laid out for, when it is not the window's.</param>

@@ -157,7 +157,13 @@ public static class WindowHost
                     (viewer.Runtime.ScreenWidth, viewer.Runtime.ScreenHeight))
                 : frame.Draw(runtime, w, h, bench.Active, bench, shot, errors);
             if (!drawn) exit = HostApp.ExitFailure;
-            if (++frames == 1) MarkFirstFrame(runtime.Log);
+            if (++frames == 1)
+            {
+                MarkFirstFrame(runtime.Log);
+                // Uploading the menu's large pictures (mipmaps made by llvmpipe) takes well over a frame: done
+                // once here, before the first shot, instead of on the frame that comes back to the menu.
+                frame.KeepPictures(Longshot.Content.Pictures.PictureBank.MenuPictures());
+            }
             bench.FrameEnded(wroteScreenshot: last && options.ScreenshotPath is not null);
             if (last) break;
         }
