@@ -143,9 +143,13 @@ public sealed partial class PhysicsWorld : IDisposable
         if (disposed) return;
         disposed = true;
         world.Clear();
+        foreach (var b in bodies) Unwatch(b);
         bodies.Clear();
+        moved.Clear();
+        drivenList.Clear();
         dynamicOrder.Clear();
         triggers.Clear();
+        foreach (var j in joints) j.Listed = false;
         joints.Clear();
         dirty.Clear();
         pendingContacts.Clear();
