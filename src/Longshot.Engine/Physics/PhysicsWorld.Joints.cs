@@ -30,8 +30,11 @@ public sealed partial class PhysicsWorld
 
     private void RebuildJoint(CharacterJoint joint)
     {
-        RemoveConstraints(joint);
         bool want = joint.WantsRegistration;
+        // A pooled copy's joints keep their constraints while it is put away, and have them still when it is back.
+        if (!want && PutAway(joint)) return;
+        if (want && joints.Contains(joint) && KeptWhole(joint)) return;
+        RemoveConstraints(joint);
         if (!want) { joints.Remove(joint); return; }
         if (!joints.Contains(joint)) joints.Add(joint);
         var own = joint.OwnBody;
