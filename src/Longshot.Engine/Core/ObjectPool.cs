@@ -66,7 +66,7 @@ public sealed class ObjectPool
         copy.Out = false;
         if (!copy.Stow())
         {
-            copy.Root.Pooled = null; // destroyed like any other object from here on
+            copy.Forget();
             Built--;
             return false;
         }
@@ -88,7 +88,7 @@ public sealed class ObjectPool
         catch (ArgumentException ex)
         {
             scene.Runtime.Log.Error($"Template '{Template.Name}' cannot be pooled: {ex.Message}");
-            scene.DestroyImmediate(root);
+            scene.DestroyImmediate(root); // never marked as a copy: destroyed like any other object
             return null;
         }
         copy.Stow();

@@ -211,6 +211,12 @@ internal sealed class PooledCopy
         for (int k = 0; k < objects.Length; k++) objects[k].IsDestroyed = true;
     }
 
+    /// <summary>Lets go of a copy that cannot be used again: its objects are ordinary ones from here on, destroyed like any other.</summary>
+    public void Forget()
+    {
+        for (int k = 0; k < objects.Length; k++) objects[k].Pooled = null;
+    }
+
     /// <summary>Whether <paramref name="o"/> is one of this copy's own objects.</summary>
     public bool Holds(SceneObject o) => o.Pooled == this;
 

@@ -89,7 +89,7 @@ public sealed partial class PhysicsWorld
                 else MarkDirty(current.Rigid);
                 return;
             }
-            if (current.Stowed) current.Stowed = false; // taken apart below like any other
+            if (current.Stowed) Unstow(current); // back in the world, to be taken apart below like any other
             // A body that loses or changes a collider rebuilds; a lone collider's body is replaced.
             if (current.Rigid is not null) MarkDirty(current.Rigid);
             else RemoveBody(current);
@@ -134,6 +134,7 @@ public sealed partial class PhysicsWorld
     private void AddBody(PhysicsBody body)
     {
         bodies.Add(body);
+        Watch(body);
         var j = body.JitterBody;
         j.BeginCollide += a => OnBeginCollide(j, a);
         j.EndCollide += a => OnEndCollide(j, a);
@@ -147,6 +148,7 @@ public sealed partial class PhysicsWorld
         int i = bodies.IndexOf(body);
         if (i < 0) return;
         bodies.RemoveAt(i);
+        Unwatch(body);
         if (body.Parked) { parked.Remove(body); body.Parked = false; }
         MarkGroupsDirty();
         foreach (var c in body.Colliders)

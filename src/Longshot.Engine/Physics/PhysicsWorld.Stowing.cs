@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld
         if (body.Stowed) return;
         int i = bodies.IndexOf(body);
         if (i >= 0) bodies.RemoveAt(i);
+        Unwatch(body);
         if (body.Parked) { parked.Remove(body); body.Parked = false; }
         foreach (var c in body.Colliders) triggers.Remove(c);
         ForgetContacts(body.JitterBody);
@@ -72,6 +73,7 @@ public sealed partial class PhysicsWorld
         if (body.Rigid is { IsKinematic: false }) stepRequested = true;
         body.Stamp.Record(body.Owner);
         bodies.Add(body);
+        Watch(body);
         foreach (var c in body.Colliders) if (c.IsTrigger && !triggers.Contains(c)) triggers.Add(c);
         dynamicOrderDirty = true;
         MarkGroupsDirty();
