@@ -21,6 +21,9 @@ public sealed class Transform
     private bool worldDirty = true;
     private int worldVersion;
 
+    // The physics bodies placed from this transform: told when its world pose first changes after they last read it.
+    internal PhysicsBody? Bodies;
+
     // Chain reach, kept while no transform of the scene has changed since (see ChainReach).
     private long reachEpoch = -1;
     private float reachOffset, reachScale;
@@ -404,6 +407,16 @@ public sealed class Transform
     /// <summary>The object's name.</summary>
     public override string ToString() => $"{Name} (Transform)";
 
+    /// <summary>Puts back a local pose read earlier from this transform, exactly as it was (no re-normalising).</summary>
+    internal void RestoreLocal(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        if (localPosition == position && localRotation == rotation && localScale == scale) return;
+        localPosition = position;
+        localRotation = rotation;
+        localScale = scale;
+        Changed();
+    }
+
     private void Changed()
     {
         Version++;
@@ -496,6 +509,7 @@ public sealed class Transform
         if (worldDirty) return; // its subtree is dirty already
         worldDirty = true;
         worldVersion++;
+        for (var b = Bodies; b is not null; b = b.NextOnOwner) b.OwnerMoved();
         for (int i = 0; i < children.Count; i++) children[i].Invalidate();
     }
 

@@ -77,7 +77,19 @@ public sealed partial class PhysicsWorld
         var current = col.Body;
         if (current is not null)
         {
-            if (want && !col.ShapeStale && current.Rigid == owner) return;
+            if (want && !col.ShapeStale && current.Rigid == owner)
+            {
+                if (current.Stowed && current.Rigid is null) Unstow(current);
+                return;
+            }
+            if (!want && PutAway(col))
+            {
+                // Its body waits with the copy: a lone collider's is stowed here, a rigid body's with the rigid body.
+                if (current.Rigid is null) Stow(current);
+                else MarkDirty(current.Rigid);
+                return;
+            }
+            if (current.Stowed) Unstow(current); // back in the world, to be taken apart below like any other
             // A body that loses or changes a collider rebuilds; a lone collider's body is replaced.
             if (current.Rigid is not null) MarkDirty(current.Rigid);
             else RemoveBody(current);
@@ -122,6 +134,7 @@ public sealed partial class PhysicsWorld
     private void AddBody(PhysicsBody body)
     {
         bodies.Add(body);
+        Watch(body);
         var j = body.JitterBody;
         j.BeginCollide += a => OnBeginCollide(j, a);
         j.EndCollide += a => OnEndCollide(j, a);
@@ -135,6 +148,7 @@ public sealed partial class PhysicsWorld
         int i = bodies.IndexOf(body);
         if (i < 0) return;
         bodies.RemoveAt(i);
+        Unwatch(body);
         if (body.Parked) { parked.Remove(body); body.Parked = false; }
         MarkGroupsDirty();
         foreach (var c in body.Colliders)
