@@ -67,10 +67,22 @@ public sealed partial class PhysicsWorld
         body.Stowed = false;
         var j = body.JitterBody;
         body.TargetPose(out var pos, out var rot);
-        Place(j, pos, rot);
-        j.MotionType = body.Rigid is { } rb ? rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic
-            : body.Single is CharacterController ? MotionType.Kinematic : MotionType.Static;
-        if (body.Rigid is { IsKinematic: false }) stepRequested = true;
+        if (Parkable(body))
+        {
+            // An animated part of a ragdoll comes back parked, as a new one is built: it meets the tree with no pairs.
+            body.Parked = true;
+            Place(j, pos, rot);
+            if (body.Reach <= 0f) body.Reach = ReachOf(j);
+            parked.Add(body);
+            parkedLayers |= LayersOf(body);
+        }
+        else
+        {
+            Place(j, pos, rot);
+            j.MotionType = body.Rigid is { } rb ? rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic
+                : body.Single is CharacterController ? MotionType.Kinematic : MotionType.Static;
+            if (body.Rigid is { IsKinematic: false }) stepRequested = true;
+        }
         body.Stamp.Record(body.Owner);
         bodies.Add(body);
         Watch(body);
