@@ -64,25 +64,21 @@ public sealed partial class PhysicsWorld
     private void Unstow(PhysicsBody body)
     {
         if (!body.Stowed) return;
+        // An animated part of a ragdoll comes back parked, as the next sync would park it: static as it waited, with
+        // no pairs found for it when it is placed (the next sync unparks it if its ragdoll has a simulated part).
+        bool park = body.Rigid is { IsKinematic: true } && body.Group != 0;
+        body.Parked = park;
         body.Stowed = false;
         var j = body.JitterBody;
         body.TargetPose(out var pos, out var rot);
-        if (Parkable(body))
-        {
-            // An animated part of a ragdoll comes back parked, as a new one is built: it meets the tree with no pairs.
-            body.Parked = true;
-            Place(j, pos, rot);
-            if (body.Reach <= 0f) body.Reach = ReachOf(j);
-            parked.Add(body);
-            parkedLayers |= LayersOf(body);
-        }
+        Place(j, pos, rot);
+        if (park) ParkNew(body);
         else
         {
-            Place(j, pos, rot);
             j.MotionType = body.Rigid is { } rb ? rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic
                 : body.Single is CharacterController ? MotionType.Kinematic : MotionType.Static;
-            if (body.Rigid is { IsKinematic: false }) stepRequested = true;
         }
+        if (body.Rigid is { IsKinematic: false }) stepRequested = true;
         body.Stamp.Record(body.Owner);
         bodies.Add(body);
         Watch(body);
