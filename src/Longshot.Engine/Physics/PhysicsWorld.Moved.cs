@@ -25,6 +25,26 @@ public sealed partial class PhysicsWorld
 
     internal void NoteMoved(PhysicsBody body) => moved.Add(body);
 
+    /// <summary>
+    /// Where the body stands in the world's list of bodies, or -1. The list is in the order of the bodies' serials
+    /// (each joins at the end with the next one, and leaving keeps the order), so a binary search finds it.
+    /// </summary>
+    private int IndexOfBody(PhysicsBody body)
+    {
+        if (body.World != this) return -1;
+        int lo = 0, hi = bodies.Count - 1;
+        long key = body.Serial;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            long s = bodies[mid].Serial;
+            if (s == key) return bodies[mid] == body ? mid : bodies.IndexOf(body);
+            if (s < key) lo = mid + 1;
+            else hi = mid - 1;
+        }
+        return bodies.IndexOf(body);
+    }
+
     /// <summary>Hangs a body that joins the world on its transform.</summary>
     private void Watch(PhysicsBody body)
     {

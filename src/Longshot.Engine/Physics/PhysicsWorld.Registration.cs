@@ -147,7 +147,7 @@ public sealed partial class PhysicsWorld
 
     private void RemoveBody(PhysicsBody body)
     {
-        int i = bodies.IndexOf(body);
+        int i = IndexOfBody(body);
         if (i < 0) return;
         bodies.RemoveAt(i);
         Unwatch(body);

@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld
     private void Stow(PhysicsBody body)
     {
         if (body.Stowed) return;
-        int i = bodies.IndexOf(body);
+        int i = IndexOfBody(body);
         if (i >= 0) bodies.RemoveAt(i);
         Unwatch(body);
         bool hadPairs = !body.Parked; // a parked body keeps no pairs already

@@ -98,6 +98,12 @@ public class MovedBodyTests
             Assert.True(Hit(w.Scene, 2f * i, 20f), $"box {i} at its new place");
             Assert.False(Hit(w.Scene, 2f * i, 0f), $"box {i} at its old place");
         }
+        // Every third one taken out, from the far end: the others stay where they are, and gone ones are not hit.
+        for (int i = boxes.Count - 1; i >= 0; i -= 3) w.Scene.DestroyImmediate(boxes[i]);
+        w.Scene.Physics.SyncTransforms(); // works off the removals
+        Assert.Equal(boxes.Count - (boxes.Count + 2) / 3, w.Scene.Physics.BodyCount);
+        for (int i = 0; i < boxes.Count; i++)
+            Assert.Equal((boxes.Count - 1 - i) % 3 != 0, Hit(w.Scene, 2f * i, 20f));
     }
 
     [Fact]
