@@ -9,9 +9,10 @@ namespace Longshot.Engine;
 public sealed class InputSnapshot
 {
     internal const int KeyCount = (int)Key.F12 + 1;
-    private readonly bool[] held = new bool[KeyCount];
-    private readonly bool[] down = new bool[KeyCount];
-    private readonly bool[] up = new bool[KeyCount];
+    // Keys as bits by value, the form a recording copies as it stands.
+    private readonly ulong[] held = new ulong[InputFrame.KeyWords];
+    private readonly ulong[] down = new ulong[InputFrame.KeyWords];
+    private readonly ulong[] up = new ulong[InputFrame.KeyWords];
     private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> buttons = new(StringComparer.Ordinal);
     private readonly HashSet<string> buttonsDown = new(StringComparer.Ordinal);
@@ -68,9 +69,13 @@ public sealed class InputSnapshot
     {
         int k = (int)key;
         if ((uint)k >= KeyCount || key == Key.None) return;
-        if (isDown && !held[k]) { down[k] = true; AnyKeyDown = true; }
-        if (!isDown && held[k]) up[k] = true;
-        held[k] = isDown;
+        int w = k >> 6;
+        ulong bit = 1UL << (k & 63);
+        bool was = (held[w] & bit) != 0;
+        if (isDown && !was) { down[w] |= bit; AnyKeyDown = true; }
+        if (!isDown && was) up[w] |= bit;
+        if (isDown) held[w] |= bit;
+        else held[w] &= ~bit;
     }
 
     /// <summary>Presses the key for this frame only (it reads as held and pressed, and is released at the end of the frame).</summary>
@@ -83,16 +88,16 @@ public sealed class InputSnapshot
     private readonly List<Key> pendingRelease = new();
 
     /// <summary>Whether the key is held.</summary>
-    public bool GetKey(Key key) => (uint)key < KeyCount && held[(int)key];
+    public bool GetKey(Key key) => InputFrame.Has(held, (int)key);
 
     /// <summary>The key went down this frame.</summary>
-    public bool GetKeyDown(Key key) => (uint)key < KeyCount && down[(int)key];
+    public bool GetKeyDown(Key key) => InputFrame.Has(down, (int)key);
 
     /// <summary>Some key went down this frame.</summary>
     public bool AnyKeyDown { get; private set; }
 
     /// <summary>The key went up this frame.</summary>
-    public bool GetKeyUp(Key key) => (uint)key < KeyCount && up[(int)key];
+    public bool GetKeyUp(Key key) => InputFrame.Has(up, (int)key);
 
     /// <summary>Named axes ("Horizontal", "Vertical", "Mouse X", ...), -1..1 for sticks; unknown names read 0.</summary>
     public float GetAxis(string name) => axes.TryGetValue(name, out var v) ? v : 0f;
@@ -129,9 +134,9 @@ public sealed class InputSnapshot
     /// <summary>Writes the whole snapshot into <paramref name="frame"/> (its touch lists are left alone).</summary>
     public void CaptureTo(InputFrame frame)
     {
-        ToBits(held, frame.KeysHeld);
-        ToBits(down, frame.KeysDown);
-        ToBits(up, frame.KeysUp);
+        held.CopyTo(frame.KeysHeld, 0);
+        down.CopyTo(frame.KeysDown, 0);
+        up.CopyTo(frame.KeysUp, 0);
         Array.Clear(frame.KeysTapped);
         for (int i = 0; i < pendingRelease.Count; i++)
         {
@@ -162,12 +167,16 @@ public sealed class InputSnapshot
     public void RestoreFrom(InputFrame frame)
     {
         pendingRelease.Clear();
-        for (int k = 0; k < KeyCount; k++)
+        frame.KeysHeld.CopyTo(held, 0);
+        frame.KeysDown.CopyTo(down, 0);
+        frame.KeysUp.CopyTo(up, 0);
+        // A press in the frame counts as some key going down, as it did when it was played.
+        AnyKeyDown = false;
+        for (int w = 0; w < InputFrame.KeyWords; w++)
         {
-            held[k] = InputFrame.Has(frame.KeysHeld, k);
-            down[k] = InputFrame.Has(frame.KeysDown, k);
-            up[k] = InputFrame.Has(frame.KeysUp, k);
-            if (InputFrame.Has(frame.KeysTapped, k)) pendingRelease.Add((Key)k);
+            AnyKeyDown |= down[w] != 0;
+            for (ulong taps = frame.KeysTapped[w]; taps != 0; taps &= taps - 1)
+                pendingRelease.Add((Key)((w << 6) + BitOperations.TrailingZeroCount(taps)));
         }
         PointerPosition = frame.PointerPosition;
         PointerDelta = frame.PointerDelta;
@@ -193,13 +202,6 @@ public sealed class InputSnapshot
         }
     }
 
-    private static void ToBits(bool[] keys, ulong[] bits)
-    {
-        Array.Clear(bits);
-        for (int k = keys.AsSpan().IndexOf(true); k >= 0 && k < keys.Length; k++)
-            if (keys[k]) bits[k >> 6] |= 1UL << (k & 63);
-    }
-
     internal void EndFrame()
     {
         if (AnyKeyDown) Array.Clear(down);
@@ -211,7 +213,11 @@ public sealed class InputSnapshot
         PointerDelta = Vector2.Zero;
         LookDelta = Vector2.Zero;
         Wheel = 0f;
-        for (int i = 0; i < pendingRelease.Count; i++) held[(int)pendingRelease[i]] = false;
+        for (int i = 0; i < pendingRelease.Count; i++)
+        {
+            int k = (int)pendingRelease[i];
+            held[k >> 6] &= ~(1UL << (k & 63));
+        }
         pendingRelease.Clear();
         for (int i = 0; i < pendingButtonRelease.Count; i++) buttons[pendingButtonRelease[i]] = false;
         pendingButtonRelease.Clear();

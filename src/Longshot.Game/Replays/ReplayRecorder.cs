@@ -22,8 +22,8 @@ public sealed class ReplayRecorder
     private readonly int seed;
     private readonly string version;
     private readonly Action<Replay> sink;
-    private readonly ByteBuffer frames = new(64 * 1024);
-    private readonly RecordedFrame frame = new();
+    private readonly FrameStore frames = new();
+    private readonly ByteBuffer written = new(256);
     private Take? current;
 
     private sealed class Take
@@ -125,6 +125,8 @@ public sealed class ReplayRecorder
             Finish();
             return;
         }
+        // The codec's next frame is filled whole, written against the last one, and kept as the last one.
+        var frame = r.Codec.Next;
         frame.RealDelta = realDelta;
         runtime.Input.CaptureTo(frame.Input);
         runtime.Touch.CaptureTo(frame.Input);
@@ -138,7 +140,9 @@ public sealed class ReplayRecorder
         }
         else if (BitConverter.SingleToUInt32Bits(r.Slider.Value) != BitConverter.SingleToUInt32Bits(r.SliderAfterFrame))
             frame.SliderSet = r.Slider.Value;
-        FrameCodec.Write(frames, r.Codec, frame);
+        written.Clear();
+        FrameCodec.Write(written, r.Codec);
+        frames.Append(written.Span);
         r.Frames++;
         r.Seconds += Math.Clamp(float.IsFinite(realDelta) ? realDelta : 0f, 0f, Clock.MaxRealFrameGap);
     }
@@ -189,7 +193,7 @@ public sealed class ReplayRecorder
             Settings = r.Settings,
             Start = r.Start,
             ShotStyle = r.ShotStyle,
-            Frames = frames.Span.ToArray(),
+            Frames = frames.ToArray(),
             FrameCount = r.Frames,
             Seconds = r.Seconds,
             Shots = shots,

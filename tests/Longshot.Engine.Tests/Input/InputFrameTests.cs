@@ -19,7 +19,7 @@ public class InputFrameTests
                 i.PointerHeld, i.PointerPressed, i.PointerPosition, i.LookDelta, i.Wheel, i.GetAxis("Vertical"), i.GetButton("Jump"),
                 i.GetButtonDown("Jump"), t.IsPressed("ButtonShoot"), t.IsPressedThisFrame("ButtonShoot"), t.GetAxis("TouchpadGun", "Horizontal"),
                 i.GetButton("Reload"), i.TouchScreen, i.MouseLook, i.Automated, i.Devices.PadConnected, i.Devices.GetPadAxis(PadAxis.LeftX),
-                i.Devices.GetPadButton(PadButton.FaceDown), i.Devices.GetMouseButton(PointerButton.Right)));
+                i.Devices.GetPadButton(PadButton.FaceDown), i.Devices.GetMouseButton(PointerButton.Right), i.AnyKeyDown));
         }
     }
 
