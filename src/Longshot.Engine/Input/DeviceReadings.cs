@@ -56,7 +56,7 @@ public sealed class DeviceReadings
     {
         frame.MouseButtons = mouse;
         frame.PadButtons = padButtons;
-        Array.Copy(padAxes, frame.PadAxes, PadAxisCount);
+        padAxes.AsSpan().CopyTo(frame.PadAxes);
         frame.PadConnected = PadConnected;
     }
 

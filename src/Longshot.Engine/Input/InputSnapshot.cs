@@ -134,10 +134,14 @@ public sealed class InputSnapshot
     /// <summary>Writes the whole snapshot into <paramref name="frame"/> (its touch lists are left alone).</summary>
     public void CaptureTo(InputFrame frame)
     {
-        held.CopyTo(frame.KeysHeld, 0);
-        down.CopyTo(frame.KeysDown, 0);
-        up.CopyTo(frame.KeysUp, 0);
-        Array.Clear(frame.KeysTapped);
+        // A few words each: copied in place, cheaper than a general copy call.
+        for (int w = 0; w < InputFrame.KeyWords; w++)
+        {
+            frame.KeysHeld[w] = held[w];
+            frame.KeysDown[w] = down[w];
+            frame.KeysUp[w] = up[w];
+            frame.KeysTapped[w] = 0;
+        }
         for (int i = 0; i < pendingRelease.Count; i++)
         {
             int k = (int)pendingRelease[i];

@@ -35,6 +35,10 @@ public sealed class TouchControls
     private readonly Dictionary<string, ButtonState> buttons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, PadState> pads = new(StringComparer.Ordinal);
 
+    // The same in the order they were first named (none is ever removed), walked by index every frame.
+    private readonly List<(string Name, ButtonState State)> buttonList = new();
+    private readonly List<(string Name, PadState State)> padList = new();
+
     internal TouchControls(Runtime runtime)
     {
         Runtime = runtime;
@@ -91,8 +95,8 @@ public sealed class TouchControls
     /// <summary>Releases every held or pressed control (scene change, focus loss).</summary>
     public void ReleaseAll()
     {
-        foreach (var b in buttons.Values) { b.Held = false; b.Tapped = false; b.PointerHeld = false; b.Down = false; b.PressedThisFrame = false; }
-        foreach (var p in pads.Values) { p.PendingX = p.PendingY = p.X = p.Y = 0f; }
+        foreach (var (_, b) in buttonList) { b.Held = false; b.Tapped = false; b.PointerHeld = false; b.Down = false; b.PressedThisFrame = false; }
+        foreach (var (_, p) in padList) { p.PendingX = p.PendingY = p.X = p.Y = 0f; }
         Pointer.Reset();
     }
 
@@ -103,11 +107,17 @@ public sealed class TouchControls
     public void CaptureTo(InputFrame frame)
     {
         frame.TouchButtons.Clear();
-        foreach (var (name, b) in buttons)
+        for (int i = 0; i < buttonList.Count; i++)
+        {
+            var (name, b) = buttonList[i];
             if (b.Held || b.Tapped || b.Down) frame.TouchButtons.Add((name, b.Held, b.Tapped, b.Down));
+        }
         frame.TouchPads.Clear();
-        foreach (var (name, p) in pads)
+        for (int i = 0; i < padList.Count; i++)
+        {
+            var (name, p) = padList[i];
             if (p.PendingX != 0f || p.PendingY != 0f) frame.TouchPads.Add((name, p.PendingX, p.PendingY));
+        }
     }
 
     /// <summary>
@@ -117,7 +127,7 @@ public sealed class TouchControls
     /// </summary>
     public void RestoreFrom(InputFrame frame, bool withLastFrame = false)
     {
-        foreach (var b in buttons.Values)
+        foreach (var (_, b) in buttonList)
         {
             b.Held = false;
             b.Tapped = false;
@@ -130,7 +140,7 @@ public sealed class TouchControls
             b.Tapped = tapped;
             if (withLastFrame) b.Down = wasDown;
         }
-        foreach (var p in pads.Values) p.PendingX = p.PendingY = 0f;
+        foreach (var (_, p) in padList) p.PendingX = p.PendingY = 0f;
         foreach (var (name, x, y) in frame.TouchPads)
         {
             var p = Pad(name);
@@ -141,13 +151,13 @@ public sealed class TouchControls
 
     internal void BeginFrame()
     {
-        foreach (var p in pads.Values)
+        foreach (var (_, p) in padList)
         {
             p.X = p.PendingX;
             p.Y = p.PendingY;
             p.PendingX = p.PendingY = 0f;
         }
-        foreach (var b in buttons.Values) b.PointerHeld = false;
+        foreach (var (_, b) in buttonList) b.PointerHeld = false;
 
         Pointer.Process();
         NameAxesFromPads();
@@ -155,7 +165,7 @@ public sealed class TouchControls
         // A tap that went down and up within one frame still presses the button for this frame.
         else if (Pointer.PressedThisFrame is TouchButton tap && tap.IsActiveAndEnabled) Button(tap.ButtonName).Tapped = true;
 
-        foreach (var b in buttons.Values)
+        foreach (var (_, b) in buttonList)
         {
             bool tapped = b.Tapped;
             b.Tapped = false;
@@ -186,13 +196,21 @@ public sealed class TouchControls
 
     private ButtonState Button(string name)
     {
-        if (!buttons.TryGetValue(name, out var b)) buttons[name] = b = new ButtonState();
+        if (!buttons.TryGetValue(name, out var b))
+        {
+            buttons[name] = b = new ButtonState();
+            buttonList.Add((name, b));
+        }
         return b;
     }
 
     private PadState Pad(string name)
     {
-        if (!pads.TryGetValue(name, out var p)) pads[name] = p = new PadState();
+        if (!pads.TryGetValue(name, out var p))
+        {
+            pads[name] = p = new PadState();
+            padList.Add((name, p));
+        }
         return p;
     }
 }

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Longshot.Game.Replays;
@@ -84,9 +85,11 @@ public sealed class ByteBuffer
         Length += v.Length;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Reserve(int n)
     {
-        if (Length + n <= data.Length) return;
-        Array.Resize(ref data, Math.Max(data.Length * 2, Length + n));
+        if (Length + n > data.Length) Grow(n);
     }
+
+    private void Grow(int n) => Array.Resize(ref data, Math.Max(data.Length * 2, Length + n));
 }

@@ -270,6 +270,7 @@ public static class FrameCodec
         return name;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static byte HostBits(InputFrame f) => (byte)(Bits(f.TouchScreen, f.MouseLook, f.PadConnected) | (f.Automated ? 8 : 0));
 
     private static bool SameDevices(InputFrame x, InputFrame y)
@@ -280,8 +281,10 @@ public static class FrameCodec
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static byte PointerBits(InputFrame f) => Bits(f.PointerHeld, f.PointerPressed, f.PointerReleased);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static byte Bits(bool a, bool b, bool c) => (byte)((a ? 1 : 0) | (b ? 2 : 0) | (c ? 4 : 0));
 
     private static void Vector(ByteBuffer o, Vector2 v)
@@ -293,8 +296,10 @@ public static class FrameCodec
     private static Vector2 Vector(ref ByteReader r) => new(r.Single(), r.Single());
 
     // Bit for bit: a recording gives back exactly the numbers it was given.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Same(float x, float y) => BitConverter.SingleToUInt32Bits(x) == BitConverter.SingleToUInt32Bits(y);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Same(Vector2 x, Vector2 y) => Same(x.X, y.X) && Same(x.Y, y.Y);
 
     private static bool SameKeys(InputFrame x, InputFrame y)

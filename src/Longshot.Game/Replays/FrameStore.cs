@@ -27,6 +27,14 @@ public sealed class FrameStore
 
     public void Append(ReadOnlySpan<byte> bytes)
     {
+        // Most frames are a byte or a few, and fit in the block being filled.
+        if (block < blocks.Count && bytes.Length < BlockBytes - used)
+        {
+            bytes.CopyTo(blocks[block].AsSpan(used));
+            used += bytes.Length;
+            Length += bytes.Length;
+            return;
+        }
         while (!bytes.IsEmpty)
         {
             if (block == blocks.Count) blocks.Add(new byte[BlockBytes]);
