@@ -39,6 +39,42 @@ public class LifecycleTests
         public override void OnCreate() => Value = 42;
     }
 
+    /// <summary>Overrides the frame callback only; its subclass adds the step callback.</summary>
+    private class FrameOnly : ScriptComponent
+    {
+        public List<string> Journal = new();
+        public override void OnFrame() => Journal.Add("frame");
+    }
+
+    private sealed class FrameThenStep : FrameOnly
+    {
+        public override void OnPhysicsStep() => Journal.Add("step");
+    }
+
+    private sealed class NoCallbacks : ScriptComponent
+    {
+        public new void OnFrame() { }
+    }
+
+    [Fact]
+    public void The_passes_call_exactly_the_callbacks_a_script_type_overrides_itself_or_through_its_bases()
+    {
+        Assert.Equal(ScriptCallbacks.Frame, ScriptOverrides.Of(typeof(FrameOnly)));
+        Assert.Equal(ScriptCallbacks.Frame | ScriptCallbacks.PhysicsStep, ScriptOverrides.Of(typeof(FrameThenStep)));
+        Assert.Equal(ScriptCallbacks.Frame | ScriptCallbacks.PhysicsStep, ScriptOverrides.Of(typeof(Recorder)));
+
+        FrameOnly a = null!, b = null!;
+        var w = new World(s =>
+        {
+            a = s.CreateObject("a").AddComponent(new FrameOnly());
+            b = s.CreateObject("b").AddComponent(new FrameThenStep());
+            s.CreateObject("c").AddComponent(new NoCallbacks());
+        });
+        w.Frames(1);
+        Assert.Equal(new[] { "frame" }, a.Journal);
+        Assert.Equal(new[] { "step", "frame" }, b.Journal);
+    }
+
     private static Recorder Add(Scene s, string id, List<string> journal, Transform? parent = null) =>
         s.CreateObject(id, parent).AddComponent(new Recorder { Id = id, Journal = journal });
 

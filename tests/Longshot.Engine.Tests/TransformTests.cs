@@ -135,6 +135,53 @@ public class TransformTests
     }
 
     [Fact]
+    public void The_span_of_a_subtree_holds_every_part_below_its_root_and_follows_changes_deep_in_it()
+    {
+        var w = new World();
+        var root = w.Scene.CreateObject("root", new Vector3(3, 1, -2), Rotation.Euler(10, 70, 0));
+        root.Transform.LocalScale = new Vector3(1.5f, -2f, 1f);
+        var mid = w.Scene.CreateObject("mid", root.Transform);
+        mid.Transform.LocalPosition = new Vector3(0, 1, 0.5f);
+        mid.Transform.LocalScale = new Vector3(0.5f, 3f, 1f);
+        var leaf = w.Scene.CreateObject("leaf", mid.Transform);
+        leaf.Transform.LocalPosition = new Vector3(0.2f, 0, 2);
+        var side = w.Scene.CreateObject("side", root.Transform);
+        side.Transform.LocalPosition = new Vector3(-1, 0, 0);
+        var point = new Vector3(0.3f, -0.4f, 1.2f); // a point of each part's own space
+
+        void Holds(string when)
+        {
+            var r = root.Transform;
+            float span = r.Span(out float scale);
+            var s = r.LocalScale;
+            float rootScale = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+            foreach (var part in new[] { mid, leaf, side })
+            {
+                float actual = Vector3.Distance(Vector3.Transform(point, part.Transform.LocalToWorld), r.Position);
+                Assert.True(actual <= rootScale * (span + scale * point.Length()) + 1e-4f, $"{when}: {part.Name} at {actual}, span {span}, scale {scale}");
+            }
+        }
+
+        Holds("built");
+        float before = root.Transform.Span(out _);
+        leaf.Transform.LocalPosition = new Vector3(0.2f, 0, 9); // two levels below the root
+        Holds("leaf moved out");
+        Assert.True(root.Transform.Span(out _) > before);
+        mid.Transform.LocalRotation = Rotation.Euler(0, 0, 90); // turning changes no span
+        leaf.Transform.LocalScale = new Vector3(5f);
+        Holds("leaf scaled");
+        var grown = w.Scene.CreateObject("grown", leaf.Transform);
+        grown.Transform.LocalPosition = new Vector3(0, 4, 0);
+        Holds("new part below");
+        var other = w.Scene.CreateObject("other", new Vector3(0, 0, 30), Quaternion.Identity);
+        var far = w.Scene.CreateObject("far", other.Transform);
+        far.Transform.LocalPosition = new Vector3(0, 0, 20);
+        far.Transform.SetParent(side.Transform, keepWorld: true); // brought over with its world pose
+        Holds("part moved over");
+        Assert.Equal(0f, other.Transform.Span(out _));
+    }
+
+    [Fact]
     public void A_world_pose_read_once_follows_later_changes_above_it()
     {
         var w = new World();

@@ -164,10 +164,14 @@ public sealed class Animator : Component, IAnimated
         else cur.Weight = 1f;
 
         blender ??= new PoseBlender(Transform);
-        blender.Begin();
-        if (prev is not null && prev.Weight > 0f) blender.Add(prev, prev.Weight);
-        blender.Add(cur, cur.Weight);
-        blender.Apply();
+        bool fading = prev is not null && prev.Weight > 0f;
+        if (fading || !(cur.Weight >= 1f && blender.TrySetOnly(cur)))
+        {
+            blender.Begin();
+            if (fading) blender.Add(prev!, prev!.Weight);
+            blender.Add(cur, cur.Weight);
+            blender.Apply();
+        }
 
         if (prev is not null && cur.Weight >= 1f)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Longshot.Engine;
 
@@ -41,41 +42,78 @@ public sealed class BoneCurve
     /// <summary>The rotation at <paramref name="time"/>; false when the curve has no rotation keys.</summary>
     public bool TrySampleRotation(float time, out Quaternion rotation)
     {
-        int i = Segment(Rotations, time, out float u);
+        int hint = 0;
+        return TrySampleRotation(time, ref hint, out rotation);
+    }
+
+    /// <summary>
+    /// As <see cref="TrySampleRotation(float, out Quaternion)"/>, starting the key search at <paramref name="hint"/>
+    /// (the key found by the last call of the same player, updated here): a clip sampled frame after frame moves on
+    /// by at most a key, so the search is one or two comparisons instead of a bisection. Any hint gives the same result.
+    /// </summary>
+    internal bool TrySampleRotation(float time, ref int hint, out Quaternion rotation)
+    {
+        var keys = CollectionsMarshal.AsSpan(Rotations);
+        int i = Segment(keys, time, ref hint, out float u);
         if (i < 0) { rotation = Quaternion.Identity; return false; }
         // Neighbouring keys are close: a normalised lerp (shortest way round) is indistinguishable from a slerp here
         // and needs no trigonometry, which matters for every bone of every character every frame.
-        rotation = u <= 0f ? Rotations[i].Rotation : Quaternion.Lerp(Rotations[i].Rotation, Rotations[i + 1].Rotation, u);
+        rotation = u <= 0f ? keys[i].Rotation : Quaternion.Lerp(keys[i].Rotation, keys[i + 1].Rotation, u);
         return true;
     }
 
     /// <summary>The position at <paramref name="time"/>; false when the curve has no position keys.</summary>
     public bool TrySamplePosition(float time, out Vector3 position)
     {
-        int i = Segment(Positions, time, out float u);
+        int hint = 0;
+        return TrySamplePosition(time, ref hint, out position);
+    }
+
+    /// <summary>As <see cref="TrySamplePosition(float, out Vector3)"/>, with a search hint (see <see cref="TrySampleRotation(float, ref int, out Quaternion)"/>).</summary>
+    internal bool TrySamplePosition(float time, ref int hint, out Vector3 position)
+    {
+        var keys = CollectionsMarshal.AsSpan(Positions);
+        int i = Segment(keys, time, ref hint, out float u);
         if (i < 0) { position = Vector3.Zero; return false; }
-        position = u <= 0f ? Positions[i].Position : Vector3.Lerp(Positions[i].Position, Positions[i + 1].Position, u);
+        position = u <= 0f ? keys[i].Position : Vector3.Lerp(keys[i].Position, keys[i + 1].Position, u);
         return true;
     }
 
-    /// <summary>Index of the key at or before <paramref name="time"/> and the fraction towards the next one; -1 without keys.</summary>
-    private static int Segment<T>(List<(float Time, T Value)> keys, float time, out float u)
+    /// <summary>
+    /// Index of the key at or before <paramref name="time"/> and the fraction towards the next one; -1 without keys.
+    /// Between the end keys that is the one key <c>lo</c> with keys[lo] ≤ time &lt; keys[lo + 1] (keys are sorted),
+    /// so the hinted key, its successor and the bisection can only ever find the same one.
+    /// </summary>
+    private static int Segment<T>(ReadOnlySpan<(float Time, T Value)> keys, float time, ref int hint, out float u)
     {
         u = 0f;
-        int n = keys.Count;
+        int n = keys.Length;
         if (n == 0) return -1;
         if (n == 1 || time <= keys[0].Time) return 0;
         if (time >= keys[n - 1].Time) return n - 1;
-        int lo = 0, hi = n - 1; // keys[lo].Time < time < keys[hi].Time
-        while (hi - lo > 1)
+        int lo = hint;
+        if (!Brackets(keys, lo, time))
         {
-            int mid = (lo + hi) >> 1;
-            if (keys[mid].Time <= time) lo = mid; else hi = mid;
+            lo++;
+            if (!Brackets(keys, lo, time))
+            {
+                lo = 0;
+                int hi = n - 1; // keys[lo].Time < time < keys[hi].Time
+                while (hi - lo > 1)
+                {
+                    int mid = (lo + hi) >> 1;
+                    if (keys[mid].Time <= time) lo = mid; else hi = mid;
+                }
+            }
         }
-        float span = keys[hi].Time - keys[lo].Time;
+        hint = lo;
+        float span = keys[lo + 1].Time - keys[lo].Time;
         u = span > 0f ? (time - keys[lo].Time) / span : 0f;
         return lo;
     }
+
+    private static bool Brackets<T>(ReadOnlySpan<(float Time, T Value)> keys, int lo, float time) =>
+        (uint)lo < (uint)(keys.Length - 1) && keys[lo].Time <= time && time < keys[lo + 1].Time;
 
     /// <summary>After any key with the same time, so keys added in order keep their order.</summary>
     private static int InsertIndex<T>(List<(float Time, T Value)> keys, float time)

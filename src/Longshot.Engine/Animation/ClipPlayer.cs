@@ -181,10 +181,18 @@ public sealed class ClipPlayer : Component, IAnimated
         if (queued.Count > 0 && !IsPlaying) PlayNow(queued.Dequeue());
 
         blender ??= new PoseBlender(Transform);
-        blender.Begin();
+        ClipState? only = null;
+        int contributing = 0;
         for (int i = 0; i < states.Count; i++)
-            if (states[i].Contributes) blender.Add(states[i], states[i].Weight);
-        blender.Apply();
+            if (states[i].Contributes) { only = states[i]; contributing++; }
+        // One clip at full weight (nearly every frame of every character) needs no blending; none writes nothing.
+        if (contributing > 0 && !(contributing == 1 && only!.Weight >= 1f && blender.TrySetOnly(only)))
+        {
+            blender.Begin();
+            for (int i = 0; i < states.Count; i++)
+                if (states[i].Contributes) blender.Add(states[i], states[i].Weight);
+            blender.Apply();
+        }
 
         for (int i = 0; i < states.Count && IsActiveAndEnabled; i++) ClipEventFiring.Fire(states[i], this);
     }

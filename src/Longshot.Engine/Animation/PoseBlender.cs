@@ -51,26 +51,56 @@ internal sealed class PoseBlender
     public void Add(ClipState state, float weight)
     {
         var clip = state.Clip;
-        var slots = state.Binding.Slots(this);
+        var binding = state.Binding;
+        var slots = binding.Slots(this);
+        var rotationHints = binding.RotationHints;
+        var positionHints = binding.PositionHints;
         float t = state.LocalTime;
         for (int i = 0; i < slots.Length; i++)
         {
             int s = slots[i];
             if (s < 0) continue;
             var curve = clip.Curves[i];
-            if (curve.TrySampleRotation(t, out var r))
+            if (curve.TrySampleRotation(t, ref rotationHints[i], out var r))
             {
                 float total = rotationWeight[s] + weight;
                 rotation[s] = rotationWeight[s] <= 0f ? r : Quaternion.Slerp(rotation[s], r, weight / total);
                 rotationWeight[s] = total;
             }
-            if (curve.TrySamplePosition(t, out var p))
+            if (curve.TrySamplePosition(t, ref positionHints[i], out var p))
             {
                 float total = positionWeight[s] + weight;
                 position[s] = positionWeight[s] <= 0f ? p : Vector3.Lerp(position[s], p, weight / total);
                 positionWeight[s] = total;
             }
         }
+    }
+
+    /// <summary>
+    /// The pose of a single clip at full weight, written straight onto the bones: what <see cref="Begin"/>, one
+    /// <see cref="Add"/> and <see cref="Apply"/> would write, without the blend buffers. False (nothing written) when
+    /// two curves of the clip drive the same bone, which only the blend can combine.
+    /// </summary>
+    public bool TrySetOnly(ClipState state)
+    {
+        var clip = state.Clip;
+        var binding = state.Binding;
+        var slots = binding.Slots(this);
+        if (!binding.DistinctSlots) return false;
+        var rotationHints = binding.RotationHints;
+        var positionHints = binding.PositionHints;
+        float t = state.LocalTime;
+        for (int i = 0; i < slots.Length; i++)
+        {
+            int s = slots[i];
+            if (s < 0) continue;
+            var bone = bones[s];
+            if (bone is null || bone.SceneObject.IsDestroyed) continue;
+            var curve = clip.Curves[i];
+            if (curve.TrySampleRotation(t, ref rotationHints[i], out var r)) bone.LocalRotation = r;
+            if (curve.TrySamplePosition(t, ref positionHints[i], out var p)) bone.LocalPosition = p;
+        }
+        return true;
     }
 
     public void Apply()

@@ -6,8 +6,12 @@ internal sealed class ComponentIndex
     private readonly Dictionary<Type, List<Component>> byType = new();
     private readonly Dictionary<Type, List<List<Component>>> assignable = new();
 
+    /// <summary>Bumped by every component added or removed (caches of the index's lists).</summary>
+    public int Version { get; private set; }
+
     public void Add(Component c)
     {
+        Version++;
         var t = c.GetType();
         if (!byType.TryGetValue(t, out var list))
         {
@@ -20,6 +24,7 @@ internal sealed class ComponentIndex
 
     public void Remove(Component c)
     {
+        Version++;
         if (byType.TryGetValue(c.GetType(), out var list)) list.Remove(c);
     }
 

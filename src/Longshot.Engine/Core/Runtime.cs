@@ -196,7 +196,7 @@ public sealed class Runtime
                 Clock.InPhysicsStep = true;
                 try
                 {
-                    scene.ForEachLiveScript(nameof(ScriptComponent.OnPhysicsStep), static s => s.OnPhysicsStep());
+                    scene.ForEachLiveScript(ScriptCallbacks.PhysicsStep, nameof(ScriptComponent.OnPhysicsStep), static s => s.OnPhysicsStep());
                     scene.Physics.Step(Clock.PhysicsStep);
                 }
                 finally { Clock.InPhysicsStep = false; }
@@ -204,7 +204,7 @@ public sealed class Runtime
             }
             Clock.DropPhysicsBacklog();
 
-            scene.ForEachLiveScript(nameof(ScriptComponent.OnFrame), static s => s.OnFrame());
+            scene.ForEachLiveScript(ScriptCallbacks.Frame, nameof(ScriptComponent.OnFrame), static s => s.OnFrame());
             scene.DelayedCalls.RunDue(this);
             scene.Animation.Sample(Clock.FrameTime);
             scene.Rendering.Update(Clock.FrameTime);
@@ -224,7 +224,7 @@ public sealed class Runtime
     /// <summary>Runs the interface pass of every live script (the host calls it after drawing the scene).</summary>
     public void RunInterfacePass(InterfacePass pass)
     {
-        Scene?.ForEachLiveScript(nameof(ScriptComponent.OnInterface), static (s, p) => s.OnInterface(p), pass);
+        Scene?.ForEachLiveScript(ScriptCallbacks.Interface, nameof(ScriptComponent.OnInterface), static (s, p) => s.OnInterface(p), pass);
     }
 
     /// <summary>Flushes what must survive the process (call at exit).</summary>

@@ -12,8 +12,11 @@ public sealed partial class Scene
         if (i >= 0) { scripts[i] = null; scriptsDirty = true; }
     }
 
-    /// <summary>Calls <paramref name="callback"/> on every started, live script in creation order.</summary>
-    internal void ForEachLiveScript(string callbackName, Action<ScriptComponent> callback)
+    /// <summary>
+    /// Calls <paramref name="callback"/> on every started, live script in creation order whose type overrides
+    /// <paramref name="which"/> (the callback of that name).
+    /// </summary>
+    internal void ForEachLiveScript(ScriptCallbacks which, string callbackName, Action<ScriptComponent> callback)
     {
         int n = scripts.Count; // scripts added during the pass wait for their start
         passDepth++;
@@ -22,7 +25,7 @@ public sealed partial class Scene
             for (int i = 0; i < n; i++)
             {
                 var s = scripts[i];
-                if (s is null || !s.Started || !s.IsActiveAndEnabled) continue;
+                if (s is null || (s.Overridden & which) == 0 || !s.Started || !s.IsActiveAndEnabled) continue;
                 Runtime.Guard(s, callbackName, callback);
             }
         }
@@ -30,7 +33,7 @@ public sealed partial class Scene
         CompactScripts();
     }
 
-    internal void ForEachLiveScript<TArg>(string callbackName, Action<ScriptComponent, TArg> callback, TArg arg)
+    internal void ForEachLiveScript<TArg>(ScriptCallbacks which, string callbackName, Action<ScriptComponent, TArg> callback, TArg arg)
     {
         int n = scripts.Count;
         passDepth++;
@@ -39,7 +42,7 @@ public sealed partial class Scene
             for (int i = 0; i < n; i++)
             {
                 var s = scripts[i];
-                if (s is null || !s.Started || !s.IsActiveAndEnabled) continue;
+                if (s is null || (s.Overridden & which) == 0 || !s.Started || !s.IsActiveAndEnabled) continue;
                 Runtime.Guard(s, callbackName, callback, arg);
             }
         }

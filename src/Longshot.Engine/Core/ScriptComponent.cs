@@ -23,6 +23,12 @@ public abstract class ScriptComponent : Component
     internal bool CreateQueued;
     internal bool WasLive;
 
+    /// <summary>The per-frame callbacks this script's type overrides (the others are never called).</summary>
+    internal readonly ScriptCallbacks Overridden;
+
+    /// <summary>A script; its type's overrides are looked up once per type.</summary>
+    protected ScriptComponent() => Overridden = ScriptOverrides.Of(GetType());
+
     /// <summary>
     /// Once, when the object is first active in the hierarchy: at once when the script is added to an active
     /// object, or after the whole batch has been built when a scene builder or a template adds it, so it sees the

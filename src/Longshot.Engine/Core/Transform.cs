@@ -26,6 +26,11 @@ public sealed class Transform
     private float reachOffset, reachScale;
     private Transform reachRoot = null!;
 
+    // Span of the subtree (see Span), kept until a local position or scale below this transform, or its children,
+    // change. A transform whose span is stale has stale ancestors, so marking stops at the first stale one.
+    private bool spanStale = true;
+    private float span, spanScale = 1f;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     /// <summary>The object this transform belongs to.</summary>
@@ -71,7 +76,7 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { if (Engine.Rotation.IsFinite(value)) { localPosition = value; Changed(); } else RefuseValue(); }
+        set { if (Engine.Rotation.IsFinite(value)) { localPosition = value; Changed(); Parent?.SpanChanged(); } else RefuseValue(); }
     }
 
     /// <summary>Rotation relative to the parent, kept normalised (non-finite or zero values are refused).</summary>
@@ -89,7 +94,7 @@ public sealed class Transform
     public Vector3 LocalScale
     {
         get => localScale;
-        set { if (Engine.Rotation.IsFinite(value)) { localScale = value; Changed(); } else RefuseValue(); }
+        set { if (Engine.Rotation.IsFinite(value)) { localScale = value; Changed(); Parent?.SpanChanged(); } else RefuseValue(); }
     }
 
     /// <summary>World position.</summary>
@@ -334,10 +339,13 @@ public sealed class Transform
         var worldRot = Rotation;
         var worldScale = LossyScale;
         var oldParent = Parent;
+        oldParent?.SpanChanged();
         if (oldParent is not null) oldParent.children.Remove(this);
         else SceneObject.Scene.RemoveRoot(SceneObject);
         Parent = parent;
+        SceneObject.Scene.HierarchyVersion++;
         Invalidate();
+        parent?.SpanChanged();
         if (parent is not null) parent.children.Add(this);
         else SceneObject.Scene.AddRoot(SceneObject);
         if (keepWorld)
@@ -369,12 +377,16 @@ public sealed class Transform
     {
         Parent = parent;
         parent.children.Add(this);
+        parent.SpanChanged();
         SceneObject.Scene.TransformEpoch++;
+        SceneObject.Scene.HierarchyVersion++;
         Invalidate();
     }
 
     internal void DetachForDestroy()
     {
+        Parent?.SpanChanged();
+        SceneObject.Scene.HierarchyVersion++;
         if (Parent is not null) Parent.children.Remove(this);
         else SceneObject.Scene.RemoveRoot(SceneObject);
         Parent = null;
@@ -433,6 +445,43 @@ public sealed class Transform
         scale = reachScale;
         root = reachRoot;
         return reachOffset;
+    }
+
+    /// <summary>
+    /// A bound on how far the origin of any transform below this one lies from this one's origin, in this transform's
+    /// own units (its own scale, rotation and position left out), and the largest scale of any of them relative to
+    /// this one (at least 1, for this transform itself). Like <see cref="ChainReach(out float, out Transform)"/> it
+    /// is found from local positions and scales alone, so it holds whatever the rotations are: a point <c>p</c> of
+    /// the space of any transform below a root lies within <c>rootScale × (span + scale × |p|)</c> of the root's
+    /// position, where rootScale is the root's largest scale. Kept on each transform until a local position or
+    /// scale below it, or its children, change, so an animation that only turns bones leaves it as it is.
+    /// </summary>
+    internal float Span(out float scale)
+    {
+        if (spanStale)
+        {
+            float reach = 0f, largest = 1f;
+            for (int i = 0; i < children.Count; i++)
+            {
+                var c = children[i];
+                float below = c.Span(out float belowScale);
+                var cs = c.localScale;
+                float m = MathF.Max(MathF.Abs(cs.X), MathF.Max(MathF.Abs(cs.Y), MathF.Abs(cs.Z)));
+                reach = MathF.Max(reach, c.localPosition.Length() + m * below);
+                largest = MathF.Max(largest, m * belowScale);
+            }
+            span = reach;
+            spanScale = largest;
+            spanStale = false;
+        }
+        scale = spanScale;
+        return span;
+    }
+
+    // Something below this transform changed its local position or scale, or a child came or went.
+    private void SpanChanged()
+    {
+        for (var t = this; t is not null && !t.spanStale; t = t.Parent) t.spanStale = true;
     }
 
     private void Invalidate()

@@ -12,6 +12,15 @@ public sealed class Mesh
     private bool boundsValid;
     private Vector3 boundsMin, boundsMax, boundsCenter;
     private float boundingRadius, centreReach;
+    private static int reachChanges;
+
+    /// <summary>
+    /// Bumped whenever any mesh's reach may have changed (its arrays marked changed) or a renderer took another mesh:
+    /// caches of how far drawn meshes reach check it instead of every mesh.
+    /// </summary>
+    internal static int ReachChanges => Volatile.Read(ref reachChanges);
+
+    internal static void NoteReachChange() => Interlocked.Increment(ref reachChanges);
 
     /// <summary>A mesh over the given arrays (kept, not copied); missing normals are zero until filled in.</summary>
     public Mesh(string name, Vector3[] vertices, int[] indices, Vector3[]? normals = null, Vector2[]? uvs = null, Color[]? colors = null)
@@ -69,6 +78,7 @@ public sealed class Mesh
     public void MarkChanged()
     {
         Version++;
+        Interlocked.Increment(ref reachChanges);
         boundsValid = false;
     }
 

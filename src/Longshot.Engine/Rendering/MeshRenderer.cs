@@ -6,7 +6,18 @@ namespace Longshot.Engine;
 public sealed class MeshRenderer : Component
 {
     /// <summary>The mesh drawn, or null for nothing.</summary>
-    public Mesh? Mesh { get; set; }
+    public Mesh? Mesh
+    {
+        get => mesh;
+        set
+        {
+            if (ReferenceEquals(mesh, value)) return;
+            mesh = value;
+            Mesh.NoteReachChange();
+        }
+    }
+
+    private Mesh? mesh;
 
     // Where the sight-line test last found the mesh in the world, and for which world version of the transform and
     // which mesh: a renderer that has not moved since is not placed again.

@@ -6,57 +6,117 @@ namespace Longshot.Engine;
 /// Line of sight against what is drawn rather than what collides: the nearest mesh a segment passes through, found
 /// by the triangles of the scene's enabled renderers (either face counts), on the layers asked for. A camera that
 /// must keep its subject in view asks it, since much of what hides a subject (a parasol, a tree's crown, a car)
-/// has no collider of its own. A caller that asks many lines of one moment (a view searching for a clear place)
-/// calls <see cref="Gather"/> first: every renderer's world sphere is then worked out once for all of them. Reusable:
-/// a query does not allocate once its lists have grown.
+/// has no collider of its own. The renderers are kept from one query to the next, grouped by the root they hang
+/// under, and a query first tests one sphere per root (a character's dozen parts, a prop) before any of its parts:
+/// that sphere comes from the root's place and its subtree's span, which an animation that only turns bones leaves
+/// as it is. Everything else (a renderer switched off, a part moved) is read afresh by every query, and the list is
+/// built again when a renderer comes or goes, a transform takes another parent, or a mesh's reach changes.
+/// Reusable: a query does not allocate once its lists have grown.
 /// </summary>
 public sealed class SightLine
 {
-    // A renderer's sphere: exact (its world pose worked out) or a bound from its chain's local poses.
-    private readonly record struct Drawn(MeshRenderer Renderer, Mesh Mesh, int Layer, Vector3 Centre, float Radius, bool Exact);
-
-    private readonly List<Drawn> drawn = new();
-    private Scene? gatheredScene;
-    private long gatheredFrame = -1;
+    // The scene's renderers in its index's order, grouped by root: a group's members are consecutive in
+    // `members`, from `groupStart[g]` for `groupCount[g]`, each an index into `renderers`.
+    private readonly List<MeshRenderer> renderers = new();
+    private readonly List<int> members = new();
+    private readonly List<Transform> groupRoot = new();
+    private readonly List<int> groupStart = new();
+    private readonly List<int> groupCount = new();
+    private readonly List<float> groupReach = new(); // the largest reach of the group's meshes round their origins
+    private readonly Dictionary<Transform, int> groupOf = new(ReferenceEqualityComparer.Instance);
+    private readonly List<int> groupFill = new();
+    private readonly List<int> memberGroup = new();
+    private readonly List<int> candidates = new();
+    private Scene? builtScene;
+    private int builtIndexVersion = -1;
+    private long builtHierarchyVersion = -1;
+    private int builtReachChanges = -1;
 
     /// <summary>The renderer the last blocked query found in the way (for telling what it was).</summary>
     public MeshRenderer? LastBlocker { get; private set; }
 
     /// <summary>
-    /// Takes the scene's drawn meshes where they are now, for the queries that follow in this frame (a query in a
-    /// later frame, or of another scene, gathers again by itself). Call it again if something moved since.
+    /// Makes ready for the queries of <paramref name="scene"/>: its renderers are listed again if they changed since
+    /// (queries do this by themselves; a caller asking many lines of one moment may call it once first).
     /// </summary>
     public void Gather(Scene? scene)
     {
-        drawn.Clear();
-        gatheredScene = scene;
-        gatheredFrame = scene?.Runtime.Clock.FrameCount ?? -1;
-        if (scene is null || scene.IsUnloaded) return;
-        long epoch = scene.TransformEpoch;
-        // Straight from the scene's index (every enabled renderer of an active object), in the index's order.
+        if (scene is null || scene.IsUnloaded)
+        {
+            Clear();
+            return;
+        }
+        if (scene == builtScene && scene.Index.Version == builtIndexVersion && scene.HierarchyVersion == builtHierarchyVersion
+            && Mesh.ReachChanges == builtReachChanges) return;
+        Build(scene);
+    }
+
+    private void Clear()
+    {
+        renderers.Clear();
+        members.Clear();
+        groupRoot.Clear();
+        groupStart.Clear();
+        groupCount.Clear();
+        groupReach.Clear();
+        builtScene = null;
+    }
+
+    private void Build(Scene scene)
+    {
+        Clear();
+        builtScene = scene;
+        builtIndexVersion = scene.Index.Version;
+        builtHierarchyVersion = scene.HierarchyVersion;
+        builtReachChanges = Mesh.ReachChanges;
+        groupOf.Clear();
+        memberGroup.Clear();
+        // Every renderer of the index, in the index's order (the order the queries test them in), whatever its state:
+        // a group's sphere holds all of its meshes, so switching one on needs no new list.
         var lists = scene.Index.ListsOf(typeof(MeshRenderer));
         for (int l = 0; l < lists.Count; l++)
         {
             var list = lists[l];
             for (int i = 0; i < list.Count; i++)
             {
-                if (list[i] is not MeshRenderer r || !r.IsActiveAndEnabled) continue;
-                var mesh = r.Mesh;
-                if (mesh is null || mesh.TriangleCount == 0) continue;
-                var o = r.SceneObject;
-                var t = o.Transform;
-                if (r.SightMesh == mesh && r.SightVersion == t.WorldVersionNow) drawn.Add(new Drawn(r, mesh, o.Layer, r.SightCentre, r.SightRadius, true));
-                else drawn.Add(new Drawn(r, mesh, o.Layer, ChainBound(t, mesh, epoch, out float radius), radius, false));
+                if (list[i] is not MeshRenderer r) continue;
+                var root = r.Transform.Root;
+                if (!groupOf.TryGetValue(root, out int g))
+                {
+                    g = groupRoot.Count;
+                    groupOf.Add(root, g);
+                    groupRoot.Add(root);
+                    groupCount.Add(0);
+                    groupReach.Add(0f);
+                }
+                groupCount[g]++;
+                if (r.Mesh is { } mesh) groupReach[g] = MathF.Max(groupReach[g], mesh.CentreReach);
+                memberGroup.Add(g);
+                renderers.Add(r);
             }
         }
+        // Members by group, each group's in the index's order.
+        groupFill.Clear();
+        int at = 0;
+        for (int g = 0; g < groupRoot.Count; g++)
+        {
+            groupStart.Add(at);
+            groupFill.Add(at);
+            at += groupCount[g];
+        }
+        for (int i = 0; i < renderers.Count; i++) members.Add(0);
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            int g = memberGroup[i];
+            members[groupFill[g]++] = i;
+        }
+        groupOf.Clear();
     }
 
     // The renderer placed in the world now: its mesh's sphere, kept on the renderer for the frames it does not move.
-    private static Drawn Place(Drawn d)
+    private static void Place(MeshRenderer r, Mesh mesh)
     {
-        var r = d.Renderer;
         var t = r.Transform;
-        var mesh = d.Mesh;
         var scale = t.LossyScale;
         var world = t.LocalToWorld;
         r.SightMesh = mesh;
@@ -64,7 +124,6 @@ public sealed class SightLine
         r.SightWorld = world;
         r.SightCentre = Vector3.Transform(mesh.BoundsCenter, world);
         r.SightRadius = mesh.BoundingRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        return d with { Centre = r.SightCentre, Radius = r.SightRadius, Exact = true };
     }
 
     /// <summary>
@@ -77,6 +136,21 @@ public sealed class SightLine
         radius = offset + scale * mesh.CentreReach;
         radius += 1e-3f + radius * 1e-4f; // rounding of the exact pose never puts it outside
         return root.LocalPosition;
+    }
+
+    /// <summary>
+    /// A sphere round the root sure to hold every mesh of its group: its subtree's span and largest scale bound each
+    /// part's chain sphere (which has the same centre), and the margin is wider than theirs so rounding never puts
+    /// one of them outside.
+    /// </summary>
+    private float GroupRadius(int g)
+    {
+        var root = groupRoot[g];
+        float span = root.Span(out float scale);
+        var s = root.LocalScale;
+        float m = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        float radius = m * (span + scale * groupReach[g]);
+        return radius + 2e-3f + radius * 1e-3f;
     }
 
     /// <summary>
@@ -96,28 +170,53 @@ public sealed class SightLine
         float length = segment.Length();
         if (length < 1e-5f) return false;
         var dir = segment / length;
-        if (scene != gatheredScene || scene.Runtime.Clock.FrameCount != gatheredFrame) Gather(scene);
+        Gather(scene);
+        if (builtScene is null) return false;
+
+        // The cheap test first, one sphere a root: most of them lie nowhere near the segment.
+        candidates.Clear();
+        for (int g = 0; g < groupRoot.Count; g++)
+        {
+            if (!SegmentNearSphere(from, dir, length, groupRoot[g].LocalPosition, GroupRadius(g))) continue;
+            int first = groupStart[g], end = first + groupCount[g];
+            for (int k = first; k < end; k++) candidates.Add(members[k]);
+        }
+        if (candidates.Count > 1) candidates.Sort(); // the index's order, as if every renderer were walked
+
+        long epoch = scene.TransformEpoch;
         float best = length;
         bool found = false;
-        for (int i = 0; i < drawn.Count; i++)
+        for (int c = 0; c < candidates.Count; c++)
         {
-            var d = drawn[i];
-            if ((layerMask & (1 << d.Layer)) == 0) continue;
-            // The cheap test first: most renderers lie nowhere near the segment.
-            if (!SegmentNearSphere(from, dir, best, d.Centre, d.Radius)) continue;
-            if (!d.Exact)
+            var r = renderers[candidates[c]];
+            if (!r.IsActiveAndEnabled) continue;
+            var mesh = r.Mesh;
+            if (mesh is null || mesh.TriangleCount == 0) continue;
+            var o = r.SceneObject;
+            int layer = o.Layer;
+            if ((layerMask & (1 << layer)) == 0) continue;
+            var t = o.Transform;
+            bool exact = r.SightMesh == mesh && r.SightVersion == t.WorldVersionNow;
+            Vector3 centre;
+            float radius;
+            if (exact)
             {
-                drawn[i] = d = Place(d);
-                if (!SegmentNearSphere(from, dir, best, d.Centre, d.Radius)) continue;
+                centre = r.SightCentre;
+                radius = r.SightRadius;
             }
-            var r = d.Renderer;
-            var t = r.Transform;
+            else centre = ChainBound(t, mesh, epoch, out radius);
+            if (!SegmentNearSphere(from, dir, best, centre, radius)) continue;
+            if (!exact)
+            {
+                Place(r, mesh);
+                centre = r.SightCentre;
+                if (!SegmentNearSphere(from, dir, best, centre, r.SightRadius)) continue;
+            }
             if ((skip is not null && IsUnder(t, skip)) || (skipAlso is not null && IsUnder(t, skipAlso))) continue;
-            if ((spareLayers & (1 << d.Layer)) != 0 && Vector3.DistanceSquared(d.Centre, spareCentre) <= spareRadius * spareRadius) continue;
+            if ((spareLayers & (1 << layer)) != 0 && Vector3.DistanceSquared(centre, spareCentre) <= spareRadius * spareRadius) continue;
             if (!Matrix4x4.Invert(r.SightWorld, out var toLocal)) continue;
             var a = Vector3.Transform(from, toLocal);
             var b = Vector3.Transform(from + dir * best, toLocal);
-            var mesh = d.Mesh;
             if (!SegmentMeetsBox(a, b - a, mesh.BoundsMin, mesh.BoundsMax)) continue;
             if (NearestTriangle(mesh, a, b - a, out float k))
             {

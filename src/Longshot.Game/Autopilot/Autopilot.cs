@@ -88,7 +88,7 @@ public sealed class Autopilot
             adClose = null;
             if (++adLook < 10) return false;
             adLook = 0;
-            adClose = s.Find(AdCloseName)?.GetComponent<Button>();
+            adClose = AnyAdClose(s) ? s.Find(AdCloseName)?.GetComponent<Button>() : null;
         }
         var close = adClose;
         if (close is null || !close.IsActiveAndEnabled)
@@ -104,6 +104,22 @@ public sealed class Autopilot
         var top = CanvasQuery.FindButton(s, AdCloseName);
         if (top is not null && Buttons.Tappable(s, top)) pointer.Press(runtime.Input, PointerClicker.CentreOf(top));
         return true;
+    }
+
+    private readonly List<Button> buttons = new();
+
+    /// <summary>
+    /// Whether any button of an active object is named like a card's close button: the scene's few buttons are
+    /// checked before its whole hierarchy is searched by name, which mostly finds nothing.
+    /// </summary>
+    private bool AnyAdClose(Scene s)
+    {
+        buttons.Clear();
+        s.FindComponents(buttons);
+        bool any = false;
+        for (int i = 0; i < buttons.Count && !any; i++) any = buttons[i].SceneObject.Name == AdCloseName;
+        buttons.Clear();
+        return any;
     }
 
     private static bool IsMission(Scene s) =>

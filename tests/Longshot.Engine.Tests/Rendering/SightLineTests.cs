@@ -62,4 +62,91 @@ public class SightLineTests
         Assert.False(sight.FirstBlock(rt.Scene, from, to, ~0, wall.Transform, out _, new Vector3(0f, 0f, 20.5f), 1.2f, 1 << 9));
         Assert.True(sight.FirstBlock(rt.Scene, from, to, ~0, wall.Transform, out _, new Vector3(0f, 0f, 24f), 1.2f, 1 << 9));
     }
+
+    /// <summary>
+    /// The renderers are kept from one query to the next: each change that could leave that list or its spheres
+    /// behind is asked by the same sight line straight after it, with no frame in between, and again after a frame.
+    /// </summary>
+    [Fact]
+    public void A_sight_line_kept_across_queries_sees_every_change_of_what_is_drawn()
+    {
+        var (rt, wall, body) = World();
+        var s = rt.Scene!;
+        var sight = new SightLine();
+        var from = new Vector3(6f, 0f, 0f);
+        var to = new Vector3(6f, 0f, 25f);
+        void Expect(bool blocked, string when)
+        {
+            Assert.True(blocked == sight.FirstBlock(s, from, to, ~0, null, out _), $"{when}, no frame since");
+            rt.Frame(1f / 60f);
+            Assert.True(blocked == sight.FirstBlock(s, from, to, ~0, null, out _), $"{when}, a frame later");
+        }
+
+        Expect(false, "the line passes beside the panel and the body");
+        wall.Transform.Position = new Vector3(6f, 0f, 10f);
+        Expect(true, "the panel moved into the line");
+        wall.GetComponent<MeshRenderer>()!.Enabled = false;
+        Expect(false, "its renderer switched off");
+        wall.GetComponent<MeshRenderer>()!.Enabled = true;
+        wall.SetActive(false);
+        Expect(false, "its object switched off");
+        wall.SetActive(true);
+        Expect(true, "and on again");
+        s.DestroyImmediate(wall);
+        Expect(false, "the panel destroyed");
+
+        // A body part far out along a chain: the body's root stays put, only the parts below it move.
+        var arm = body.Transform.Children[0];
+        var hand = s.CreateObject("Hand", arm);
+        hand.AddComponent(new MeshRenderer { Mesh = MeshFactory.Box(0.3f) });
+        Expect(false, "a new part at the body");
+        hand.Transform.LocalPosition = new Vector3(6f, 0f, -5f);
+        Expect(true, "the new part moved out into the line below its parent");
+        hand.Transform.LocalPosition = new Vector3(2.5f, 0f, 0f);
+        arm.LocalPosition = new Vector3(1f, 0f, 0f);
+        Expect(false, "the part carried nearer by its parent's move");
+        arm.LocalScale = new Vector3(2f); // the hand at 1 + 2 × 2.5 = 6 across
+        Expect(true, "and into the line by its parent's scale");
+        arm.LocalPosition = Vector3.Zero;
+        arm.LocalScale = Vector3.One;
+        Expect(false, "and back");
+
+        var crate = s.CreateObject("Crate", new Vector3(6f, 0f, 16f), Quaternion.Identity);
+        var box = new MeshRenderer { Mesh = MeshFactory.Box(0.5f) };
+        Expect(false, "a crate with nothing drawn yet");
+        crate.AddComponent(box);
+        Expect(true, "a renderer added to it");
+        s.Destroy(box);
+        Expect(false, "and taken off again");
+
+        var post = s.CreateObject("Post", new Vector3(6f, 0f, 12f), Quaternion.Identity);
+        Expect(false, "an object with nothing drawn");
+        var lamp = post.AddComponent(new MeshRenderer());
+        Expect(false, "a renderer with no mesh");
+        lamp.Mesh = MeshFactory.Box(0.5f);
+        Expect(true, "the mesh given");
+        var tiny = new Mesh("tiny", [new Vector3(-0.01f, 0f, 0f), new Vector3(0.01f, 0f, 0f), new Vector3(0f, -0.01f, 0f)], [0, 1, 2]);
+        lamp.Mesh = tiny;
+        lamp.Transform.LocalPosition = new Vector3(6f, 3f, 12f);
+        Expect(false, "a small mesh beside the line");
+        tiny.Vertices[0] = new Vector3(-1f, 0f, 0f);
+        tiny.Vertices[1] = new Vector3(1f, 0f, 0f);
+        tiny.Vertices[2] = new Vector3(0f, -8f, 0f);
+        tiny.MarkChanged();
+        Expect(true, "the mesh grown down across the line");
+        lamp.Mesh = null;
+        var stand = s.CreateObject("Stand", new Vector3(6f, 0f, 14f), Quaternion.Identity);
+        var cone = s.CreateObject("Cone", Vector3.Zero, Quaternion.Identity); // at the origin, beside the line
+        cone.AddComponent(new MeshRenderer { Mesh = MeshFactory.Box(0.5f) });
+        Expect(false, "a part away from the line");
+        cone.Transform.SetParent(stand.Transform, keepWorld: false);
+        Expect(true, "the part taken under a root that stands in the line");
+
+        // Another scene: the same sight line sees only what that one draws.
+        rt.LoadScene(98, "other", o => o.CreateObject("Far", new Vector3(100f, 0f, 0f), Quaternion.Identity)
+            .AddComponent(new MeshRenderer { Mesh = MeshFactory.Box(1f) }));
+        rt.Frame(1f / 60f);
+        s = rt.Scene!;
+        Expect(false, "another scene, nothing in the line");
+    }
 }
