@@ -21,6 +21,9 @@ public sealed class Transform
     private bool worldDirty = true;
     private int worldVersion;
 
+    // The physics bodies placed from this transform: told when its world pose first changes after they last read it.
+    internal PhysicsBody? Bodies;
+
     // Chain reach, kept while no transform of the scene has changed since (see ChainReach).
     private long reachEpoch = -1;
     private float reachOffset, reachScale;
@@ -489,6 +492,7 @@ public sealed class Transform
         if (worldDirty) return; // its subtree is dirty already
         worldDirty = true;
         worldVersion++;
+        for (var b = Bodies; b is not null; b = b.NextOnOwner) b.OwnerMoved();
         for (int i = 0; i < children.Count; i++) children[i].Invalidate();
     }
 

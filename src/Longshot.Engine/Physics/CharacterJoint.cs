@@ -14,6 +14,9 @@ public sealed class CharacterJoint : Component
     private RigidBody? connectedBody;
 
     internal bool QueuedForSync;
+
+    /// <summary>In the physics world's list of joints.</summary>
+    internal bool Listed;
     internal readonly List<Constraint> Constraints = new();
     internal bool HasBindPose;
     internal Vector3 BindPosition;

@@ -42,9 +42,36 @@ internal sealed class PhysicsBody(JBody jitterBody, RigidBody? rigid, Collider? 
     /// <summary>Self-collision group (ragdoll parts joined by joints share one); 0 = none.</summary>
     public int Group;
 
+    /// <summary>The world holding the body, while it is in it.</summary>
+    public PhysicsWorld? World;
+
+    /// <summary>The next body placed from the same transform (a character's controller and its rigid body).</summary>
+    public PhysicsBody? NextOnOwner;
+
+    /// <summary>When it joined the world: the world's list of bodies is always in this order.</summary>
+    public long Serial;
+
+    /// <summary>In the world's list of bodies whose transform changed since they were last placed.</summary>
+    public bool QueuedMoved;
+
+    /// <summary>In the world's list of kinematic bodies given a velocity for a step.</summary>
+    public bool ListedDriven;
+
+    /// <summary>Where the simulation holds the body (for tests and figures).</summary>
+    public (Vector3 Position, Quaternion Rotation) SimulatedPose => (JitterBody.Position, JitterBody.Orientation);
+
     public Transform Owner => Rigid is not null ? Rigid.Transform : Single!.Transform;
 
     public bool IsDynamic => Rigid is { IsKinematic: false };
+
+    /// <summary>Its transform's world pose changed for the first time since the body last read it.</summary>
+    public void OwnerMoved()
+    {
+        // A parked body is placed on demand by the queries that come near it, from its stamp.
+        if (QueuedMoved || Parked || World is null) return;
+        QueuedMoved = true;
+        World.NoteMoved(this);
+    }
 
     /// <summary>Pose the Jitter body should take for the owner's current world pose.</summary>
     public void TargetPose(out Vector3 position, out Quaternion rotation)

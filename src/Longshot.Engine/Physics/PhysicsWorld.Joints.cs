@@ -14,11 +14,18 @@ public sealed partial class PhysicsWorld
     {
         foreach (var joint in joints)
         {
-            if (joint.ConnectedBody != rb && joint.OwnBody != rb) continue;
+            if (!Joins(joint, rb)) continue;
             RemoveConstraints(joint);
             MarkDirty(joint);
         }
     }
+
+    /// <summary>
+    /// Whether the joint hangs on the body or belongs to it. The object test comes before the joint's own body is
+    /// looked up, since the world asks this of every joint whenever a body is built or taken down.
+    /// </summary>
+    private static bool Joins(CharacterJoint joint, RigidBody rb)
+        => joint.ConnectedBody == rb || (joint.SceneObjectOrNull is { } o && o == rb.SceneObjectOrNull && joint.OwnBody == rb);
 
     private void RemoveConstraints(CharacterJoint joint)
     {
@@ -32,8 +39,12 @@ public sealed partial class PhysicsWorld
     {
         RemoveConstraints(joint);
         bool want = joint.WantsRegistration;
-        if (!want) { joints.Remove(joint); return; }
-        if (!joints.Contains(joint)) joints.Add(joint);
+        if (!want)
+        {
+            if (joint.Listed) { joints.Remove(joint); joint.Listed = false; }
+            return;
+        }
+        if (!joint.Listed) { joints.Add(joint); joint.Listed = true; }
         var own = joint.OwnBody;
         var other = joint.ConnectedBody;
         if (own?.Body is null || other is null || Component.IsGone(other) || other.Body is null || own == other) return;

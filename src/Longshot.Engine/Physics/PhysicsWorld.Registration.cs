@@ -122,6 +122,7 @@ public sealed partial class PhysicsWorld
     private void AddBody(PhysicsBody body)
     {
         bodies.Add(body);
+        Watch(body);
         var j = body.JitterBody;
         j.BeginCollide += a => OnBeginCollide(j, a);
         j.EndCollide += a => OnEndCollide(j, a);
@@ -135,6 +136,7 @@ public sealed partial class PhysicsWorld
         int i = bodies.IndexOf(body);
         if (i < 0) return;
         bodies.RemoveAt(i);
+        Unwatch(body);
         if (body.Parked) { parked.Remove(body); body.Parked = false; }
         MarkGroupsDirty();
         foreach (var c in body.Colliders)

@@ -127,7 +127,7 @@ public sealed partial class PhysicsWorld
             if (wasAsleep) j.SetActivationState(false);
         }
         AddBody(body);
-        foreach (var joint in joints) if (joint.ConnectedBody == rb || joint.OwnBody == rb) MarkDirty(joint);
+        foreach (var joint in joints) if (Joins(joint, rb)) MarkDirty(joint);
     }
 
     private static void Gather(SceneObject obj, RigidBody owner, List<Collider> into)

@@ -14,53 +14,66 @@ public sealed partial class PhysicsWorld
     /// Brings bodies to their transforms. Between steps (queries) awake and asleep bodies are placed at once.
     /// Inside a step, an awake kinematic body is instead given the velocity that carries it to its target over
     /// the step: far cheaper than placing it (no immediate tree update), it keeps the body awake, and dynamic
-    /// bodies it meets are pushed with the right speed.
+    /// bodies it meets are pushed with the right speed. Only the bodies whose transforms changed are visited
+    /// (see <c>PhysicsWorld.Moved.cs</c>), unless the ragdoll groups changed and every body is looked at again.
     /// </summary>
     private void SyncFromTransforms(float stepDt = 0f)
     {
+        bool regrouped = groupsDirty;
         RefreshGroups();
         if (stepDt > 0f) drivenThisStep = 0;
-        for (int i = 0; i < bodies.Count; i++)
+        if (regrouped || SyncEveryBody)
         {
-            var body = bodies[i];
-            if (body.Parked) continue; // placed on demand
-            if (Parkable(body)) { Park(body); continue; }
-            var owner = body.Owner;
-            var j = body.JitterBody;
-            if (body.Stamp.Matches(owner))
-            {
-                if (body.Driven && stepDt > 0f)
-                {
-                    j.Velocity = JVector.Zero;
-                    j.AngularVelocity = JVector.Zero;
-                    body.Driven = false;
-                }
-                continue;
-            }
-            if (body.Single is { } single && single.Transform.LossyScale != body.BuiltScale)
-            {
-                single.ShapeStale = true; // rebuilt at the new size below
-                MarkDirty(single);
-                continue;
-            }
-            body.TargetPose(out var pos, out var rot);
-            bool wasKinematic = j.MotionType == MotionType.Kinematic;
-            if (body.Rigid is null && j.MotionType == MotionType.Static) j.MotionType = MotionType.Kinematic; // it moves: let it wake what it touches
-            if (stepDt > 0f && wasKinematic && j.IsActive)
-            {
-                Drive(j, pos, rot, stepDt);
-                body.Driven = true;
-                drivenThisStep++;
-            }
-            else
-            {
-                if (body.Driven) { j.Velocity = JVector.Zero; j.AngularVelocity = JVector.Zero; body.Driven = false; }
-                if (body.IsDynamic) stepRequested = true; // moved by a script: the solver wakes it where it now is
-                Place(j, pos, rot); // refits the tree box at once, so a sleeping body's does not wait for its wake-up
-            }
-            body.Stamp.Record(owner);
+            for (int i = 0; i < bodies.Count; i++) SyncBody(bodies[i], stepDt);
+            ForgetMoved();
+        }
+        else
+        {
+            if (stepDt > 0f) StopDrivenAtRest();
+            SyncMoved(stepDt);
         }
         if (dirty.Count > 0) ProcessDirty();
+    }
+
+    private void SyncBody(PhysicsBody body, float stepDt)
+    {
+        if (body.Parked) return; // placed on demand
+        if (Parkable(body)) { Park(body); return; }
+        var owner = body.Owner;
+        var j = body.JitterBody;
+        if (body.Stamp.Matches(owner))
+        {
+            if (body.Driven && stepDt > 0f)
+            {
+                j.Velocity = JVector.Zero;
+                j.AngularVelocity = JVector.Zero;
+                body.Driven = false;
+            }
+            return;
+        }
+        if (body.Single is { } single && single.Transform.LossyScale != body.BuiltScale)
+        {
+            single.ShapeStale = true; // rebuilt at the new size below
+            MarkDirty(single);
+            return;
+        }
+        body.TargetPose(out var pos, out var rot);
+        bool wasKinematic = j.MotionType == MotionType.Kinematic;
+        if (body.Rigid is null && j.MotionType == MotionType.Static) j.MotionType = MotionType.Kinematic; // it moves: let it wake what it touches
+        if (stepDt > 0f && wasKinematic && j.IsActive)
+        {
+            Drive(j, pos, rot, stepDt);
+            body.Driven = true;
+            ListDriven(body);
+            drivenThisStep++;
+        }
+        else
+        {
+            if (body.Driven) { j.Velocity = JVector.Zero; j.AngularVelocity = JVector.Zero; body.Driven = false; }
+            if (body.IsDynamic) stepRequested = true; // moved by a script: the solver wakes it where it now is
+            Place(j, pos, rot); // refits the tree box at once, so a sleeping body's does not wait for its wake-up
+        }
+        body.Stamp.Record(owner);
     }
 
     private static void Drive(JBody j, Vector3 target, Quaternion targetRot, float dt)
@@ -159,7 +172,8 @@ public sealed partial class PhysicsWorld
         if (dynamicOrderDirty)
         {
             dynamicOrder.Clear();
-            foreach (var b in bodies) if (b.Rigid is not null) dynamicOrder.Add(b);
+            // Only dynamic bodies are written back; a motion type switch makes the list again.
+            foreach (var b in bodies) if (b.IsDynamic) dynamicOrder.Add(b);
             // Parents before children, so a child's world pose is set against its parent's new pose.
             dynamicOrder.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
             dynamicOrderDirty = false;

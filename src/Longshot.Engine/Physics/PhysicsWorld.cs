@@ -16,7 +16,7 @@ namespace Longshot.Engine;
 /// <remarks>
 /// The class is split by concern: this file holds its state; <c>PhysicsWorld.Registration.cs</c>,
 /// <c>.RigidBodies.cs</c>, <c>.Joints.cs</c>, <c>.Stepping.cs</c>, <c>.Idle.cs</c>, <c>.Parking.cs</c>,
-/// <c>.Events.cs</c>, <c>.Queries.cs</c>, <c>.Controller.cs</c> and <c>.FlatTop.cs</c> hold its behaviour.
+/// <c>.Moved.cs</c>, <c>.Events.cs</c>, <c>.Queries.cs</c>, <c>.Controller.cs</c> and <c>.FlatTop.cs</c> hold its behaviour.
 /// </remarks>
 public sealed partial class PhysicsWorld : IDisposable
 {
@@ -143,9 +143,13 @@ public sealed partial class PhysicsWorld : IDisposable
         if (disposed) return;
         disposed = true;
         world.Clear();
+        foreach (var b in bodies) Unwatch(b);
         bodies.Clear();
+        moved.Clear();
+        drivenList.Clear();
         dynamicOrder.Clear();
         triggers.Clear();
+        foreach (var j in joints) j.Listed = false;
         joints.Clear();
         dirty.Clear();
         pendingContacts.Clear();
