@@ -115,15 +115,18 @@ public static class PrisonBreakBench
         return rt.Clock.RealTime / Math.Max(wall, 1e-9);
     }
 
-    /// <summary>The bot tracking prisoners without firing, the break in full flow: bytes per frame, with and without the frames that let a prisoner out.</summary>
-    private static void SteadyFrame(TextWriter o)
+    /// <summary>
+    /// The bot tracking prisoners without firing, the break in full flow (from 8 s to 28 s: prisoners let out, running
+    /// and getting away): bytes per frame over every frame, and the share of the frames that let a prisoner out.
+    /// </summary>
+    public static void SteadyFrame(TextWriter o)
     {
         var rt = Start(7, out var bot);
         bot.HoldFire = true;
         for (int i = 0; i < 60 * 8; i++) rt.Frame(Dt);
         const int frames = 1200;
-        long all = 0, quiet = 0;
-        int quietFrames = 0, spawns = 0;
+        long all = 0, releasing = 0;
+        int releases = 0, escapes = 0;
         for (int i = 0; i < frames; i++)
         {
             int before = rt.Scene!.CountWithTag(Tags.Prisoner);
@@ -131,16 +134,18 @@ public static class PrisonBreakBench
             rt.Frame(Dt);
             long b = GC.GetAllocatedBytesForCurrentThread() - b0;
             all += b;
-            if (rt.Scene!.CountWithTag(Tags.Prisoner) > before) spawns++;
-            else
+            int after = rt.Scene!.CountWithTag(Tags.Prisoner);
+            if (after > before)
             {
-                quiet += b;
-                quietFrames++;
+                releases++;
+                releasing += b;
             }
+            else if (after < before) escapes += before - after;
         }
         int alive = rt.Scene!.CountWithTag(Tags.Prisoner);
-        o.WriteLine($"mission 7 steady frame with the bot tracking ({alive} prisoners out): {(double)quiet / Math.Max(1, quietFrames):F1} bytes allocated per frame " +
-                    $"over {quietFrames} frames; {(double)all / frames:F0} bytes per frame counting the {spawns} frames that let a prisoner out (target <= 256)");
+        o.WriteLine($"mission 7 steady frame with the bot tracking ({alive} prisoners out at the end, {releases} let out and {escapes} got away in {frames} frames): " +
+                    $"{(double)all / frames:F1} bytes allocated per frame over every frame (target <= 256); " +
+                    $"{(double)releasing / Math.Max(1, releases):F0} bytes a frame that lets a prisoner out, {(double)(all - releasing) / Math.Max(1, frames - releases):F1} bytes a frame otherwise");
     }
 
     /// <summary>N runners on sidewalks, meeting head on, and the same on open ground.</summary>

@@ -10,7 +10,7 @@ public static class Program
     {
         if (args.Length > 0 && args[0] is "--help" or "-h")
         {
-            Console.WriteLine("usage: dotnet run -c Release --project bench/Longshot.Bench -- [--quick | --missions [N ...] [--runs R] [--warm-ups W] | --mission-only [N ...] | --count-mission N [SECONDS] | --profile-mission N [PLAYS] | --audio | --replays | --count-replay N [SECONDS] [--off] [--restless] | --prison-break | --hitches N | --soak MINUTES [--seed N] | --monkeys RUNS [--parallel P] [--seconds S] [--exe PATH] | BenchmarkDotNet arguments]");
+            Console.WriteLine("usage: dotnet run -c Release --project bench/Longshot.Bench -- [--quick | --missions [N ...] [--runs R] [--warm-ups W] | --mission-only [N ...] | --count-mission N [SECONDS] | --profile-mission N [PLAYS] | --audio | --replays | --count-replay N [SECONDS] [--off] [--restless] | --prison-break | --prison-steady | --hitches N | --soak MINUTES [--seed N] | --monkeys RUNS [--parallel P] [--seconds S] [--exe PATH] | BenchmarkDotNet arguments]");
             Console.WriteLine("  --missions [N ...]     one table of every mission's headless figures with the bot against the targets (default: all);");
             Console.WriteLine("                         --runs R and --warm-ups W set the timed and untimed plays a mission (3 and 3)");
             Console.WriteLine("  --count-replay N [SECONDS] [--off] [--restless]  mission N with the recorder (or --off) between the callgrind marks (see IrMarkers)");
@@ -19,6 +19,7 @@ public static class Program
             Console.WriteLine("  --count-mission N [SECONDS]  plays mission N once, then again with its frames between two marks for callgrind (see IrMarkers)");
             Console.WriteLine("  --profile-mission N [PLAYS]  plays mission N again and again (default 20 plays of 120 s) for an outside profiler");
             Console.WriteLine("  --prison-break         missions 7 and 10 (loads, speed, allocations) and crowds of 20, 40 and 80");
+            Console.WriteLine("  --prison-steady        only mission 7's bytes per frame with the break in full flow (8 s to 28 s)");
             Console.WriteLine("  --hitches N [--warm]   the first play of mission N (after the window's warm-up): frames over 16.7 ms and what they compiled");
             Console.WriteLine("  --soak MINUTES         the bot plays the campaign from a fresh installation for MINUTES simulated minutes (default 60)");
             Console.WriteLine("  --monkeys RUNS         RUNS monkey runs of the built executable (default 500), P at a time (4), each up to S simulated seconds (300)");
@@ -101,6 +102,11 @@ public static class Program
         {
             int mission = hitches + 1 < args.Length && int.TryParse(args[hitches + 1], out var m) ? m : 7;
             HitchBench.Run(Console.Out, mission, 40f, 1000.0 / 60.0, warm: Array.IndexOf(args, "--warm") >= 0);
+            return 0;
+        }
+        if (Array.IndexOf(args, "--prison-steady") >= 0)
+        {
+            PrisonBreakBench.SteadyFrame(Console.Out);
             return 0;
         }
         if (Array.IndexOf(args, "--prison-break") >= 0)

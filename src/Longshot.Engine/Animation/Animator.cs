@@ -36,6 +36,19 @@ public sealed class Animator : Component, IAnimated
         }
     }
 
+    /// <summary>
+    /// Back to how a new animator with the same controller starts: the controller's default parameters, nothing
+    /// playing, the default state entered at the next sample. Keeps what it built for the controller's states.
+    /// </summary>
+    internal void Restart()
+    {
+        values.Clear();
+        if (controller is not null) foreach (var (k, v) in controller.Parameters) values[k] = v;
+        for (int i = 0; i < runtime.Length; i++) runtime[i].StopNow();
+        current = previous = -1;
+        blendElapsed = blendDuration = 0f;
+    }
+
     /// <summary>Sets a bool parameter of the controller; an unknown parameter is ignored.</summary>
     public void SetBool(string name, bool value)
     {

@@ -78,6 +78,16 @@ public abstract class Component
 
     internal void MarkDestroyed() => IsDestroyed = true;
 
+    /// <summary>A field-for-field copy of the component that belongs to no object yet (an object pool's fresh script).</summary>
+    internal Component DetachedCopy()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.owner = null;
+        copy.IsDestroyed = false;
+        copy.AttachOrder = 0;
+        return copy;
+    }
+
     /// <summary>Called once, right after the component joins its object.</summary>
     internal virtual void Attached() { }
 

@@ -25,9 +25,23 @@ public sealed partial class Scene
     }
 
     /// <summary>Builds an object from a template at a world pose, optionally under a parent. A missing template gives null.</summary>
+    /// <remarks>A template with a pool prepared for it (<see cref="Prepare"/>) hands out one of the pool's copies.</remarks>
     public SceneObject? Create(ObjectTemplate? template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         if (template is null || IsUnloaded || unloading) return null;
+        if (pools is not null && pools.TryGetValue(template, out var pool))
+        {
+            BeginDeferral();
+            try { return pool.Take(position, rotation, ParentIn(parent)); }
+            finally { EndDeferral(); }
+        }
+        return BuildCopy(template, position, rotation, parent);
+    }
+
+    /// <summary>Builds a new object from the template, whether or not the template has a pool.</summary>
+    internal SceneObject? BuildCopy(ObjectTemplate template, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        if (IsUnloaded || unloading) return null;
         BeginDeferral();
         SceneObject? obj = null;
         try
@@ -55,6 +69,9 @@ public sealed partial class Scene
             EndDeferral();
         }
     }
+
+    private Transform? ParentIn(Transform? parent) =>
+        parent is not null && parent.SceneObject.Scene == this && !parent.SceneObject.IsDestroyed ? parent : null;
 
     /// <summary>Builds the template at <paramref name="position"/> with no rotation (see the full overload).</summary>
     public SceneObject? Create(ObjectTemplate? template, Vector3 position) => Create(template, position, Quaternion.Identity);

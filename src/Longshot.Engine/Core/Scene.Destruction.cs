@@ -10,7 +10,7 @@ public sealed partial class Scene
     {
         if (obj is null || obj.IsDestroyed || obj.Scene != this) return;
         if (!float.IsFinite(delay) || delay < 0f) delay = 0f;
-        destructions.Add((Runtime.Clock.GameTime + delay, destroySeq++, obj));
+        destructions.Add((Runtime.Clock.GameTime + delay, destroySeq++, obj, obj.Life));
     }
 
     /// <summary>Removes a single component (its callbacks stop at once).</summary>
@@ -20,7 +20,7 @@ public sealed partial class Scene
         DestroyComponentNow(component);
     }
 
-    private void DestroyComponentNow(Component c)
+    internal void DestroyComponentNow(Component c)
     {
         var obj = c.SceneObject;
         if (c is ScriptComponent s && s.Created)
@@ -36,6 +36,7 @@ public sealed partial class Scene
     public void DestroyImmediate(SceneObject? obj)
     {
         if (obj is null || obj.IsDestroyed) return;
+        if (PutBack(obj)) return;
         // A child's OnDestroyed may destroy its siblings too: re-clamp the index after every step.
         var kids = obj.Transform.Children;
         for (int i = kids.Count - 1; i >= 0; i = Math.Min(i - 1, kids.Count - 1)) DestroyImmediate(kids[i].SceneObject);
@@ -55,7 +56,7 @@ public sealed partial class Scene
             var d = destructions[i];
             if (d.Due > now) continue;
             destructions.RemoveAt(i--);
-            DestroyImmediate(d.Obj);
+            if (d.Life == d.Obj.Life) DestroyImmediate(d.Obj);
         }
     }
 

@@ -108,7 +108,7 @@ public sealed partial class Scene
     // so the walk can stop at the first inactive object when only active ones are wanted.
     private static SceneObject? First(SceneObject o, string key, bool byTag, bool activeOnly)
     {
-        if (activeOnly && !o.ActiveInHierarchy) return null;
+        if (o.IsDestroyed || (activeOnly && !o.ActiveInHierarchy)) return null; // a pooled copy put away reads as destroyed
         if ((byTag ? o.Tag : o.Name) == key) return o;
         var kids = o.Transform.Children;
         for (int i = 0; i < kids.Count; i++)
@@ -190,6 +190,7 @@ public sealed partial class Scene
 
     private static void Visit(SceneObject o, Action<SceneObject> action)
     {
+        if (o.IsDestroyed) return; // a pooled copy put away
         action(o);
         var kids = o.Transform.Children;
         for (int i = 0; i < kids.Count; i++) Visit(kids[i].SceneObject, action);

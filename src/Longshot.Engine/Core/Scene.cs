@@ -15,7 +15,7 @@ public sealed partial class Scene
     private readonly List<ScriptComponent?> scripts = new();
     private readonly List<ScriptComponent> pendingCreate = new();
     private readonly List<ScriptComponent> pendingStart = new();
-    private readonly List<(double Due, long Seq, SceneObject Obj)> destructions = new();
+    private readonly List<(double Due, long Seq, SceneObject Obj, int Life)> destructions = new();
     private long creationCounter;
     private long attachCounter;
     private int passDepth;

@@ -118,6 +118,36 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>The prepared copy of a pooled template this object is part of (null for every other object).</summary>
+    internal PooledCopy? Pooled { get; set; }
+
+    /// <summary>How many times a pool has handed this object out (0 for every other object).</summary>
+    internal int Life { get; set; }
+
+    /// <summary>Takes a component out of the scene's registries while it stays on the object (a pooled copy put away).</summary>
+    internal void Withdraw(Component component)
+    {
+        Scene.Index.Remove(component);
+        component.Detached();
+    }
+
+    /// <summary>Registers a withdrawn component again as if it had just been added (the object is inactive meanwhile).</summary>
+    internal void Reissue(Component component)
+    {
+        component.Attach(this);
+        Scene.Index.Add(component);
+        component.Attached();
+    }
+
+    /// <summary>Attaches a new component at a place in the list (a pooled copy's fresh script where the used one was).</summary>
+    internal void InsertComponent(int index, Component component)
+    {
+        component.Attach(this);
+        components.Insert(index, component);
+        Scene.Index.Add(component);
+        component.Attached();
+    }
+
     internal void RemoveComponent(Component component)
     {
         if (!components.Remove(component)) return;

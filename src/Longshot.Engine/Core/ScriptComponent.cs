@@ -130,6 +130,9 @@ public abstract class ScriptComponent : Component
     /// <summary>Whether a delayed call of <paramref name="method"/> (any, when null) is waiting for this component.</summary>
     public bool IsCallPending(string? method = null) => Scene.DelayedCalls.IsPending(this, method);
 
+    /// <summary>Forgets every step of its lifecycle, so a copy of it is created and started afresh.</summary>
+    internal void ResetLifecycle() => Created = Started = StartQueued = CreateQueued = WasLive = false;
+
     internal override void Attached() => Scene.RegisterScript(this);
 
     internal override void ActivationChanged()

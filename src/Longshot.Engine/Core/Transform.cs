@@ -407,6 +407,16 @@ public sealed class Transform
     /// <summary>The object's name.</summary>
     public override string ToString() => $"{Name} (Transform)";
 
+    /// <summary>Puts back a local pose read earlier from this transform, exactly as it was (no re-normalising).</summary>
+    internal void RestoreLocal(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        if (localPosition == position && localRotation == rotation && localScale == scale) return;
+        localPosition = position;
+        localRotation = rotation;
+        localScale = scale;
+        Changed();
+    }
+
     private void Changed()
     {
         Version++;

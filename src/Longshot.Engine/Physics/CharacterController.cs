@@ -185,5 +185,14 @@ public sealed class CharacterController : Collider
         receivers.Clear();
     }
 
+    /// <summary>Forgets what earlier moves left behind (a pooled character handed out again starts still, in the air).</summary>
+    internal void ForgetMotion()
+    {
+        verticalSpeed = 0f;
+        Velocity = Vector3.Zero;
+        IsGrounded = false;
+        Flags = default;
+    }
+
     private bool Started() => SceneObjectOrNull is { IsDestroyed: false, ActiveInHierarchy: true };
 }

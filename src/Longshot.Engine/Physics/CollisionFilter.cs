@@ -36,7 +36,7 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
         // can never make a contact: a controller walking over the ground or past a wall keeps no pair with it.
         if (ba.Rigid is null && bb.Rigid is null) return false;
         if (ba.DroppingPairs || bb.DroppingPairs) return true; // so that the tree finds every pair of it to remove
-        if (ba.Parked || bb.Parked) return false;
+        if (ba.Parked || bb.Parked || ba.Stowed || bb.Stowed) return false;
         return ba.Group == 0 || ba.Group != bb.Group;
     }
 

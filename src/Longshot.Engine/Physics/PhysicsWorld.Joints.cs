@@ -37,8 +37,11 @@ public sealed partial class PhysicsWorld
 
     private void RebuildJoint(CharacterJoint joint)
     {
-        RemoveConstraints(joint);
         bool want = joint.WantsRegistration;
+        // A pooled copy's joints keep their constraints while it is put away, and have them still when it is back.
+        if (!want && PutAway(joint)) return;
+        if (want && joint.Listed && KeptWhole(joint)) return;
+        RemoveConstraints(joint);
         if (!want)
         {
             if (joint.Listed) { joints.Remove(joint); joint.Listed = false; }

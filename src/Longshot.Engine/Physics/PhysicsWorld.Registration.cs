@@ -77,7 +77,19 @@ public sealed partial class PhysicsWorld
         var current = col.Body;
         if (current is not null)
         {
-            if (want && !col.ShapeStale && current.Rigid == owner) return;
+            if (want && !col.ShapeStale && current.Rigid == owner)
+            {
+                if (current.Stowed && current.Rigid is null) Unstow(current);
+                return;
+            }
+            if (!want && PutAway(col))
+            {
+                // Its body waits with the copy: a lone collider's is stowed here, a rigid body's with the rigid body.
+                if (current.Rigid is null) Stow(current);
+                else MarkDirty(current.Rigid);
+                return;
+            }
+            if (current.Stowed) Unstow(current); // back in the world, to be taken apart below like any other
             // A body that loses or changes a collider rebuilds; a lone collider's body is replaced.
             if (current.Rigid is not null) MarkDirty(current.Rigid);
             else RemoveBody(current);

@@ -18,6 +18,14 @@ public sealed partial class PhysicsWorld
         bool wasAsleep = rb.Body is { } old && !old.JitterBody.IsActive && !rb.IsKinematic;
         gathered.Clear();
         bool want = rb.WantsRegistration;
+        if (rb.Body is { } kept && (kept.Stowed || (!want && PutAway(rb))))
+        {
+            // A pooled copy's body waits while the copy is put away and comes back as it was.
+            if (want) Unstow(kept);
+            else if (PutAway(rb)) Stow(kept);
+            else { Unstow(kept); RebuildRigid(rb); }
+            return;
+        }
         if (want) Gather(rb.SceneObject, rb, gathered);
         TearDownRigid(rb);
         if (!want) return;

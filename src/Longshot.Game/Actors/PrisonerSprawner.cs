@@ -19,7 +19,17 @@ public sealed class PrisonerSprawner : ScriptComponent
     public float givenTime;
     public float timer;
 
-    public override void OnCreate() => timer = FirstSpawn;
+    /// <summary>
+    /// Prisoners built while the scene loads, so that letting one out hands over a prepared copy: room for a full
+    /// yard and for the bodies that have dropped out of the count but are not cleared away yet.
+    /// </summary>
+    public const int PreparedPrisoners = MaxPrisoners + 4;
+
+    public override void OnCreate()
+    {
+        timer = FirstSpawn;
+        if (Prisoner is not null) Scene.Prepare(Prisoner, PreparedPrisoners);
+    }
 
     public override void OnFrame()
     {
