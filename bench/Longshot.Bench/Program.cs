@@ -17,6 +17,7 @@ public static class Program
             Console.WriteLine("  --replays [N]          every mission's recording cost, replay size and speed, and the viewer's longest jump (N: jumps in mission N only)");
             Console.WriteLine("  --mission-only N ...   the missions' headless figures with the bot (default: mission 0)");
             Console.WriteLine("  --count-mission N [SECONDS]  plays mission N once, then again with its frames between two marks for callgrind (see IrMarkers)");
+            Console.WriteLine("  --fingerprint [N ...] [--seconds S]  a hash of every object's pose after S simulated seconds of each mission (default 120), to show a speed change plays the same game");
             Console.WriteLine("  --profile-mission N [PLAYS]  plays mission N again and again (default 20 plays of 120 s) for an outside profiler");
             Console.WriteLine("  --prison-break         missions 7 and 10 (loads, speed, allocations) and crowds of 20, 40 and 80");
             Console.WriteLine("  --prison-steady        only mission 7's bytes per frame with the break in full flow (8 s to 28 s)");
@@ -43,6 +44,13 @@ public static class Program
                 var play = MissionPlay.Run(mission, 120f);
                 Console.WriteLine($"play {i}: {play.CpuMicrosToEnd:F1} us of CPU a frame to the end panel, {play.CpuMicrosOver:F1} over 120 s");
             }
+            return 0;
+        }
+        int fingerprint = Array.IndexOf(args, "--fingerprint");
+        if (fingerprint >= 0)
+        {
+            var missions = Numbers(args, fingerprint + 1);
+            Fingerprint.Run(Console.Out, missions.Count > 0 ? missions : MissionTable.AllMissions(), IntAfter(args, "--seconds", 120));
             return 0;
         }
         int count = Array.IndexOf(args, "--count-mission");

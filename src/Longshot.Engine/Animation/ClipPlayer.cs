@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Longshot.Engine;
 
 /// <summary>
@@ -25,6 +27,12 @@ public sealed class ClipPlayer : Component, IAnimated
     private PoseBlender? blender;
     private bool started;
 
+    // The states that may be playing or have something left to blend or fire, one bit per state in order: a
+    // character holds every clip of the kit and plays one or two, so the sampling passes by the rest. A state sets
+    // its bit when enabled; the sampling clears it once the state is idle. Players of more states than bits walk all.
+    private const int MaskedStates = 64;
+    private ulong live;
+
     /// <summary>
     /// The clip <see cref="Play"/> plays when given no name, and the one played on start when <see
     /// cref="PlayAutomatically"/>.
@@ -48,9 +56,18 @@ public sealed class ClipPlayer : Component, IAnimated
     {
         if (clip is null) return;
         name ??= clip.Name;
-        var state = new ClipState(name, clip);
-        if (byName.TryGetValue(name, out var old)) states[states.IndexOf(old)] = state;
-        else states.Add(state);
+        var state = new ClipState(name, clip) { Owner = this };
+        if (byName.TryGetValue(name, out var old))
+        {
+            state.Slot = states.IndexOf(old);
+            states[state.Slot] = state;
+            old.Owner = null;
+        }
+        else
+        {
+            state.Slot = states.Count;
+            states.Add(state);
+        }
         byName[name] = state;
     }
 
@@ -143,11 +160,17 @@ public sealed class ClipPlayer : Component, IAnimated
 
     private void PlayNow(ClipState state)
     {
-        foreach (var s in states) if (s != state) s.StopNow();
+        foreach (var s in states) if (s != state && !s.Stopped) s.StopNow();
         if (!state.Enabled) state.Rewind();
         state.Enabled = true;
         state.Weight = 1f;
         state.TargetWeight = 1f;
+    }
+
+    /// <summary>A state was enabled: the sampling must visit it.</summary>
+    internal void Wake(int slot)
+    {
+        if ((uint)slot < MaskedStates) live |= 1UL << slot;
     }
 
     internal override void Attached() => Scene.Animation.Register(this);
@@ -162,7 +185,8 @@ public sealed class ClipPlayer : Component, IAnimated
             if (PlayAutomatically && DefaultClip is not null && !IsPlaying && queued.Count == 0) Play();
         }
 
-        for (int i = 0; i < states.Count; i++)
+        // Idle states are passed by: advancing one changes nothing, and it neither blends nor fires.
+        for (int i = NextVisited(-1); i >= 0; i = NextVisited(i))
         {
             var s = states[i];
             if (s.Enabled && s.Weight != s.TargetWeight)
@@ -183,18 +207,38 @@ public sealed class ClipPlayer : Component, IAnimated
         blender ??= new PoseBlender(Transform);
         ClipState? only = null;
         int contributing = 0;
-        for (int i = 0; i < states.Count; i++)
+        for (int i = NextVisited(-1); i >= 0; i = NextVisited(i))
             if (states[i].Contributes) { only = states[i]; contributing++; }
         // One clip at full weight (nearly every frame of every character) needs no blending; none writes nothing.
         if (contributing > 0 && !(contributing == 1 && only!.Weight >= 1f && blender.TrySetOnly(only)))
         {
             blender.Begin();
-            for (int i = 0; i < states.Count; i++)
+            for (int i = NextVisited(-1); i >= 0; i = NextVisited(i))
                 if (states[i].Contributes) blender.Add(states[i], states[i].Weight);
             blender.Apply();
         }
 
-        for (int i = 0; i < states.Count && IsActiveAndEnabled; i++) ClipEventFiring.Fire(states[i], this);
+        for (int i = NextVisited(-1); i >= 0 && IsActiveAndEnabled; i = NextVisited(i)) ClipEventFiring.Fire(states[i], this);
+
+        for (ulong m = live; m != 0; m &= m - 1)
+        {
+            int i = BitOperations.TrailingZeroCount(m);
+            if (i >= states.Count || states[i].Idle) live &= ~(1UL << i);
+        }
+    }
+
+    /// <summary>The next state after <paramref name="after"/> the sampling visits, in order, or -1.</summary>
+    private int NextVisited(int after)
+    {
+        int from = after + 1;
+        if (from >= MaskedStates) return from < states.Count ? from : -1;
+        ulong m = live & (ulong.MaxValue << from);
+        if (m != 0)
+        {
+            int i = BitOperations.TrailingZeroCount(m);
+            return i < states.Count ? i : -1;
+        }
+        return MaskedStates < states.Count ? MaskedStates : -1;
     }
 
     bool IAnimated.Deliver(ClipState state, int playId, in ClipEvent e)

@@ -22,24 +22,59 @@ public sealed class ClipState
     public AnimationClip Clip { get; }
     private float time;
 
+    private float weight;
+    private bool enabled;
+
     /// <summary>Seconds since the clip started (non-finite values are refused).</summary>
     public float Time
     {
         get => time;
-        set { if (float.IsFinite(value)) time = value; }
+        set
+        {
+            if (!float.IsFinite(value)) return;
+            time = value;
+            Stopped = false;
+        }
     }
 
     /// <summary>Playback speed (1 = as authored; negative plays backwards).</summary>
     public float Speed { get; set; } = 1f;
 
     /// <summary>Blend weight, 0 to 1, moved towards its target during a cross-fade.</summary>
-    public float Weight { get; set; }
+    public float Weight
+    {
+        get => weight;
+        set
+        {
+            weight = value;
+            Stopped = false;
+        }
+    }
 
     /// <summary>What happens at the clip's end (the clip's own wrap mode at first).</summary>
     public WrapMode Wrap { get; set; }
 
     /// <summary>Whether the clip is playing.</summary>
-    public bool Enabled { get; set; }
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            enabled = value;
+            Stopped = false;
+            if (value) Owner?.Wake(Slot);
+        }
+    }
+
+    /// <summary>The clip player holding this state and its place there (null for an animator's states).</summary>
+    internal ClipPlayer? Owner;
+    internal int Slot;
+
+    /// <summary>
+    /// Untouched since <see cref="StopNow"/>: stopping it again would change nothing a caller can see, so a player
+    /// that plays one clip every frame need not stop all the others every frame.
+    /// </summary>
+    internal bool Stopped;
 
     /// <summary>The clip's length in seconds.</summary>
     public float Length => Clip.Length;
@@ -110,7 +145,11 @@ public sealed class ClipState
         startPending = false;
         EventsPending = false;
         FinishedThisFrame = false;
+        Stopped = true;
     }
+
+    /// <summary>Whether the next samplings can pass it by: not playing, nothing of its last advance left to blend or fire.</summary>
+    internal bool Idle => !enabled && !FinishedThisFrame && !EventsPending;
 
     /// <summary>
     /// Moves the time on by <paramref name="dt"/> × speed. A Once clip reaching its end stops there (disabled, pose held),

@@ -194,4 +194,52 @@ public class ClipPlayerTests
         Assert.Equal(0, animation.Count);
         Assert.Equal(0, rig.Faults);
     }
+
+    [Fact]
+    public void Clips_the_sampling_passes_by_still_answer_to_their_own_settings_and_to_play()
+    {
+        var (rig, p) = Player(Rig.Ramp("loop", WrapMode.Loop), Rig.Ramp("once", WrapMode.Once, length: 0.5f), Rig.Hold("still", 5f));
+
+        // Switched on from outside, a state that idled for frames plays and poses.
+        rig.Seconds(0.5f);
+        var once = p["once"]!;
+        once.Weight = 1f;
+        once.Enabled = true;
+        rig.Seconds(1f);
+        Assert.Equal(0.5f, once.Time, 4); // finished and held at its end, not reset while passed by
+        Assert.Equal(1f, rig.Hips.LocalPosition.X, 4);
+
+        // Playing another clip still stops it, though it ended frames ago.
+        p.Play("still");
+        Assert.Equal(0f, once.Time);
+        Assert.Equal(0f, once.Weight);
+        rig.Seconds(0.25f);
+        Assert.Equal(5f, rig.Hips.LocalPosition.X, 4);
+
+        // A weight or a time set on a clip already stopped is cleared by the next play of another, as it always was.
+        p["loop"]!.Weight = 0.7f;
+        p["once"]!.Time = 0.4f;
+        p.Play("still");
+        Assert.Equal(0f, p["loop"]!.Weight);
+        Assert.Equal(0f, p["once"]!.Time);
+    }
+
+    [Fact]
+    public void A_player_of_more_clips_than_its_quick_pass_covers_plays_every_one_of_them()
+    {
+        var clips = new AnimationClip[70];
+        for (int i = 0; i < clips.Length; i++) clips[i] = Rig.Hold("c" + i, i);
+        var (rig, p) = Player(clips);
+        foreach (int i in new[] { 69, 3, 64, 63 })
+        {
+            p.Play("c" + i);
+            rig.Seconds(0.25f);
+            Assert.Equal(i, rig.Hips.LocalPosition.X, 4);
+            Assert.Equal(0.25f, p["c" + i]!.Time, 4);
+        }
+        p["c66"]!.Weight = 1f;
+        p["c66"]!.Enabled = true; // both play at full weight: the blend takes their mean
+        rig.Seconds(0.25f);
+        Assert.Equal((63f + 66f) / 2f, rig.Hips.LocalPosition.X, 3);
+    }
 }
