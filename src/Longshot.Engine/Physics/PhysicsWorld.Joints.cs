@@ -54,25 +54,26 @@ public sealed partial class PhysicsWorld
         var child = own.Body.JitterBody;
         var parent = other.Body.JitterBody;
 
-        // Initialise in the bind pose: place the child relative to the parent as it was bound, then restore.
-        JVector savedPos = child.Position;
-        JQuaternion savedRot = child.Orientation;
+        // Initialise in the bind pose: the child is put relative to the parent as it was bound, then put back. Only
+        // its pose data is written: the constraints read nothing else, and the tree never has to follow it there.
+        JVector savedPos = child.Data.Position;
+        JQuaternion savedRot = child.Data.Orientation;
         PlaceInBindPose(joint, own, other, out var anchor, out var axis);
         AddConstraints(joint, parent, child, anchor, axis);
-        child.Position = savedPos;
-        child.Orientation = savedRot;
+        child.Data.Position = savedPos;
+        child.Data.Orientation = savedRot;
         MergeGroups(own, other);
     }
 
-    /// <summary>Puts the child's Jitter body where the bind pose has it; gives the joint's anchor and axis in world space there.</summary>
+    /// <summary>Puts the child's Jitter body's pose data where the bind pose has it; gives the joint's anchor and axis in world space there.</summary>
     private static void PlaceInBindPose(CharacterJoint joint, RigidBody own, RigidBody other, out Vector3 anchor, out Vector3 axis)
     {
         var child = own.Body!;
         var pt = other.Transform;
         var childRot = joint.HasBindPose ? Quaternion.Normalize(pt.Rotation * joint.BindRotation) : own.Transform.Rotation;
         var childPos = joint.HasBindPose ? pt.Position + Vector3.Transform(joint.BindPosition, pt.Rotation) : own.Transform.Position;
-        child.JitterBody.Position = childPos + Vector3.Transform(child.ComOffset, childRot);
-        child.JitterBody.Orientation = childRot;
+        child.JitterBody.Data.Position = childPos + Vector3.Transform(child.ComOffset, childRot);
+        child.JitterBody.Data.Orientation = childRot;
 
         var scale = own.Transform.LossyScale;
         anchor = childPos + Vector3.Transform(joint.Anchor * scale, childRot);

@@ -47,7 +47,7 @@ public sealed partial class PhysicsWorld
     private void SyncMoved(float stepDt)
     {
         if (moved.Count == 0) return;
-        if (moved.Count > 1) moved.Sort(BySerial);
+        SortMoved();
         for (int i = 0; i < moved.Count; i++)
         {
             var body = moved[i];
@@ -55,6 +55,28 @@ public sealed partial class PhysicsWorld
             if (body.World == this) SyncBody(body, stepDt);
         }
         moved.Clear();
+    }
+
+    /// <summary>
+    /// Puts the list in the world's order. It comes nearly in order already (scripts and write-backs move things in
+    /// the same order every step), where an insertion sort is about linear; a list far out of order is sorted fully.
+    /// </summary>
+    private void SortMoved()
+    {
+        int n = moved.Count, budget = 8 * n;
+        for (int i = 1; i < n; i++)
+        {
+            var body = moved[i];
+            long key = body.Serial;
+            int k = i - 1;
+            while (k >= 0 && moved[k].Serial > key)
+            {
+                moved[k + 1] = moved[k];
+                k--;
+                if (--budget < 0) { moved[k + 1] = body; moved.Sort(BySerial); return; }
+            }
+            moved[k + 1] = body;
+        }
     }
 
     /// <summary>After a walk of every body: nothing is left to visit.</summary>

@@ -61,6 +61,34 @@ public sealed partial class PhysicsWorld
         PlaceParked(body);
     }
 
+    /// <summary>
+    /// Marks (or clears) the two animated parts a joint of this pass joins into a new ragdoll. Such a part would be
+    /// parked at the first sync after its joints are made. Built parked instead, it enters the tree once, keeps no
+    /// pairs from the start and is never taken out and put back (a guess that proves wrong is unparked by the next
+    /// sync, as any part whose ragdoll changes).
+    /// </summary>
+    private static void NoteFreshJoin(CharacterJoint joint, bool pending)
+    {
+        if (!pending)
+        {
+            if (joint.OwnBody is { } a) a.JoinPending = false;
+            if (joint.ConnectedBody is { } b) b.JoinPending = false;
+            return;
+        }
+        if (!joint.WantsRegistration || joint.OwnBody is not { IsKinematic: true, Group: 0 } own) return;
+        if (joint.ConnectedBody is not { IsKinematic: true, Group: 0 } other || Component.IsGone(other) || own == other) return;
+        own.JoinPending = other.JoinPending = true;
+    }
+
+    /// <summary>A part built parked (see <see cref="NoteFreshJoin"/>): what <see cref="Park"/> does, less the pairs it never had.</summary>
+    private void ParkNew(PhysicsBody body)
+    {
+        body.JitterBody.MotionType = MotionType.Static;
+        body.Reach = ReachOf(body.JitterBody);
+        parked.Add(body);
+        parkedLayers |= LayersOf(body);
+    }
+
     /// <summary>Brings a parked body back into the simulation at its transform's pose.</summary>
     private void Unpark(PhysicsBody body, MotionType type)
     {

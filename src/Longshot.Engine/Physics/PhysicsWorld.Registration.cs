@@ -45,7 +45,9 @@ public sealed partial class PhysicsWorld
             // Colliders first (they decide which bodies need rebuilding), then bodies, then joints. Each flag is
             // cleared just before its item runs, so a body asked for twice in one pass is built once.
             foreach (var c in dirtyWork) if (c is Collider col) { col.QueuedForSync = false; ReassignCollider(col); }
+            foreach (var c in dirtyWork) if (c is CharacterJoint j) NoteFreshJoin(j, pending: true);
             foreach (var c in dirtyWork) if (c is RigidBody rb) { rb.QueuedForSync = false; RebuildRigid(rb); }
+            foreach (var c in dirtyWork) if (c is CharacterJoint j) NoteFreshJoin(j, pending: false);
             foreach (var c in dirtyWork)
             {
                 if (c is not CharacterJoint j) continue;

@@ -50,7 +50,8 @@ public sealed partial class PhysicsWorld
     private PhysicsBody BuildCompound(RigidBody rb)
     {
         var j = world.CreateRigidBody();
-        var body = new PhysicsBody(j, rb, null) { Group = rb.Group };
+        // A new ragdoll's animated part goes in parked: the tree's pair filter then keeps no pair of it.
+        var body = new PhysicsBody(j, rb, null) { Group = rb.Group, Parked = rb.JoinPending && rb.IsKinematic && rb.Group == 0 };
         j.Tag = body; // before its shapes enter the tree, so the tree's pair filter knows the body
         int count = gathered.Count;
         Span<Vector3> offsets = count <= 32 ? stackalloc Vector3[count] : new Vector3[count];
@@ -126,7 +127,8 @@ public sealed partial class PhysicsWorld
         j.AffectedByGravity = rb.UseGravity;
         j.EnableCcd = rb.Continuous;
         if (rb.FreezeRotation) j.AllowedMotion = MotionAxes.Linear;
-        j.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (body.Parked) ParkNew(body);
+        else j.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (!rb.IsKinematic)
         {
             stepRequested = true;

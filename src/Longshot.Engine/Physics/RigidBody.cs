@@ -25,6 +25,9 @@ public sealed class RigidBody : Component
     internal PhysicsBody? Body;
     internal bool QueuedForSync;
     internal int Group;
+
+    /// <summary>A joint registered in the current pass joins this animated part to another one: it is built parked.</summary>
+    internal bool JoinPending;
     internal Vector3 PendingForce;
     internal Vector3 PendingTorque;
 

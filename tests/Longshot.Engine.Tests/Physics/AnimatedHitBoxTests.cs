@@ -189,4 +189,33 @@ public class AnimatedHitBoxTests
         Assert.True(Vector3.Distance(weight.Transform.Position, anchor.Transform.Position) < 1.2f,
             $"weight at {weight.Transform.Position}, anchor at {anchor.Transform.Position}");
     }
+
+    [Fact]
+    public void A_part_whose_joint_cannot_be_made_is_not_left_parked_and_pushes_what_it_meets()
+    {
+        // The joint's partner sits on a switched-off object: the part is built as a new ragdoll's would be, but no
+        // ragdoll comes of it, so it must act as any animated body.
+        RigidBody part = null!, crate = null!;
+        var w = new World(s =>
+        {
+            PhysicsScene.Ground(s);
+            var off = PhysicsScene.Box(s, "partner", new Vector3(0f, 3f, 0f), Vector3.One);
+            var partner = off.AddComponent<RigidBody>();
+            partner.IsKinematic = true;
+            off.SetActive(false);
+            var o = PhysicsScene.Box(s, "part", new Vector3(-2f, 0.5f, 0f), Vector3.One);
+            part = o.AddComponent<RigidBody>();
+            part.IsKinematic = true;
+            o.AddComponent(new CharacterJoint { ConnectedBody = partner });
+            crate = PhysicsScene.Crate(s, "crate", new Vector3(0f, 0.5f, 0f));
+        });
+        w.Frames(2);
+        Assert.Equal(0, w.Scene.Physics.ParkedCount);
+        for (int i = 0; i < 90; i++)
+        {
+            part.Transform.Position += new Vector3(0.03f, 0f, 0f);
+            w.Frames(1);
+        }
+        Assert.True(crate.Transform.Position.X > 0.5f, $"crate at {crate.Transform.Position}");
+    }
 }

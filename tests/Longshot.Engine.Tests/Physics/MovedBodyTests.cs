@@ -76,6 +76,30 @@ public class MovedBodyTests
         Assert.Equal(0, w.Faults);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Many_colliders_moved_out_of_their_order_are_each_found_at_their_new_place(bool reversed)
+    {
+        var boxes = new List<SceneObject>();
+        var w = new World(s =>
+        {
+            for (int i = 0; i < 40; i++) boxes.Add(PhysicsScene.Box(s, "block", new Vector3(2f * i, 0f, 0f), Vector3.One));
+        });
+        w.Frames(1);
+        // Reversed, the list is too far out of order for the insertion sort; swapped in pairs, it is not.
+        for (int n = 0; n < boxes.Count; n++)
+        {
+            int i = reversed ? boxes.Count - 1 - n : n ^ 1;
+            boxes[i].Transform.Position = new Vector3(2f * i, 0f, 20f);
+        }
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            Assert.True(Hit(w.Scene, 2f * i, 20f), $"box {i} at its new place");
+            Assert.False(Hit(w.Scene, 2f * i, 0f), $"box {i} at its old place");
+        }
+    }
+
     [Fact]
     public void A_scene_run_on_the_moved_list_matches_one_that_checks_every_body_bit_for_bit()
     {
