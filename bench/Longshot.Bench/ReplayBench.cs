@@ -35,6 +35,15 @@ public static class ReplayBench
         foreach (var mission in new[] { 7, 8 }.Where(missions.Contains)) ViewerJumps(o, mission);
     }
 
+    /// <summary>Only the recording cost, of the missions given (all when none) and of the restless player.</summary>
+    public static void CostOnly(TextWriter o, IReadOnlyList<int> missions)
+    {
+        o.WriteLine($"load: {File.ReadAllText("/proc/loadavg").Trim()} on {Environment.ProcessorCount} cores");
+        foreach (var mission in missions.Count > 0 ? missions : Missions()) Mission(o, mission);
+        RestlessPlayer(o);
+        o.WriteLine($"load: {File.ReadAllText("/proc/loadavg").Trim()} at the end");
+    }
+
     private static IReadOnlyList<int> Missions()
     {
         var rt = new Runtime();

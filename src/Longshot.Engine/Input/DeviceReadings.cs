@@ -21,8 +21,22 @@ public sealed class DeviceReadings
     private ulong padButtons;
     private readonly float[] padAxes = new float[PadAxisCount];
 
+    private bool padConnected;
+
+    /// <summary>Goes up whenever a reading changes (see <see cref="InputSnapshot.Changes"/>).</summary>
+    public long Changes { get; private set; }
+
     /// <summary>A gamepad is connected.</summary>
-    public bool PadConnected { get; set; }
+    public bool PadConnected
+    {
+        get => padConnected;
+        set
+        {
+            if (padConnected == value) return;
+            padConnected = value;
+            Changes++;
+        }
+    }
 
     /// <summary>Whether the mouse button is held (captured or not).</summary>
     public bool GetMouseButton(PointerButton button) => (uint)button < MouseButtonCount && (mouse & (1UL << (int)button)) != 0;
@@ -48,7 +62,11 @@ public sealed class DeviceReadings
     /// <summary>Sets a gamepad axis; non-finite values read as rest.</summary>
     public void SetPadAxis(PadAxis axis, float value)
     {
-        if ((uint)axis < PadAxisCount) padAxes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+        if ((uint)axis >= PadAxisCount) return;
+        float v = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+        if (BitConverter.SingleToUInt32Bits(v) == BitConverter.SingleToUInt32Bits(padAxes[(int)axis])) return;
+        padAxes[(int)axis] = v;
+        Changes++;
     }
 
     /// <summary>Writes the readings into <paramref name="frame"/>.</summary>
@@ -63,6 +81,7 @@ public sealed class DeviceReadings
     /// <summary>Puts the readings back as <paramref name="frame"/> holds them.</summary>
     public void RestoreFrom(InputFrame frame)
     {
+        Changes++;
         // Only the buttons there are: a recording's stray bits read as nothing, as a button out of range does.
         mouse = frame.MouseButtons & ((1UL << MouseButtonCount) - 1);
         padButtons = frame.PadButtons & ((1UL << PadButtonCount) - 1);
@@ -70,11 +89,17 @@ public sealed class DeviceReadings
         PadConnected = frame.PadConnected;
     }
 
-    private static ulong With(ulong bits, int index, bool held) => held ? bits | (1UL << index) : bits & ~(1UL << index);
+    private ulong With(ulong bits, int index, bool held)
+    {
+        ulong now = held ? bits | (1UL << index) : bits & ~(1UL << index);
+        if (now != bits) Changes++;
+        return now;
+    }
 
     /// <summary>Everything at rest and no gamepad.</summary>
     public void Clear()
     {
+        Changes++;
         mouse = 0;
         padButtons = 0;
         Array.Clear(padAxes);

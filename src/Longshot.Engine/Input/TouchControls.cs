@@ -39,6 +39,12 @@ public sealed class TouchControls
     private readonly List<(string Name, ButtonState State)> buttonList = new();
     private readonly List<(string Name, PadState State)> padList = new();
 
+    /// <summary>
+    /// Goes up whenever something <see cref="CaptureTo"/> writes changes (a hold, a pending tap, a button's state of
+    /// the frame before, a pad's pending movement): while it stands still a capture would write what it wrote last.
+    /// </summary>
+    public long Changes { get; private set; }
+
     internal TouchControls(Runtime runtime)
     {
         Runtime = runtime;
@@ -72,7 +78,10 @@ public sealed class TouchControls
     public void PressButton(string buttonName)
     {
         if (string.IsNullOrEmpty(buttonName)) return;
-        Button(buttonName).Tapped = true;
+        var b = Button(buttonName);
+        if (b.Tapped) return;
+        b.Tapped = true;
+        Changes++;
     }
 
     /// <summary>Holds or releases the button from the coming frame on.</summary>
@@ -80,7 +89,10 @@ public sealed class TouchControls
     {
         if (string.IsNullOrEmpty(buttonName)) return;
         if (!held && !buttons.ContainsKey(buttonName)) return;
-        Button(buttonName).Held = held;
+        var b = Button(buttonName);
+        if (b.Held == held) return;
+        b.Held = held;
+        Changes++;
     }
 
     /// <summary>Adds to the pad's axes of the coming frame (captured-mouse look, the autopilot's aim).</summary>
@@ -88,13 +100,16 @@ public sealed class TouchControls
     {
         if (string.IsNullOrEmpty(padName) || !float.IsFinite(x) || !float.IsFinite(y)) return;
         var p = Pad(padName);
+        if (x == 0f && y == 0f) return;
         p.PendingX += x;
         p.PendingY += y;
+        Changes++;
     }
 
     /// <summary>Releases every held or pressed control (scene change, focus loss).</summary>
     public void ReleaseAll()
     {
+        Changes++;
         foreach (var (_, b) in buttonList) { b.Held = false; b.Tapped = false; b.PointerHeld = false; b.Down = false; b.PressedThisFrame = false; }
         foreach (var (_, p) in padList) { p.PendingX = p.PendingY = p.X = p.Y = 0f; }
         Pointer.Reset();
@@ -127,6 +142,7 @@ public sealed class TouchControls
     /// </summary>
     public void RestoreFrom(InputFrame frame, bool withLastFrame = false)
     {
+        Changes++;
         foreach (var (_, b) in buttonList)
         {
             b.Held = false;
@@ -151,8 +167,10 @@ public sealed class TouchControls
 
     internal void BeginFrame()
     {
+        bool changed = false;
         foreach (var (_, p) in padList)
         {
+            changed |= p.PendingX != 0f || p.PendingY != 0f;
             p.X = p.PendingX;
             p.Y = p.PendingY;
             p.PendingX = p.PendingY = 0f;
@@ -171,8 +189,10 @@ public sealed class TouchControls
             b.Tapped = false;
             bool down = b.Held || tapped || b.PointerHeld;
             b.PressedThisFrame = tapped || (down && !b.Down);
+            changed |= tapped || down != b.Down;
             b.Down = down;
         }
+        if (changed) Changes++;
     }
 
     // Injected input reads under the axis names of the scene's pad of that name (defaults when there is none).

@@ -125,6 +125,32 @@ public static class FrameCodec
         c.Advance();
     }
 
+    /// <summary>
+    /// Writes a frame whose input is the last frame's (the writer knows nothing in it has changed) with its own
+    /// step, screen and interface scale, and no slider set: one byte, and what of the step and screen differs.
+    /// </summary>
+    public static void WriteSameInput(ByteBuffer o, Context c, float realDelta, int width, int height, float scale)
+    {
+        var last = c.Frame;
+        byte a = Same(realDelta, last.RealDelta) ? (byte)0 : Step;
+        byte b = width != last.ScreenWidth || height != last.ScreenHeight || !Same(scale, last.InterfaceScale) ? Screen : (byte)0;
+        if (b != 0) a |= More;
+        o.Byte(a);
+        if (b != 0) o.Byte(b);
+        if ((a & Step) != 0) o.Single(realDelta);
+        if (b != 0)
+        {
+            o.VarUInt((ulong)width);
+            o.VarUInt((ulong)height);
+            o.Single(scale);
+        }
+        last.RealDelta = realDelta;
+        last.ScreenWidth = width;
+        last.ScreenHeight = height;
+        last.InterfaceScale = scale;
+        last.SliderSet = null;
+    }
+
     /// <summary>Reads the next frame into the context's <see cref="Context.Frame"/> and returns it.</summary>
     public static RecordedFrame Read(ref ByteReader r, Context c)
     {
@@ -287,6 +313,7 @@ public static class FrameCodec
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static byte Bits(bool a, bool b, bool c) => (byte)((a ? 1 : 0) | (b ? 2 : 0) | (c ? 4 : 0));
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Vector(ByteBuffer o, Vector2 v)
     {
         o.Single(v.X);
