@@ -41,18 +41,34 @@ public abstract class Widget : Component
     /// <summary>Covers the whole screen whatever its shape (overlays, ad cards); <see cref="Rect"/> is then ignored.</summary>
     public bool FullScreen { get; set; }
 
+    // The parent widget as found at a canvas revision: only a widget or canvas coming, going or moving in the
+    // hierarchy can change it, and each of those bumps the revision. Layouts ask for it at every level, every frame.
+    private Widget? parentWidget;
+    private int parentRevision;
+    private Scene? parentScene;
+
     /// <summary>The nearest widget on an ancestor object, which <see cref="Rect"/> is relative to.</summary>
     public Widget? ParentWidget
     {
         get
         {
-            for (var t = Transform.Parent; t is not null; t = t.Parent)
-            {
-                var w = t.SceneObject.GetComponent<Widget>();
-                if (w is not null) return w;
-            }
-            return null;
+            var scene = SceneObject.Scene;
+            if (ReferenceEquals(scene, parentScene) && parentRevision == scene.CanvasRevision) return parentWidget;
+            parentWidget = FindParentWidget();
+            parentScene = scene;
+            parentRevision = scene.CanvasRevision;
+            return parentWidget;
         }
+    }
+
+    private Widget? FindParentWidget()
+    {
+        for (var t = Transform.Parent; t is not null; t = t.Parent)
+        {
+            var w = t.SceneObject.GetComponent<Widget>();
+            if (w is not null) return w;
+        }
+        return null;
     }
 
     /// <summary>The rectangle in reference pixels from the reference screen's top-left corner (grown with the interface scale where its canvas asks).</summary>

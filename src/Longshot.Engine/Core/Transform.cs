@@ -486,10 +486,17 @@ public sealed class Transform
             span = reach;
             spanScale = largest;
             spanStale = false;
+            SpanVersion++;
         }
         scale = spanScale;
         return span;
     }
+
+    /// <summary>Whether <see cref="Span"/> will be worked out again (something below changed since it last was).</summary>
+    internal bool SpanStale => spanStale;
+
+    /// <summary>Bumped each time <see cref="Span"/> is worked out again: a figure kept from it holds while this and <see cref="SpanStale"/> say so.</summary>
+    internal int SpanVersion { get; private set; }
 
     // Something below this transform changed its local position or scale, or a child came or went.
     private void SpanChanged()

@@ -70,8 +70,9 @@ internal sealed class PhysicsBody(JBody jitterBody, RigidBody? rigid, Collider? 
     /// <summary>Its transform's world pose changed for the first time since the body last read it.</summary>
     public void OwnerMoved()
     {
-        // A parked body is placed on demand by the queries that come near it, from its stamp.
-        if (QueuedMoved || Parked || World is null) return;
+        // A parked body is placed on demand by the queries that come near it, from its stamp; a dynamic one written
+        // back from the simulation is stamped as soon as the write-back ends.
+        if (QueuedMoved || Parked || World is null || (World.WritingBack && IsDynamic)) return;
         QueuedMoved = true;
         World.NoteMoved(this);
     }

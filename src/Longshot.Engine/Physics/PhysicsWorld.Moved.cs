@@ -14,6 +14,12 @@ public sealed partial class PhysicsWorld
     private static readonly Comparison<PhysicsBody> BySerial = static (a, b) => a.Serial.CompareTo(b.Serial);
     private long nextSerial;
 
+    /// <summary>
+    /// Set while simulated poses are written back to their transforms: the dynamic bodies written are stamped right
+    /// after, so they need not be listed (what hangs below them still is).
+    /// </summary>
+    internal bool WritingBack { get; private set; }
+
     /// <summary>Every sync compares every body's stamp (the way the moved list is checked in tests).</summary>
     internal bool SyncEveryBody { get; set; }
 

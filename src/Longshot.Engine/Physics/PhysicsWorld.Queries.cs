@@ -24,10 +24,19 @@ public sealed partial class PhysicsWorld
         world.DynamicTree.Query(ref sink, in box);
     }
 
+    // The nearest hit at or beyond a distance (see RaycastBeyond), kept while the tree is walked.
+    private DynamicTree.RayCastFilterPost nearestPost = null!;
+    private float queryMin, nearestLambda;
+    private bool nearestTied;
+    private Collider? nearestCollider;
+    private Vector3 nearestNormal;
+    private readonly List<RaycastHit> tiedHits = new();
+
     private void InitQueries()
     {
         rayPre = AcceptProxy;
         collectPost = CollectHit;
+        nearestPost = KeepNearest;
     }
 
     private bool AcceptProxy(IDynamicTreeProxy proxy)
@@ -44,6 +53,21 @@ public sealed partial class PhysicsWorld
         if (result.Lambda <= queryMax && result.Entity is IColliderShape cs)
             collectInto!.Add(MakeHit(cs.Collider, queryOrigin, queryDir, result.Lambda, result.Normal));
         return false; // keep searching: every hit is wanted
+    }
+
+    private bool KeepNearest(DynamicTree.RayCastResult result)
+    {
+        float lambda = result.Lambda;
+        if (lambda > queryMax || lambda < queryMin || lambda > nearestLambda || result.Entity is not IColliderShape cs) return false;
+        if (lambda == nearestLambda) nearestTied = true;
+        else
+        {
+            nearestLambda = lambda;
+            nearestTied = false;
+            nearestCollider = cs.Collider;
+            nearestNormal = result.Normal;
+        }
+        return false; // keep searching: a nearer one may come
     }
 
     private static RaycastHit MakeHit(Collider c, Vector3 origin, Vector3 dir, float distance, Vector3 normal)
@@ -102,6 +126,46 @@ public sealed partial class PhysicsWorld
         collectInto = null;
         if (results.Count > 1) results.Sort(ByDistance);
         return results.Count;
+    }
+
+    /// <summary>
+    /// The hit <see cref="RaycastAll"/> would list first among those at <paramref name="minDistance"/> or farther:
+    /// the nearest beyond the shapes round the start that a caller looks past (a body the ray starts in). One walk of
+    /// the tree and no list, unless two shapes lie at exactly that distance, when they are put in RaycastAll's order.
+    /// </summary>
+    public bool RaycastBeyond(Vector3 origin, Vector3 direction, float minDistance, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = Layers.DefaultRaycastLayers, bool hitTriggers = false)
+    {
+        hit = default;
+        if (float.IsNaN(minDistance) || !PrepareRay(ref direction, maxDistance, layerMask, hitTriggers, origin)) return false;
+        queryMin = minDistance;
+        nearestLambda = float.PositiveInfinity;
+        nearestTied = false;
+        nearestCollider = null;
+        if (float.IsPositiveInfinity(maxDistance)) world.DynamicTree.RayCast(origin, direction, rayPre, nearestPost, out _, out _, out _);
+        else world.DynamicTree.RayCast(origin, direction, JitterBound(maxDistance), rayPre, nearestPost, out _, out _, out _);
+        var found = nearestCollider;
+        nearestCollider = null;
+        if (found is null) return false;
+        if (!nearestTied)
+        {
+            hit = MakeHit(found, origin, direction, nearestLambda, nearestNormal);
+            return true;
+        }
+        collectInto = tiedHits;
+        if (float.IsPositiveInfinity(maxDistance)) world.DynamicTree.RayCast(origin, direction, rayPre, collectPost, out _, out _, out _);
+        else world.DynamicTree.RayCast(origin, direction, JitterBound(maxDistance), rayPre, collectPost, out _, out _, out _);
+        collectInto = null;
+        if (tiedHits.Count > 1) tiedHits.Sort(ByDistance);
+        bool any = false;
+        for (int i = 0; i < tiedHits.Count && !any; i++)
+        {
+            if (tiedHits[i].Distance < minDistance) continue;
+            hit = tiedHits[i];
+            any = true;
+        }
+        tiedHits.Clear();
+        return any;
     }
 
     /// <summary>Exact ray test against one collider.</summary>

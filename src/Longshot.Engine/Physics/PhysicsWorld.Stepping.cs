@@ -130,11 +130,26 @@ public sealed partial class PhysicsWorld
         DispatchEvents();
     }
 
+    /// <summary>The dynamic bodies in the world's order, and parents before children; made again after any body comes,
+    /// goes or switches between kinematic and dynamic.</summary>
+    private void RefreshDynamicLists()
+    {
+        if (!dynamicOrderDirty) return;
+        dynamicBodies.Clear();
+        foreach (var b in bodies) if (b.IsDynamic) dynamicBodies.Add(b);
+        dynamicOrder.Clear();
+        dynamicOrder.AddRange(dynamicBodies);
+        // Parents before children, so a child's world pose is set against its parent's new pose.
+        dynamicOrder.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        dynamicOrderDirty = false;
+    }
+
     private void ApplyForcesAndDamping(float dt, bool clear)
     {
-        for (int i = 0; i < bodies.Count; i++)
+        RefreshDynamicLists();
+        for (int i = 0; i < dynamicBodies.Count; i++)
         {
-            var body = bodies[i];
+            var body = dynamicBodies[i];
             var rb = body.Rigid;
             if (rb is null || rb.IsKinematic) continue;
             var j = body.JitterBody;
@@ -169,24 +184,24 @@ public sealed partial class PhysicsWorld
 
     private void WriteBack()
     {
-        if (dynamicOrderDirty)
-        {
-            dynamicOrder.Clear();
-            // Only dynamic bodies are written back; a motion type switch makes the list again.
-            foreach (var b in bodies) if (b.IsDynamic) dynamicOrder.Add(b);
-            // Parents before children, so a child's world pose is set against its parent's new pose.
-            dynamicOrder.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
-            dynamicOrderDirty = false;
-        }
+        RefreshDynamicLists();
         bool any = false;
-        for (int i = 0; i < dynamicOrder.Count; i++)
+        WritingBack = true;
+        try
         {
-            var body = dynamicOrder[i];
-            if (!body.IsDynamic || !body.JitterBody.IsActive) continue;
-            body.OwnerPose(body.JitterBody.Position, body.JitterBody.Orientation, out var pos, out var rot);
-            if (!Rotation.IsFinite(pos) || !Rotation.IsFinite(rot)) continue;
-            body.Owner.SetPositionAndRotation(pos, rot);
-            any = true;
+            for (int i = 0; i < dynamicOrder.Count; i++)
+            {
+                var body = dynamicOrder[i];
+                if (!body.IsDynamic || !body.JitterBody.IsActive) continue;
+                body.OwnerPose(body.JitterBody.Position, body.JitterBody.Orientation, out var pos, out var rot);
+                if (!Rotation.IsFinite(pos) || !Rotation.IsFinite(rot)) continue;
+                body.Owner.SetPositionAndRotation(pos, rot);
+                any = true;
+            }
+        }
+        finally
+        {
+            WritingBack = false;
         }
         if (!any) return;
         for (int i = 0; i < dynamicOrder.Count; i++)

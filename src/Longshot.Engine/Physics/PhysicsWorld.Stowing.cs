@@ -64,12 +64,20 @@ public sealed partial class PhysicsWorld
     private void Unstow(PhysicsBody body)
     {
         if (!body.Stowed) return;
+        // An animated part of a ragdoll comes back parked, as the next sync would park it: static as it waited, with
+        // no pairs found for it when it is placed (the next sync unparks it if its ragdoll has a simulated part).
+        bool park = body.Rigid is { IsKinematic: true } && body.Group != 0;
+        body.Parked = park;
         body.Stowed = false;
         var j = body.JitterBody;
         body.TargetPose(out var pos, out var rot);
         Place(j, pos, rot);
-        j.MotionType = body.Rigid is { } rb ? rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic
-            : body.Single is CharacterController ? MotionType.Kinematic : MotionType.Static;
+        if (park) ParkNew(body);
+        else
+        {
+            j.MotionType = body.Rigid is { } rb ? rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic
+                : body.Single is CharacterController ? MotionType.Kinematic : MotionType.Static;
+        }
         if (body.Rigid is { IsKinematic: false }) stepRequested = true;
         body.Stamp.Record(body.Owner);
         bodies.Add(body);

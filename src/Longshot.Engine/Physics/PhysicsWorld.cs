@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly World world;
     private readonly List<PhysicsBody> bodies = new();
     private readonly List<PhysicsBody> dynamicOrder = new();
+    private readonly List<PhysicsBody> dynamicBodies = new();
     private readonly List<Component> dirty = new();
     private readonly List<Component> dirtyWork = new();
     private readonly List<CharacterJoint> joints = new();
@@ -148,6 +149,7 @@ public sealed partial class PhysicsWorld : IDisposable
         moved.Clear();
         drivenList.Clear();
         dynamicOrder.Clear();
+        dynamicBodies.Clear();
         triggers.Clear();
         foreach (var j in joints) j.Listed = false;
         joints.Clear();

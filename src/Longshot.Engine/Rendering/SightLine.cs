@@ -15,14 +15,21 @@ namespace Longshot.Engine;
 /// </summary>
 public sealed class SightLine
 {
-    // The scene's renderers in its index's order, grouped by root: a group's members are consecutive in
-    // `members`, from `groupStart[g]` for `groupCount[g]`, each an index into `renderers`.
+    // One root's renderers: `Count` members of `members` from `Start`, each an index into `renderers`; `Reach` is the
+    // largest reach of their meshes round their origins, and `Radius` the group's sphere while the root's own
+    // values (`Version`) and its span (`SpanVersion`, not stale) stay as they were.
+    private struct Group
+    {
+        public Transform Root;
+        public int Start, Count, Version, SpanVersion;
+        public float Reach, Radius;
+    }
+
+    // The scene's renderers in its index's order, grouped by root.
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<int> members = new();
-    private readonly List<Transform> groupRoot = new();
-    private readonly List<int> groupStart = new();
-    private readonly List<int> groupCount = new();
-    private readonly List<float> groupReach = new(); // the largest reach of the group's meshes round their origins
+    private Group[] groups = new Group[64];
+    private int groupTotal;
     private readonly Dictionary<Transform, int> groupOf = new(ReferenceEqualityComparer.Instance);
     private readonly List<int> groupFill = new();
     private readonly List<int> memberGroup = new();
@@ -55,10 +62,8 @@ public sealed class SightLine
     {
         renderers.Clear();
         members.Clear();
-        groupRoot.Clear();
-        groupStart.Clear();
-        groupCount.Clear();
-        groupReach.Clear();
+        Array.Clear(groups, 0, groupTotal);
+        groupTotal = 0;
         builtScene = null;
     }
 
@@ -83,14 +88,14 @@ public sealed class SightLine
                 var root = r.Transform.Root;
                 if (!groupOf.TryGetValue(root, out int g))
                 {
-                    g = groupRoot.Count;
+                    g = groupTotal++;
+                    if (g == groups.Length) Array.Resize(ref groups, g * 2);
                     groupOf.Add(root, g);
-                    groupRoot.Add(root);
-                    groupCount.Add(0);
-                    groupReach.Add(0f);
+                    groups[g] = new Group { Root = root, Radius = -1f };
                 }
-                groupCount[g]++;
-                if (r.Mesh is { } mesh) groupReach[g] = MathF.Max(groupReach[g], mesh.CentreReach);
+                ref var group = ref groups[g];
+                group.Count++;
+                if (r.Mesh is { } mesh) group.Reach = MathF.Max(group.Reach, mesh.CentreReach);
                 memberGroup.Add(g);
                 renderers.Add(r);
             }
@@ -98,11 +103,11 @@ public sealed class SightLine
         // Members by group, each group's in the index's order.
         groupFill.Clear();
         int at = 0;
-        for (int g = 0; g < groupRoot.Count; g++)
+        for (int g = 0; g < groupTotal; g++)
         {
-            groupStart.Add(at);
+            groups[g].Start = at;
             groupFill.Add(at);
-            at += groupCount[g];
+            at += groups[g].Count;
         }
         for (int i = 0; i < renderers.Count; i++) members.Add(0);
         for (int i = 0; i < renderers.Count; i++)
@@ -143,14 +148,18 @@ public sealed class SightLine
     /// part's chain sphere (which has the same centre), and the margin is wider than theirs so rounding never puts
     /// one of them outside.
     /// </summary>
-    private float GroupRadius(int g)
+    private static float GroupRadius(ref Group group)
     {
-        var root = groupRoot[g];
+        var root = group.Root;
+        if (group.Radius >= 0f && !root.SpanStale && group.Version == root.Version && group.SpanVersion == root.SpanVersion) return group.Radius;
         float span = root.Span(out float scale);
+        group.SpanVersion = root.SpanVersion;
         var s = root.LocalScale;
         float m = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
-        float radius = m * (span + scale * groupReach[g]);
-        return radius + 2e-3f + radius * 1e-3f;
+        float radius = m * (span + scale * group.Reach);
+        group.Version = root.Version;
+        group.Radius = radius + 2e-3f + radius * 1e-3f;
+        return group.Radius;
     }
 
     /// <summary>
@@ -175,10 +184,11 @@ public sealed class SightLine
 
         // The cheap test first, one sphere a root: most of them lie nowhere near the segment.
         candidates.Clear();
-        for (int g = 0; g < groupRoot.Count; g++)
+        for (int g = 0; g < groupTotal; g++)
         {
-            if (!SegmentNearSphere(from, dir, length, groupRoot[g].LocalPosition, GroupRadius(g))) continue;
-            int first = groupStart[g], end = first + groupCount[g];
+            ref var group = ref groups[g];
+            if (!SegmentNearSphere(from, dir, length, group.Root.LocalPosition, GroupRadius(ref group))) continue;
+            int first = group.Start, end = first + group.Count;
             for (int k = first; k < end; k++) candidates.Add(members[k]);
         }
         if (candidates.Count > 1) candidates.Sort(); // the index's order, as if every renderer were walked

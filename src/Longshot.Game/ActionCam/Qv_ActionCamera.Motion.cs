@@ -17,7 +17,6 @@ public partial class Qv_ActionCamera
     /// <summary>Travel per step below which a followed subject counts as standing still.</summary>
     private const float MinTravel = 1e-4f;
 
-    private readonly List<RaycastHit> wallHits = new();
     private SceneObject? lastLookedAt;
 
     /// <summary>Moves toward <see cref="cameraPosition"/>, eases the zoom, looks at the target and works out the follow position.</summary>
@@ -107,18 +106,8 @@ public partial class Qv_ActionCamera
     /// </summary>
     private bool FirstWall(PhysicsWorld physics, Vector3 origin, Vector3 direction, float length, out RaycastHit wall)
     {
-        physics.RaycastAll(origin, direction, wallHits, length, Layers.DefaultRaycastLayers);
-        for (int i = 0; i < wallHits.Count; i++)
-        {
-            // The subject's own body (a falling ragdoll round the look-at point) is no wall in front of it either.
-            if (wallHits[i].Distance <= StartsInside || wallHits[i].Distance < SubjectClearance) continue;
-            wall = wallHits[i];
-            wallHits.Clear();
-            return true;
-        }
-        wallHits.Clear();
-        wall = default;
-        return false;
+        float beyond = SubjectClearance > StartsInside ? SubjectClearance : MathF.BitIncrement(StartsInside);
+        return physics.RaycastBeyond(origin, direction, beyond, out wall, length, Layers.DefaultRaycastLayers);
     }
 
     private bool BlocksView(in RaycastHit hit)

@@ -32,6 +32,34 @@ public class LayoutAndHitTests
         Assert.Equal(new Vector2(110, 70), Vector2.Round(CanvasLayout.ToReference(new Vector2(r.X, r.Y), sw, sh)));
     }
 
+    [Fact]
+    public void A_widget_lays_out_from_its_parent_widget_as_the_hierarchy_stands_now()
+    {
+        var w = new World();
+        var s = w.Scene;
+        var a = PointerSteps.Add<Image>(s, "a", new RectangleF(100, 0, 10, 10));
+        var b = PointerSteps.Add<Image>(s, "b", new RectangleF(200, 0, 10, 10));
+        var holder = s.CreateObject("holder", a.Transform);
+        var child = PointerSteps.Add<Image>(s, "child", new RectangleF(1, 0, 5, 5), holder.Transform);
+        Assert.Same(a, child.ParentWidget);
+        Assert.Equal(101f, child.ReferenceRect.X);
+
+        holder.Transform.SetParent(b.Transform, keepWorld: false); // moved under another widget
+        Assert.Same(b, child.ParentWidget);
+        Assert.Equal(201f, child.ReferenceRect.X);
+
+        var between = holder.AddComponent<Image>(); // a widget appears on the object in between
+        between.Rect = new RectangleF(10, 0, 5, 5);
+        Assert.Same(between, child.ParentWidget);
+        Assert.Equal(211f, child.ReferenceRect.X);
+
+        s.Destroy(between); // and goes again
+        Assert.Same(b, child.ParentWidget);
+        s.Destroy(b);
+        Assert.Null(child.ParentWidget);
+        Assert.Equal(1f, child.ReferenceRect.X);
+    }
+
     private static RectangleF Round(RectangleF r) => new(MathF.Round(r.X), MathF.Round(r.Y), MathF.Round(r.Width), MathF.Round(r.Height));
 
     // Three overlapping sibling buttons "a", "b", "c", created in that order.

@@ -116,7 +116,8 @@ public class MovedBodyTests
     private readonly record struct Happened(float CrateX, bool Fell, int ParkedAtEnd);
 
     /// <summary>
-    /// A kinematic pusher driven by a script after a query in the same step, a crate it shoves, a lone collider
+    /// A kinematic pusher driven by a script after a query in the same step, a crate it shoves (carrying a kinematic
+    /// box), a lone collider
     /// teleported every few frames under a parent that moves and then gets a new parent, a ragdoll walked about,
     /// dropped, then stood up and parked again, a crate switched off, moved and switched on, and a box destroyed
     /// just after a move. Returns every body's pose, bit for bit, sampled through the run.
@@ -132,6 +133,10 @@ public class MovedBodyTests
             s.Physics.SyncEveryBody = syncEveryBody;
             PhysicsScene.Ground(s);
             crate = PhysicsScene.Crate(s, "crate", new Vector3(0f, 0.5f, 0f));
+            // Carried by the crate: moved by the simulation's write-back of its parent, not by any script.
+            var rider = PhysicsScene.Box(s, "rider", new Vector3(0f, 1.25f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
+            rider.Transform.SetParent(crate.Transform);
+            rider.AddComponent<RigidBody>().IsKinematic = true;
             pusher = PhysicsScene.Crate(s, "pusher", new Vector3(-2f, 0.5f, 0f));
             pusher.IsKinematic = true;
             sleeper = PhysicsScene.Crate(s, "sleeper", new Vector3(0f, 0.5f, 6f));

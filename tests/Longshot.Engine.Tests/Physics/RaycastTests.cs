@@ -51,6 +51,35 @@ public class RaycastTests
         Assert.Equal(0, w.Scene.Physics.RaycastAll(new Vector3(0, 5, -2), Vector3.UnitZ, hits, 100f));
     }
 
+    [Theory]
+    [InlineData(0f)]      // the box the ray starts in, at 0
+    [InlineData(1e-4f)]   // past it
+    [InlineData(3.9f)]    // the next box's near face
+    [InlineData(4f)]      // exactly at it: counts
+    [InlineData(4.01f)]   // the two boxes in the same place, whichever RaycastAll lists first
+    [InlineData(20f)]     // beyond the reach: nothing
+    public void The_first_hit_beyond_a_distance_is_the_one_RaycastAll_lists_first_from_there(float beyond)
+    {
+        var w = new World(s =>
+        {
+            PhysicsScene.Box(s, "start", new Vector3(0, 0, 0), Vector3.One * 2f);
+            PhysicsScene.Box(s, "near", new Vector3(0, 0, 5), Vector3.One * 2f);
+            PhysicsScene.Box(s, "twinA", new Vector3(0.3f, 0, 12), Vector3.One * 2f);
+            PhysicsScene.Box(s, "twinB", new Vector3(-0.3f, 0, 12), Vector3.One * 2f);
+        });
+        var physics = w.Scene.Physics;
+        var hits = new List<RaycastHit>();
+        physics.RaycastAll(Vector3.Zero, Vector3.UnitZ * 3f, hits, 15f);
+        var expected = hits.FirstOrDefault(h => h.Distance >= beyond);
+        bool found = physics.RaycastBeyond(Vector3.Zero, Vector3.UnitZ * 3f, beyond, out var hit, 15f);
+        Assert.Equal(expected.Collider is not null, found);
+        if (!found) return;
+        Assert.Same(expected.Collider, hit.Collider);
+        Assert.Equal(expected.Distance, hit.Distance);
+        Assert.Equal(expected.Point, hit.Point);
+        Assert.Equal(expected.Normal, hit.Normal);
+    }
+
     [Fact]
     public void Hit_transform_is_the_rigid_bodys_and_else_the_colliders()
     {

@@ -110,6 +110,17 @@ public class SightLineTests
         arm.LocalPosition = Vector3.Zero;
         arm.LocalScale = Vector3.One;
         Expect(false, "and back");
+        arm.LocalPosition = new Vector3(1f, 0f, 0f);
+        arm.LocalScale = new Vector3(2f);
+        Assert.True(new SightLine().FirstBlock(s, from, to, ~0, null, out _)); // another sight line works the new span out first
+        Expect(true, "the same move seen by another sight line first");
+        arm.LocalPosition = Vector3.Zero;
+        arm.LocalScale = Vector3.One;
+        hand.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+        Expect(false, "the part beside the line");
+        body.Transform.LocalScale = new Vector3(3f);
+        Expect(true, "the whole body scaled up round its root");
+        body.Transform.LocalScale = Vector3.One;
 
         var crate = s.CreateObject("Crate", new Vector3(6f, 0f, 16f), Quaternion.Identity);
         var box = new MeshRenderer { Mesh = MeshFactory.Box(0.5f) };

@@ -102,6 +102,118 @@ public class PrisonBreakTests
         Assert.True(double.IsFinite(w.World.RunUntil(() => w.Scene.CountWithTag(Tags.Prisoner) == 20 && Prisoners(w).All(p => p.state == PrisonerScript.STATE_RUN), 4f)));
     }
 
+    /// <summary>The prisoner let out last (his script is the newest of its kind).</summary>
+    private static PrisonerScript Released(ArmedWorld w, PrisonerSprawner s)
+    {
+        s.SprawnPrisoner();
+        return Prisoners(w)[^1];
+    }
+
+    /// <summary>Everything of a prisoner a previous life could leave behind, but what he draws at random and where he runs.</summary>
+    private static List<string> StateOf(PrisonerScript p)
+    {
+        var health = p.GetComponent<DamageManager>()!;
+        var state = new List<string>
+        {
+            $"run {p.state} {p.timer} {p.CurrentDestinationNumber} {p.speed} {p.destinations1?.Name} {p.destinations2?.Name} {p.Tag} {p.Name}",
+            $"health {health.hp} {health.distancedamage} {health.deadbody.Length}",
+        };
+        void Visit(Transform t, string path)
+        {
+            var pose = t == p.Transform ? "" : $"{t.LocalPosition:F5} {t.LocalRotation.X:F5} {t.LocalRotation.Y:F5} {t.LocalRotation.Z:F5} {t.LocalRotation.W:F5}";
+            state.Add($"{path} {t.SceneObject.ActiveSelf} {t.SceneObject.Layer} {pose}");
+            foreach (var c in t.SceneObject.Components)
+                state.Add(c switch
+                {
+                    RigidBody b => $"{path} body {b.Enabled} {b.IsKinematic} {b.Velocity:F5} {b.AngularVelocity:F5}",
+                    CharacterController cc => $"{path} controller {cc.Enabled} {cc.Velocity} {cc.IsGrounded}",
+                    Animator a => $"{path} animator {a.Enabled} {a.CurrentState} {a.CurrentNormalizedTime:F5} {a.IsInTransition}",
+                    DamageZone z => $"{path} zone {z.Enabled} {z.damageManage == health}",
+                    _ => $"{path} {c.GetType().Name} {c.Enabled}",
+                });
+            foreach (var kid in t.Children) Visit(kid, path + "/" + kid.Name);
+        }
+        if (p.Transform.Parent is null) Visit(p.Transform, p.Name);
+        else state.Add("not a root");
+        return state;
+    }
+
+    [Fact]
+    public void Prisoners_come_from_copies_prepared_with_the_scene_and_a_used_one_comes_back_as_a_new_prisoner()
+    {
+        var (w, s) = Break(givenTime: 600f);
+        var pool = w.Scene.PoolOf(s.Prisoner!)!;
+        Assert.Equal((PrisonerSprawner.PreparedPrisoners, PrisonerSprawner.PreparedPrisoners), (pool.Built, pool.Waiting));
+        Assert.Equal(0, w.Scene.CountWithTag(Tags.Prisoner));
+
+        var first = Released(w, s);
+        var copy = first.SceneObject;
+        w.Frames(1);
+        var asNew = StateOf(first);
+
+        // Shot without a ragdoll to swap in: he falls as his own ragdoll, is counted, and is cleared away 3 s later.
+        int kills = PrisonerkillCounter.SharedInstance().killCount();
+        first.GetComponent<DamageManager>()!.deadbody = Array.Empty<ObjectTemplate?>();
+        first.GetComponent<DamageManager>()!.ApplyDamage(100, Vector3.Zero, 50f, 1);
+        Assert.Equal(kills + 1, PrisonerkillCounter.SharedInstance().killCount());
+        w.Seconds(1f);
+        Assert.Contains(ActorWorld.Bodies(copy), b => !b.IsKinematic);
+        Assert.True(double.IsFinite(w.World.RunUntil(() => copy.IsDestroyed, 2.5f)));
+        Assert.True(first.IsDestroyed);
+
+        // Let out again (after the copies that waited longer), he is a new prisoner: new scripts, first pose, no ragdoll.
+        var again = Released(w, s);
+        for (int i = 0; i < 2 * PrisonerSprawner.PreparedPrisoners && again.SceneObject != copy; i++) again = Released(w, s);
+        Assert.Same(copy, again.SceneObject);
+        Assert.NotSame(first, again);
+        w.Frames(1);
+        Assert.Equal(asNew, StateOf(again));
+
+        // This time he gets away; let out once more, he is new again.
+        Assert.True(double.IsFinite(w.World.RunUntil(() => copy.IsDestroyed, 30f)));
+        Assert.Contains(w.Runtime.Log.Lines, l => l.StartsWith("Hello:"));
+        var third = Released(w, s);
+        for (int i = 0; i < 4 * PrisonerSprawner.PreparedPrisoners && third.SceneObject != copy; i++) third = Released(w, s);
+        Assert.Same(copy, third.SceneObject);
+        w.Frames(1);
+        Assert.Equal(asNew, StateOf(third));
+        Assert.Equal(0, w.Runtime.Diagnostics.ComponentFaults);
+    }
+
+    [Fact]
+    public void With_a_full_yard_and_bodies_not_yet_cleared_the_pool_runs_dry_and_builds_more_within_the_cap()
+    {
+        var (w, s) = Break(givenTime: 600f);
+        var pool = w.Scene.PoolOf(s.Prisoner!)!;
+        // Nobody gets away: the yard fills up to the cap, and the copies left wait.
+        Assert.True(double.IsFinite(w.World.RunUntil(() =>
+        {
+            foreach (var p in Prisoners(w)) p.speed = 0.2f;
+            return w.Scene.CountWithTag(Tags.Prisoner) == PrisonerSprawner.MaxPrisoners;
+        }, 60f)));
+        int waiting = PrisonerSprawner.PreparedPrisoners - PrisonerSprawner.MaxPrisoners;
+        Assert.Equal(waiting, pool.Waiting);
+
+        // Eight fall as ragdolls of their own: out of the count at once, but their copies come back only a second later.
+        foreach (var p in Prisoners(w).Take(8)) p.GetComponent<DamageManager>()!.ApplyDamage(100, Vector3.Zero, 50f, 0);
+        Assert.Equal(PrisonerSprawner.MaxPrisoners - 8, w.Scene.CountWithTag(Tags.Prisoner));
+        // Spawns due in every frame meanwhile: the waiting copies go first, then new ones are built, up to the cap.
+        for (int f = 0; f < 20; f++)
+        {
+            s.timer = 0f;
+            w.Frames(1);
+            Assert.InRange(w.Scene.CountWithTag(Tags.Prisoner), 0, PrisonerSprawner.MaxPrisoners);
+        }
+        Assert.Equal(PrisonerSprawner.MaxPrisoners, w.Scene.CountWithTag(Tags.Prisoner));
+        Assert.Equal(PrisonerSprawner.PreparedPrisoners + 8 - waiting, pool.Built);
+
+        // Once the bodies are cleared away, every copy is either out as a prisoner or waiting.
+        w.Seconds(1.5f);
+        Assert.Equal(pool.Built, pool.Waiting + w.Scene.CountWithTag(Tags.Prisoner));
+        Assert.All(Prisoners(w), p => Assert.Equal((PrisonerScript.STATE_RUN, 100), (p.state, p.GetComponent<DamageManager>()!.hp)));
+        Assert.Equal(0, w.Runtime.Diagnostics.ComponentFaults);
+    }
+
     [Fact]
     public void When_the_time_runs_out_the_spawner_posts_escaped_every_frame()
     {
