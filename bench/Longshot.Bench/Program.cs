@@ -10,9 +10,11 @@ public static class Program
     {
         if (args.Length > 0 && args[0] is "--help" or "-h")
         {
-            Console.WriteLine("usage: dotnet run -c Release --project bench/Longshot.Bench -- [--quick | --missions [N ...] [--runs R] [--warm-ups W] | --mission-only [N ...] | --count-mission N [SECONDS] | --profile-mission N [PLAYS] | --audio | --replays | --prison-break | --prison-steady | --hitches N | --soak MINUTES [--seed N] | --monkeys RUNS [--parallel P] [--seconds S] [--exe PATH] | BenchmarkDotNet arguments]");
+            Console.WriteLine("usage: dotnet run -c Release --project bench/Longshot.Bench -- [--quick | --missions [N ...] [--runs R] [--warm-ups W] | --mission-only [N ...] | --count-mission N [SECONDS] | --profile-mission N [PLAYS] | --audio | --replays | --replay-cost [N ...] | --count-replay N [SECONDS] [--off] [--restless] | --prison-break | --prison-steady | --hitches N | --soak MINUTES [--seed N] | --monkeys RUNS [--parallel P] [--seconds S] [--exe PATH] | BenchmarkDotNet arguments]");
             Console.WriteLine("  --missions [N ...]     one table of every mission's headless figures with the bot against the targets (default: all);");
             Console.WriteLine("                         --runs R and --warm-ups W set the timed and untimed plays a mission (3 and 3)");
+            Console.WriteLine("  --replay-cost [N ...]  only the recorder's cost, in the missions given (default: all) and for the restless player");
+            Console.WriteLine("  --count-replay N [SECONDS] [--off] [--restless]  mission N with the recorder (or --off) between the callgrind marks (see IrMarkers)");
             Console.WriteLine("  --replays [N]          every mission's recording cost, replay size and speed, and the viewer's longest jump (N: jumps in mission N only)");
             Console.WriteLine("  --mission-only N ...   the missions' headless figures with the bot (default: mission 0)");
             Console.WriteLine("  --count-mission N [SECONDS]  plays mission N once, then again with its frames between two marks for callgrind (see IrMarkers)");
@@ -83,6 +85,20 @@ public static class Program
         {
             double minutes = soak + 1 < args.Length && double.TryParse(args[soak + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var m) ? m : 60;
             return CampaignSoak.Run(Console.Out, minutes, IntAfter(args, "--seed", 1));
+        }
+        int replayCost = Array.IndexOf(args, "--replay-cost");
+        if (replayCost >= 0)
+        {
+            ReplayBench.CostOnly(Console.Out, Numbers(args, replayCost + 1));
+            return 0;
+        }
+        int countReplay = Array.IndexOf(args, "--count-replay");
+        if (countReplay >= 0)
+        {
+            var numbers = Numbers(args, countReplay + 1);
+            ReplayBench.Count(Console.Out, numbers.Count > 0 ? numbers[0] : 3, numbers.Count > 1 ? numbers[1] : 30,
+                Array.IndexOf(args, "--off") < 0, Array.IndexOf(args, "--restless") >= 0);
+            return 0;
         }
         if (Array.IndexOf(args, "--replays") >= 0)
         {

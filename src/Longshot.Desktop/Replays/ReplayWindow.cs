@@ -17,8 +17,11 @@ public static class ReplayWindow
     {
         var log = playback.Runtime.Log;
         NativeLog.RouteTo(log);
+        // Made before the window opens: its playback running ahead gets going while the window and the GPU set up.
+        var viewer = ReplayViewer.Watch(playback);
         if (!WindowHost.OpenWindow(options, out var smoothing))
         {
+            viewer.Close();
             errors.WriteLine("longshot: could not open a window; try --headless");
             return HostApp.ExitFailure;
         }
@@ -28,7 +31,6 @@ public static class ReplayWindow
             log.Flush();
         });
         bool backToBack = WindowHost.DrawsBackToBack(options);
-        var viewer = ReplayViewer.Watch(playback);
         var audio = RaylibAudio.Open(viewer.Runtime, enabled: !backToBack);
         var frame = new WindowFrame(smoothing);
         var bench = new RenderBench(null, backToBack);

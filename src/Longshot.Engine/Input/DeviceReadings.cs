@@ -16,29 +16,44 @@ public sealed class DeviceReadings
     /// <summary>Number of <see cref="PointerButton"/> values.</summary>
     public const int MouseButtonCount = (int)PointerButton.Middle + 1;
 
-    private readonly bool[] mouse = new bool[MouseButtonCount];
-    private readonly bool[] padButtons = new bool[PadButtonCount];
+    // Buttons held, as bits by value (the form a recording keeps).
+    private ulong mouse;
+    private ulong padButtons;
     private readonly float[] padAxes = new float[PadAxisCount];
 
+    private bool padConnected;
+
+    /// <summary>Goes up whenever a reading changes (see <see cref="InputSnapshot.Changes"/>).</summary>
+    public long Changes { get; private set; }
+
     /// <summary>A gamepad is connected.</summary>
-    public bool PadConnected { get; set; }
+    public bool PadConnected
+    {
+        get => padConnected;
+        set
+        {
+            if (padConnected == value) return;
+            padConnected = value;
+            Changes++;
+        }
+    }
 
     /// <summary>Whether the mouse button is held (captured or not).</summary>
-    public bool GetMouseButton(PointerButton button) => (uint)button < MouseButtonCount && mouse[(int)button];
+    public bool GetMouseButton(PointerButton button) => (uint)button < MouseButtonCount && (mouse & (1UL << (int)button)) != 0;
 
     /// <summary>Holds or releases a mouse button.</summary>
     public void SetMouseButton(PointerButton button, bool held)
     {
-        if ((uint)button < MouseButtonCount) mouse[(int)button] = held;
+        if ((uint)button < MouseButtonCount) mouse = With(mouse, (int)button, held);
     }
 
     /// <summary>Whether the gamepad button is held.</summary>
-    public bool GetPadButton(PadButton button) => (uint)button < PadButtonCount && padButtons[(int)button];
+    public bool GetPadButton(PadButton button) => (uint)button < PadButtonCount && (padButtons & (1UL << (int)button)) != 0;
 
     /// <summary>Holds or releases a gamepad button.</summary>
     public void SetPadButton(PadButton button, bool held)
     {
-        if ((uint)button < PadButtonCount) padButtons[(int)button] = held;
+        if ((uint)button < PadButtonCount) padButtons = With(padButtons, (int)button, held);
     }
 
     /// <summary>The gamepad axis as read (see <see cref="PadAxis"/> for its range); 0 for an unknown axis.</summary>
@@ -47,40 +62,46 @@ public sealed class DeviceReadings
     /// <summary>Sets a gamepad axis; non-finite values read as rest.</summary>
     public void SetPadAxis(PadAxis axis, float value)
     {
-        if ((uint)axis < PadAxisCount) padAxes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+        if ((uint)axis >= PadAxisCount) return;
+        float v = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+        if (BitConverter.SingleToUInt32Bits(v) == BitConverter.SingleToUInt32Bits(padAxes[(int)axis])) return;
+        padAxes[(int)axis] = v;
+        Changes++;
     }
 
     /// <summary>Writes the readings into <paramref name="frame"/>.</summary>
     public void CaptureTo(InputFrame frame)
     {
-        frame.MouseButtons = Bits(mouse);
-        frame.PadButtons = Bits(padButtons);
-        Array.Copy(padAxes, frame.PadAxes, PadAxisCount);
+        frame.MouseButtons = mouse;
+        frame.PadButtons = padButtons;
+        padAxes.AsSpan().CopyTo(frame.PadAxes);
         frame.PadConnected = PadConnected;
     }
 
     /// <summary>Puts the readings back as <paramref name="frame"/> holds them.</summary>
     public void RestoreFrom(InputFrame frame)
     {
-        for (int i = 0; i < MouseButtonCount; i++) mouse[i] = (frame.MouseButtons & (1UL << i)) != 0;
-        for (int i = 0; i < PadButtonCount; i++) padButtons[i] = (frame.PadButtons & (1UL << i)) != 0;
+        Changes++;
+        // Only the buttons there are: a recording's stray bits read as nothing, as a button out of range does.
+        mouse = frame.MouseButtons & ((1UL << MouseButtonCount) - 1);
+        padButtons = frame.PadButtons & ((1UL << PadButtonCount) - 1);
         Array.Copy(frame.PadAxes, padAxes, PadAxisCount);
         PadConnected = frame.PadConnected;
     }
 
-    private static ulong Bits(bool[] held)
+    private ulong With(ulong bits, int index, bool held)
     {
-        ulong bits = 0;
-        for (int i = 0; i < held.Length; i++)
-            if (held[i]) bits |= 1UL << i;
-        return bits;
+        ulong now = held ? bits | (1UL << index) : bits & ~(1UL << index);
+        if (now != bits) Changes++;
+        return now;
     }
 
     /// <summary>Everything at rest and no gamepad.</summary>
     public void Clear()
     {
-        Array.Clear(mouse);
-        Array.Clear(padButtons);
+        Changes++;
+        mouse = 0;
+        padButtons = 0;
         Array.Clear(padAxes);
         PadConnected = false;
     }

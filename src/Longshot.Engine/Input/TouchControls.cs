@@ -35,6 +35,16 @@ public sealed class TouchControls
     private readonly Dictionary<string, ButtonState> buttons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, PadState> pads = new(StringComparer.Ordinal);
 
+    // The same in the order they were first named (none is ever removed), walked by index every frame.
+    private readonly List<(string Name, ButtonState State)> buttonList = new();
+    private readonly List<(string Name, PadState State)> padList = new();
+
+    /// <summary>
+    /// Goes up whenever something <see cref="CaptureTo"/> writes changes (a hold, a pending tap, a button's state of
+    /// the frame before, a pad's pending movement): while it stands still a capture would write what it wrote last.
+    /// </summary>
+    public long Changes { get; private set; }
+
     internal TouchControls(Runtime runtime)
     {
         Runtime = runtime;
@@ -68,7 +78,10 @@ public sealed class TouchControls
     public void PressButton(string buttonName)
     {
         if (string.IsNullOrEmpty(buttonName)) return;
-        Button(buttonName).Tapped = true;
+        var b = Button(buttonName);
+        if (b.Tapped) return;
+        b.Tapped = true;
+        Changes++;
     }
 
     /// <summary>Holds or releases the button from the coming frame on.</summary>
@@ -76,7 +89,10 @@ public sealed class TouchControls
     {
         if (string.IsNullOrEmpty(buttonName)) return;
         if (!held && !buttons.ContainsKey(buttonName)) return;
-        Button(buttonName).Held = held;
+        var b = Button(buttonName);
+        if (b.Held == held) return;
+        b.Held = held;
+        Changes++;
     }
 
     /// <summary>Adds to the pad's axes of the coming frame (captured-mouse look, the autopilot's aim).</summary>
@@ -84,15 +100,18 @@ public sealed class TouchControls
     {
         if (string.IsNullOrEmpty(padName) || !float.IsFinite(x) || !float.IsFinite(y)) return;
         var p = Pad(padName);
+        if (x == 0f && y == 0f) return;
         p.PendingX += x;
         p.PendingY += y;
+        Changes++;
     }
 
     /// <summary>Releases every held or pressed control (scene change, focus loss).</summary>
     public void ReleaseAll()
     {
-        foreach (var b in buttons.Values) { b.Held = false; b.Tapped = false; b.PointerHeld = false; b.Down = false; b.PressedThisFrame = false; }
-        foreach (var p in pads.Values) { p.PendingX = p.PendingY = p.X = p.Y = 0f; }
+        Changes++;
+        foreach (var (_, b) in buttonList) { b.Held = false; b.Tapped = false; b.PointerHeld = false; b.Down = false; b.PressedThisFrame = false; }
+        foreach (var (_, p) in padList) { p.PendingX = p.PendingY = p.X = p.Y = 0f; }
         Pointer.Reset();
     }
 
@@ -103,11 +122,17 @@ public sealed class TouchControls
     public void CaptureTo(InputFrame frame)
     {
         frame.TouchButtons.Clear();
-        foreach (var (name, b) in buttons)
+        for (int i = 0; i < buttonList.Count; i++)
+        {
+            var (name, b) = buttonList[i];
             if (b.Held || b.Tapped || b.Down) frame.TouchButtons.Add((name, b.Held, b.Tapped, b.Down));
+        }
         frame.TouchPads.Clear();
-        foreach (var (name, p) in pads)
+        for (int i = 0; i < padList.Count; i++)
+        {
+            var (name, p) = padList[i];
             if (p.PendingX != 0f || p.PendingY != 0f) frame.TouchPads.Add((name, p.PendingX, p.PendingY));
+        }
     }
 
     /// <summary>
@@ -117,7 +142,8 @@ public sealed class TouchControls
     /// </summary>
     public void RestoreFrom(InputFrame frame, bool withLastFrame = false)
     {
-        foreach (var b in buttons.Values)
+        Changes++;
+        foreach (var (_, b) in buttonList)
         {
             b.Held = false;
             b.Tapped = false;
@@ -130,7 +156,7 @@ public sealed class TouchControls
             b.Tapped = tapped;
             if (withLastFrame) b.Down = wasDown;
         }
-        foreach (var p in pads.Values) p.PendingX = p.PendingY = 0f;
+        foreach (var (_, p) in padList) p.PendingX = p.PendingY = 0f;
         foreach (var (name, x, y) in frame.TouchPads)
         {
             var p = Pad(name);
@@ -141,13 +167,15 @@ public sealed class TouchControls
 
     internal void BeginFrame()
     {
-        foreach (var p in pads.Values)
+        bool changed = false;
+        foreach (var (_, p) in padList)
         {
+            changed |= p.PendingX != 0f || p.PendingY != 0f;
             p.X = p.PendingX;
             p.Y = p.PendingY;
             p.PendingX = p.PendingY = 0f;
         }
-        foreach (var b in buttons.Values) b.PointerHeld = false;
+        foreach (var (_, b) in buttonList) b.PointerHeld = false;
 
         Pointer.Process();
         NameAxesFromPads();
@@ -155,14 +183,16 @@ public sealed class TouchControls
         // A tap that went down and up within one frame still presses the button for this frame.
         else if (Pointer.PressedThisFrame is TouchButton tap && tap.IsActiveAndEnabled) Button(tap.ButtonName).Tapped = true;
 
-        foreach (var b in buttons.Values)
+        foreach (var (_, b) in buttonList)
         {
             bool tapped = b.Tapped;
             b.Tapped = false;
             bool down = b.Held || tapped || b.PointerHeld;
             b.PressedThisFrame = tapped || (down && !b.Down);
+            changed |= tapped || down != b.Down;
             b.Down = down;
         }
+        if (changed) Changes++;
     }
 
     // Injected input reads under the axis names of the scene's pad of that name (defaults when there is none).
@@ -186,13 +216,21 @@ public sealed class TouchControls
 
     private ButtonState Button(string name)
     {
-        if (!buttons.TryGetValue(name, out var b)) buttons[name] = b = new ButtonState();
+        if (!buttons.TryGetValue(name, out var b))
+        {
+            buttons[name] = b = new ButtonState();
+            buttonList.Add((name, b));
+        }
         return b;
     }
 
     private PadState Pad(string name)
     {
-        if (!pads.TryGetValue(name, out var p)) pads[name] = p = new PadState();
+        if (!pads.TryGetValue(name, out var p))
+        {
+            pads[name] = p = new PadState();
+            padList.Add((name, p));
+        }
         return p;
     }
 }

@@ -29,6 +29,7 @@ public sealed partial class PhysicsWorld
         int i = bodies.IndexOf(body);
         if (i >= 0) bodies.RemoveAt(i);
         Unwatch(body);
+        bool hadPairs = !body.Parked; // a parked body keeps no pairs already
         if (body.Parked) { parked.Remove(body); body.Parked = false; }
         foreach (var c in body.Colliders) triggers.Remove(c);
         ForgetContacts(body.JitterBody);
@@ -41,10 +42,19 @@ public sealed partial class PhysicsWorld
         }
         body.Driven = false;
         body.Stowed = true;
-        // Out of the tree and back in as a stowed body's, which drops every pair the tree kept of it (a stowed body
-        // keeps none), then out of the way.
+        // A body that may keep pairs goes out of the tree and back in as a stowed body's, which drops every pair the
+        // tree kept of it (a stowed body keeps none); then out of the way.
+        if (hadPairs) DropStowedPairs(body);
+        // Spread along a line down there, so that a body put away meets few others when the tree refits it.
+        Place(j, StowedAt + new System.Numerics.Vector3(stowings++ % 4096 * 2f, 0f, 0f), JQuaternion.Identity);
+        dynamicOrderDirty = true;
+        MarkGroupsDirty();
+    }
+
+    private void DropStowedPairs(PhysicsBody body)
+    {
         var tree = world.DynamicTree;
-        var shapes = j.Shapes;
+        var shapes = body.JitterBody.Shapes;
         Span<bool> awake = shapes.Count <= 16 ? stackalloc bool[shapes.Count] : new bool[shapes.Count];
         body.DroppingPairs = true;
         for (int s = 0; s < shapes.Count; s++)
@@ -54,10 +64,6 @@ public sealed partial class PhysicsWorld
         }
         body.DroppingPairs = false;
         for (int s = 0; s < shapes.Count; s++) tree.AddProxy(shapes[s], awake[s]);
-        // Spread along a line down there, so that a body put away meets few others when the tree refits it.
-        Place(j, StowedAt + new System.Numerics.Vector3(stowings++ % 4096 * 2f, 0f, 0f), JQuaternion.Identity);
-        dynamicOrderDirty = true;
-        MarkGroupsDirty();
     }
 
     /// <summary>A stowed body back in the world at its transform's pose, moving as its component says.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Longshot.Engine;
 
 namespace Longshot.Game.Replays;
@@ -27,14 +28,35 @@ public static class FrameCodec
     public sealed class Context
     {
         /// <summary>The frame written or read last (before the first, one with no time step and no screen).</summary>
-        public RecordedFrame Frame { get; } = new() { RealDelta = float.NaN };
+        public RecordedFrame Frame { get; private set; } = new() { RealDelta = float.NaN };
+
+        /// <summary>
+        /// The frame the next <see cref="Write(ByteBuffer, Context)"/> writes. It holds stale values of an earlier
+        /// frame: the writer sets every part of it first (a capture of the whole input does).
+        /// </summary>
+        public RecordedFrame Next { get; private set; } = new();
+
+        /// <summary>The frame just written becomes the last one, without a copy.</summary>
+        internal void Advance() => (Frame, Next) = (Next, Frame);
 
         internal readonly Dictionary<string, int> Ids = new(StringComparer.Ordinal);
+
+        /// <summary>Names met lately by reference, so the same string object costs no hashing of its text.</summary>
+        internal readonly (string? Name, int Id)[] Recent = new (string?, int)[16];
         internal readonly List<string> Names = new();
     }
 
+    /// <summary>Writes a copy of <paramref name="f"/> (the caller keeps it and may change it for the next frame).</summary>
     public static void Write(ByteBuffer o, Context c, RecordedFrame f)
     {
+        c.Next.CopyFrom(f);
+        Write(o, c);
+    }
+
+    /// <summary>Writes <see cref="Context.Next"/>, every part of which the caller has set, then keeps it as the last frame.</summary>
+    public static void Write(ByteBuffer o, Context c)
+    {
+        var f = c.Next;
         var last = c.Frame;
         var input = f.Input;
         var prev = last.Input;
@@ -100,24 +122,33 @@ public static class FrameCodec
             foreach (float v in input.PadAxes) o.Single(v);
         }
 
-        last.RealDelta = f.RealDelta;
-        last.ScreenWidth = f.ScreenWidth;
-        last.ScreenHeight = f.ScreenHeight;
-        last.InterfaceScale = f.InterfaceScale;
-        // Only what changed is copied: the rest is equal already.
-        if ((a & Keys) != 0) prev.CopyKeysFrom(input);
-        prev.PointerPosition = input.PointerPosition;
-        prev.PointerDelta = input.PointerDelta;
-        prev.PointerHeld = input.PointerHeld;
-        prev.PointerPressed = input.PointerPressed;
-        prev.PointerReleased = input.PointerReleased;
-        prev.LookDelta = input.LookDelta;
-        prev.Wheel = input.Wheel;
-        if ((b & AxesChanged) != 0) { prev.Axes.Clear(); prev.Axes.AddRange(input.Axes); }
-        if ((b & ButtonsChanged) != 0) { prev.Buttons.Clear(); prev.Buttons.AddRange(input.Buttons); }
-        if ((b & TouchButtonsChanged) != 0) { prev.TouchButtons.Clear(); prev.TouchButtons.AddRange(input.TouchButtons); }
-        if ((b & PadsChanged) != 0) { prev.TouchPads.Clear(); prev.TouchPads.AddRange(input.TouchPads); }
-        if ((b & (HostFlags | DeviceReadings)) != 0) prev.CopyHostFrom(input);
+        c.Advance();
+    }
+
+    /// <summary>
+    /// Writes a frame whose input is the last frame's (the writer knows nothing in it has changed) with its own
+    /// step, screen and interface scale, and no slider set: one byte, and what of the step and screen differs.
+    /// </summary>
+    public static void WriteSameInput(ByteBuffer o, Context c, float realDelta, int width, int height, float scale)
+    {
+        var last = c.Frame;
+        byte a = Same(realDelta, last.RealDelta) ? (byte)0 : Step;
+        byte b = width != last.ScreenWidth || height != last.ScreenHeight || !Same(scale, last.InterfaceScale) ? Screen : (byte)0;
+        if (b != 0) a |= More;
+        o.Byte(a);
+        if (b != 0) o.Byte(b);
+        if ((a & Step) != 0) o.Single(realDelta);
+        if (b != 0)
+        {
+            o.VarUInt((ulong)width);
+            o.VarUInt((ulong)height);
+            o.Single(scale);
+        }
+        last.RealDelta = realDelta;
+        last.ScreenWidth = width;
+        last.ScreenHeight = height;
+        last.InterfaceScale = scale;
+        last.SliderSet = null;
     }
 
     /// <summary>Reads the next frame into the context's <see cref="Context.Frame"/> and returns it.</summary>
@@ -234,8 +265,15 @@ public static class FrameCodec
 
     private static void Name(ByteBuffer o, Context c, string name)
     {
+        ref var recent = ref c.Recent[RuntimeHelpers.GetHashCode(name) & (c.Recent.Length - 1)];
+        if (ReferenceEquals(recent.Name, name))
+        {
+            o.VarUInt((ulong)recent.Id);
+            return;
+        }
         if (c.Ids.TryGetValue(name, out int id))
         {
+            recent = (name, id);
             o.VarUInt((ulong)id);
             return;
         }
@@ -243,6 +281,7 @@ public static class FrameCodec
         id = c.Names.Count;
         c.Ids[name] = id;
         c.Names.Add(name);
+        recent = (name, id);
         o.VarUInt((ulong)id);
         o.String(name);
     }
@@ -257,6 +296,7 @@ public static class FrameCodec
         return name;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static byte HostBits(InputFrame f) => (byte)(Bits(f.TouchScreen, f.MouseLook, f.PadConnected) | (f.Automated ? 8 : 0));
 
     private static bool SameDevices(InputFrame x, InputFrame y)
@@ -267,10 +307,13 @@ public static class FrameCodec
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static byte PointerBits(InputFrame f) => Bits(f.PointerHeld, f.PointerPressed, f.PointerReleased);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static byte Bits(bool a, bool b, bool c) => (byte)((a ? 1 : 0) | (b ? 2 : 0) | (c ? 4 : 0));
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Vector(ByteBuffer o, Vector2 v)
     {
         o.Single(v.X);
@@ -280,8 +323,10 @@ public static class FrameCodec
     private static Vector2 Vector(ref ByteReader r) => new(r.Single(), r.Single());
 
     // Bit for bit: a recording gives back exactly the numbers it was given.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Same(float x, float y) => BitConverter.SingleToUInt32Bits(x) == BitConverter.SingleToUInt32Bits(y);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Same(Vector2 x, Vector2 y) => Same(x.X, y.X) && Same(x.Y, y.Y);
 
     private static bool SameKeys(InputFrame x, InputFrame y)

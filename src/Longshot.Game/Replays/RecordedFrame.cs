@@ -19,4 +19,15 @@ public sealed class RecordedFrame
 
     /// <summary>The value the host gave the zoom slider before this frame, or null when it left the slider alone.</summary>
     public float? SliderSet { get; set; }
+
+    /// <summary>Makes this frame an exact copy of <paramref name="other"/>.</summary>
+    public void CopyFrom(RecordedFrame other)
+    {
+        RealDelta = other.RealDelta;
+        Input.CopyFrom(other.Input);
+        ScreenWidth = other.ScreenWidth;
+        ScreenHeight = other.ScreenHeight;
+        InterfaceScale = other.InterfaceScale;
+        SliderSet = other.SliderSet;
+    }
 }

@@ -16,10 +16,11 @@ public sealed class ReplayPlayback
     private int offset;
     private readonly int outcomesBefore;
 
-    private ReplayPlayback(Replay replay, Runtime runtime)
+    private ReplayPlayback(Replay replay, Runtime runtime, Action<Runtime>? install)
     {
         Replay = replay;
         Runtime = runtime;
+        Install = install;
         outcomesBefore = MissionOutcome.Of(runtime).Count;
     }
 
@@ -36,7 +37,7 @@ public sealed class ReplayPlayback
             Services = new AppServices { AdsDisabled = start.AdsDisabled },
         });
         (install ?? GameBootstrap.Install)(runtime);
-        return new ReplayPlayback(replay, runtime);
+        return new ReplayPlayback(replay, runtime, install);
     }
 
     /// <summary><see cref="Create"/> and <see cref="Begin"/> in one.</summary>
@@ -61,6 +62,9 @@ public sealed class ReplayPlayback
 
     public Replay Replay { get; }
     public Runtime Runtime { get; }
+
+    /// <summary>What filled the catalog, or null for the game's own (another playback of the replay is made alike).</summary>
+    public Action<Runtime>? Install { get; }
 
     /// <summary>Frames played so far.</summary>
     public int Position { get; private set; }

@@ -22,8 +22,8 @@ public sealed class ReplayRecorder
     private readonly int seed;
     private readonly string version;
     private readonly Action<Replay> sink;
-    private readonly ByteBuffer frames = new(64 * 1024);
-    private readonly RecordedFrame frame = new();
+    private readonly FrameStore frames = new();
+    private readonly ByteBuffer written = new(256);
     private Take? current;
 
     private sealed class Take
@@ -39,6 +39,8 @@ public sealed class ReplayRecorder
         public Slider? Slider;
         public float SliderAfterFrame = float.NaN;
         public int SliderLook;
+        // The input's change counts at the last full capture (none yet).
+        public long InputChanges = -1, TouchChanges = -1;
         public int Frames;
         public double Seconds;
         public string? Outcome;
@@ -125,20 +127,36 @@ public sealed class ReplayRecorder
             Finish();
             return;
         }
-        frame.RealDelta = realDelta;
-        runtime.Input.CaptureTo(frame.Input);
-        runtime.Touch.CaptureTo(frame.Input);
-        frame.ScreenWidth = runtime.ScreenWidth;
-        frame.ScreenHeight = runtime.ScreenHeight;
-        frame.InterfaceScale = runtime.InterfaceScale;
-        frame.SliderSet = null;
+        float? sliderSet = null;
         if (r.Slider is null || Component.IsGone(r.Slider))
         {
             if (++r.SliderLook >= SliderLookFrames) LookForSlider(r);
         }
         else if (BitConverter.SingleToUInt32Bits(r.Slider.Value) != BitConverter.SingleToUInt32Bits(r.SliderAfterFrame))
-            frame.SliderSet = r.Slider.Value;
-        FrameCodec.Write(frames, r.Codec, frame);
+            sliderSet = r.Slider.Value;
+        written.Clear();
+        long inputChanges = runtime.Input.Changes, touchChanges = runtime.Touch.Changes;
+        if (inputChanges == r.InputChanges && touchChanges == r.TouchChanges && sliderSet is null)
+        {
+            // Nothing in the input has changed since the last capture: the frame is its step (and screen), unread.
+            FrameCodec.WriteSameInput(written, r.Codec, realDelta, runtime.ScreenWidth, runtime.ScreenHeight, runtime.InterfaceScale);
+        }
+        else
+        {
+            // The codec's next frame is filled whole, written against the last one, and kept as the last one.
+            var frame = r.Codec.Next;
+            frame.RealDelta = realDelta;
+            runtime.Input.CaptureTo(frame.Input);
+            runtime.Touch.CaptureTo(frame.Input);
+            frame.ScreenWidth = runtime.ScreenWidth;
+            frame.ScreenHeight = runtime.ScreenHeight;
+            frame.InterfaceScale = runtime.InterfaceScale;
+            frame.SliderSet = sliderSet;
+            FrameCodec.Write(written, r.Codec);
+            r.InputChanges = inputChanges;
+            r.TouchChanges = touchChanges;
+        }
+        frames.Append(written.Span);
         r.Frames++;
         r.Seconds += Math.Clamp(float.IsFinite(realDelta) ? realDelta : 0f, 0f, Clock.MaxRealFrameGap);
     }
@@ -189,7 +207,7 @@ public sealed class ReplayRecorder
             Settings = r.Settings,
             Start = r.Start,
             ShotStyle = r.ShotStyle,
-            Frames = frames.Span.ToArray(),
+            Frames = frames.ToArray(),
             FrameCount = r.Frames,
             Seconds = r.Seconds,
             Shots = shots,

@@ -10,10 +10,11 @@ namespace Longshot.Game.Replays;
 /// Watching a replay: plays its frames at the chosen speed (×0.25 … ×4) against the real time that passes, each
 /// frame with its own recorded step, so the game runs exactly as it was played; pauses, steps one frame, jumps to
 /// just before the next shot, and starts again. A game can only be played forward, so a jump plays the frames in
-/// between; to make it quick a second playback of the same replay runs ahead in the time each drawn frame leaves
-/// over and waits where the next jump lands, and a jump takes its place (the one on screen then runs ahead for the
-/// jump after). The kill-cam is the same viewer started just before the last kill's trigger pull with the bullet
-/// camera forced on; it ends by itself once the view is back from the bullet.
+/// between; to make it quick a second playback of the same replay starts the moment the viewer opens and runs ahead
+/// on a thread of its own, as fast as the machine goes, to where the next jump lands and waits there; a jump takes
+/// its place (and the one that was on screen runs ahead for the jump after). The kill-cam is the same viewer started
+/// just before the last kill's trigger pull with the bullet camera forced on; it ends by itself once the view is
+/// back from the bullet.
 /// </summary>
 public sealed class ReplayViewer
 {
@@ -29,9 +30,6 @@ public sealed class ReplayViewer
     /// <summary>The longest a kill-cam runs past its trigger pull.</summary>
     public const double KillCamLimit = 15.0;
 
-    /// <summary>Wall milliseconds a drawn frame gives the playback running ahead.</summary>
-    public const double AheadBudgetMs = 5.0;
-
     /// <summary>Recorded frames played for one drawn frame at most (a slow machine falls behind rather than stalls).</summary>
     private const int MaxFramesPerUpdate = 16;
 
@@ -39,9 +37,9 @@ public sealed class ReplayViewer
     private readonly Log log;
     private readonly Action<Runtime>? install;
     private readonly double[] startOf;
-    private readonly SharedStatics statics = new();
     private ReplayPlayback playback;
-    private ReplayPlayback? scout;
+    private ReplayScout? scout;
+    private readonly List<ReplayScout> stopped = new();
     private double ahead;
     private int speed = NormalSpeed;
     private int killsBefore;
@@ -56,14 +54,21 @@ public sealed class ReplayViewer
         this.install = install;
         KillCam = killCam;
         startOf = FrameStarts(replay);
-        playback = created is null ? NewPlayback() : Begun(created);
+        // The playback running ahead starts first: it builds its scene on its thread while this one builds its own.
+        if (!killCam && NextJump(0, out _) is var first and >= 0) scout = ReplayScout.Start(NewPlayback, first);
+        if (created is null) playback = NewPlayback();
+        else
+        {
+            created.Begin();
+            playback = created;
+        }
     }
 
     /// <summary>The whole replay from its start, playing at ×1.</summary>
     public static ReplayViewer Watch(Replay replay, Log log, Action<Runtime>? install = null) => new(replay, log, install, killCam: false);
 
     /// <summary>The same over a playback made and not begun yet (see <see cref="ReplayPlayback.Create"/>).</summary>
-    public static ReplayViewer Watch(ReplayPlayback created) => new(created.Replay, created.Runtime.Log, null, killCam: false, created);
+    public static ReplayViewer Watch(ReplayPlayback created) => new(created.Replay, created.Runtime.Log, created.Install, killCam: false, created);
 
     /// <summary>The last kill through the bullet camera, or null when the replay holds none.</summary>
     public static ReplayViewer? ShowLastKill(Replay replay, Log log, Action<Runtime>? install = null)
@@ -118,7 +123,6 @@ public sealed class ReplayViewer
             if (input.Step)
             {
                 Paused = true;
-                statics.Use(playback.Runtime);
                 playback.Step();
             }
         }
@@ -134,7 +138,6 @@ public sealed class ReplayViewer
         else
         {
             // The recording runs ahead of the clock by at most a frame: play while it is behind.
-            statics.Use(playback.Runtime);
             ahead += Math.Clamp(realDelta, 0f, Clock.MaxRealFrameGap) * Speed;
             for (int n = 0; ahead > 0 && n < MaxFramesPerUpdate && !playback.Finished; n++)
             {
@@ -145,13 +148,12 @@ public sealed class ReplayViewer
             if (ahead > Clock.MaxRealFrameGap) ahead = 0;
             if (KillCam) CheckKillCamOver();
         }
-        if (!KillCam) RunAhead(AheadBudgetMs);
+        if (!KillCam) RunAhead();
     }
 
     /// <summary>Plays one recorded frame for each drawn one (screenshot runs, which draw back to back).</summary>
     public void StepOnce()
     {
-        statics.Use(playback.Runtime);
         playback.Step();
         if (KillCam) CheckKillCamOver();
     }
@@ -165,16 +167,27 @@ public sealed class ReplayViewer
             return;
         }
         long t0 = Stopwatch.GetTimestamp();
-        if (scout is not null && scout.Position <= target)
+        // Just after the viewer opens the one on screen may still be ahead of it (the other builds its scene first).
+        if (scout is not null && scout.Position <= playback.Position) StopScout();
+        if (scout?.Claim(target) is { } claimed)
         {
-            // The playback running ahead is on its way there or waiting: it finishes the way and takes the screen.
-            statics.Use(scout.Runtime);
-            scout.PlayTo(target);
-            (playback, scout) = (scout, playback);
+            // The playback running ahead is there or on its way: it takes the screen with its own per-thread values,
+            // and the one that was on screen runs ahead on a thread for the jump after.
+            var shown = playback;
+            var shownValues = GameStatics.Capture();
+            claimed.Values.Restore();
+            playback = claimed.Playback;
+            int after = NextJump(target, out _);
+            if (after >= 0) scout = ReplayScout.Continue(shown, shownValues, after);
+            else
+            {
+                scout = null;
+                shown.Runtime.Shutdown();
+            }
         }
         else
         {
-            statics.Use(playback.Runtime);
+            scout = null;
             playback.PlayTo(target);
         }
         LastSeekMilliseconds = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
@@ -184,57 +197,38 @@ public sealed class ReplayViewer
 
     public void Restart()
     {
-        Forget(playback);
+        playback.Runtime.Shutdown();
         playback = NewPlayback();
         ahead = 0;
         Notice = null;
     }
 
     /// <summary>
-    /// Gives the playback running ahead up to <paramref name="budgetMs"/> wall milliseconds toward the next jump's
-    /// frame; it is made when there is none (or it has gone past where the next jump lands, after a restart).
+    /// Sends the playback running ahead to where the next jump lands; one is started when there is none (or it has
+    /// gone past that frame, after a restart).
     /// </summary>
-    public void RunAhead(double budgetMs)
+    public void RunAhead()
     {
         int target = NextJump(playback.Position, out _);
         if (target < 0) return;
-        if (scout is not null && scout.Position > target)
-        {
-            Forget(scout);
-            scout = null;
-        }
-        long t0 = Stopwatch.GetTimestamp();
-        scout ??= NewPlayback();
-        statics.Use(scout.Runtime);
-        while (scout.Position < target && Stopwatch.GetElapsedTime(t0).TotalMilliseconds < budgetMs) scout.Step();
+        if (scout is not null && scout.Position > target) StopScout();
+        if (scout is null) scout = ReplayScout.Start(NewPlayback, target);
+        else scout.Aim(target);
     }
 
-    private ReplayPlayback NewPlayback()
-    {
-        statics.BeforeNew();
-        var p = ReplayPlayback.Start(replay, log, install);
-        statics.Adopt(p.Runtime);
-        return p;
-    }
+    private ReplayPlayback NewPlayback() => ReplayPlayback.Start(replay, log, install);
 
-    private ReplayPlayback Begun(ReplayPlayback created)
+    private void StopScout()
     {
-        statics.BeforeNew();
-        created.Begin();
-        statics.Adopt(created.Runtime);
-        return created;
-    }
-
-    private void Forget(ReplayPlayback p)
-    {
-        statics.Forget(p.Runtime);
-        p.Runtime.Shutdown();
+        scout!.Stop();
+        stopped.RemoveAll(s => s.Ended);
+        stopped.Add(scout);
+        scout = null;
     }
 
     private void SeekTo(int frame, string what)
     {
         long t0 = Stopwatch.GetTimestamp();
-        statics.Use(playback.Runtime);
         playback.PlayTo(frame);
         LastSeekMilliseconds = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         Jumped(frame, what);
@@ -301,11 +295,11 @@ public sealed class ReplayViewer
         return starts;
     }
 
-    /// <summary>Lets go of every runtime this viewer made (the one on screen and the one running ahead).</summary>
+    /// <summary>Stops the playback running ahead and lets it go (the one on screen is the caller's to shut down).</summary>
     public void Close()
     {
-        if (scout is not null) Forget(scout);
-        scout = null;
-        statics.Forget(playback.Runtime);
+        if (scout is not null) StopScout();
+        foreach (var s in stopped) s.Join();
+        stopped.Clear();
     }
 }

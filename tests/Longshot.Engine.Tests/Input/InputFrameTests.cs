@@ -19,7 +19,7 @@ public class InputFrameTests
                 i.PointerHeld, i.PointerPressed, i.PointerPosition, i.LookDelta, i.Wheel, i.GetAxis("Vertical"), i.GetButton("Jump"),
                 i.GetButtonDown("Jump"), t.IsPressed("ButtonShoot"), t.IsPressedThisFrame("ButtonShoot"), t.GetAxis("TouchpadGun", "Horizontal"),
                 i.GetButton("Reload"), i.TouchScreen, i.MouseLook, i.Automated, i.Devices.PadConnected, i.Devices.GetPadAxis(PadAxis.LeftX),
-                i.Devices.GetPadButton(PadButton.FaceDown), i.Devices.GetMouseButton(PointerButton.Right)));
+                i.Devices.GetPadButton(PadButton.FaceDown), i.Devices.GetMouseButton(PointerButton.Right), i.AnyKeyDown));
         }
     }
 
@@ -83,6 +83,69 @@ public class InputFrameTests
         Assert.Contains(parts, p => p[3] == "True" && p[4] == "True");
         Assert.Contains(parts, p => p[6] == "True");
         Assert.Contains(parts, p => p[14] == "True");
+    }
+
+    private static string Show(InputFrame i) => string.Join("|", string.Join(",", i.KeysHeld), string.Join(",", i.KeysDown), string.Join(",", i.KeysUp),
+        string.Join(",", i.KeysTapped), i.PointerPosition, i.PointerDelta, i.PointerHeld, i.PointerPressed, i.PointerReleased, i.LookDelta, i.Wheel,
+        i.TouchScreen, i.MouseLook, i.Automated, i.MouseButtons, i.PadButtons, string.Join(",", i.PadAxes), i.PadConnected, string.Join(",", i.Axes),
+        string.Join(",", i.Buttons), string.Join(",", i.TouchButtons), string.Join(",", i.TouchPads));
+
+    /// <summary>Every way into the input, one at a time (the held ones last until changed, the others a frame).</summary>
+    private static readonly (string Name, bool Held, Action<Runtime> Act)[] OneChange =
+    [
+        ("key", true, rt => rt.Input.SetKey(Key.W, true)),
+        ("key tap", false, rt => rt.Input.TapKey(Key.R)),
+        ("pointer", true, rt => rt.Input.SetPointer(true)),
+        ("pointer position", true, rt => rt.Input.PointerPosition = new Vector2(3, 4)),
+        ("pointer move", false, rt => rt.Input.PointerDelta = new Vector2(1, 0)),
+        ("look", false, rt => rt.Input.LookDelta = new Vector2(0, 2)),
+        ("wheel", false, rt => rt.Input.Wheel = 1f),
+        ("touch screen", true, rt => rt.Input.TouchScreen = true),
+        ("mouse look", true, rt => rt.Input.MouseLook = true),
+        ("automated", true, rt => rt.Input.Automated = true),
+        ("axis", true, rt => rt.Input.SetAxis("Vertical", 0.5f)),
+        ("button", true, rt => rt.Input.SetButton("Jump", true)),
+        ("button tap", false, rt => rt.Input.TapButton("Reload")),
+        ("pad connected", true, rt => rt.Input.Devices.PadConnected = true),
+        ("pad axis", true, rt => rt.Input.Devices.SetPadAxis(PadAxis.LeftX, 0.5f)),
+        ("pad button", true, rt => rt.Input.Devices.SetPadButton(PadButton.FaceDown, true)),
+        ("mouse button", true, rt => rt.Input.Devices.SetMouseButton(PointerButton.Right, true)),
+        ("touch press", false, rt => rt.Touch.PressButton("ButtonShoot")),
+        ("touch hold", true, rt => rt.Touch.HoldButton("ButtonShoot", true)),
+        ("touch pad", false, rt => rt.Touch.AddPadInput("TouchpadGun", 0.25f, 0f)),
+    ];
+
+    [Fact]
+    public void The_change_counts_move_whenever_a_capture_would_differ_and_stand_still_while_the_same_input_is_written_again()
+    {
+        // A recording skips the capture of a frame whose counts have not moved: a change they miss is lost. Each way
+        // in is tried alone, with the frames after it (which clear its edges and taps), then held as a host holds it.
+        foreach (var (name, heldInput, act) in OneChange)
+        {
+            var world = new World(s => s.CreateObject("r").AddComponent<Reader>());
+            var rt = world.Runtime;
+            string? last = null;
+            long lastInput = -1, lastTouch = -1;
+            var stood = new List<bool>();
+            rt.InputSealed += _ =>
+            {
+                var frame = new InputFrame();
+                rt.Input.CaptureTo(frame);
+                rt.Touch.CaptureTo(frame);
+                string now = Show(frame);
+                bool still = rt.Input.Changes == lastInput && rt.Touch.Changes == lastTouch;
+                Assert.False(still && now != last, $"{name}: a capture changed with the counts standing still: {last} -> {now}");
+                stood.Add(still);
+                (last, lastInput, lastTouch) = (now, rt.Input.Changes, rt.Touch.Changes);
+            };
+            for (int f = 0; f < 12; f++)
+            {
+                if (f == 2 || f >= 6) act(rt);
+                rt.Frame(1f / 60f);
+            }
+            Assert.False(stood[2], $"{name}: the counts did not move");
+            if (heldInput) Assert.True(stood[^1], $"{name}: the counts move while the same input is written again and again");
+        }
     }
 
     [Fact]

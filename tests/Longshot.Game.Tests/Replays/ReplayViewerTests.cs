@@ -97,15 +97,16 @@ public sealed class ReplayViewerTests
     }
 
     [Fact]
-    public void The_playback_running_ahead_waits_at_the_next_jump_and_takes_the_screen_in_the_same_state()
+    public void Jumps_take_the_playback_running_ahead_in_the_state_a_direct_playback_reaches_and_the_replay_ends_as_recorded()
     {
         var replay = WindyWin.Value;
-        Assert.NotEmpty(replay.Shots);
+        Assert.True(replay.Shots.Count >= 2);
         var viewer = ReplayViewer.Watch(replay, new Log());
         viewer.Update(0f, ReplayInput.Of(ReplayAction.PauseResume));
+        // Paused, the one on screen stays at the start while the other runs ahead on its thread.
         int target = viewer.LeadFrame(replay.Shots[0].Frame);
-        for (int i = 0; i < 2000 && viewer.AheadPosition != target; i++) viewer.Update(1f / 60f, ReplayInput.None);
-        Assert.Equal(target, viewer.AheadPosition);
+        for (int i = 0; i < 500 && viewer.AheadPosition < target; i++) Thread.Sleep(10);
+        Assert.Equal(target, viewer.AheadPosition); // it waits where the jump lands, not past it
         var before = viewer.Runtime;
 
         viewer.Update(0f, ReplayInput.Of(ReplayAction.NextShot));
@@ -114,6 +115,18 @@ public sealed class ReplayViewerTests
         var direct = ReplayPlayback.Start(replay, new Log());
         direct.PlayTo(target);
         Assert.Equal(StateHash.Of(direct.Runtime), StateHash.Of(viewer.Runtime));
+
+        // The one that was on screen went on ahead on a thread for the next jump, and takes the screen in turn.
+        int next = viewer.LeadFrame(replay.Shots[1].Frame);
+        for (int i = 0; i < 500 && viewer.AheadPosition < next; i++) Thread.Sleep(10);
+        viewer.Update(0f, ReplayInput.Of(ReplayAction.NextShot));
+        Assert.Same(before, viewer.Runtime);
+        Assert.Equal(next, viewer.Playback.Position);
+        viewer.Update(0f, ReplayInput.Of(ReplayAction.PauseResume));
+        for (int i = 0; i < 5; i++) viewer.Update(0f, ReplayInput.Of(ReplayAction.Faster));
+        for (int i = 0; i < 60 * 40 && !viewer.Playback.Finished; i++) viewer.Update(1f / 60f, ReplayInput.None);
+        viewer.Close();
+        Assert.True(viewer.Playback.MatchesRecording, "the game ended elsewhere after moving between threads");
     }
 
     [Fact]
