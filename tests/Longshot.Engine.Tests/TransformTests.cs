@@ -13,6 +13,52 @@ public class TransformTests
     private static void SameRotation(Quaternion expected, Quaternion actual) =>
         Assert.True(Rotation.Angle(expected, actual) < 0.05f, $"expected {expected}, got {actual}");
 
+    [Fact]
+    public void A_world_rotation_read_on_its_own_keeps_up_with_the_hierarchy_and_matches_the_full_pose_bit_for_bit()
+    {
+        // Two identical chains car → wheel → hub: one is only ever read for its world rotation first, the other
+        // only for its full pose, through the same changes.
+        var w = new World();
+        (Transform Car, Transform Wheel, Transform Hub) Chain(string name)
+        {
+            var car = w.Scene.CreateObject(name).Transform;
+            var wheel = w.Scene.CreateObject("wheel", car).Transform;
+            var hub = w.Scene.CreateObject("hub", wheel).Transform;
+            wheel.LocalPosition = new Vector3(1, 0, 2);
+            hub.LocalRotation = Rotation.Euler(0, 0, 30);
+            return (car, wheel, hub);
+        }
+        var a = Chain("a");
+        var b = Chain("b");
+        for (int step = 0; step < 6; step++)
+        {
+            foreach (var (car, wheel, _) in new[] { a, b })
+            {
+                car.LocalPosition += new Vector3(0, 0, 0.5f);
+                car.LocalRotation *= Rotation.Euler(0, 7 + step, 0);
+                wheel.LocalRotation *= Rotation.Euler(40, 0, 0);
+            }
+            var rotationFirst = a.Hub.Rotation;
+            var wheelFirst = a.Wheel.Rotation;
+            _ = b.Hub.LocalToWorld;
+            Assert.Equal(b.Hub.Rotation, rotationFirst);
+            Assert.Equal(b.Wheel.Rotation, wheelFirst);
+            Assert.Equal(b.Hub.Position, a.Hub.Position); // the full pose still follows after a rotation-only read
+            Assert.Equal(b.Hub.LocalToWorld, a.Hub.LocalToWorld);
+            if (step == 3) a.Hub.SetParent(a.Car, keepWorld: false); // a new parent: the rotation follows it too
+            if (step == 3) b.Hub.SetParent(b.Car, keepWorld: false);
+        }
+        // Rotation-only reads in a row: a change above one read just now still reaches the leaves.
+        a.Car.LocalRotation = Rotation.Euler(0, 10, 0);
+        b.Car.LocalRotation = Rotation.Euler(0, 10, 0);
+        _ = a.Hub.Rotation;
+        a.Car.LocalRotation = Rotation.Euler(0, 20, 0);
+        b.Car.LocalRotation = Rotation.Euler(0, 20, 0);
+        _ = b.Hub.LocalToWorld;
+        Assert.Equal(b.Hub.Rotation, a.Hub.Rotation);
+        Assert.Equal(b.Hub.LocalToWorld, a.Hub.LocalToWorld);
+    }
+
     [Theory]
     [InlineData(0f, 90f, 0f, 0f, 0f, 1f, 1f, 0f, 0f)]    // +Z turned +90° about +Y is +X
     [InlineData(0f, -90f, 0f, 0f, 0f, 1f, -1f, 0f, 0f)]

@@ -21,6 +21,11 @@ public sealed class Transform
     private bool worldDirty = true;
     private int worldVersion;
 
+    // The world rotation alone can be brought up to date without the matrices (a wheel turned by its own world
+    // rotation): it is dirty whenever the world pose is, and clean with clean ancestors. It is worked out by the same
+    // formula either way, so it has the same bits whichever way it was reached.
+    private bool rotationDirty = true;
+
     // The physics bodies placed from this transform: told when its world pose first changes after they last read it.
     internal PhysicsBody? Bodies;
 
@@ -118,7 +123,7 @@ public sealed class Transform
         get
         {
             if (Parent is null) return localRotation;
-            EnsureWorld();
+            EnsureRotation();
             return worldRotation;
         }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
@@ -506,11 +511,27 @@ public sealed class Transform
 
     private void Invalidate()
     {
-        if (worldDirty) return; // its subtree is dirty already
-        worldDirty = true;
-        worldVersion++;
-        for (var b = Bodies; b is not null; b = b.NextOnOwner) b.OwnerMoved();
+        if (worldDirty && rotationDirty) return; // its subtree is dirty already
+        rotationDirty = true;
+        if (!worldDirty)
+        {
+            worldDirty = true;
+            worldVersion++;
+            for (var b = Bodies; b is not null; b = b.NextOnOwner) b.OwnerMoved();
+        }
         for (int i = 0; i < children.Count; i++) children[i].Invalidate();
+    }
+
+    private void EnsureRotation()
+    {
+        if (!rotationDirty) return;
+        if (Parent is null) worldRotation = localRotation;
+        else
+        {
+            Parent.EnsureRotation();
+            worldRotation = Quaternion.Normalize(Parent.worldRotation * localRotation);
+        }
+        rotationDirty = false;
     }
 
     private void EnsureWorld()
@@ -535,6 +556,7 @@ public sealed class Transform
             worldScale = Parent.worldScale * localScale;
         }
         worldDirty = false;
+        rotationDirty = false;
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;
