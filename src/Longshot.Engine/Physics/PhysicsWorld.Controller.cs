@@ -181,6 +181,7 @@ public sealed partial class PhysicsWorld
                 }
                 JQuaternion qa = JQuaternion.Identity, qb = jb.Orientation;
                 JVector pa = pos, pb = jb.Position;
+                if (SkipsAsClear(own, shape, pb, qb, pos)) continue;
                 // A separated pair has no depth to resolve: the distance test is far cheaper than the depth search.
                 if (NarrowPhase.Distance(own, shape, qa, qb, pa, pb, out _, out _, out _, out _)) continue;
                 if (!NarrowPhase.Collision(own, shape, qa, qb, pa, pb, out _, out _, out var n, out float depth)) continue;
