@@ -3,10 +3,10 @@ using Jitter2.Collision.Shapes;
 
 namespace Longshot.Engine;
 
-// A cheap, one-sided test run before a controller's overlap fix asks the convex solver whether a shape is clear of
-// the capsule. It answers "clear" only when the gap is plainly wider than the solver's precision, by exact geometry
-// (segment against segment for a capsule, the capsule's box in the other box's frame for a box); anything closer,
-// and every other kind of shape, goes to the solver as before. So it only skips calls whose answer was "separated".
+// Cheap, one-sided tests run before a controller's overlap fix or sweep asks the convex solver about a shape. They
+// answer "clear" only when the gap is plainly wider than the solver's precision, by exact geometry (segment against
+// segment for a capsule, the capsule's box in the other box's frame for a box); anything closer, and every other
+// kind of shape, goes to the solver as before. So they only skip calls whose answer was "separated" or "no hit".
 public sealed partial class PhysicsWorld
 {
     /// <summary>Gap, in metres, below which the solver is asked anyway.</summary>
@@ -15,7 +15,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Asks the solver for every shape, as the reference the tests compare the shortcut with.</summary>
     internal bool SolverClearanceOnly { get; set; }
 
-    /// <summary>How many solver calls the shortcut has spared (for the tests).</summary>
+    /// <summary>How many solver calls the shortcuts have spared (for the tests).</summary>
     internal int ClearanceSkips { get; private set; }
 
     private bool SkipsAsClear(RigidBodyShape own, RigidBodyShape shape, Vector3 shapePos, Quaternion shapeRot, Vector3 pos)
@@ -53,6 +53,35 @@ public sealed partial class PhysicsWorld
             default:
                 return false;
         }
+    }
+
+    /// <summary>Whether the upright capsule swept from <paramref name="pos"/> along <paramref name="dir"/> for
+    /// <paramref name="distance"/> plainly stays clear of <paramref name="shape"/> (a box only). False means "ask the solver".</summary>
+    internal static bool PlainlyMissed(RigidBodyShape shape, Vector3 shapePos, Quaternion shapeRot, Vector3 pos, Vector3 dir, float distance,
+        float radius, float halfLength)
+    {
+        if (shape is not ColliderBoxShape box) return false;
+        // The swept capsule lies within the box spanned by its axis at both ends, widened by its radius.
+        var inverse = Quaternion.Conjugate(shapeRot);
+        var up = new Vector3(0f, halfLength, 0f);
+        var start = pos - shapePos;
+        var end = start + dir * distance;
+        var a = Vector3.Transform(start + up, inverse);
+        var b = Vector3.Transform(start - up, inverse);
+        var c = Vector3.Transform(end + up, inverse);
+        var d = Vector3.Transform(end - up, inverse);
+        var half = (Vector3)box.Size * 0.5f + new Vector3(radius + ClearanceMargin);
+        var lo = Vector3.Min(Vector3.Min(a, b), Vector3.Min(c, d));
+        var hi = Vector3.Max(Vector3.Max(a, b), Vector3.Max(c, d));
+        return lo.X > half.X || lo.Y > half.Y || lo.Z > half.Z || hi.X < -half.X || hi.Y < -half.Y || hi.Z < -half.Z;
+    }
+
+    private bool SkipsAsMissed(RigidBodyShape shape, Vector3 pos, Vector3 dir, float distance, float radius, float halfLength)
+    {
+        if (SolverClearanceOnly || shape.RigidBody is not { } jb) return false;
+        if (!PlainlyMissed(shape, jb.Position, jb.Orientation, pos, dir, distance, radius, halfLength)) return false;
+        ClearanceSkips++;
+        return true;
     }
 
     /// <summary>Squared distance between segments p1–q1 and p2–q2 (closest points by clamped parameters).</summary>

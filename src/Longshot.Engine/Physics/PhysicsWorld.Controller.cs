@@ -95,6 +95,7 @@ public sealed partial class PhysicsWorld
                 if (travel <= 0f) { sweepNormal = Vector3.UnitY; break; }
                 continue;
             }
+            if (SkipsAsMissed(shape, pos, dir, distance, radius, halfLength)) continue;
             if (!shape.Sweep(in support, in q, in p, in d, out _, out var pb, out var n, out float l) || l > distance || l >= lambda) continue;
             if (!AcceptSweepHit(new DynamicTree.SweepCastResult { Entity = shape, PointB = pb, Normal = n, Lambda = l })) continue;
             proxy = shape;
