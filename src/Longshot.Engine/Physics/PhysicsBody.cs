@@ -33,6 +33,9 @@ internal sealed class PhysicsBody(JBody jitterBody, RigidBody? rigid, Collider? 
     /// <summary>An animated hit box held static in the solver and placed only when a query comes near it.</summary>
     public bool Parked;
 
+    /// <summary>Index of the run of parked bodies under one root this body belongs to (see PhysicsWorld.ParkedRuns).</summary>
+    public int ParkRun = -1;
+
     /// <summary>Part of a pooled copy put away: out of the world's lists and of the broad phase, kept for its next life.</summary>
     public bool Stowed;
 

@@ -57,6 +57,7 @@ public sealed partial class PhysicsWorld
         DropPairs(body);
         body.Reach = ReachOf(j);
         parked.Add(body);
+        ParkedChanged();
         parkedLayers |= LayersOf(body);
         PlaceParked(body);
     }
@@ -86,6 +87,7 @@ public sealed partial class PhysicsWorld
         body.JitterBody.MotionType = MotionType.Static;
         body.Reach = ReachOf(body.JitterBody);
         parked.Add(body);
+        ParkedChanged();
         parkedLayers |= LayersOf(body);
     }
 
@@ -93,8 +95,7 @@ public sealed partial class PhysicsWorld
     private void Unpark(PhysicsBody body, MotionType type)
     {
         if (!body.Parked) return;
-        body.Parked = false;
-        parked.Remove(body);
+        ForgetParked(body);
         body.TargetPose(out var pos, out var rot);
         var j = body.JitterBody;
         Place(j, pos, rot); // refits its tree entry, which finds the pairs the tree kept none of while it was parked
@@ -132,6 +133,16 @@ public sealed partial class PhysicsWorld
     {
         Place(body.JitterBody, pos, rot);
         body.Stamp.Record(body.Owner);
+        NoteParkedPlaced(body);
+    }
+
+    /// <summary>Takes a body off the parked list (it leaves the world, is stowed or joins the simulation).</summary>
+    private void ForgetParked(PhysicsBody body)
+    {
+        parked.Remove(body);
+        body.Parked = false;
+        body.ParkRun = -1;
+        ParkedChanged();
     }
 
     /// <summary>Radius around the body's origin that holds all of its shapes, whatever its orientation.</summary>
@@ -170,15 +181,23 @@ public sealed partial class PhysicsWorld
     private void SyncParked(Vector3 origin, Vector3 direction, float maxDistance, int layerMask)
     {
         if (parked.Count == 0 || !AnyParkedSeenBy(layerMask)) return;
-        for (int i = 0; i < parked.Count; i++)
+        EnsureParkedRuns();
+        for (int r = 0; r < parkedRunCount; r++)
         {
-            var b = parked[i];
-            if (b.Stamp.Matches(b.Owner) || !SeenBy(b, layerMask)) continue;
-            bool nearOld = RayNearSphere(origin, direction, maxDistance, b.JitterBody.Position, b.Reach);
-            if (!nearOld && !RayNearSphere(origin, direction, maxDistance, RootBound(b, out float bound), bound + b.Reach)) continue;
-            b.TargetPose(out var pos, out var rot);
-            if (nearOld || RayNearSphere(origin, direction, maxDistance, pos, b.Reach)) PlaceParked(b, pos, rot);
+            ref var run = ref parkedRuns[r];
+            if (!RunNearRay(ref run, origin, direction, maxDistance)) continue; // no body of it is near either place
+            for (int i = run.Start; i < run.End; i++) SyncParkedOnRay(parked[i], origin, direction, maxDistance, layerMask);
+            if (run.OldRadius > run.TightRadius * 1.5f + 0.5f) TightenOldPlaces(ref run);
         }
+    }
+
+    private void SyncParkedOnRay(PhysicsBody b, Vector3 origin, Vector3 direction, float maxDistance, int layerMask)
+    {
+        if (b.Stamp.Matches(b.Owner) || !SeenBy(b, layerMask)) return;
+        bool nearOld = RayNearSphere(origin, direction, maxDistance, b.JitterBody.Position, b.Reach);
+        if (!nearOld && !RayNearSphere(origin, direction, maxDistance, RootBound(b, out float bound), bound + b.Reach)) return;
+        b.TargetPose(out var pos, out var rot);
+        if (nearOld || RayNearSphere(origin, direction, maxDistance, pos, b.Reach)) PlaceParked(b, pos, rot);
     }
 
     /// <summary>Brings up to date every parked body that may touch a trigger volume (one pass for all of them).</summary>

@@ -151,7 +151,7 @@ public sealed partial class PhysicsWorld
         if (i < 0) return;
         bodies.RemoveAt(i);
         Unwatch(body);
-        if (body.Parked) { parked.Remove(body); body.Parked = false; }
+        if (body.Parked) ForgetParked(body);
         MarkGroupsDirty();
         foreach (var c in body.Colliders)
         {

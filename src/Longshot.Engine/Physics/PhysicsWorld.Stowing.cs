@@ -30,7 +30,7 @@ public sealed partial class PhysicsWorld
         if (i >= 0) bodies.RemoveAt(i);
         Unwatch(body);
         bool hadPairs = !body.Parked; // a parked body keeps no pairs already
-        if (body.Parked) { parked.Remove(body); body.Parked = false; }
+        if (body.Parked) ForgetParked(body);
         foreach (var c in body.Colliders) triggers.Remove(c);
         ForgetContacts(body.JitterBody);
         var j = body.JitterBody;

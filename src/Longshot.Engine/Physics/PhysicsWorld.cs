@@ -158,5 +158,6 @@ public sealed partial class PhysicsWorld : IDisposable
         pendingTriggers.Clear();
         pairCounts.Clear();
         parked.Clear();
+        ParkedChanged();
     }
 }

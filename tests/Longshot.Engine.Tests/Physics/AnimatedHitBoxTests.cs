@@ -59,6 +59,82 @@ public class AnimatedHitBoxTests
     }
 
     [Fact]
+    public void A_ray_passing_characters_over_by_their_runs_still_finds_each_part_after_every_change()
+    {
+        List<RigidBody> other = null!;
+        var (w, parts, root) = Character(s =>
+        {
+            other = RagdollTests.BuildRagdoll(s, new Vector3(20f, 0f, 0f));
+            foreach (var p in other) p.SceneObject.Layer = PartLayer;
+        });
+        var physics = w.Scene.Physics;
+        var otherRoot = other[0].Transform.Parent!.SceneObject;
+        bool HeadAt(float x, float z = 0f) => physics.Raycast(new Vector3(x, 5f, z), -Vector3.UnitY, out var hit, 10f, 1 << PartLayer) && hit.Collider.Name == "Head";
+        bool AnyAt(float x, float z = 0f) => physics.Raycast(new Vector3(x, 5f, z), -Vector3.UnitY, out _, 10f, 1 << PartLayer);
+        Assert.Equal(2, physics.ParkedRunCount);
+        Assert.True(HeadAt(0f) && HeadAt(20f));
+
+        // Placed by a box query, then moved on: the ray at the place the box query left them must clear it.
+        root.Transform.Position = new Vector3(6f, 0f, 0f);
+        var found = new List<Collider>();
+        physics.QueryBox(new Vector3(5f, 0f, -1f), new Vector3(7f, 2f, 1f), found, 1 << PartLayer);
+        Assert.Equal(parts.Count, found.Count);
+        root.Transform.Position = new Vector3(12f, 0f, 0f);
+        Assert.False(AnyAt(6f));
+        Assert.True(HeadAt(12f));
+
+        // One part pushed far out within its character, with no frame between.
+        var head = parts.Single(p => p.Name == "Head").Transform;
+        head.LocalPosition = new Vector3(0f, 0.5f, 4f);
+        Assert.True(HeadAt(12f, 4f));
+        head.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        w.Frames(1);
+        Assert.True(HeadAt(12f));
+
+        // The other character taken under a carrier: its parts now hang under another root.
+        var carrier = w.Scene.CreateObject("carrier");
+        carrier.Transform.Position = new Vector3(-40f, 0f, 0f);
+        otherRoot.Transform.SetParent(carrier.Transform, keepWorld: false);
+        Assert.True(HeadAt(-20f));
+        Assert.False(AnyAt(20f));
+
+        // The first one killed (its parts join the simulation), the carrier moved, then the other destroyed.
+        foreach (var p in parts) p.IsKinematic = false;
+        w.Frames(1);
+        Assert.Equal(other.Count, physics.ParkedCount);
+        carrier.Transform.Position = new Vector3(-50f, 0f, 0f);
+        Assert.True(HeadAt(-30f));
+        Assert.False(AnyAt(-20f));
+        // Stood up again where it fell (parked anew), then carried off.
+        w.Seconds(1f);
+        foreach (var p in parts) p.IsKinematic = true;
+        w.Frames(1);
+        Assert.Equal(parts.Count + other.Count, physics.ParkedCount);
+        var chest = parts.Single(p => p.Name == "Chest").Transform;
+        var lay = chest.Position;
+        root.Transform.Position += new Vector3(0f, 0f, 10f);
+        Assert.False(AnyAt(lay.X, lay.Z));
+        Assert.True(AnyAt(chest.Position.X, chest.Position.Z));
+        w.Scene.Destroy(otherRoot);
+        w.Frames(1);
+        Assert.False(AnyAt(-30f));
+        Assert.Equal(parts.Count, physics.ParkedCount);
+        w.Scene.Destroy(root);
+        w.Frames(1);
+        Assert.False(AnyAt(chest.Position.X, chest.Position.Z));
+        Assert.Equal(0, physics.ParkedCount);
+
+        // A character made anew in the same scene is passed over and found like the first ones.
+        var fresh = RagdollTests.BuildRagdoll(w.Scene, new Vector3(-8f, 0f, 0f));
+        foreach (var p in fresh) p.SceneObject.Layer = PartLayer;
+        w.Frames(2);
+        Assert.Equal(1, physics.ParkedRunCount);
+        fresh[0].Transform.Parent!.Position = new Vector3(-9f, 0f, 0f);
+        Assert.False(AnyAt(-8f));
+        Assert.True(HeadAt(-9f));
+    }
+
+    [Fact]
     public void A_query_blind_to_the_parts_passes_through_them_and_one_that_sees_them_still_finds_them_moved()
     {
         var (w, parts, root) = Character();
