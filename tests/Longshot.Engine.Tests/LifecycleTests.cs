@@ -163,6 +163,26 @@ public class LifecycleTests
         Assert.Contains("Thrower", w.Runtime.Diagnostics.LastFault);
     }
 
+    [Fact]
+    public void Throwing_scripts_side_by_side_each_count_and_every_other_script_still_runs_in_order()
+    {
+        var j = new List<string>();
+        var w = new World(s =>
+        {
+            s.CreateObject("t0").AddComponent<Thrower>();
+            Add(s, "a", j);
+            s.CreateObject("t1").AddComponent<Thrower>();
+            s.CreateObject("t2").AddComponent<Thrower>();
+            Add(s, "b", j);
+            s.CreateObject("t3").AddComponent<Thrower>();
+        });
+        w.Frames(1);
+        j.Clear();
+        w.Frames(2);
+        Assert.Equal(4 * 3, w.Runtime.Diagnostics.ComponentFaults);
+        Assert.Equal(new[] { "a.frame", "b.frame", "a.frame", "b.frame" }, j.Where(e => e.EndsWith(".frame")));
+    }
+
     // ------------------------------------------------------------------ templates
 
     /// <summary>Records, at creation, where its object stands and whether its template child exists.</summary>

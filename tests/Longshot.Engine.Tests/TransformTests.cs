@@ -181,6 +181,65 @@ public class TransformTests
     }
 
     [Fact]
+    public void A_kept_chain_reach_is_always_the_figure_a_fresh_chain_of_the_same_poses_gives()
+    {
+        var w = new World();
+        var root = w.Scene.CreateObject("root", new Vector3(3, 1, -2), Quaternion.Identity);
+        var mid = w.Scene.CreateObject("mid", root.Transform);
+        mid.Transform.LocalPosition = new Vector3(0, 1, 0.5f);
+        var leaf = w.Scene.CreateObject("leaf", mid.Transform);
+        leaf.Transform.LocalPosition = new Vector3(0.2f, 0, 2);
+        var other = w.Scene.CreateObject("other", new Vector3(9, 0, 0), Quaternion.Identity);
+        var carrier = w.Scene.CreateObject("carrier", new Vector3(0, 0, 50), Quaternion.Identity);
+        carrier.Transform.LocalScale = new Vector3(2f);
+
+        // The same local poses, top to bottom, built anew: nothing kept.
+        (float Reach, float Scale, string Top) Fresh()
+        {
+            var chain = new List<Transform>();
+            for (var t = leaf.Transform; t is not null; t = t.Parent) chain.Insert(0, t);
+            Transform? parent = null;
+            foreach (var t in chain)
+            {
+                var copy = w.Scene.CreateObject(t.Name + " copy", parent);
+                copy.Transform.LocalPosition = t.LocalPosition;
+                copy.Transform.LocalScale = t.LocalScale;
+                parent = copy.Transform;
+            }
+            float r = parent!.ChainReach(out float s, out var top);
+            return (r, s, top.Name.Replace(" copy", ""));
+        }
+
+        void Same(string after)
+        {
+            float reach = leaf.Transform.ChainReach(out float scale, out var top);
+            var fresh = Fresh();
+            Assert.True(fresh == (reach, scale, top.Name), $"after {after}: kept {(reach, scale, top.Name)}, fresh {fresh}");
+        }
+
+        var steps = new (string What, Action Change)[]
+        {
+            ("nothing", () => { }),
+            ("the root moved", () => root.Transform.LocalPosition = new Vector3(-4, 2, 7)),
+            ("the middle scaled", () => mid.Transform.LocalScale = new Vector3(0.5f, 3f, 1f)),
+            ("the root scaled", () => root.Transform.LocalScale = new Vector3(1.5f, -2f, 1f)),
+            ("only turned", () => mid.Transform.LocalRotation = Rotation.Euler(0, 0, 90)),
+            ("another object moved", () => other.Transform.LocalPosition = new Vector3(1, 1, 1)),
+            ("the middle put back", () => mid.Transform.RestoreLocal(new Vector3(5, 0, 0), Quaternion.Identity, new Vector3(2f))),
+            ("the middle under a scaled carrier", () => mid.Transform.SetParent(carrier.Transform, keepWorld: false)),
+            ("the leaf moved", () => leaf.Transform.LocalPosition = new Vector3(0, 0, 9)),
+            ("the carrier scaled", () => carrier.Transform.LocalScale = new Vector3(3f)),
+            ("the middle back under the root", () => mid.Transform.SetParent(root.Transform, keepWorld: true)),
+        };
+        foreach (var (what, change) in steps)
+        {
+            leaf.Transform.ChainReach(out _, out _); // keep the figures of the chain as it stands
+            change();
+            Same(what);
+        }
+    }
+
+    [Fact]
     public void The_span_of_a_subtree_holds_every_part_below_its_root_and_follows_changes_deep_in_it()
     {
         var w = new World();

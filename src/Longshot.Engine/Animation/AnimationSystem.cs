@@ -22,7 +22,7 @@ public sealed class AnimationSystem
 
     internal void Unregister(IAnimated a)
     {
-        int i = animated.IndexOf(a);
+        int i = animated.LastIndexOf(a); // listed once; the ones going are mostly the newest
         if (i < 0) return;
         animated[i] = null; // compacted after sampling, so a removal during sampling keeps the walk intact
         removed++;
@@ -33,8 +33,11 @@ public sealed class AnimationSystem
         if (!float.IsFinite(dt) || dt < 0f) dt = 0f;
         for (int i = 0; i < animated.Count; i++)
         {
+            // The two kinds are told apart by type so each call is direct rather than through the interface.
             var a = animated[i];
-            if (a is not null && a.IsActiveAndEnabled) a.Sample(dt);
+            if (a is ClipPlayer player) { if (player.IsActiveAndEnabled) player.SampleFrame(dt); }
+            else if (a is Animator animator) { if (animator.IsActiveAndEnabled) animator.SampleFrame(dt); }
+            else if (a is not null && a.IsActiveAndEnabled) a.Sample(dt);
         }
         if (removed > 0)
         {

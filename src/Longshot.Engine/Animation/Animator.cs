@@ -158,7 +158,10 @@ public sealed class Animator : Component, IAnimated
         }
     }
 
-    void IAnimated.Sample(float dt)
+    void IAnimated.Sample(float dt) => SampleFrame(dt);
+
+    /// <summary>Advances, blends and fires this frame's events (see <see cref="IAnimated.Sample"/>).</summary>
+    internal void SampleFrame(float dt)
     {
         if (!EnsureRuntime()) return;
         TakeTransition();

@@ -177,7 +177,10 @@ public sealed class ClipPlayer : Component, IAnimated
 
     internal override void Detached() => Scene.Animation.Unregister(this);
 
-    void IAnimated.Sample(float dt)
+    void IAnimated.Sample(float dt) => SampleFrame(dt);
+
+    /// <summary>Advances, blends and fires this frame's events (see <see cref="IAnimated.Sample"/>).</summary>
+    internal void SampleFrame(float dt)
     {
         if (!started)
         {

@@ -9,7 +9,10 @@ public abstract class Component
     internal SceneObject? SceneObjectOrNull => owner;
 
     /// <summary>The object the component is attached to (throws when it is not attached).</summary>
-    public SceneObject SceneObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+    public SceneObject SceneObject => owner ?? NotAttached();
+
+    // Kept out of the getter so the getter stays small enough to inline: it is read on every hot path.
+    private SceneObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
     /// <summary>The object's transform.</summary>
     public Transform Transform => SceneObject.Transform;

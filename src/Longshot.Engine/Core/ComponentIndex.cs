@@ -25,7 +25,10 @@ internal sealed class ComponentIndex
     public void Remove(Component c)
     {
         Version++;
-        if (byType.TryGetValue(c.GetType(), out var list)) list.Remove(c);
+        if (!byType.TryGetValue(c.GetType(), out var list)) return;
+        // A component is listed once; the ones going (a pool's copies put away, the newest objects) sit near the end.
+        int i = list.LastIndexOf(c);
+        if (i >= 0) list.RemoveAt(i);
     }
 
     /// <summary>The lists of every concrete type assignable to T (cached until a new type appears).</summary>

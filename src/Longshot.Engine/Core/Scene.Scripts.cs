@@ -8,7 +8,7 @@ public sealed partial class Scene
 
     internal void UnregisterScript(ScriptComponent s)
     {
-        int i = scripts.IndexOf(s);
+        int i = scripts.LastIndexOf(s); // listed once; the ones going are mostly the newest
         if (i >= 0) { scripts[i] = null; scriptsDirty = true; }
     }
 
@@ -22,11 +22,26 @@ public sealed partial class Scene
         passDepth++;
         try
         {
-            for (int i = 0; i < n; i++)
+            // One guard round the whole walk rather than one call per script: a script that throws is reported and
+            // the walk goes on with the next one, as a guard per call would.
+            int i = 0;
+            while (i < n)
             {
-                var s = scripts[i];
-                if (s is null || (s.Overridden & which) == 0 || !s.Started || !s.IsActiveAndEnabled) continue;
-                Runtime.Guard(s, callbackName, callback);
+                ScriptComponent? s = null;
+                try
+                {
+                    for (; i < n; i++)
+                    {
+                        s = scripts[i];
+                        if (s is null || (s.Overridden & which) == 0 || !s.Started || !s.IsActiveAndEnabled) continue;
+                        callback(s);
+                    }
+                }
+                catch (Exception ex)
+                {
+                    Runtime.ReportFault(s!, callbackName, ex);
+                    i++;
+                }
             }
         }
         finally { passDepth--; }
@@ -39,11 +54,24 @@ public sealed partial class Scene
         passDepth++;
         try
         {
-            for (int i = 0; i < n; i++)
+            int i = 0;
+            while (i < n)
             {
-                var s = scripts[i];
-                if (s is null || (s.Overridden & which) == 0 || !s.Started || !s.IsActiveAndEnabled) continue;
-                Runtime.Guard(s, callbackName, callback, arg);
+                ScriptComponent? s = null;
+                try
+                {
+                    for (; i < n; i++)
+                    {
+                        s = scripts[i];
+                        if (s is null || (s.Overridden & which) == 0 || !s.Started || !s.IsActiveAndEnabled) continue;
+                        callback(s, arg);
+                    }
+                }
+                catch (Exception ex)
+                {
+                    Runtime.ReportFault(s!, callbackName, ex);
+                    i++;
+                }
             }
         }
         finally { passDepth--; }

@@ -84,9 +84,6 @@ public sealed partial class Scene
 
     internal void CanvasChanged() => CanvasRevision++;
 
-    /// <summary>Bumped by every change of any transform's local pose or parent in the scene (see <see cref="Transform.ChainReach(out float, out Transform)"/>).</summary>
-    internal long TransformEpoch;
-
     /// <summary>Bumped whenever a transform of the scene takes another parent, is created under one or leaves for good (caches of what lies under which root).</summary>
     internal long HierarchyVersion;
 

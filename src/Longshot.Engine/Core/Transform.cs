@@ -29,8 +29,10 @@ public sealed class Transform
     // The physics bodies placed from this transform: told when its world pose first changes after they last read it.
     internal PhysicsBody? Bodies;
 
-    // Chain reach, kept while no transform of the scene has changed since (see ChainReach).
-    private long reachEpoch = -1;
+    // Chain reach (see ChainReach), kept until a local position or scale here or above, or a parent, changes. Working
+    // one out works out its ancestors' first, so a kept reach has kept ancestors and a stale one stale descendants:
+    // marking a subtree stops at the first stale transform. Rotations play no part, so turning bones keeps it.
+    private bool reachStale = true;
     private float reachOffset, reachScale;
     private Transform reachRoot = null!;
 
@@ -84,7 +86,7 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { if (Engine.Rotation.IsFinite(value)) { localPosition = value; Changed(); Parent?.SpanChanged(); } else RefuseValue(); }
+        set { if (Engine.Rotation.IsFinite(value)) { localPosition = value; Changed(); ReachChanged(); Parent?.SpanChanged(); } else RefuseValue(); }
     }
 
     /// <summary>Rotation relative to the parent, kept normalised (non-finite or zero values are refused).</summary>
@@ -102,7 +104,7 @@ public sealed class Transform
     public Vector3 LocalScale
     {
         get => localScale;
-        set { if (Engine.Rotation.IsFinite(value)) { localScale = value; Changed(); Parent?.SpanChanged(); } else RefuseValue(); }
+        set { if (Engine.Rotation.IsFinite(value)) { localScale = value; Changed(); ReachChanged(); Parent?.SpanChanged(); } else RefuseValue(); }
     }
 
     /// <summary>World position.</summary>
@@ -353,6 +355,7 @@ public sealed class Transform
         Parent = parent;
         SceneObject.Scene.HierarchyVersion++;
         Invalidate();
+        ReachChanged();
         parent?.SpanChanged();
         if (parent is not null) parent.children.Add(this);
         else SceneObject.Scene.AddRoot(SceneObject);
@@ -364,7 +367,6 @@ public sealed class Transform
             LocalScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
         }
         Version++;
-        SceneObject.Scene.TransformEpoch++;
         Invalidate();
         SceneObject.RefreshActiveInHierarchy();
         if (HoldsCanvasParts()) SceneObject.Scene.CanvasChanged();
@@ -386,7 +388,7 @@ public sealed class Transform
         Parent = parent;
         parent.children.Add(this);
         parent.SpanChanged();
-        SceneObject.Scene.TransformEpoch++;
+        ReachChanged();
         SceneObject.Scene.HierarchyVersion++;
         Invalidate();
     }
@@ -398,7 +400,7 @@ public sealed class Transform
         if (Parent is not null) Parent.children.Remove(this);
         else SceneObject.Scene.RemoveRoot(SceneObject);
         Parent = null;
-        SceneObject.Scene.TransformEpoch++;
+        ReachChanged();
         Invalidate();
     }
 
@@ -420,12 +422,12 @@ public sealed class Transform
         localRotation = rotation;
         localScale = scale;
         Changed();
+        ReachChanged();
     }
 
     private void Changed()
     {
         Version++;
-        SceneObject.Scene.TransformEpoch++;
         Invalidate();
     }
 
@@ -435,15 +437,12 @@ public sealed class Transform
     /// lengths, so each level adds its own offset, scaled by the largest scale of every level above it. A point
     /// <c>p</c> of this transform's own space then lies within <c>offset + scale × |p|</c> of the root's position,
     /// where <paramref name="scale"/> is the product of the largest scales from the root down to this transform.
-    /// Kept on each transform of the chain while nothing in the scene moves, so the bounds of the many parts of one
-    /// character are worked out once for all of them.
+    /// Kept on each transform of the chain until a local position or scale on the chain, or a parent, changes, so the
+    /// bounds of the many parts of one character are worked out once for all of them, and stay while others move.
     /// </summary>
-    internal float ChainReach(out float scale, out Transform root) => ChainReach(SceneObject.Scene.TransformEpoch, out scale, out root);
-
-    /// <summary>As <see cref="ChainReach(out float, out Transform)"/>, at the scene's transform epoch read once by a caller asking for many.</summary>
-    internal float ChainReach(long epoch, out float scale, out Transform root)
+    internal float ChainReach(out float scale, out Transform root)
     {
-        if (reachEpoch != epoch)
+        if (reachStale)
         {
             float m = MathF.Max(MathF.Abs(localScale.X), MathF.Max(MathF.Abs(localScale.Y), MathF.Abs(localScale.Z)));
             if (Parent is null)
@@ -454,11 +453,11 @@ public sealed class Transform
             }
             else
             {
-                float above = Parent.ChainReach(epoch, out float parentScale, out reachRoot);
+                float above = Parent.ChainReach(out float parentScale, out reachRoot);
                 reachOffset = above + parentScale * localPosition.Length();
                 reachScale = parentScale * m;
             }
-            reachEpoch = epoch;
+            reachStale = false;
         }
         scale = reachScale;
         root = reachRoot;
@@ -502,6 +501,14 @@ public sealed class Transform
 
     /// <summary>Bumped each time <see cref="Span"/> is worked out again: a figure kept from it holds while this and <see cref="SpanStale"/> say so.</summary>
     internal int SpanVersion { get; private set; }
+
+    // This transform's local position or scale, or its parent, changed: its chain reach and every one below go stale.
+    private void ReachChanged()
+    {
+        if (reachStale) return; // and so is every one below
+        reachStale = true;
+        for (int i = 0; i < children.Count; i++) children[i].ReachChanged();
+    }
 
     // Something below this transform changed its local position or scale, or a child came or went.
     private void SpanChanged()

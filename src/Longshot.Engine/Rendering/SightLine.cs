@@ -135,9 +135,9 @@ public sealed class SightLine
     /// A sphere sure to hold the mesh's sphere, from the local poses up the chain without composing any world pose (an
     /// animated part's changes every frame): see <see cref="Transform.ChainReach(out float, out Transform)"/>.
     /// </summary>
-    private static Vector3 ChainBound(Transform t, Mesh mesh, long epoch, out float radius)
+    private static Vector3 ChainBound(Transform t, Mesh mesh, out float radius)
     {
-        float offset = t.ChainReach(epoch, out float scale, out var root);
+        float offset = t.ChainReach(out float scale, out var root);
         radius = offset + scale * mesh.CentreReach;
         radius += 1e-3f + radius * 1e-4f; // rounding of the exact pose never puts it outside
         return root.LocalPosition;
@@ -193,7 +193,6 @@ public sealed class SightLine
         }
         if (candidates.Count > 1) candidates.Sort(); // the index's order, as if every renderer were walked
 
-        long epoch = scene.TransformEpoch;
         float best = length;
         bool found = false;
         for (int c = 0; c < candidates.Count; c++)
@@ -214,7 +213,7 @@ public sealed class SightLine
                 centre = r.SightCentre;
                 radius = r.SightRadius;
             }
-            else centre = ChainBound(t, mesh, epoch, out radius);
+            else centre = ChainBound(t, mesh, out radius);
             if (!SegmentNearSphere(from, dir, best, centre, radius)) continue;
             if (!exact)
             {
