@@ -181,6 +181,42 @@ public class TransformTests
     }
 
     [Fact]
+    public void World_to_local_follows_every_turn_and_gives_the_bits_a_fresh_chain_of_the_same_poses_gives()
+    {
+        var w = new World();
+        var root = w.Scene.CreateObject("root", new Vector3(3, 1, -2), Rotation.Euler(10, 70, 0));
+        var leaf = w.Scene.CreateObject("leaf", root.Transform);
+        leaf.Transform.LocalPosition = new Vector3(0.2f, 0, 2);
+        leaf.Transform.LocalScale = new Vector3(2f, 0.5f, 1f);
+        var point = new Vector3(4f, -1f, 7f);
+
+        Vector3 Fresh()
+        {
+            var r = w.Scene.CreateObject("root copy", root.Transform.LocalPosition, root.Transform.LocalRotation);
+            var l = w.Scene.CreateObject("leaf copy", r.Transform);
+            l.Transform.RestoreLocal(leaf.Transform.LocalPosition, leaf.Transform.LocalRotation, leaf.Transform.LocalScale);
+            return l.Transform.InverseTransformPoint(point);
+        }
+
+        var changes = new (string What, Action Change)[]
+        {
+            ("nothing", () => { }),
+            ("the root turned", () => root.Transform.LocalRotation = Rotation.Euler(-30, 5, 12)),
+            ("the leaf turned", () => leaf.Transform.Rotate(Vector3.UnitY, 33f)),
+            ("the leaf put back", () => leaf.Transform.RestoreLocal(new Vector3(1, 2, 3), Rotation.Euler(0, 90, 0), Vector3.One)),
+            ("the root turned back to none", () => root.Transform.LocalRotation = Quaternion.Identity),
+        };
+        foreach (var (what, change) in changes)
+        {
+            leaf.Transform.InverseTransformPoint(point); // keep what can be kept
+            change();
+            var kept = leaf.Transform.InverseTransformPoint(point);
+            Assert.True(kept.Equals(Fresh()), $"after {what}: {kept} against {Fresh()}");
+            Near(point, leaf.Transform.TransformPoint(kept));
+        }
+    }
+
+    [Fact]
     public void A_kept_chain_reach_is_always_the_figure_a_fresh_chain_of_the_same_poses_gives()
     {
         var w = new World();

@@ -13,6 +13,11 @@ public sealed class Transform
     private Vector3 localScale = Vector3.One;
     private readonly List<Transform> children = new();
 
+    // The inverse of the local rotation, worked out once per rotation for the world-to-local sums (the same bits as
+    // working it out each time).
+    private Quaternion inverseLocalRotation;
+    private bool inverseStale = true;
+
     // World pose cache. A dirty transform has dirty descendants (a write marks the whole subtree, stopping at
     // parts already dirty), and a clean one has clean ancestors, so reads are O(1) once computed.
     private Matrix4x4 world = Matrix4x4.Identity;
@@ -95,7 +100,7 @@ public sealed class Transform
         get => localRotation;
         set
         {
-            if (Engine.Rotation.IsFinite(value) && value.LengthSquared() > 1e-12f) { localRotation = Quaternion.Normalize(value); Changed(); }
+            if (Engine.Rotation.IsFinite(value) && value.LengthSquared() > 1e-12f) { localRotation = Quaternion.Normalize(value); inverseStale = true; Changed(); }
             else RefuseValue();
         }
     }
@@ -207,7 +212,13 @@ public sealed class Transform
     public Vector3 InverseTransformPoint(Vector3 point)
     {
         var p = Parent is null ? point : Parent.InverseTransformPoint(point);
-        var q = Vector3.Transform(p - localPosition, Quaternion.Inverse(localRotation));
+        if (inverseStale)
+        {
+            inverseLocalRotation = Quaternion.Inverse(localRotation);
+            inverseStale = false;
+        }
+        var q = Vector3.Transform(p - localPosition, inverseLocalRotation);
+        if (localScale == Vector3.One) return q; // a division by exactly one changes no bit
         return new Vector3(SafeDiv(q.X, localScale.X), SafeDiv(q.Y, localScale.Y), SafeDiv(q.Z, localScale.Z));
     }
 
@@ -420,6 +431,7 @@ public sealed class Transform
         if (localPosition == position && localRotation == rotation && localScale == scale) return;
         localPosition = position;
         localRotation = rotation;
+        inverseStale = true;
         localScale = scale;
         Changed();
         ReachChanged();
