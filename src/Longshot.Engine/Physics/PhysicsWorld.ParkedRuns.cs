@@ -105,5 +105,15 @@ public sealed partial class PhysicsWorld
         return RayNearSphere(origin, direction, maxDistance, root.LocalPosition, reach * (1f + RunSlack) + 2f * BoundSlack);
     }
 
+    /// <summary>Whether the box comes near the old place or the possible new place of any body of the run.</summary>
+    private static bool RunTouchesBox(ref ParkedRun run, Vector3 min, Vector3 max)
+    {
+        float slack = BoundSlack + RunSlack * (run.OldRadius + MaxAbs(run.OldCentre) + MathF.Max(MaxAbs(min), MaxAbs(max)));
+        if (SphereTouchesBox(run.OldCentre, run.OldRadius + slack, min, max)) return true;
+        var root = run.Root;
+        float reach = MaxScale(root.LocalScale) * root.Span(out _) + run.Extra;
+        return SphereTouchesBox(root.LocalPosition, reach * (1f + RunSlack) + 2f * BoundSlack, min, max);
+    }
+
     private static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 }

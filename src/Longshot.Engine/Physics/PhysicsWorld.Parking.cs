@@ -166,14 +166,21 @@ public sealed partial class PhysicsWorld
     {
         if (parked.Count == 0 || !AnyParkedSeenBy(layerMask)) return;
         Vector3 min = region.Min, max = region.Max;
-        for (int i = 0; i < parked.Count; i++)
+        EnsureParkedRuns();
+        for (int r = 0; r < parkedRunCount; r++)
         {
-            var b = parked[i];
-            if (b.Stamp.Matches(b.Owner) || !SeenBy(b, layerMask)) continue;
-            bool nearOld = SphereTouchesBox(b.JitterBody.Position, b.Reach, min, max);
-            if (!nearOld && !SphereTouchesBox(RootBound(b, out float bound), bound + b.Reach, min, max)) continue;
-            b.TargetPose(out var pos, out var rot);
-            if (nearOld || SphereTouchesBox(pos, b.Reach, min, max)) PlaceParked(b, pos, rot);
+            ref var run = ref parkedRuns[r];
+            if (!RunTouchesBox(ref run, min, max)) continue; // no body of it is near either place
+            for (int i = run.Start; i < run.End; i++)
+            {
+                var b = parked[i];
+                if (b.Stamp.Matches(b.Owner) || !SeenBy(b, layerMask)) continue;
+                bool nearOld = SphereTouchesBox(b.JitterBody.Position, b.Reach, min, max);
+                if (!nearOld && !SphereTouchesBox(RootBound(b, out float bound), bound + b.Reach, min, max)) continue;
+                b.TargetPose(out var pos, out var rot);
+                if (nearOld || SphereTouchesBox(pos, b.Reach, min, max)) PlaceParked(b, pos, rot);
+            }
+            if (run.OldRadius > run.TightRadius * 1.5f + 0.5f) TightenOldPlaces(ref run);
         }
     }
 
@@ -204,27 +211,47 @@ public sealed partial class PhysicsWorld
     private void SyncParkedForTriggers()
     {
         if (parked.Count == 0 || triggers.Count == 0) return;
-        for (int i = 0; i < parked.Count; i++)
+        EnsureParkedRuns();
+        for (int r = 0; r < parkedRunCount; r++)
         {
-            var b = parked[i];
-            if (b.Stamp.Matches(b.Owner)) continue;
-            Vector3 old = b.JitterBody.Position;
-            Vector3 centre = RootBound(b, out float bound);
-            bool posed = false;
-            Vector3 pos = default;
-            Quaternion rot = default;
-            for (int t = 0; t < triggers.Count; t++)
-            {
-                if (triggers[t].Shape is not RigidBodyShape shape) continue;
-                var box = shape.WorldBoundingBox;
-                Vector3 min = box.Min, max = box.Max;
-                bool nearOld = SphereTouchesBox(old, b.Reach, min, max);
-                if (!nearOld && !SphereTouchesBox(centre, bound + b.Reach, min, max)) continue;
-                if (!posed) { b.TargetPose(out pos, out rot); posed = true; }
-                if (!nearOld && !SphereTouchesBox(pos, b.Reach, min, max)) continue;
-                PlaceParked(b, pos, rot);
-                break;
-            }
+            ref var run = ref parkedRuns[r];
+            if (!RunTouchesAnyTrigger(ref run)) continue;
+            for (int i = run.Start; i < run.End; i++) SyncParkedForTriggers(parked[i]);
+            if (run.OldRadius > run.TightRadius * 1.5f + 0.5f) TightenOldPlaces(ref run);
+        }
+    }
+
+    private bool RunTouchesAnyTrigger(ref ParkedRun run)
+    {
+        for (int t = 0; t < triggers.Count; t++)
+        {
+            if (triggers[t].Shape is not RigidBodyShape shape) continue;
+            var box = shape.WorldBoundingBox;
+            if (RunTouchesBox(ref run, box.Min, box.Max)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Places the body if its old or new place may touch a trigger volume.</summary>
+    private void SyncParkedForTriggers(PhysicsBody b)
+    {
+        if (b.Stamp.Matches(b.Owner)) return;
+        Vector3 old = b.JitterBody.Position;
+        Vector3 centre = RootBound(b, out float bound);
+        bool posed = false;
+        Vector3 pos = default;
+        Quaternion rot = default;
+        for (int t = 0; t < triggers.Count; t++)
+        {
+            if (triggers[t].Shape is not RigidBodyShape shape) continue;
+            var box = shape.WorldBoundingBox;
+            Vector3 min = box.Min, max = box.Max;
+            bool nearOld = SphereTouchesBox(old, b.Reach, min, max);
+            if (!nearOld && !SphereTouchesBox(centre, bound + b.Reach, min, max)) continue;
+            if (!posed) { b.TargetPose(out pos, out rot); posed = true; }
+            if (!nearOld && !SphereTouchesBox(pos, b.Reach, min, max)) continue;
+            PlaceParked(b, pos, rot);
+            break;
         }
     }
 
