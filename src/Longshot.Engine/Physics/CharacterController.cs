@@ -178,7 +178,9 @@ public sealed class CharacterController : Collider
             var hit = hits[h];
             receivers.Clear();
             var comps = SceneObject.Components;
-            for (int i = 0; i < comps.Count; i++) if (comps[i] is ScriptComponent s) receivers.Add(s);
+            // A direct walk of the list where it is one: this runs for every hit of every move.
+            if (comps is List<Component> list) { for (int i = 0; i < list.Count; i++) if (list[i] is ScriptComponent s) receivers.Add(s); }
+            else for (int i = 0; i < comps.Count; i++) if (comps[i] is ScriptComponent s) receivers.Add(s);
             foreach (var s in receivers)
                 if (s.Started && s.IsActiveAndEnabled) runtime.Guard(s, nameof(ScriptComponent.OnControllerContact), static (x, c) => x.OnControllerContact(c), hit);
         }

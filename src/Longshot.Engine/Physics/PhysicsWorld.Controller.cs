@@ -27,13 +27,24 @@ public sealed partial class PhysicsWorld
 
     private bool AcceptForController(IDynamicTreeProxy proxy)
     {
-        if (proxy is not IColliderShape cs) return false;
-        var c = cs.Collider;
+        if (ColliderOf(proxy) is not { } c) return false;
         var me = sweeping!;
         if (c == me || c.IsTrigger || c.SceneObjectOrNull is null) return false;
         if (c.Body is { Parked: true }) return false; // other characters' animated hit boxes: their capsule stands for them
         return !c.Transform.IsChildOf(me.Transform); // the character's own bones and hit zones
     }
+
+    // The collider behind a tree proxy. The shapes are sealed classes, so testing each type is cheaper than a call
+    // through the interface, and a controller move asks this of every proxy near it.
+    private static Collider? ColliderOf(IDynamicTreeProxy proxy) => proxy switch
+    {
+        ColliderBoxShape box => box.Collider,
+        ColliderCapsuleShape capsule => capsule.Collider,
+        ColliderTransformedShape transformed => transformed.Collider,
+        ColliderSphereShape sphere => sphere.Collider,
+        IColliderShape other => other.Collider,
+        _ => null,
+    };
 
     private static JBoundingBox CapsuleBox(Vector3 pos, float radius, float halfLength, float margin)
     {
@@ -123,8 +134,8 @@ public sealed partial class PhysicsWorld
             sweepNormal = default;
             bool found = SweepCandidates(pos, dir, distance, radius, halfLength, swept, out var hitProxy, out var hitPoint, out var hitNormal, out lambda);
             sweeping = null;
-            if (!found || hitProxy is not IColliderShape hitShape) return false;
-            other = hitShape.Collider;
+            if (!found || ColliderOf(hitProxy!) is not { } hitCollider) return false;
+            other = hitCollider;
             point = hitPoint;
             normal = hitNormal;
             if (lambda <= 0f) { normal = sweepNormal; point = pos; }
