@@ -144,14 +144,7 @@ public class TransformTests
     [Fact]
     public void The_chain_reach_holds_a_scaled_turned_chain_and_follows_every_change_in_it()
     {
-        var w = new World();
-        var root = w.Scene.CreateObject("root", new Vector3(3, 1, -2), Rotation.Euler(10, 70, 0));
-        root.Transform.LocalScale = new Vector3(1.5f, -2f, 1f);
-        var mid = w.Scene.CreateObject("mid", root.Transform);
-        mid.Transform.LocalPosition = new Vector3(0, 1, 0.5f);
-        mid.Transform.LocalScale = new Vector3(0.5f, 3f, 1f);
-        var leaf = w.Scene.CreateObject("leaf", mid.Transform);
-        leaf.Transform.LocalPosition = new Vector3(0.2f, 0, 2);
+        var (w, root, mid, leaf) = ScaledTurnedChain();
         var point = new Vector3(0.3f, -0.4f, 1.2f); // a point of the leaf's own space
 
         void Holds()
@@ -278,14 +271,7 @@ public class TransformTests
     [Fact]
     public void The_span_of_a_subtree_holds_every_part_below_its_root_and_follows_changes_deep_in_it()
     {
-        var w = new World();
-        var root = w.Scene.CreateObject("root", new Vector3(3, 1, -2), Rotation.Euler(10, 70, 0));
-        root.Transform.LocalScale = new Vector3(1.5f, -2f, 1f);
-        var mid = w.Scene.CreateObject("mid", root.Transform);
-        mid.Transform.LocalPosition = new Vector3(0, 1, 0.5f);
-        mid.Transform.LocalScale = new Vector3(0.5f, 3f, 1f);
-        var leaf = w.Scene.CreateObject("leaf", mid.Transform);
-        leaf.Transform.LocalPosition = new Vector3(0.2f, 0, 2);
+        var (w, root, mid, leaf) = ScaledTurnedChain();
         var side = w.Scene.CreateObject("side", root.Transform);
         side.Transform.LocalPosition = new Vector3(-1, 0, 0);
         var point = new Vector3(0.3f, -0.4f, 1.2f); // a point of each part's own space
@@ -396,6 +382,20 @@ public class TransformTests
         // Counted per runtime: another world's refusals do not show here.
         new World().Scene.CreateObject("u").Transform.Position = new Vector3(float.NaN);
         Assert.Equal(4, w.Runtime.Diagnostics.RejectedValues);
+    }
+
+    // A root turned and scaled (one axis mirrored), a middle scaled unevenly under it, and a leaf off its axis.
+    private static (World World, SceneObject Root, SceneObject Mid, SceneObject Leaf) ScaledTurnedChain()
+    {
+        var w = new World();
+        var root = w.Scene.CreateObject("root", new Vector3(3, 1, -2), Rotation.Euler(10, 70, 0));
+        root.Transform.LocalScale = new Vector3(1.5f, -2f, 1f);
+        var mid = w.Scene.CreateObject("mid", root.Transform);
+        mid.Transform.LocalPosition = new Vector3(0, 1, 0.5f);
+        mid.Transform.LocalScale = new Vector3(0.5f, 3f, 1f);
+        var leaf = w.Scene.CreateObject("leaf", mid.Transform);
+        leaf.Transform.LocalPosition = new Vector3(0.2f, 0, 2);
+        return (w, root, mid, leaf);
     }
 }
 

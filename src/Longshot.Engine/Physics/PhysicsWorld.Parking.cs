@@ -107,7 +107,14 @@ public sealed partial class PhysicsWorld
     /// Takes the body's shapes out of the tree and puts them back as a parked body's, which drops every pair the
     /// tree kept of them (a parked body keeps none: see <see cref="CollisionFilter.KeepPair"/>).
     /// </summary>
-    private void DropPairs(PhysicsBody body)
+    private void DropPairs(PhysicsBody body) => ReinsertShapes(body, park: true);
+
+    /// <summary>
+    /// Every shape of the body out of the tree and back in as it was (awake or not), which drops the pairs the tree
+    /// kept of it; with <paramref name="park"/> the body is parked before its shapes go back, so none are found anew
+    /// (a stowed body, marked before, finds none either).
+    /// </summary>
+    private void ReinsertShapes(PhysicsBody body, bool park)
     {
         var tree = world.DynamicTree;
         var shapes = body.JitterBody.Shapes;
@@ -119,7 +126,7 @@ public sealed partial class PhysicsWorld
             tree.RemoveProxy(shapes[i]);
         }
         body.DroppingPairs = false;
-        body.Parked = true;
+        if (park) body.Parked = true;
         for (int i = 0; i < shapes.Count; i++) tree.AddProxy(shapes[i], active[i]);
     }
 

@@ -44,26 +44,11 @@ public sealed partial class PhysicsWorld
         body.Stowed = true;
         // A body that may keep pairs goes out of the tree and back in as a stowed body's, which drops every pair the
         // tree kept of it (a stowed body keeps none); then out of the way.
-        if (hadPairs) DropStowedPairs(body);
+        if (hadPairs) ReinsertShapes(body, park: false);
         // Spread along a line down there, so that a body put away meets few others when the tree refits it.
         Place(j, StowedAt + new System.Numerics.Vector3(stowings++ % 4096 * 2f, 0f, 0f), JQuaternion.Identity);
         dynamicOrderDirty = true;
         MarkGroupsDirty();
-    }
-
-    private void DropStowedPairs(PhysicsBody body)
-    {
-        var tree = world.DynamicTree;
-        var shapes = body.JitterBody.Shapes;
-        Span<bool> awake = shapes.Count <= 16 ? stackalloc bool[shapes.Count] : new bool[shapes.Count];
-        body.DroppingPairs = true;
-        for (int s = 0; s < shapes.Count; s++)
-        {
-            awake[s] = tree.IsActive(shapes[s]);
-            tree.RemoveProxy(shapes[s]);
-        }
-        body.DroppingPairs = false;
-        for (int s = 0; s < shapes.Count; s++) tree.AddProxy(shapes[s], awake[s]);
     }
 
     /// <summary>A stowed body back in the world at its transform's pose, moving as its component says.</summary>
